@@ -1,0 +1,45 @@
+namespace Trovanna.Engine.Application;
+
+/// <summary>
+/// The application's life: paused (minimised or focus lost on the desktop), resumed and quitting.
+/// Raised on the main thread at the start of a frame.
+/// </summary>
+public sealed class ApplicationEvents
+{
+    public event Action<bool>? PauseChanged;
+
+    public event Action? Quitting;
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Where the platform runs, for analytics and SDK start-up.</summary>
+    public string PlatformName { get; set; } = "Desktop";
+
+    public string Identifier { get; set; } = "com.trovanna.game";
+
+    public string Version { get; set; } = "1.0.0";
+
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        Runtime.Guard(this, "pause handler", a => a.PauseChanged?.Invoke(a.IsPaused));
+    }
+
+    public void RaiseQuitting()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        Runtime.Guard(this, "quit handler", static a => a.Quitting?.Invoke());
+    }
+}

@@ -1,0 +1,38 @@
+namespace Trovanna.Engine.Assets;
+
+/// <summary>
+/// Assets by path ("Pets/chicken", "SoundEffects/coin"): content registers them at start, game code loads
+/// one by path or every asset of a type under a folder, keyed by asset name (the path's last part).
+/// </summary>
+public sealed class AssetRegistry
+{
+    private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
+
+    public int Count => assets.Count;
+
+    public void Register(string path, object asset) => assets[Normalize(path)] = asset;
+
+    public bool Contains(string path) => assets.ContainsKey(Normalize(path));
+
+    /// <summary>The asset at the path, or null when there is none of that type.</summary>
+    public T? Load<T>(string path) where T : class =>
+        assets.TryGetValue(Normalize(path), out var asset) ? asset as T : null;
+
+    /// <summary>Every T directly or deeper under the folder, keyed by asset name, in path order.</summary>
+    public Dictionary<string, T> LoadAll<T>(string folder) where T : class
+    {
+        var prefix = Normalize(folder) + "/";
+        var result = new Dictionary<string, T>(StringComparer.Ordinal);
+        foreach (var (path, asset) in assets.OrderBy(a => a.Key, StringComparer.Ordinal))
+        {
+            if (asset is T typed && path.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                result[path[(path.LastIndexOf('/') + 1)..]] = typed;
+            }
+        }
+
+        return result;
+    }
+
+    private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+}

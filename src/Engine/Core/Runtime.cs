@@ -1,0 +1,281 @@
+using Trovanna.Engine.Application;
+using Trovanna.Engine.Assets;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Input;
+using Trovanna.Engine.Physics;
+using Trovanna.Engine.Platform;
+using Trovanna.Engine.Randomness;
+using Trovanna.Engine.Routines;
+using Trovanna.Engine.Scenes;
+using Trovanna.Engine.Timing;
+using Trovanna.Engine.Tweening;
+
+namespace Trovanna.Engine;
+
+/// <summary>
+/// One running engine: scenes and their objects, time, input, physics, routines and tweens, stepped one frame
+/// at a time in this order: input, finished scene loads, physics steps (FixedUpdate before each), Start and
+/// Update, routines, tweens, LateUpdate, end-of-frame destruction, drawing.
+/// There is one current runtime per process; starting a new one shuts the previous one down.
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? current;
+    private readonly List<Behaviour?> behaviours = [];
+    private readonly List<object> destroyQueue = [];
+    private int behaviourHoles;
+    private float fixedAccumulator;
+
+    private Runtime(IPlatform platform, RuntimeOptions options)
+    {
+        Platform = platform;
+        Clock = options.Clock;
+        Random = new RandomSource(options.Seed);
+        Routines = new RoutineScheduler(TimeState);
+        current = this;
+        Scenes = new SceneManager();
+        Physics = new PhysicsWorld();
+        Tweens = new TweenManager();
+    }
+
+    public static Runtime Current =>
+        current ?? throw new InvalidOperationException("No engine runtime is running: call Runtime.Start first.");
+
+    public static bool HasCurrent => current != null;
+
+    public IPlatform Platform { get; }
+
+    public TimeState TimeState { get; } = new();
+
+    public IWallClock Clock { get; }
+
+    public RandomSource Random { get; }
+
+    public InputState Input { get; } = new();
+
+    public ScreenMetrics Screen => Platform.Screen;
+
+    public SceneManager Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public TweenManager Tweens { get; }
+
+    public AssetRegistry Assets { get; } = new();
+
+    public ApplicationEvents Application { get; } = new();
+
+    public bool IsShutDown { get; private set; }
+
+    internal ObjectRegistry Objects { get; } = new();
+
+    internal RoutineScheduler Routines { get; }
+
+    public static Runtime Start(IPlatform platform, RuntimeOptions? options = null)
+    {
+        current?.Shutdown();
+        var runtime = new Runtime(platform, options ?? new RuntimeOptions());
+        platform.Initialize(runtime);
+        return runtime;
+    }
+
+    /// <summary>The first active component of type T in the live scenes.</summary>
+    public static T? FindFirst<T>(bool includeInactive = false) where T : class => Current.Objects.FindFirst<T>(includeInactive);
+
+    /// <summary>Every component of type T in the live scenes, in creation order.</summary>
+    public static List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        Current.Objects.FindAll(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Runs an engine or game callback; an exception is logged and the caller goes on.</summary>
+    public static void Guard<T>(T state, string what, Action<T> action)
+    {
+        try
+        {
+            action(state);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{what} of {state} failed");
+        }
+    }
+
+    /// <summary>Runs frames until the platform asks to quit, or <paramref name="frames"/> frames have run.</summary>
+    public void Run(int? frames = null)
+    {
+        for (var i = 0; (frames == null || i < frames) && !Platform.QuitRequested; i++)
+        {
+            Step();
+        }
+
+        if (Platform.QuitRequested)
+        {
+            Application.RaiseQuitting();
+        }
+    }
+
+    /// <summary>One whole frame.</summary>
+    public void Step()
+    {
+        var delta = Platform.BeginFrame(this);
+        TimeState.BeginFrame(delta);
+        Scenes.Process();
+        StepPhysics();
+        StartAndUpdate();
+        Routines.ResumeAll();
+        Tweens.Advance(TimeState.DeltaTime, TimeState.UnscaledDeltaTime);
+        LateUpdate();
+        DestroyQueued();
+        Objects.Compact();
+        CompactBehaviours();
+        Platform.EndFrame(this);
+    }
+
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        IsShutDown = true;
+        Scenes.UnloadAllNow();
+        Tweens.KillAll();
+        Physics.Clear();
+        Platform.Shutdown();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        if (component is Behaviour behaviour)
+        {
+            behaviour.RegistryIndex = behaviours.Count;
+            behaviours.Add(behaviour);
+        }
+    }
+
+    internal void Unregister(Component component)
+    {
+        if (component is Behaviour && component.RegistryIndex >= 0)
+        {
+            behaviours[component.RegistryIndex] = null;
+            component.RegistryIndex = -1;
+            behaviourHoles++;
+        }
+    }
+
+    internal void QueueDestroy(object target) => destroyQueue.Add(target);
+
+    private void StepPhysics()
+    {
+        var step = TimeState.FixedDeltaTime;
+        fixedAccumulator += TimeState.DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= step && steps < 8)
+        {
+            fixedAccumulator -= step;
+            steps++;
+            var count = behaviours.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var behaviour = behaviours[i];
+                if (behaviour is { IsStarted: true } && behaviour.IsActiveAndEnabled)
+                {
+                    Guard(behaviour, "FixedUpdate", static b => b.FixedUpdate());
+                }
+            }
+
+            Physics.Step(step);
+        }
+
+        if (steps == 8)
+        {
+            fixedAccumulator = 0;
+        }
+    }
+
+    private void StartAndUpdate()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour is { IsStarted: false } && behaviour.IsActiveAndEnabled)
+            {
+                behaviour.RaiseStart();
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour is { IsStarted: true } && behaviour.IsActiveAndEnabled)
+            {
+                Guard(behaviour, "Update", static b => b.Update());
+            }
+        }
+    }
+
+    private void LateUpdate()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour is { IsStarted: true } && behaviour.IsActiveAndEnabled)
+            {
+                Guard(behaviour, "LateUpdate", static b => b.LateUpdate());
+            }
+        }
+    }
+
+    private void DestroyQueued()
+    {
+        // Destruction may queue more (OnDestroy destroying others): drain until empty.
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case SceneObject target:
+                    SceneObject.DestroyImmediate(target);
+                    break;
+                case Component component:
+                    SceneObject.DestroyImmediate(component);
+                    break;
+            }
+        }
+
+        destroyQueue.Clear();
+    }
+
+    private void CompactBehaviours()
+    {
+        if (behaviourHoles == 0)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < behaviours.Count; read++)
+        {
+            var behaviour = behaviours[read];
+            if (behaviour == null)
+            {
+                continue;
+            }
+
+            behaviour.RegistryIndex = write;
+            behaviours[write++] = behaviour;
+        }
+
+        behaviours.RemoveRange(write, behaviours.Count - write);
+        behaviourHoles = 0;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Trovanna.Engine.Diagnostics;
+
+/// <summary>Appends timestamped lines to a log file; a file that cannot be written is reported once.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly object gate = new();
+    private StreamWriter? writer;
+
+    public FileLogSink(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            {
+                AutoFlush = true,
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"warning: cannot write the log file {path}: {e.Message}");
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            if (writer == null)
+            {
+                return;
+            }
+
+            try
+            {
+                writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+            }
+            catch (IOException)
+            {
+                writer = null;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            writer?.Dispose();
+            writer = null;
+        }
+    }
+}

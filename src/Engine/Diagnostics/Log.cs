@@ -1,0 +1,55 @@
+namespace Trovanna.Engine.Diagnostics;
+
+/// <summary>
+/// The engine's log: one line per call, fanned out to the console and any attached sinks (a log file,
+/// a test's recorder). Thread-safe, so SDK threads may log too.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static ILogSink[] sinks = [new ConsoleLogSink()];
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception exception, string context) =>
+        Write(LogLevel.Error, context + ": " + exception);
+
+    public static void Write(LogLevel level, string message)
+    {
+        var current = sinks;
+        foreach (var sink in current)
+        {
+            sink.Write(level, message);
+        }
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            sinks = [.. sinks, sink];
+        }
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            sinks = sinks.Where(s => s != sink).ToArray();
+        }
+    }
+
+    /// <summary>Replaces the console sink, for example to silence it in benchmarks.</summary>
+    public static void SetConsoleEnabled(bool enabled)
+    {
+        lock (Gate)
+        {
+            var others = sinks.Where(s => s is not ConsoleLogSink);
+            sinks = enabled ? [new ConsoleLogSink(), .. others] : others.ToArray();
+        }
+    }
+}

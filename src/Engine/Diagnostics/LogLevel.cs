@@ -1,0 +1,8 @@
+namespace Trovanna.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

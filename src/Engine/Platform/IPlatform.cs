@@ -1,0 +1,23 @@
+namespace Trovanna.Engine.Platform;
+
+/// <summary>
+/// What the runtime needs from the machine: a frame's length, input, drawing and the window's events.
+/// The headless platform serves tests; the desktop backend serves the game.
+/// </summary>
+public interface IPlatform
+{
+    ScreenMetrics Screen { get; }
+
+    /// <summary>True once the player has asked to quit (for example closed the window).</summary>
+    bool QuitRequested { get; }
+
+    void Initialize(Runtime runtime);
+
+    /// <summary>Polls input and window events into the runtime; returns the frame's length in seconds.</summary>
+    float BeginFrame(Runtime runtime);
+
+    /// <summary>Draws what the runtime holds and presents it.</summary>
+    void EndFrame(Runtime runtime);
+
+    void Shutdown();
+}

@@ -1,0 +1,6 @@
+namespace Trovanna.Engine.Timing;
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+}
