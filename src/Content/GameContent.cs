@@ -1,0 +1,15 @@
+using Trovanna.Content.Scenes;
+using Trovanna.Engine;
+
+namespace Trovanna.Content;
+
+/// <summary>Registers the game's scenes and assets with a runtime; the program then loads <see cref="FirstScene"/>.</summary>
+public static class GameContent
+{
+    public const string FirstScene = MainSceneBuilder.SceneName;
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.Register(new MainSceneBuilder());
+    }
+}

@@ -1,0 +1,8 @@
+namespace Trovanna.Engine.Rendering;
+
+public enum TextureFilter
+{
+    Point,
+    Bilinear,
+    Trilinear,
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Trovanna;
+
+/// <summary>The command line of the game.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage = """
+        usage: Trovanna [options]
+          --headless          run without a window
+          --frames N          run N frames, then exit
+          --screenshot PATH   after the last frame, write the window to a PNG
+          --save-dir DIR      keep the save and the log in DIR
+          --seed N            seed the shared random generator
+          --fullscreen        start in fullscreen
+        """;
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? SaveDirectory { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public bool Fullscreen { get; private set; }
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--fullscreen":
+                    options.Fullscreen = true;
+                    break;
+                case "--frames":
+                    options.Frames = ParseCount(args, ref i, "--frames", 1);
+                    break;
+                case "--seed":
+                    options.Seed = ParseCount(args, ref i, "--seed", int.MinValue);
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Value(args, ref i, "--screenshot");
+                    break;
+                case "--save-dir":
+                    options.SaveDirectory = Value(args, ref i, "--save-dir");
+                    break;
+                default:
+                    throw new LaunchOptionsException($"unknown option '{args[i]}'");
+            }
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string option)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new LaunchOptionsException($"{option} needs a value");
+        }
+
+        return args[++i];
+    }
+
+    private static int ParseCount(IReadOnlyList<string> args, ref int i, string option, int minimum)
+    {
+        var text = Value(args, ref i, option);
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < minimum)
+        {
+            throw new LaunchOptionsException($"{option} needs a whole number{(minimum > 0 ? $" of at least {minimum}" : "")}, got '{text}'");
+        }
+
+        return value;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Trovanna;
+
+public sealed class LaunchOptionsException(string message) : Exception(message);
