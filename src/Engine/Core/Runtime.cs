@@ -34,7 +34,7 @@ public sealed class Runtime
         Routines = new RoutineScheduler(TimeState);
         current = this;
         Scenes = new SceneManager();
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(TimeState);
         Tweens = new TweenManager();
     }
 
