@@ -357,6 +357,8 @@ public sealed class PhysicsWorld
             transform.Rotation = jitterBody.Orientation;
         }
 
+        // Reading the world pose cleans the transform, so that the next change in code bumps its version.
+        _ = transform.LocalToWorld;
         body.SyncedVersion = transform.Version;
     }
 }

@@ -1,23 +1,15 @@
 using System.Numerics;
 using Trovanna.Engine.Physics;
-using Trovanna.Engine.Platform;
+using Trovanna.Engine.Tests.Support;
 
 namespace Trovanna.Engine.Tests.Physics;
 
 /// <summary>A fresh runtime without gravity, with helpers to build small physics scenes.</summary>
-public abstract class PhysicsFixture : IDisposable
+public abstract class PhysicsFixture : EngineTest
 {
-    protected PhysicsFixture()
-    {
-        Runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
-        World.Gravity = Vector3.Zero;
-    }
-
-    protected Runtime Runtime { get; }
+    protected PhysicsFixture() => World.Gravity = Vector3.Zero;
 
     protected PhysicsWorld World => Runtime.Physics;
-
-    public void Dispose() => Runtime.Shutdown();
 
     /// <summary>Runs whole frames of 1/60 s; each takes one physics step.</summary>
     protected void RunSeconds(float seconds) => Runtime.Run((int)MathF.Round(seconds * 60f));

@@ -73,6 +73,7 @@ public sealed class TriggerTests : PhysicsFixture
         log.Clear();
         RunSeconds(0.1f);
         Assert.Contains(removal.Contains("zone") ? "ball+zone" : "zone+ball", log);
+        Assert.Empty(Errors);
     }
 
     [Fact]
