@@ -21,8 +21,8 @@ public abstract class Behaviour : Component
         var routine = new Routine(this, body);
         if (IsDestroyed || !SceneObject.ActiveInHierarchy)
         {
-            Diagnostics.Log.Error($"Routine not started on '{SceneObject.Name}': the object is inactive or destroyed.");
-            routine.Stop();
+            Diagnostics.Log.Error($"Routine not started on {this}: the object is inactive or destroyed.");
+            routine.MarkStopped();
             return routine;
         }
 
@@ -39,14 +39,13 @@ public abstract class Behaviour : Component
         }
 
         routine.Stop();
-        routines.Remove(routine);
     }
 
     public void StopAllRoutines()
     {
         foreach (var routine in routines)
         {
-            routine.Stop();
+            routine.MarkStopped();
         }
 
         routines.Clear();
