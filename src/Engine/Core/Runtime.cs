@@ -15,8 +15,8 @@ namespace Trovanna.Engine;
 
 /// <summary>
 /// One running engine: scenes and their objects, time, input, physics, routines and tweens, stepped one frame
-/// at a time in this order: input, finished scene loads, physics steps (FixedUpdate before each), Start and
-/// Update, routines, tweens, LateUpdate, end-of-frame destruction, drawing.
+/// at a time in this order: input, finished scene loads, Start of new behaviours, physics steps (FixedUpdate
+/// before each), Update, routines, tweens, LateUpdate, end-of-frame destruction, drawing.
 /// There is one current runtime per process; starting a new one shuts the previous one down.
 /// </summary>
 public sealed class Runtime
@@ -35,7 +35,7 @@ public sealed class Runtime
         Routines = new RoutineScheduler(TimeState);
         current = this;
         Scenes = new SceneManager();
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(TimeState);
         Tweens = new TweenManager();
         Store = options.SaveDirectory == null
             ? KeyValueStore.InMemory()
@@ -130,8 +130,9 @@ public sealed class Runtime
         var delta = Platform.BeginFrame(this);
         TimeState.BeginFrame(delta);
         Scenes.Process();
+        StartPending();
         StepPhysics();
-        StartAndUpdate();
+        UpdateAll();
         Routines.ResumeAll();
         Tweens.Advance(TimeState.DeltaTime, TimeState.UnscaledDeltaTime);
         LateUpdate();
@@ -209,7 +210,8 @@ public sealed class Runtime
         }
     }
 
-    private void StartAndUpdate()
+    /// <summary>Start of every behaviour that became active and enabled since the last frame.</summary>
+    private void StartPending()
     {
         var count = behaviours.Count;
         for (var i = 0; i < count; i++)
@@ -220,7 +222,11 @@ public sealed class Runtime
                 behaviour.RaiseStart();
             }
         }
+    }
 
+    private void UpdateAll()
+    {
+        var count = behaviours.Count;
         for (var i = 0; i < count; i++)
         {
             var behaviour = behaviours[i];

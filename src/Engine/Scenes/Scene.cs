@@ -39,19 +39,27 @@ public sealed class Scene
     internal void Activate()
     {
         IsLoaded = true;
-        IsLive = true;
-        foreach (var root in roots.ToArray())
-        {
-            root.RefreshActive();
-        }
+        SetLive(true);
     }
 
-    internal void Deactivate()
+    internal void Deactivate() => SetLive(false);
+
+    /// <summary>Every root's subtree takes its new state before the first Awake or OnDisable runs.</summary>
+    private void SetLive(bool live)
     {
-        IsLive = false;
-        foreach (var root in roots.ToArray())
+        IsLive = live;
+        var changed = new List<SceneObject>(roots.Count);
+        foreach (var root in roots)
         {
-            root.RefreshActive();
+            if (root.UpdateActiveFlags())
+            {
+                changed.Add(root);
+            }
+        }
+
+        foreach (var root in changed)
+        {
+            root.RaiseActivationCalls(live);
         }
     }
 }
