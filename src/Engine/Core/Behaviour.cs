@@ -67,6 +67,19 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// A collider of this object and <paramref name="other"/> started to overlap, one of them a trigger.
+    /// Called after the physics step on every behaviour of the object, enabled or not.
+    /// </summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    {
+    }
+
+    /// <summary>The overlap ended: they moved apart, or one of them was deactivated, disabled or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Physics.Collider other)
+    {
+    }
+
     internal void RaiseStart()
     {
         IsStarted = true;

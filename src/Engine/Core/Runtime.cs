@@ -7,6 +7,7 @@ using Trovanna.Engine.Platform;
 using Trovanna.Engine.Randomness;
 using Trovanna.Engine.Routines;
 using Trovanna.Engine.Scenes;
+using Trovanna.Engine.Storage;
 using Trovanna.Engine.Timing;
 using Trovanna.Engine.Tweening;
 
@@ -34,8 +35,11 @@ public sealed class Runtime
         Routines = new RoutineScheduler(TimeState);
         current = this;
         Scenes = new SceneManager();
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(TimeState);
         Tweens = new TweenManager();
+        Store = options.SaveDirectory == null
+            ? KeyValueStore.InMemory()
+            : KeyValueStore.Open(Path.Combine(options.SaveDirectory, KeyValueStore.FileName));
     }
 
     public static Runtime Current =>
@@ -64,6 +68,9 @@ public sealed class Runtime
     public AssetRegistry Assets { get; } = new();
 
     public ApplicationEvents Application { get; } = new();
+
+    /// <summary>The persistent key-value store, opened at start and closed at shutdown.</summary>
+    public KeyValueStore Store { get; }
 
     public bool IsShutDown { get; private set; }
 
@@ -147,6 +154,7 @@ public sealed class Runtime
         Tweens.KillAll();
         Physics.Clear();
         Platform.Shutdown();
+        Store.Dispose();
         if (current == this)
         {
             current = null;
