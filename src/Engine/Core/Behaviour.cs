@@ -21,8 +21,8 @@ public abstract class Behaviour : Component
         var routine = new Routine(this, body);
         if (IsDestroyed || !SceneObject.ActiveInHierarchy)
         {
-            Diagnostics.Log.Error($"Routine not started on '{SceneObject.Name}': the object is inactive or destroyed.");
-            routine.Stop();
+            Diagnostics.Log.Error($"Routine not started on {this}: the object is inactive or destroyed.");
+            routine.MarkStopped();
             return routine;
         }
 
@@ -39,14 +39,13 @@ public abstract class Behaviour : Component
         }
 
         routine.Stop();
-        routines.Remove(routine);
     }
 
     public void StopAllRoutines()
     {
         foreach (var routine in routines)
         {
-            routine.Stop();
+            routine.MarkStopped();
         }
 
         routines.Clear();
@@ -65,6 +64,19 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary>
+    /// A collider of this object and <paramref name="other"/> started to overlap, one of them a trigger.
+    /// Called after the physics step on every behaviour of the object, enabled or not.
+    /// </summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    {
+    }
+
+    /// <summary>The overlap ended: they moved apart, or one of them was deactivated, disabled or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Physics.Collider other)
     {
     }
 

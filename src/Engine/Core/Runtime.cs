@@ -7,6 +7,7 @@ using Trovanna.Engine.Platform;
 using Trovanna.Engine.Randomness;
 using Trovanna.Engine.Routines;
 using Trovanna.Engine.Scenes;
+using Trovanna.Engine.Storage;
 using Trovanna.Engine.Timing;
 using Trovanna.Engine.Tweening;
 using Trovanna.Engine.UI;
@@ -15,8 +16,8 @@ namespace Trovanna.Engine;
 
 /// <summary>
 /// One running engine: scenes and their objects, time, input, physics, routines and tweens, stepped one frame
-/// at a time in this order: input, finished scene loads, physics steps (FixedUpdate before each), Start and
-/// Update, routines, tweens, LateUpdate, end-of-frame destruction, drawing.
+/// at a time in this order: input, finished scene loads, Start of new behaviours, physics steps (FixedUpdate
+/// before each), Update, routines, tweens, LateUpdate, end-of-frame destruction, drawing.
 /// There is one current runtime per process; starting a new one shuts the previous one down.
 /// </summary>
 public sealed class Runtime
@@ -35,8 +36,11 @@ public sealed class Runtime
         Routines = new RoutineScheduler(TimeState);
         current = this;
         Scenes = new SceneManager();
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(TimeState);
         Tweens = new TweenManager();
+        Store = options.SaveDirectory == null
+            ? KeyValueStore.InMemory()
+            : KeyValueStore.Open(Path.Combine(options.SaveDirectory, KeyValueStore.FileName));
     }
 
     public static Runtime Current =>
@@ -68,6 +72,9 @@ public sealed class Runtime
     public UISystem UI { get; } = new();
 
     public ApplicationEvents Application { get; } = new();
+
+    /// <summary>The persistent key-value store, opened at start and closed at shutdown.</summary>
+    public KeyValueStore Store { get; }
 
     public bool IsShutDown { get; private set; }
 
@@ -127,8 +134,9 @@ public sealed class Runtime
         var delta = Platform.BeginFrame(this);
         TimeState.BeginFrame(delta);
         Scenes.Process();
+        StartPending();
         StepPhysics();
-        StartAndUpdate();
+        UpdateAll();
         Routines.ResumeAll();
         Tweens.Advance(TimeState.DeltaTime, TimeState.UnscaledDeltaTime);
         LateUpdate();
@@ -150,6 +158,7 @@ public sealed class Runtime
         Tweens.KillAll();
         Physics.Clear();
         Platform.Shutdown();
+        Store.Dispose();
         if (current == this)
         {
             current = null;
@@ -205,7 +214,8 @@ public sealed class Runtime
         }
     }
 
-    private void StartAndUpdate()
+    /// <summary>Start of every behaviour that became active and enabled since the last frame.</summary>
+    private void StartPending()
     {
         var count = behaviours.Count;
         for (var i = 0; i < count; i++)
@@ -216,7 +226,11 @@ public sealed class Runtime
                 behaviour.RaiseStart();
             }
         }
+    }
 
+    private void UpdateAll()
+    {
+        var count = behaviours.Count;
         for (var i = 0; i < count; i++)
         {
             var behaviour = behaviours[i];
