@@ -7,8 +7,10 @@ using Trovanna.Engine.Platform;
 using Trovanna.Engine.Randomness;
 using Trovanna.Engine.Routines;
 using Trovanna.Engine.Scenes;
+using Trovanna.Engine.Storage;
 using Trovanna.Engine.Timing;
 using Trovanna.Engine.Tweening;
+using Trovanna.Engine.UI;
 
 namespace Trovanna.Engine;
 
@@ -36,6 +38,9 @@ public sealed class Runtime
         Scenes = new SceneManager();
         Physics = new PhysicsWorld(TimeState);
         Tweens = new TweenManager();
+        Store = options.SaveDirectory == null
+            ? KeyValueStore.InMemory()
+            : KeyValueStore.Open(Path.Combine(options.SaveDirectory, KeyValueStore.FileName));
     }
 
     public static Runtime Current =>
@@ -63,7 +68,13 @@ public sealed class Runtime
 
     public AssetRegistry Assets { get; } = new();
 
+    /// <summary>The canvases, font metrics and draw list of the user interface.</summary>
+    public UISystem UI { get; } = new();
+
     public ApplicationEvents Application { get; } = new();
+
+    /// <summary>The persistent key-value store, opened at start and closed at shutdown.</summary>
+    public KeyValueStore Store { get; }
 
     public bool IsShutDown { get; private set; }
 
@@ -147,6 +158,7 @@ public sealed class Runtime
         Tweens.KillAll();
         Physics.Clear();
         Platform.Shutdown();
+        Store.Dispose();
         if (current == this)
         {
             current = null;
