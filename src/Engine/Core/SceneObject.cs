@@ -258,18 +258,15 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Every T on this object and its descendants, depth-first; inactive ones only when asked.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeSelf)
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
         {
             return;
         }
 
-        GetComponents(results);
-        foreach (var child in Transform.Children)
-        {
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
-        }
+        CollectInChildren(results, includeInactive);
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -277,6 +274,18 @@ public sealed class SceneObject
         var results = new List<T>();
         GetComponentsInChildren(results, includeInactive);
         return results;
+    }
+
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+        {
+            if (includeInactive || child.SceneObject.activeSelf)
+            {
+                child.SceneObject.CollectInChildren(results, includeInactive);
+            }
+        }
     }
 
     /// <summary>The first T on this object or an ancestor, walking up.</summary>

@@ -18,6 +18,9 @@ public sealed class Scene
     /// <summary>Objects of a live scene run; a scene stops being live while it is unloaded.</summary>
     public bool IsLive { get; internal set; }
 
+    /// <summary>True while its builder is still running.</summary>
+    public bool IsBuilding { get; internal set; }
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     public SceneObject? FindRoot(string name) => roots.FirstOrDefault(r => r.Name == name);

@@ -47,6 +47,107 @@ public sealed class SceneLoadingTests : EngineTest
         Assert.Equal(3, startup.RecordersSeenAtAwake);
     }
 
+    [Fact]
+    public void UnloadDestroysTheScenesObjectsAndRemovesItFromTheList()
+    {
+        var scene = Runtime.Scenes.Load("Chunked");
+        Step();
+        var objects = scene.Roots.ToList();
+        Journal.Clear();
+        Scene? unloaded = null;
+
+        var operation = Runtime.Scenes.UnloadAsync("Chunked", s => unloaded = s)!;
+        Step();
+
+        Assert.True(operation.IsDone);
+        Assert.Same(scene, unloaded);
+        Assert.DoesNotContain(scene, Runtime.Scenes.Scenes);
+        Assert.False(Runtime.Scenes.IsLoaded("Chunked"));
+        Assert.All(objects, o => Assert.True(o.IsDestroyed));
+        Assert.Equal(3, Journal.Count(j => j.EndsWith(":OnDisable", StringComparison.Ordinal)));
+        Assert.Equal(3, Journal.Count(j => j.EndsWith(":OnDestroy", StringComparison.Ordinal)));
+        Assert.Null(Runtime.FindFirst<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
+    public void UnloadingASceneThatIsStillBuildingWaitsForItsLoad()
+    {
+        var order = new List<string>();
+        var load = Runtime.Scenes.LoadAsync("Chunked", _ => order.Add("loaded"));
+        Runtime.Scenes.UnloadAsync(load.Scene, _ => order.Add("unloaded"));
+
+        Step(4);
+
+        Assert.Equal(["loaded", "unloaded"], order);
+        Assert.All(load.Scene.Roots, r => Assert.True(r.IsDestroyed));
+        Assert.Empty(load.Scene.Roots);
+    }
+
+    [Fact]
+    public void NewObjectsGoToAnotherLiveSceneOnceTheActiveSceneUnloads()
+    {
+        var scene = Runtime.Scenes.Load("Chunked");
+        var defaultScene = Runtime.Scenes.ActiveScene;
+        Runtime.Scenes.ActiveScene = scene;
+
+        Runtime.Scenes.UnloadAsync(scene);
+        Step();
+        var created = new SceneObject("after");
+
+        Assert.Same(defaultScene, created.Scene);
+        Assert.True(created.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ARoutineCanWaitForALoad()
+    {
+        var host = new SceneObject("host").AddComponent<Recorder>();
+        var done = false;
+        host.StartRoutine(LoadAndFlag(() => done = true));
+
+        Step(2);
+        Assert.False(done);
+        Step();
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void AnUnknownSceneNameIsAnErrorListingTheKnownScenes()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => Runtime.Scenes.LoadAsync("Nowhere"));
+        Assert.Contains("'Nowhere'", error.Message);
+        Assert.Contains("Chunked", error.Message);
+    }
+
+    [Fact]
+    public void ABuilderThatThrowsIsLoggedAndWhatItBuiltWakes()
+    {
+        Runtime.Scenes.Register(new BrokenScene());
+        var scene = Runtime.Scenes.Load("Broken");
+
+        Assert.True(scene.IsLoaded);
+        Assert.True(Assert.Single(scene.Roots).ActiveInHierarchy);
+        Assert.Contains("Building scene 'Broken' failed", Assert.Single(Errors));
+    }
+
+    private static IEnumerator LoadAndFlag(Action done)
+    {
+        yield return Runtime.Current.Scenes.LoadAsync("Chunked");
+        done();
+    }
+
+    private sealed class BrokenScene : SceneBuilder
+    {
+        public override string Name => "Broken";
+
+        public override IEnumerator Build(Scene scene)
+        {
+            new SceneObject("built");
+            yield return null;
+            throw new InvalidOperationException("broken sheet");
+        }
+    }
+
     private sealed class ChunkedScene : SceneBuilder
     {
         public override string Name => "Chunked";
