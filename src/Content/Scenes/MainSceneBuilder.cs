@@ -1,4 +1,5 @@
 using System.Collections;
+using Scripts;
 using Trovanna.Engine;
 using Trovanna.Engine.Scenes;
 
@@ -14,6 +15,12 @@ public sealed class MainSceneBuilder : SceneBuilder
     public override IEnumerator Build(Scene scene)
     {
         _ = new SceneObject("Managers");
+
+        // The Game object wakes last, so that its start-up finds every object of the scene.
+        var game = new SceneObject("Game");
+        game.AddComponent<Game>();
+        game.AddComponent<App>();
+        game.AddComponent<Framerate>();
         yield break;
     }
 }
