@@ -1,10 +1,12 @@
 using Trovanna.Engine.Application;
 using Trovanna.Engine.Assets;
+using Trovanna.Engine.Audio;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.Physics;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Randomness;
+using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Routines;
 using Trovanna.Engine.Scenes;
 using Trovanna.Engine.Timing;
@@ -64,6 +66,12 @@ public sealed class Runtime
     public AssetRegistry Assets { get; } = new();
 
     public ApplicationEvents Application { get; } = new();
+
+    /// <summary>The cameras, lights and drawables the platform draws at the end of each frame.</summary>
+    public RenderWorld Rendering { get; } = new();
+
+    /// <summary>Where sounds play; silent unless the platform puts a sound device here.</summary>
+    public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
 
     public bool IsShutDown { get; private set; }
 
@@ -131,6 +139,7 @@ public sealed class Runtime
         DestroyQueued();
         Objects.Compact();
         CompactBehaviours();
+        Audio.Update(TimeState.UnscaledDeltaTime);
         Platform.EndFrame(this);
     }
 
