@@ -130,8 +130,6 @@ public sealed class RigidBody : Component
         }
     }
 
-    public Vector3 AngularVelocity => Body == null ? Vector3.Zero : Body.AngularVelocity;
-
     [field: NotCopied]
     internal Jitter2.Dynamics.RigidBody? Body { get; private set; }
 
@@ -147,15 +145,6 @@ public sealed class RigidBody : Component
 
     /// <summary>Adds a force for the next physics step only (forces added between two steps add up).</summary>
     public void AddForce(Vector3 force) => accumulatedForce += force;
-
-    /// <summary>Changes the velocity at once by <paramref name="impulse"/> ÷ mass.</summary>
-    public void AddImpulse(Vector3 impulse)
-    {
-        if (!isKinematic)
-        {
-            Velocity += impulse / mass;
-        }
-    }
 
     protected internal override void OnEnable() => SceneObject.Runtime.Physics.AddBody(this);
 
