@@ -113,6 +113,21 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void APooledObjectDeactivatedBeforeItsFirstFrameStartsWhenFirstUsed()
+    {
+        var pooled = new SceneObject("pooled");
+        pooled.AddComponent<Recorder>();
+        pooled.SetActive(false);
+        Step(3);
+        Journal.Clear();
+
+        pooled.SetActive(true);
+        Step();
+
+        Assert.Equal(["pooled:OnEnable", "pooled:Start", "pooled:Update", "pooled:LateUpdate"], Journal);
+    }
+
+    [Fact]
     public void SiblingComponentsAllAwakeBeforeAnyOnEnable()
     {
         var obj = new SceneObject("pair");
