@@ -10,6 +10,7 @@ using Trovanna.Engine.Scenes;
 using Trovanna.Engine.Storage;
 using Trovanna.Engine.Timing;
 using Trovanna.Engine.Tweening;
+using Trovanna.Engine.UI;
 
 namespace Trovanna.Engine;
 
@@ -65,6 +66,9 @@ public sealed class Runtime
     public TweenManager Tweens { get; }
 
     public AssetRegistry Assets { get; } = new();
+
+    /// <summary>The canvases, font metrics and draw list of the user interface.</summary>
+    public UISystem UI { get; } = new();
 
     public ApplicationEvents Application { get; } = new();
 
