@@ -6,17 +6,20 @@ using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Physics;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Routines;
+using Trovanna.Engine.Tweening;
 
 namespace Trovanna.Benchmarks;
 
 /// <summary>
-/// One headless engine frame of a busy scene: 1,000 active behaviours, 200 routines waiting on shared wait
-/// objects and 100 physics bodies resting on a floor. Steady state must allocate nothing.
+/// One headless engine frame of a busy scene: 1,000 active behaviours, 500 endless tweens (moves, scales and
+/// value tweens), 200 routines waiting on shared wait objects and 100 physics bodies resting on a floor.
+/// Steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmark
 {
     private const int Behaviours = 1_000;
+    private const int Tweens = 500;
     private const int Routines = 200;
     private const int Bodies = 100;
 
@@ -31,6 +34,18 @@ public class EngineFrameBenchmark
         {
             var spinner = new SceneObject("spinner " + i).AddComponent<Spinner>();
             spinner.Transform.Position = new Vector3(i % 40, 0, i / 40);
+        }
+
+        for (var i = 0; i < Tweens; i++)
+        {
+            var bobber = new SceneObject("bobber " + i).Transform;
+            var tween = (i % 3) switch
+            {
+                0 => bobber.TweenMove(new Vector3(i, 2, 0), 1f + i % 7 * 0.1f),
+                1 => bobber.TweenScale(1.5f, 0.5f + i % 5 * 0.1f),
+                _ => Tween.To(bobber, static t => t.LocalPosition.Y, static (t, y) => t.LocalPosition = t.LocalPosition with { Y = y }, 3f, 0.8f),
+            };
+            tween.SetLoops(Tween.Endless, LoopMode.Yoyo).SetEase(Ease.InOutSine);
         }
 
         var waits = new WaitSeconds(0.25f);
