@@ -254,8 +254,6 @@ public sealed class Transform
         parent.children.Add(this);
     }
 
-    internal void RemoveChildDirect(Transform child) => children.Remove(child);
-
     internal void DetachForDestroy()
     {
         Parent?.children.Remove(this);

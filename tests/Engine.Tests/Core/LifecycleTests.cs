@@ -262,13 +262,15 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void AddingAComponentToADestroyedObjectFails()
+    public void AddingAComponentOrAChildToADestroyedObjectFails()
     {
         var obj = new SceneObject("gone");
         SceneObject.DestroyImmediate(obj);
 
         var error = Assert.Throws<InvalidOperationException>(() => obj.AddComponent<Recorder>());
         Assert.Contains("'gone'", error.Message);
+        error = Assert.Throws<InvalidOperationException>(() => new SceneObject("orphan", obj.Transform));
+        Assert.Contains("'orphan' under destroyed 'gone'", error.Message);
     }
 
     private sealed class Spawner : Behaviour
