@@ -33,6 +33,7 @@ public sealed class Animator : Behaviour
         get => controller;
         set
         {
+            RestoreRestPose();
             controller = value;
             channelParts = null;
         }

@@ -5,7 +5,8 @@ namespace Trovanna.Engine.Rendering;
 /// <summary>
 /// A perspective view from its object along the forward axis. It draws the objects on the layers of its
 /// <see cref="CullingMask"/>, into the window or into its <see cref="TargetTexture"/>. The picture shows the
-/// camera's Right axis to the right and its Up axis up. Screen points are pixels from the top-left corner.
+/// camera's <see cref="Transform.Right"/> to the right and its Up axis up. Screen points are pixels from the
+/// top-left corner.
 /// </summary>
 public sealed class Camera : Component, IRenderListMember
 {
@@ -67,10 +68,9 @@ public sealed class Camera : Component, IRenderListMember
     {
         get
         {
-            var rotation = Transform.Rotation;
-            var right = Vector3.Transform(Vector3.UnitX, rotation);
-            var up = Vector3.Transform(Vector3.UnitY, rotation);
-            var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+            var right = Transform.Right;
+            var up = Transform.Up;
+            var forward = Transform.Forward;
             var eye = Transform.Position;
             return new Matrix4x4(
                 right.X, up.X, -forward.X, 0,

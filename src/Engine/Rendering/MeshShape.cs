@@ -36,6 +36,6 @@ public readonly record struct MeshShape(MeshKind Kind, Vector3 Size, int Segment
     public static MeshShape Torus(float radius, float tube, int segments = 16, int sides = 8) =>
         new(MeshKind.Torus, new Vector3(radius, tube, 0), segments, sides);
 
-    /// <summary>A rectangle on the XY plane facing -Z (towards a camera that looks along +Z).</summary>
+    /// <summary>A rectangle on the XY plane facing -Z: a camera looking along +Z sees it, texture upright.</summary>
     public static MeshShape Quad(float width = 1f, float height = 1f) => new(MeshKind.Quad, new Vector3(width, height, 0), 0, 0);
 }

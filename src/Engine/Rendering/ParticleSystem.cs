@@ -27,6 +27,9 @@ public sealed class ParticleSystem : Behaviour, IRenderListMember
     [NotCopied]
     private bool emitting;
 
+    [NotCopied]
+    private bool cycleStarting;
+
     [field: NotCopied]
     int IRenderListMember.RenderListIndex { get; set; } = -1;
 
@@ -86,15 +89,18 @@ public sealed class ParticleSystem : Behaviour, IRenderListMember
     /// <summary>Seconds into the current cycle.</summary>
     public float CycleTime => cycleTime;
 
-    /// <summary>Starts emitting from the beginning of a cycle (bursts at time 0 fire at once); a system already emitting goes on.</summary>
+    /// <summary>
+    /// Starts emitting from the beginning of a cycle; the first particles (and bursts at time 0) appear at the
+    /// next simulation step, where the object is by then. A system already emitting goes on.
+    /// </summary>
     public void Play(bool withChildren = true)
     {
         if (IsActiveAndEnabled && !emitting)
         {
             emitting = true;
+            cycleStarting = true;
             cycleTime = 0;
             emissionDebt = 0;
-            FireBursts(-1f, 0f);
         }
 
         if (withChildren)
@@ -232,7 +238,8 @@ public sealed class ParticleSystem : Behaviour, IRenderListMember
     private void Emitting(float seconds)
     {
         var duration = MathF.Max(Duration, 1e-3f);
-        var from = cycleTime;
+        var from = cycleStarting ? -1f : cycleTime;
+        cycleStarting = false;
         var to = cycleTime + seconds;
         var continuous = emissionDebt + EmissionRate * seconds;
         var steady = (int)continuous;

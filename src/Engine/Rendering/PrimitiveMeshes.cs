@@ -80,8 +80,8 @@ internal static class PrimitiveMeshes
 
     private static void Face(MeshBuilder b, Vector3 half, Vector3 normal, Vector3 up)
     {
-        // Seen from outside, the screen's right is normal x up: the texture reads the right way round.
-        Flat(b, normal * half, Vector3.Cross(normal, up) * half, up * half, normal);
+        // Seen from outside (looking along -normal), the viewer's right is up x normal: the texture reads the right way round.
+        Flat(b, normal * half, Vector3.Cross(up, normal) * half, up * half, normal);
     }
 
     private static Vector3 Around(float angle) => new(MathF.Cos(angle), 0, MathF.Sin(angle));
@@ -216,13 +216,14 @@ internal static class PrimitiveMeshes
 
     private static void Plane(MeshBuilder b, float width, float depth)
     {
-        // Seen from above and behind, +X is to the right and +Z at the top of the texture.
-        Flat(b, Vector3.Zero, new Vector3(width * 0.5f, 0, 0), new Vector3(0, 0, depth * 0.5f), Vector3.UnitY);
+        // Seen from above by a viewer facing +Z, the texture's right runs along -X (the viewer's right) and its top along +Z.
+        Flat(b, Vector3.Zero, new Vector3(-width * 0.5f, 0, 0), new Vector3(0, 0, depth * 0.5f), Vector3.UnitY);
     }
 
     private static void Quad(MeshBuilder b, float width, float height)
     {
-        Flat(b, Vector3.Zero, new Vector3(width * 0.5f, 0, 0), new Vector3(0, height * 0.5f, 0), -Vector3.UnitZ);
+        // A viewer facing +Z sees the texture upright, its right along -X (the viewer's right).
+        Flat(b, Vector3.Zero, new Vector3(-width * 0.5f, 0, 0), new Vector3(0, height * 0.5f, 0), -Vector3.UnitZ);
     }
 
     /// <summary>

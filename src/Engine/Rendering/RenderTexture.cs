@@ -1,10 +1,12 @@
+using Trovanna.Engine.UI;
+
 namespace Trovanna.Engine.Rendering;
 
 /// <summary>
 /// An image a camera draws into (its <see cref="Camera.TargetTexture"/>), shown in the UI by a raw image.
 /// The backend creates the GPU side on first use; <see cref="Release"/> frees it.
 /// </summary>
-public sealed class RenderTexture
+public sealed class RenderTexture : IImageSource
 {
     public RenderTexture(string name, int width, int height)
     {

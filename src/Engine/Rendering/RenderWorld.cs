@@ -13,6 +13,8 @@ public sealed class RenderWorld
 
     public RenderList<MeshRenderer> MeshRenderers { get; } = new();
 
+    public RenderList<SpriteRenderer> SpriteRenderers { get; } = new();
+
     public RenderList<LineRenderer> LineRenderers { get; } = new();
 
     public RenderList<ParticleSystem> ParticleSystems { get; } = new();
