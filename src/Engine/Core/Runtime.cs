@@ -10,6 +10,7 @@ using Trovanna.Engine.Scenes;
 using Trovanna.Engine.Storage;
 using Trovanna.Engine.Timing;
 using Trovanna.Engine.Tweening;
+using Trovanna.Engine.UI;
 
 namespace Trovanna.Engine;
 
@@ -22,9 +23,8 @@ namespace Trovanna.Engine;
 public sealed class Runtime
 {
     private static Runtime? current;
-    private readonly List<Behaviour?> behaviours = [];
+    private readonly BehaviourSchedule behaviours = new();
     private readonly List<object> destroyQueue = [];
-    private int behaviourHoles;
     private float fixedAccumulator;
 
     private Runtime(IPlatform platform, RuntimeOptions options)
@@ -66,6 +66,9 @@ public sealed class Runtime
     public TweenManager Tweens { get; }
 
     public AssetRegistry Assets { get; } = new();
+
+    /// <summary>The canvases, font metrics and draw list of the user interface.</summary>
+    public UISystem UI { get; } = new();
 
     public ApplicationEvents Application { get; } = new();
 
@@ -130,15 +133,15 @@ public sealed class Runtime
         var delta = Platform.BeginFrame(this);
         TimeState.BeginFrame(delta);
         Scenes.Process();
-        StartPending();
+        behaviours.StartPending();
         StepPhysics();
-        UpdateAll();
+        behaviours.Update();
         Routines.ResumeAll();
         Tweens.Advance(TimeState.DeltaTime, TimeState.UnscaledDeltaTime);
-        LateUpdate();
+        behaviours.LateUpdate();
         DestroyQueued();
         Objects.Compact();
-        CompactBehaviours();
+        behaviours.Compact();
         Platform.EndFrame(this);
     }
 
@@ -165,18 +168,15 @@ public sealed class Runtime
     {
         if (component is Behaviour behaviour)
         {
-            behaviour.RegistryIndex = behaviours.Count;
             behaviours.Add(behaviour);
         }
     }
 
     internal void Unregister(Component component)
     {
-        if (component is Behaviour && component.RegistryIndex >= 0)
+        if (component is Behaviour behaviour)
         {
-            behaviours[component.RegistryIndex] = null;
-            component.RegistryIndex = -1;
-            behaviourHoles++;
+            behaviours.Remove(behaviour);
         }
     }
 
@@ -191,62 +191,13 @@ public sealed class Runtime
         {
             fixedAccumulator -= step;
             steps++;
-            var count = behaviours.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var behaviour = behaviours[i];
-                if (behaviour is { IsStarted: true } && behaviour.IsActiveAndEnabled)
-                {
-                    Guard(behaviour, "FixedUpdate", static b => b.FixedUpdate());
-                }
-            }
-
+            behaviours.FixedUpdate();
             Physics.Step(step);
         }
 
         if (steps == 8)
         {
             fixedAccumulator = 0;
-        }
-    }
-
-    /// <summary>Start of every behaviour that became active and enabled since the last frame.</summary>
-    private void StartPending()
-    {
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour is { IsStarted: false } && behaviour.IsActiveAndEnabled)
-            {
-                behaviour.RaiseStart();
-            }
-        }
-    }
-
-    private void UpdateAll()
-    {
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour is { IsStarted: true } && behaviour.IsActiveAndEnabled)
-            {
-                Guard(behaviour, "Update", static b => b.Update());
-            }
-        }
-    }
-
-    private void LateUpdate()
-    {
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour is { IsStarted: true } && behaviour.IsActiveAndEnabled)
-            {
-                Guard(behaviour, "LateUpdate", static b => b.LateUpdate());
-            }
         }
     }
 
@@ -267,29 +218,5 @@ public sealed class Runtime
         }
 
         destroyQueue.Clear();
-    }
-
-    private void CompactBehaviours()
-    {
-        if (behaviourHoles == 0)
-        {
-            return;
-        }
-
-        var write = 0;
-        for (var read = 0; read < behaviours.Count; read++)
-        {
-            var behaviour = behaviours[read];
-            if (behaviour == null)
-            {
-                continue;
-            }
-
-            behaviour.RegistryIndex = write;
-            behaviours[write++] = behaviour;
-        }
-
-        behaviours.RemoveRange(write, behaviours.Count - write);
-        behaviourHoles = 0;
     }
 }

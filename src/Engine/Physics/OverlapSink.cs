@@ -8,7 +8,8 @@ namespace Trovanna.Engine.Physics;
 internal struct OverlapSink(Collider[] results, JVector center, float radius, int layerMask, bool includeTriggers)
     : ISink<IDynamicTreeProxy>
 {
-    private readonly SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(radius);
+    // The support sphere needs a positive radius; a point query uses a vanishingly small one.
+    private readonly SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(Math.Max(radius, 1e-6f));
 
     public int Count { get; private set; }
 
@@ -25,10 +26,15 @@ internal struct OverlapSink(Collider[] results, JVector center, float radius, in
             return;
         }
 
-        var body = shape.RigidBody;
-        var orientation = body.Orientation;
-        var offset = body.Position - center;
-        if (NarrowPhase.Overlap(in sphere, in shape, in orientation, in offset))
+        // The tree hands over boxes near the query's box; most lie farther than the radius from the centre.
+        var bounds = proxy.WorldBoundingBox;
+        var nearest = JVector.Max(bounds.Min, JVector.Min(bounds.Max, center));
+        if ((nearest - center).LengthSquared() > radius * radius)
+        {
+            return;
+        }
+
+        if (shape.OverlapsSphere(in sphere, in center, radius))
         {
             results[Count++] = collider;
         }

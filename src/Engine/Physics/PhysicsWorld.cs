@@ -111,6 +111,7 @@ public sealed class PhysicsWorld
         triggers.EndStep();
     }
 
+    /// <summary>At shutdown: forgets every body and collider and frees the physics engine's memory.</summary>
     internal void Clear()
     {
         foreach (var body in bodies)
@@ -133,7 +134,7 @@ public sealed class PhysicsWorld
         bodies.Clear();
         staticColliders.Clear();
         triggers.Clear();
-        world.Clear();
+        world.Dispose();
     }
 
     internal void AddBody(RigidBody body)

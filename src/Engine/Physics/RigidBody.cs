@@ -7,7 +7,8 @@ namespace Trovanna.Engine.Physics;
 /// Makes its object a simulated body: the colliders on the same object move with it, it has mass, falls with
 /// gravity and is pushed by forces and collisions. After every physics step the body places its object's
 /// transform; setting the transform's position or rotation in code moves the body there (a teleport that keeps
-/// its velocity). A body enters the world at rest each time its object becomes active.
+/// its velocity). A body enters the world at rest each time its object becomes active, unless a velocity
+/// was set while it was out of the world.
 /// </summary>
 public sealed class RigidBody : Component
 {
@@ -130,8 +131,6 @@ public sealed class RigidBody : Component
         }
     }
 
-    public Vector3 AngularVelocity => Body == null ? Vector3.Zero : Body.AngularVelocity;
-
     [field: NotCopied]
     internal Jitter2.Dynamics.RigidBody? Body { get; private set; }
 
@@ -147,15 +146,6 @@ public sealed class RigidBody : Component
 
     /// <summary>Adds a force for the next physics step only (forces added between two steps add up).</summary>
     public void AddForce(Vector3 force) => accumulatedForce += force;
-
-    /// <summary>Changes the velocity at once by <paramref name="impulse"/> ÷ mass.</summary>
-    public void AddImpulse(Vector3 impulse)
-    {
-        if (!isKinematic)
-        {
-            Velocity += impulse / mass;
-        }
-    }
 
     protected internal override void OnEnable() => SceneObject.Runtime.Physics.AddBody(this);
 

@@ -83,6 +83,47 @@ public sealed class OverlapTests : PhysicsFixture
         Assert.Equal(1, World.OverlapSphere(Vector3.Zero, 1f, results));
     }
 
+    [Theory]
+    [InlineData(typeof(SphereCollider))]
+    [InlineData(typeof(BoxCollider))]
+    [InlineData(typeof(CapsuleCollider))]
+    public void CentreOffsetTurnsWithTheObject(Type kind)
+    {
+        var obj = new SceneObject("turned");
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var collider = (Collider)obj.AddComponent(kind);
+        collider.Center = new Vector3(0f, 0f, 3f);
+
+        // A quarter turn about Y takes local +Z to world +X.
+        Assert.Equal(1, World.OverlapSphere(new Vector3(3f, 0f, 0f), 0.1f, results));
+        Assert.Equal(0, World.OverlapSphere(new Vector3(0f, 0f, 3f), 0.1f, results));
+    }
+
+    [Fact]
+    public void DegenerateSizesStillMakeASmallCollider()
+    {
+        var box = new SceneObject("flat").AddComponent<BoxCollider>();
+        box.Size = new Vector3(0f, 0f, 0f);
+        var sphere = new SceneObject("dot").AddComponent<SphereCollider>();
+        sphere.Radius = -1f;
+        var capsule = new SceneObject("short").AddComponent<CapsuleCollider>();
+        capsule.Height = 0.2f;
+        RunSeconds(0.1f);
+
+        Assert.Equal(3, World.OverlapSphere(Vector3.Zero, 0.01f, results));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void SphereRadiusScalesWithTheLargestAxis()
+    {
+        var sphere = Sphere("ball", Vector3.Zero, 1f);
+        sphere.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+
+        Assert.Equal(1, World.OverlapSphere(new Vector3(2.9f, 0f, 0f), 0f, results));
+        Assert.Equal(0, World.OverlapSphere(new Vector3(3.1f, 0f, 0f), 0f, results));
+    }
+
     [Fact]
     public void InactiveAndDestroyedCollidersAreNotFound()
     {

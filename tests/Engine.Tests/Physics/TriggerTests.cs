@@ -92,6 +92,36 @@ public sealed class TriggerTests : PhysicsFixture
     }
 
     [Fact]
+    public void EachPairOfCollidersEntersAndExitsOnItsOwn()
+    {
+        var scenery = Box("tree", new Vector3(3f, 0f, 0f), new Vector3(1f, 2f, 2f), trigger: true);
+        var crown = scenery.SceneObject.AddComponent<BoxCollider>();
+        crown.Center = new Vector3(1.5f, 0f, 0f);
+        crown.Size = new Vector3(1f, 2f, 2f);
+        crown.IsTrigger = true;
+        Record(scenery);
+        var player = Ball("player", Vector3.Zero);
+        var head = player.SceneObject.AddComponent<SphereCollider>();
+        head.Center = new Vector3(0f, 0.8f, 0f);
+        head.Radius = 0.3f;
+        player.Velocity = new Vector3(3f, 0f, 0f);
+
+        RunSeconds(3f);
+
+        // Two colliders on each side: four pairs, each entering once and exiting once.
+        Assert.Equal(4, log.Count(entry => entry == "tree+player"));
+        Assert.Equal(4, log.Count(entry => entry == "tree-player"));
+        var inside = 0;
+        foreach (var entry in log)
+        {
+            inside += entry == "tree+player" ? 1 : -1;
+            Assert.InRange(inside, 0, 4);
+        }
+
+        Assert.Equal(0, inside);
+    }
+
+    [Fact]
     public void TwoStaticCollidersNeverTrigger()
     {
         Record(Box("zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true));
