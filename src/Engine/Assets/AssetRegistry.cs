@@ -18,17 +18,31 @@ public sealed class AssetRegistry
     public T? Load<T>(string path) where T : class =>
         assets.TryGetValue(Normalize(path), out var asset) ? asset as T : null;
 
-    /// <summary>Every T directly or deeper under the folder, keyed by asset name, in path order.</summary>
+    /// <summary>
+    /// Every T directly or deeper under the folder ("" for all), keyed by asset name, in path order. Two assets
+    /// with one name in different subfolders are reported; the later path wins.
+    /// </summary>
     public Dictionary<string, T> LoadAll<T>(string folder) where T : class
     {
-        var prefix = Normalize(folder) + "/";
+        var normalized = Normalize(folder);
+        var prefix = normalized.Length == 0 ? "" : normalized + "/";
         var result = new Dictionary<string, T>(StringComparer.Ordinal);
+        var pathOfName = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (path, asset) in assets.OrderBy(a => a.Key, StringComparer.Ordinal))
         {
-            if (asset is T typed && path.StartsWith(prefix, StringComparison.Ordinal))
+            if (asset is not T typed || !path.StartsWith(prefix, StringComparison.Ordinal))
             {
-                result[path[(path.LastIndexOf('/') + 1)..]] = typed;
+                continue;
             }
+
+            var name = path[(path.LastIndexOf('/') + 1)..];
+            if (pathOfName.TryGetValue(name, out var earlier))
+            {
+                Diagnostics.Log.Warning($"Assets '{earlier}' and '{path}' share the name '{name}'; '{path}' is used.");
+            }
+
+            pathOfName[name] = path;
+            result[name] = typed;
         }
 
         return result;

@@ -15,14 +15,20 @@ public abstract class Behaviour : Component
 
     internal bool IsStarted { get; private set; }
 
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int LateUpdateSlot { get; set; } = -1;
+
+    internal int FixedUpdateSlot { get; set; } = -1;
+
     /// <summary>Starts a routine; it runs at once up to its first yield.</summary>
     public Routine StartRoutine(IEnumerator body)
     {
         var routine = new Routine(this, body);
         if (IsDestroyed || !SceneObject.ActiveInHierarchy)
         {
-            Diagnostics.Log.Error($"Routine not started on '{SceneObject.Name}': the object is inactive or destroyed.");
-            routine.Stop();
+            Diagnostics.Log.Error($"Routine not started on {this}: the object is inactive or destroyed.");
+            routine.MarkStopped();
             return routine;
         }
 
@@ -39,14 +45,13 @@ public abstract class Behaviour : Component
         }
 
         routine.Stop();
-        routines.Remove(routine);
     }
 
     public void StopAllRoutines()
     {
         foreach (var routine in routines)
         {
-            routine.Stop();
+            routine.MarkStopped();
         }
 
         routines.Clear();
@@ -65,6 +70,19 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary>
+    /// A collider of this object and <paramref name="other"/> started to overlap, one of them a trigger.
+    /// Called after the physics step on every behaviour of the object, enabled or not.
+    /// </summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    {
+    }
+
+    /// <summary>The overlap ended: they moved apart, or one of them was deactivated, disabled or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Physics.Collider other)
     {
     }
 

@@ -7,23 +7,24 @@ using Trovanna.Engine.Platform;
 using Trovanna.Engine.Randomness;
 using Trovanna.Engine.Routines;
 using Trovanna.Engine.Scenes;
+using Trovanna.Engine.Storage;
 using Trovanna.Engine.Timing;
 using Trovanna.Engine.Tweening;
+using Trovanna.Engine.UI;
 
 namespace Trovanna.Engine;
 
 /// <summary>
 /// One running engine: scenes and their objects, time, input, physics, routines and tweens, stepped one frame
-/// at a time in this order: input, finished scene loads, physics steps (FixedUpdate before each), Start and
-/// Update, routines, tweens, LateUpdate, end-of-frame destruction, drawing.
+/// at a time in this order: input, finished scene loads, Start of new behaviours, physics steps (FixedUpdate
+/// before each), Update, routines, tweens, LateUpdate, end-of-frame destruction, drawing.
 /// There is one current runtime per process; starting a new one shuts the previous one down.
 /// </summary>
 public sealed class Runtime
 {
     private static Runtime? current;
-    private readonly List<Behaviour?> behaviours = [];
+    private readonly BehaviourSchedule behaviours = new();
     private readonly List<object> destroyQueue = [];
-    private int behaviourHoles;
     private float fixedAccumulator;
 
     private Runtime(IPlatform platform, RuntimeOptions options)
@@ -34,8 +35,11 @@ public sealed class Runtime
         Routines = new RoutineScheduler(TimeState);
         current = this;
         Scenes = new SceneManager();
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(TimeState);
         Tweens = new TweenManager();
+        Store = options.SaveDirectory == null
+            ? KeyValueStore.InMemory()
+            : KeyValueStore.Open(Path.Combine(options.SaveDirectory, KeyValueStore.FileName));
     }
 
     public static Runtime Current =>
@@ -63,7 +67,13 @@ public sealed class Runtime
 
     public AssetRegistry Assets { get; } = new();
 
+    /// <summary>The canvases, font metrics and draw list of the user interface.</summary>
+    public UISystem UI { get; } = new();
+
     public ApplicationEvents Application { get; } = new();
+
+    /// <summary>The persistent key-value store, opened at start and closed at shutdown.</summary>
+    public KeyValueStore Store { get; }
 
     public bool IsShutDown { get; private set; }
 
@@ -123,14 +133,15 @@ public sealed class Runtime
         var delta = Platform.BeginFrame(this);
         TimeState.BeginFrame(delta);
         Scenes.Process();
+        behaviours.StartPending();
         StepPhysics();
-        StartAndUpdate();
+        behaviours.Update();
         Routines.ResumeAll();
         Tweens.Advance(TimeState.DeltaTime, TimeState.UnscaledDeltaTime);
-        LateUpdate();
+        behaviours.LateUpdate();
         DestroyQueued();
         Objects.Compact();
-        CompactBehaviours();
+        behaviours.Compact();
         Platform.EndFrame(this);
     }
 
@@ -146,6 +157,7 @@ public sealed class Runtime
         Tweens.KillAll();
         Physics.Clear();
         Platform.Shutdown();
+        Store.Dispose();
         if (current == this)
         {
             current = null;
@@ -156,18 +168,15 @@ public sealed class Runtime
     {
         if (component is Behaviour behaviour)
         {
-            behaviour.RegistryIndex = behaviours.Count;
             behaviours.Add(behaviour);
         }
     }
 
     internal void Unregister(Component component)
     {
-        if (component is Behaviour && component.RegistryIndex >= 0)
+        if (component is Behaviour behaviour)
         {
-            behaviours[component.RegistryIndex] = null;
-            component.RegistryIndex = -1;
-            behaviourHoles++;
+            behaviours.Remove(behaviour);
         }
     }
 
@@ -182,57 +191,13 @@ public sealed class Runtime
         {
             fixedAccumulator -= step;
             steps++;
-            var count = behaviours.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var behaviour = behaviours[i];
-                if (behaviour is { IsStarted: true } && behaviour.IsActiveAndEnabled)
-                {
-                    Guard(behaviour, "FixedUpdate", static b => b.FixedUpdate());
-                }
-            }
-
+            behaviours.FixedUpdate();
             Physics.Step(step);
         }
 
         if (steps == 8)
         {
             fixedAccumulator = 0;
-        }
-    }
-
-    private void StartAndUpdate()
-    {
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour is { IsStarted: false } && behaviour.IsActiveAndEnabled)
-            {
-                behaviour.RaiseStart();
-            }
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour is { IsStarted: true } && behaviour.IsActiveAndEnabled)
-            {
-                Guard(behaviour, "Update", static b => b.Update());
-            }
-        }
-    }
-
-    private void LateUpdate()
-    {
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour is { IsStarted: true } && behaviour.IsActiveAndEnabled)
-            {
-                Guard(behaviour, "LateUpdate", static b => b.LateUpdate());
-            }
         }
     }
 
@@ -253,29 +218,5 @@ public sealed class Runtime
         }
 
         destroyQueue.Clear();
-    }
-
-    private void CompactBehaviours()
-    {
-        if (behaviourHoles == 0)
-        {
-            return;
-        }
-
-        var write = 0;
-        for (var read = 0; read < behaviours.Count; read++)
-        {
-            var behaviour = behaviours[read];
-            if (behaviour == null)
-            {
-                continue;
-            }
-
-            behaviour.RegistryIndex = write;
-            behaviours[write++] = behaviour;
-        }
-
-        behaviours.RemoveRange(write, behaviours.Count - write);
-        behaviourHoles = 0;
     }
 }

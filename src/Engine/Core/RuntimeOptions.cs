@@ -2,10 +2,13 @@ using Trovanna.Engine.Timing;
 
 namespace Trovanna.Engine;
 
-/// <summary>How a runtime starts: its random seed and wall clock.</summary>
+/// <summary>How a runtime starts: its random seed, wall clock and save folder.</summary>
 public sealed class RuntimeOptions
 {
     public int Seed { get; init; } = Environment.TickCount;
 
     public IWallClock Clock { get; init; } = new SystemWallClock();
+
+    /// <summary>The folder of the save file; null keeps the store in memory only.</summary>
+    public string? SaveDirectory { get; init; }
 }

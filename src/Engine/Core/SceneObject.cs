@@ -12,6 +12,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool isDestroying;
     private int layer;
 
     /// <summary>Creates an object under <paramref name="parent"/>, or as a root of the scene being built (else the active scene).</summary>
@@ -33,6 +34,11 @@ public sealed class SceneObject
         Runtime = Engine.Runtime.Current;
         if (parent != null)
         {
+            if (parent.SceneObject.isDestroying)
+            {
+                throw new InvalidOperationException($"Cannot create '{name}' under destroyed '{parent.SceneObject.Name}'.");
+            }
+
             Scene = parent.SceneObject.Scene;
             layer = parent.SceneObject.layer;
             Transform.AttachOnCreate(parent);
@@ -145,13 +151,12 @@ public sealed class SceneObject
     /// <summary>Destroys the object and its whole tree at once.</summary>
     public static void DestroyImmediate(SceneObject? target)
     {
-        if (target == null || target.IsDestroyed)
+        if (target == null || target.isDestroying)
         {
             return;
         }
 
         target.DestroyTree();
-        target.Transform.Parent?.RemoveChildDirect(target.Transform);
         target.Transform.DetachForDestroy();
         target.Scene?.RemoveRoot(target);
     }
@@ -257,18 +262,15 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Every T on this object and its descendants, depth-first; inactive ones only when asked.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeSelf)
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
         {
             return;
         }
 
-        GetComponents(results);
-        foreach (var child in Transform.Children)
-        {
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
-        }
+        CollectInChildren(results, includeInactive);
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -276,6 +278,18 @@ public sealed class SceneObject
         var results = new List<T>();
         GetComponentsInChildren(results, includeInactive);
         return results;
+    }
+
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+        {
+            if (includeInactive || child.SceneObject.activeSelf)
+            {
+                child.SceneObject.CollectInChildren(results, includeInactive);
+            }
+        }
     }
 
     /// <summary>The first T on this object or an ancestor, walking up.</summary>
@@ -321,7 +335,7 @@ public sealed class SceneObject
 
     public void SetActive(bool value)
     {
-        if (activeSelf == value || IsDestroyed)
+        if (activeSelf == value || isDestroying)
         {
             return;
         }
@@ -347,14 +361,47 @@ public sealed class SceneObject
     /// <summary>Re-evaluates ActiveInHierarchy here and below, raising the lifecycle calls that follow.</summary>
     internal void RefreshActive()
     {
+        if (UpdateActiveFlags())
+        {
+            RaiseActivationCalls(ActiveInHierarchy);
+        }
+    }
+
+    /// <summary>
+    /// First half of an activation change: sets ActiveInHierarchy on this whole subtree before any callback
+    /// runs, so an Awake or OnDisable sees the final state of every object (queries find them all).
+    /// Returns whether this object changed.
+    /// </summary>
+    internal bool UpdateActiveFlags()
+    {
         var now = ComputeActiveInHierarchy();
         if (now == ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        ActiveInHierarchy = now;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.UpdateActiveFlags();
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Second half: Awake then OnEnable (or OnDisable and routine stops) down the subtree, parents first.
+    /// A callback that flips an object back is handled by its own refresh, so such objects are skipped here.
+    /// </summary>
+    internal void RaiseActivationCalls(bool activating)
+    {
+        if (IsDestroyed || ActiveInHierarchy != activating)
         {
             return;
         }
 
-        ActiveInHierarchy = now;
-        if (now)
+        if (activating)
         {
             // Awake every component before any OnEnable, so siblings can rely on each other's Awake.
             for (var i = 0; i < components.Count && ActiveInHierarchy; i++)
@@ -373,7 +420,7 @@ public sealed class SceneObject
         }
         else
         {
-            for (var i = 0; i < components.Count; i++)
+            for (var i = 0; i < components.Count && !ActiveInHierarchy; i++)
             {
                 components[i].RaiseDisable();
                 components[i].OnDeactivatedInternal();
@@ -382,34 +429,23 @@ public sealed class SceneObject
 
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).SceneObject.RefreshActive();
+            var child = Transform.GetChild(i).SceneObject;
+            if (child.activeSelf)
+            {
+                child.RaiseActivationCalls(activating);
+            }
         }
     }
 
     internal void DestroyTree()
     {
-        if (IsDestroyed)
+        if (isDestroying)
         {
             return;
         }
 
-        IsPendingDestroy = true;
-        for (var i = Transform.ChildCount - 1; i >= 0; i--)
-        {
-            Transform.GetChild(i).SceneObject.DestroyTree();
-        }
-
-        for (var i = components.Count - 1; i >= 0; i--)
-        {
-            components[i].RaiseDestroy();
-        }
-
-        ActiveInHierarchy = false;
-        IsDestroyed = true;
-        if (Scene != null)
-        {
-            Runtime.Objects.Remove(this);
-        }
+        MarkTreeDestroying();
+        DestroyComponentsOfTree();
     }
 
     internal void BeforeReparent()
@@ -435,18 +471,31 @@ public sealed class SceneObject
         RefreshActive();
     }
 
+    /// <summary>Throws, before anything changes, when this object may not move under <paramref name="parent"/>.</summary>
+    internal void CheckNewParent(Transform? parent)
+    {
+        if (isDestroying)
+        {
+            throw new InvalidOperationException($"Cannot re-parent destroyed '{Name}'.");
+        }
+
+        if (parent == null)
+        {
+            return;
+        }
+
+        var parentObject = parent.SceneObject;
+        if (parentObject.isDestroying)
+        {
+            throw new InvalidOperationException($"Cannot parent '{Name}' under destroyed '{parentObject.Name}'.");
+        }
+
+        CheckSceneChange(parentObject.Scene);
+    }
+
     internal void MoveToScene(Scene? scene)
     {
-        if (Scene == null && scene != null)
-        {
-            throw new InvalidOperationException($"Template '{Name}' cannot join a scene; instantiate it instead.");
-        }
-
-        if (Scene != null && scene == null)
-        {
-            throw new InvalidOperationException($"'{Name}' cannot become part of a template.");
-        }
-
+        CheckSceneChange(scene);
         Scene = scene;
         foreach (var child in Transform.Children)
         {
@@ -457,6 +506,7 @@ public sealed class SceneObject
     /// <summary>Moves a root object into another loaded scene.</summary>
     public void MoveToSceneRoot(Scene scene)
     {
+        CheckSceneChange(scene);
         if (Transform.Parent != null)
         {
             Transform.SetParent(null);
@@ -468,9 +518,65 @@ public sealed class SceneObject
         RefreshActive();
     }
 
+    private void CheckSceneChange(Scene? scene)
+    {
+        if (Scene == null && scene != null)
+        {
+            throw new InvalidOperationException($"Template '{Name}' cannot join a scene; instantiate it instead.");
+        }
+
+        if (Scene != null && scene == null)
+        {
+            throw new InvalidOperationException($"'{Name}' cannot become part of a template.");
+        }
+    }
+
+    /// <summary>The whole tree leaves the queries before the first OnDisable or OnDestroy runs.</summary>
+    private void MarkTreeDestroying()
+    {
+        isDestroying = true;
+        IsPendingDestroy = true;
+        ActiveInHierarchy = false;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.MarkTreeDestroying();
+        }
+    }
+
+    private void DestroyComponentsOfTree()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            if (i < Transform.ChildCount)
+            {
+                Transform.GetChild(i).SceneObject.DestroyComponentsOfTree();
+            }
+        }
+
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (i < components.Count)
+            {
+                components[i].RaiseDestroy();
+            }
+        }
+
+        IsDestroyed = true;
+        if (Scene != null)
+        {
+            Runtime.Objects.Remove(this);
+        }
+    }
+
     private bool ComputeActiveInHierarchy()
     {
-        if (!activeSelf || IsDestroyed)
+        if (!activeSelf || isDestroying)
         {
             return false;
         }

@@ -15,6 +15,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+    private int version = 1;
 
     internal Transform(SceneObject owner)
     {
@@ -29,8 +30,19 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; renderers use it to skip recomputation.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever the world pose changes (a change of this transform or an ancestor); renderers and
+    /// physics compare it with the value they saw to skip work. Reading it brings the world pose up to date,
+    /// so the next change after a read always shows.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return version;
+        }
+    }
 
     public Transform Root => Parent == null ? this : Parent.Root;
 
@@ -116,7 +128,8 @@ public sealed class Transform
         set => Rotation = LookRotation.From(value, Vector3.UnitY);
     }
 
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    /// <summary>The object's right-hand side: forward × up, which is -X for an unrotated object (right-handed, +Z forward).</summary>
+    public Vector3 Right => Vector3.Transform(-Vector3.UnitX, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
@@ -206,6 +219,8 @@ public sealed class Transform
             throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under its own descendant.");
         }
 
+        SceneObject.CheckNewParent(parent);
+
         Vector3 position = default;
         Quaternion rotation = default;
         Vector3 scale = default;
@@ -223,12 +238,13 @@ public sealed class Transform
 
         if (keepWorld)
         {
-            localPosition = parent == null ? position : parent.InverseTransformPoint(position);
-            localRotation = parent == null ? rotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
-            localScale = parent == null ? scale : SafeDivide(scale, parent.WorldScale);
+            SetWorldPose(position, rotation, scale);
+        }
+        else
+        {
+            MarkDirty();
         }
 
-        MarkDirty();
         SceneObject.AfterReparent();
     }
 
@@ -237,8 +253,6 @@ public sealed class Transform
         Parent = parent;
         parent.children.Add(this);
     }
-
-    internal void RemoveChildDirect(Transform child) => children.Remove(child);
 
     internal void DetachForDestroy()
     {
@@ -254,18 +268,36 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>Sets the local pose that gives this world position, rotation and scale under the current parent.</summary>
+    internal void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 worldScale)
+    {
+        localPosition = Parent == null ? position : Parent.InverseTransformPoint(position);
+        localRotation = Parent == null ? Quaternion.Normalize(rotation) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        localScale = Parent == null ? worldScale : SafeDivide(worldScale, Parent.WorldScale);
+        MarkDirty();
+    }
+
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(
         b.X == 0 ? 0 : a.X / b.X,
         b.Y == 0 ? 0 : a.Y / b.Y,
         b.Z == 0 ? 0 : a.Z / b.Z);
 
+    /// <summary>
+    /// A dirty transform always has dirty descendants (a refresh cleans the ancestors first), so marking stops
+    /// at a transform that is already dirty: moving a large hierarchy many times a frame stays cheap.
+    /// </summary>
     private void MarkDirty()
     {
-        Version++;
-        worldDirty = true;
-        foreach (var child in children)
+        if (worldDirty)
         {
-            child.MarkDirty();
+            return;
+        }
+
+        version++;
+        worldDirty = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkDirty();
         }
     }
 

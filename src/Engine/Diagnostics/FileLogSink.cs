@@ -35,8 +35,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
             }
-            catch (IOException)
+            catch (IOException e)
             {
+                Console.Error.WriteLine($"warning: the log file stopped accepting lines: {e.Message}");
                 writer = null;
             }
         }

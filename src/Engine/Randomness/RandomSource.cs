@@ -45,7 +45,7 @@ public sealed class RandomSource
         return result;
     }
 
-    /// <summary>A whole number in [lo, hi); lo when the range is empty.</summary>
+    /// <summary>A whole number in [lo, hi); lo when the range is empty (hi ≤ lo).</summary>
     public int Range(int lo, int hi)
     {
         if (hi <= lo)
@@ -57,8 +57,12 @@ public sealed class RandomSource
         return (int)(lo + (long)(NextUInt() * span >> 32));
     }
 
-    /// <summary>A float in [lo, hi], both ends included.</summary>
-    public float Range(float lo, float hi) => lo + (hi - lo) * Value;
+    /// <summary>A float in [lo, hi], both ends included (rounding never steps outside).</summary>
+    public float Range(float lo, float hi)
+    {
+        var value = lo + (hi - lo) * Value;
+        return hi >= lo ? Math.Clamp(value, lo, hi) : Math.Clamp(value, hi, lo);
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => (float)(NextUInt() / (double)uint.MaxValue);

@@ -35,7 +35,20 @@ public sealed class Routine : IRoutineWait
 
     internal int Depth => stack.Count;
 
-    public void Stop() => IsRunning = false;
+    /// <summary>Ends the routine; it is not resumed again.</summary>
+    public void Stop()
+    {
+        if (!IsRunning)
+        {
+            return;
+        }
+
+        IsRunning = false;
+        Owner.ForgetRoutine(this);
+    }
+
+    /// <summary>Ends the routine without touching its owner's list (the owner is clearing it).</summary>
+    internal void MarkStopped() => IsRunning = false;
 
     internal void Push(IEnumerator nested) => stack.Push(nested);
 

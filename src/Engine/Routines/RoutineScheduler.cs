@@ -9,8 +9,6 @@ internal sealed class RoutineScheduler(TimeState time)
 {
     private readonly List<Routine> running = [];
 
-    public int Count => running.Count;
-
     public void Start(Routine routine)
     {
         running.Add(routine);
@@ -32,13 +30,29 @@ internal sealed class RoutineScheduler(TimeState time)
         running.RemoveAll(static r => !r.IsRunning);
     }
 
-    private bool IsReady(Routine routine) => routine.Kind switch
+    private bool IsReady(Routine routine)
     {
-        Routine.WaitKind.NextFrame => true,
-        Routine.WaitKind.GameSeconds => time.GameTime >= routine.Deadline,
-        Routine.WaitKind.RealSeconds => time.UnscaledTime >= routine.Deadline,
-        _ => routine.Awaited!.IsDone,
-    };
+        switch (routine.Kind)
+        {
+            case Routine.WaitKind.NextFrame:
+                return true;
+            case Routine.WaitKind.GameSeconds:
+                return time.GameTime >= routine.Deadline;
+            case Routine.WaitKind.RealSeconds:
+                return time.UnscaledTime >= routine.Deadline;
+        }
+
+        try
+        {
+            return routine.Awaited!.IsDone;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Wait condition of a routine on {routine.Owner} failed");
+            Finish(routine);
+            return false;
+        }
+    }
 
     private void Step(Routine routine)
     {
@@ -53,7 +67,7 @@ internal sealed class RoutineScheduler(TimeState time)
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"Routine on '{routine.Owner.SceneObject.Name}' ({routine.Owner.GetType().Name}) failed");
+                Log.Exception(e, $"Routine on {routine.Owner} failed");
                 Finish(routine);
                 return;
             }
@@ -110,9 +124,5 @@ internal sealed class RoutineScheduler(TimeState time)
         }
     }
 
-    private static void Finish(Routine routine)
-    {
-        routine.Stop();
-        routine.Owner.ForgetRoutine(routine);
-    }
+    private static void Finish(Routine routine) => routine.Stop();
 }

@@ -18,6 +18,9 @@ public sealed class Scene
     /// <summary>Objects of a live scene run; a scene stops being live while it is unloaded.</summary>
     public bool IsLive { get; internal set; }
 
+    /// <summary>True while its builder is still running.</summary>
+    public bool IsBuilding { get; internal set; }
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     public SceneObject? FindRoot(string name) => roots.FirstOrDefault(r => r.Name == name);
@@ -39,19 +42,27 @@ public sealed class Scene
     internal void Activate()
     {
         IsLoaded = true;
-        IsLive = true;
-        foreach (var root in roots.ToArray())
-        {
-            root.RefreshActive();
-        }
+        SetLive(true);
     }
 
-    internal void Deactivate()
+    internal void Deactivate() => SetLive(false);
+
+    /// <summary>Every root's subtree takes its new state before the first Awake or OnDisable runs.</summary>
+    private void SetLive(bool live)
     {
-        IsLive = false;
-        foreach (var root in roots.ToArray())
+        IsLive = live;
+        var changed = new List<SceneObject>(roots.Count);
+        foreach (var root in roots)
         {
-            root.RefreshActive();
+            if (root.UpdateActiveFlags())
+            {
+                changed.Add(root);
+            }
+        }
+
+        foreach (var root in changed)
+        {
+            root.RaiseActivationCalls(live);
         }
     }
 }

@@ -47,7 +47,7 @@ public sealed class SceneManager
             throw new InvalidOperationException($"No scene named '{name}'. Known scenes: {string.Join(", ", builders.Keys)}");
         }
 
-        var scene = new Scene(name);
+        var scene = new Scene(name) { IsBuilding = true };
         scenes.Add(scene);
         var operation = new SceneOperation(scene, true, loaded);
         operation.Steps = builder.Build(scene);
@@ -68,7 +68,10 @@ public sealed class SceneManager
         return operation.Scene;
     }
 
-    /// <summary>Unloads a scene over the next frames; its objects are destroyed.</summary>
+    /// <summary>
+    /// Unloads a scene over the next frames; its objects are destroyed. A scene still being built finishes
+    /// its load first (its loaded callback runs), then unloads.
+    /// </summary>
     public SceneOperation UnloadAsync(Scene scene, Action<Scene>? unloaded = null)
     {
         var operation = new SceneOperation(scene, false, unloaded);
@@ -156,6 +159,7 @@ public sealed class SceneManager
         }
 
         operation.IsDone = true;
+        operation.Scene.IsBuilding = false;
         operation.Scene.Activate();
         Runtime.Guard(operation, "scene loaded callback", static o => o.Completed?.Invoke(o.Scene));
     }
@@ -163,8 +167,18 @@ public sealed class SceneManager
     private void AdvanceUnload(SceneOperation operation)
     {
         var scene = operation.Scene;
+        if (scene.IsBuilding)
+        {
+            return;
+        }
+
         if (scene.IsLive)
         {
+            if (ActiveScene == scene)
+            {
+                ActiveScene = scenes.FirstOrDefault(s => s != scene && s.IsLive) ?? ActiveScene;
+            }
+
             scene.Deactivate();
         }
 
@@ -181,10 +195,6 @@ public sealed class SceneManager
 
         scene.IsLoaded = false;
         scenes.Remove(scene);
-        if (ActiveScene == scene)
-        {
-            ActiveScene = scenes.FirstOrDefault(s => s.IsLive) ?? scenes.FirstOrDefault() ?? ActiveScene;
-        }
 
         operation.IsDone = true;
         Runtime.Guard(operation, "scene unloaded callback", static o => o.Completed?.Invoke(o.Scene));

@@ -1,0 +1,8 @@
+namespace Trovanna.Engine.Storage;
+
+internal enum DesktopSystem
+{
+    Linux,
+    Windows,
+    MacOS,
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Trovanna.Engine.UI.Drawing;
+using Trovanna.Engine.UI.Text;
+
+namespace Trovanna.Engine.UI;
+
+/// <summary>
+/// Text in the element's rectangle, with rich-text colour tags and inline sprites (see <see cref="RichTextParser"/>),
+/// wrapping at the rectangle's width and aligned inside it. Sizes are in canvas units. The layout is cached and
+/// rebuilt only when the text, a setting, the width or the font changes.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private string text = "";
+    private float fontSize = 36f;
+    private float lineSpacing = 1f;
+    private bool wordWrap = true;
+    private bool richText = true;
+    private SpriteAtlas? spriteAtlas;
+
+    [NotCopied]
+    private TextLayout? layout;
+
+    [NotCopied]
+    private LayoutKey builtFor;
+
+    public Label()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+
+    public float FontSize
+    {
+        get => fontSize;
+        set => fontSize = MathF.Max(0, value);
+    }
+
+    /// <summary>Line height as a multiple of the font's.</summary>
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set => lineSpacing = value;
+    }
+
+    public bool WordWrap
+    {
+        get => wordWrap;
+        set => wordWrap = value;
+    }
+
+    /// <summary>Whether tags are read; when false every character shows as written.</summary>
+    public bool RichText
+    {
+        get => richText;
+        set => richText = value;
+    }
+
+    /// <summary>Where inline sprites come from; the canvas's atlas, then the UI's default, when not set.</summary>
+    public SpriteAtlas? SpriteAtlas
+    {
+        get => spriteAtlas;
+        set => spriteAtlas = value;
+    }
+
+    public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Center;
+
+    public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
+
+    /// <summary>How many characters (inline sprites count as one, tags as none) are drawn; for typing effects.</summary>
+    public int MaxVisibleCharacters { get; set; } = int.MaxValue;
+
+    /// <summary>The number of characters after tags are read: every letter, space, line break and inline sprite.</summary>
+    public int CharacterCount => Layout().GlyphCount;
+
+    public int LineCount => Layout().LineCount;
+
+    /// <summary>The size of the laid-out text block in canvas units.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            var built = Layout();
+            return new Vector2(built.Width, built.Height);
+        }
+    }
+
+    /// <summary>The width the text would take on one line per line break, without wrapping.</summary>
+    public float PreferredWidth => Layout().UnwrappedWidth();
+
+    internal override void Emit(DrawList list, in ElementContext context)
+    {
+        var color = DrawColor(Color, context.Alpha);
+        if (color.A <= 0 || text.Length == 0)
+        {
+            return;
+        }
+
+        var built = Layout(context.Size.X, context.Canvas, context.UI);
+        var quad = context.Quad;
+        var top = VerticalAlignment switch
+        {
+            VerticalAlignment.Top => 0,
+            VerticalAlignment.Bottom => context.Size.Y - built.Height,
+            _ => (context.Size.Y - built.Height) * 0.5f,
+        };
+        var lines = built.Lines;
+        var visible = MaxVisibleCharacters;
+        foreach (ref readonly var piece in built.Pieces)
+        {
+            if (piece.Start >= visible)
+            {
+                break;
+            }
+
+            var line = lines[piece.Line];
+            var left = HorizontalAlignment switch
+            {
+                HorizontalAlignment.Left => 0,
+                HorizontalAlignment.Right => context.Size.X - line.Width,
+                _ => (context.Size.X - line.Width) * 0.5f,
+            };
+            var lineTop = top + piece.Line * built.LineHeight;
+            ref readonly var glyph = ref built.GlyphAt(piece.Start);
+            if (glyph.Sprite is { } sprite)
+            {
+                var height = fontSize;
+                var area = quad.Part(left + piece.X, lineTop + (built.LineHeight - height) * 0.5f, piece.Width, height);
+                list.Add(new DrawCommand
+                {
+                    Kind = DrawKind.Image,
+                    Rect = area,
+                    Origin = quad.Origin,
+                    Rotation = quad.Rotation,
+                    Color = DrawColor(Color.White, color.A),
+                    Texture = sprite.Texture,
+                    Sprite = sprite,
+                    Source = sprite.Region,
+                    Owner = this,
+                }, area);
+                continue;
+            }
+
+            var runColor = glyph.HasColor ? DrawColor(glyph.Color, color.A) : color;
+            var box = quad.Part(left + piece.X, lineTop, piece.Width, built.LineHeight);
+            list.Add(new DrawCommand
+            {
+                Kind = DrawKind.Text,
+                Rect = box,
+                Origin = quad.Origin,
+                Rotation = quad.Rotation,
+                Color = runColor,
+                Text = built.Characters(piece.Start, Math.Min(piece.Length, visible - piece.Start)),
+                FontSize = fontSize * quad.Scale.Y,
+                Owner = this,
+            }, box);
+        }
+    }
+
+    private TextLayout Layout()
+    {
+        var canvas = RectTransform.Canvas;
+        return Layout(RectTransform.Size.X, canvas, SceneObject.Runtime.UI);
+    }
+
+    private TextLayout Layout(float width, Canvas? canvas, UISystem ui)
+    {
+        layout ??= new TextLayout();
+        var atlas = spriteAtlas ?? canvas?.SpriteAtlas ?? ui.DefaultSpriteAtlas;
+        var key = new LayoutKey(text, new TextSettings(fontSize, lineSpacing, wordWrap, wordWrap ? width : 0, richText),
+            ui.FontMetrics, atlas, atlas?.Version ?? 0);
+        if (key != builtFor)
+        {
+            layout.Build(text, key.Settings, ui.FontMetrics, atlas, Name);
+            builtFor = key;
+        }
+
+        return layout;
+    }
+
+    private readonly record struct LayoutKey(string? Text, TextSettings Settings, IFontMetrics? Metrics, SpriteAtlas? Atlas, int AtlasVersion);
+}

@@ -1,0 +1,8 @@
+namespace Trovanna.Engine.UI.Text;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,8 @@
+namespace Trovanna.Engine.UI.Text;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

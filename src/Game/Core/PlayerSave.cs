@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Scripts;
+
+/// <summary>
+/// The player's own saved record: the wallet, the avatar's last position, play statistics, tutorial flags and
+/// a few choices. Held by <see cref="Game.Savegame"/>, built from the text under "player_save_data" at start-up
+/// and written back by every save.
+/// </summary>
+public sealed class PlayerSave
+{
+    [SaveGame(500)]
+    public double Money;
+
+    [SaveGame]
+    public Vector3 PlayerPosition;
+
+    [SaveGame]
+    public int Experience;
+
+    [SaveGame(1)]
+    public int Level;
+
+    [SaveGame]
+    public double TimePlayedSeconds;
+
+    [SaveGame]
+    public double DistanceTravelled;
+
+    /// <summary>Unix seconds when the tutorial was completed; -1 before.</summary>
+    [SaveGame(-1)]
+    public long TutorialCompletedSeconds;
+
+    /// <summary>Nothing is saved until this is set.</summary>
+    [SaveGame]
+    public bool TutorialComplete;
+
+    [SaveGame]
+    public bool UpgradeTutorialComplete;
+
+    [SaveGame]
+    public bool DidEverUpgrade;
+
+    [SaveGame]
+    public int PetsCollected;
+
+    /// <summary>Unix seconds of the first start; -1 until start-up sets it.</summary>
+    [SaveGame(-1)]
+    public long DateStartedSeconds;
+
+    [SaveGame]
+    public string? CharacterBody;
+
+    [SaveGame]
+    public bool DoQuestAds;
+
+    /// <summary>A record with the defaults of its marks, then the fields of <paramref name="json"/>; an empty text gives a fresh record.</summary>
+    public PlayerSave(string json)
+    {
+        SaveGame.DoLoad(this, json);
+    }
+
+    /// <summary>Credits money earned at a world position (the origin when the earning has no place).</summary>
+    public void EarnMoney(double amount, Vector3 position = default) => Money += amount;
+
+    /// <summary>Compares whole units: 10.5 money affords a cost of 10.9.</summary>
+    public bool CanAfford(double cost) => Math.Floor(Money) >= Math.Floor(cost);
+
+    /// <summary>Pays the cost when it is affordable; the balance may then dip below zero by less than one unit.</summary>
+    public bool TryPurchase(double cost)
+    {
+        if (!CanAfford(cost))
+        {
+            return false;
+        }
+
+        Money -= cost;
+        return true;
+    }
+}

@@ -1,0 +1,298 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+using Trovanna.Engine.Json;
+
+namespace Scripts;
+
+/// <summary>
+/// The saved-field mark, and the writer and reader of the saved records. A record's text holds the marked
+/// instance fields of the object (its own first, then its base classes'), laid out as JSON with four-space
+/// indentation; bools are the quoted words "TRUE" and "FALSE", enums their numbers, 2D and 3D vectors objects
+/// of x, y (and z). Loading applies the marks' defaults, then overwrites the fields named in the stored text.
+/// Caches and the text buffer are shared and used on the main thread only.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SaveGame : Attribute
+{
+    private const int BufferCapacity = 10_000;
+
+    private static readonly string[] axisNames = ["\"x\": ", "\"y\": ", "\"z\": "];
+    private static readonly Dictionary<Type, FieldInfo[]> typeMemberMap = [];
+    private static readonly Dictionary<MemberInfo, SaveGame?> memberAttributeMap = [];
+    private static readonly JsonOverwriteReader reader = new(static type => SavedFieldTable.Of(type).Fields);
+    private static StringBuilder? globalStringBuilder;
+
+    public SaveGame()
+    {
+    }
+
+    public SaveGame(object defaultValue)
+    {
+        DefaultValue = defaultValue;
+    }
+
+    /// <summary>The value loading gives the field before the stored text is read; null for none.</summary>
+    public object? DefaultValue { get; }
+
+    /// <summary>The record text of <paramref name="obj"/>; a name puts <c>"name": </c> in front of it.</summary>
+    public static string DoSave(object obj, string name = "") => Write(obj, name).ToString();
+
+    /// <summary>Applies the marks' defaults, then <paramref name="json"/> (when not empty), to <paramref name="obj"/>.</summary>
+    public static void DoLoad(object obj, string? json)
+    {
+        Zefko.Zefko.Assert(obj != null);
+        foreach (var field in SavedFieldTable.Of(obj.GetType()).Fields)
+        {
+            if (GetSaveAttribute(field)?.DefaultValue is { } defaultValue)
+            {
+                field.SetValue(obj, ConvertDefault(defaultValue, field.FieldType));
+            }
+        }
+
+        if (string.IsNullOrEmpty(json))
+        {
+            return;
+        }
+
+        try
+        {
+            reader.Overwrite(obj, json);
+        }
+        catch (JsonOverwriteException e)
+        {
+            Zefko.Zefko.LogError("Exception while parsing JSON. %.\nJSON: %", e.Message.TrimEnd('.'), json);
+        }
+    }
+
+    /// <summary>Every instance field of the type, public and non-public: its own in declaration order, then its base classes'.</summary>
+    public static IReadOnlyList<FieldInfo> GetMembers(Type type)
+    {
+        if (!typeMemberMap.TryGetValue(type, out var members))
+        {
+            var all = new List<FieldInfo>();
+            for (var level = type; level != null; level = level.BaseType)
+            {
+                all.AddRange(level
+                    .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                    .OrderBy(f => f.MetadataToken));
+            }
+
+            members = [.. all];
+            typeMemberMap[type] = members;
+        }
+
+        return members;
+    }
+
+    /// <summary>The member's saved-field mark, or null; a mark on anything but a field does not count.</summary>
+    public static SaveGame? GetSaveAttribute(MemberInfo member)
+    {
+        if (!memberAttributeMap.TryGetValue(member, out var mark))
+        {
+            mark = member is FieldInfo ? member.GetCustomAttribute<SaveGame>(inherit: false) : null;
+            memberAttributeMap[member] = mark;
+        }
+
+        return mark;
+    }
+
+    /// <summary>Writes one member or element: the separator, the indentation, the quoted name when given, the value.</summary>
+    public static void SerializeOneThing(object? value, string name, StringBuilder buffer, int indentLevel, bool first)
+    {
+        if (!first)
+        {
+            buffer.Append(",\n");
+        }
+
+        Indent(buffer, indentLevel);
+        if (name.Length > 0)
+        {
+            buffer.Append('"').Append(name).Append("\": ");
+        }
+
+        WriteValue(value, buffer, indentLevel);
+    }
+
+    public static void Indent(StringBuilder buffer, int indentLevel) => buffer.Append(' ', 4 * indentLevel);
+
+    /// <summary>Writes the record into the shared buffer and returns it; the buffer is reused by the next write.</summary>
+    internal static StringBuilder Write(object obj, string name = "")
+    {
+        Zefko.Zefko.Assert(obj != null);
+        var buffer = globalStringBuilder ??= new StringBuilder(BufferCapacity);
+        buffer.Clear();
+        SerializeOneThing(obj, name, buffer, 0, true);
+        return buffer;
+    }
+
+    internal static void WriteValue(object? value, StringBuilder buffer, int indentLevel)
+    {
+        switch (value)
+        {
+            case null:
+                buffer.Append("null");
+                break;
+            case int or long or short or sbyte:
+                SaveNumberText.AppendInteger(buffer, Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                break;
+            case byte or ushort or uint or ulong:
+                SaveNumberText.AppendInteger(buffer, Convert.ToUInt64(value, CultureInfo.InvariantCulture));
+                break;
+            case float single:
+                SaveNumberText.AppendReal(buffer, single, SaveNumberText.SingleDigits);
+                break;
+            case double real:
+                SaveNumberText.AppendReal(buffer, real, SaveNumberText.DoubleDigits);
+                break;
+            case bool flag:
+                AppendBool(buffer, flag);
+                break;
+            case string text:
+                AppendString(buffer, text);
+                break;
+            case Enum:
+                AppendEnum(buffer, value);
+                break;
+            case Array array:
+                WriteArray(array, buffer, indentLevel);
+                break;
+            case Vector3 vector:
+                AppendVector(buffer, vector, indentLevel);
+                break;
+            case Vector2 flat:
+                AppendVector(buffer, flat, indentLevel);
+                break;
+            default:
+                WriteObject(value, buffer, indentLevel);
+                break;
+        }
+    }
+
+    internal static void AppendBool(StringBuilder buffer, bool value) => buffer.Append(value ? "\"TRUE\"" : "\"FALSE\"");
+
+    /// <summary>
+    /// A quoted string. Quotes, backslashes and control characters get JSON escapes, so no text can make its
+    /// record unreadable; the identifiers and names that the game saves have none of them and stay unchanged.
+    /// </summary>
+    internal static void AppendString(StringBuilder buffer, string? value)
+    {
+        if (value == null)
+        {
+            buffer.Append("null");
+            return;
+        }
+
+        buffer.Append('"');
+        var plainFrom = 0;
+        for (var i = 0; i < value.Length; i++)
+        {
+            var c = value[i];
+            if (c >= ' ' && c != '"' && c != '\\')
+            {
+                continue;
+            }
+
+            buffer.Append(value, plainFrom, i - plainFrom);
+            plainFrom = i + 1;
+            var escape = c switch
+            {
+                '"' => "\\\"",
+                '\\' => "\\\\",
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ => null,
+            };
+            if (escape != null)
+            {
+                buffer.Append(escape);
+            }
+            else
+            {
+                buffer.Append("\\u00").Append(((int)c).ToString("x2", CultureInfo.InvariantCulture));
+            }
+        }
+
+        buffer.Append(value, plainFrom, value.Length - plainFrom).Append('"');
+    }
+
+    internal static void AppendVector(StringBuilder buffer, Vector3 vector, int indentLevel) => AppendAxes(buffer, vector, 3, indentLevel);
+
+    internal static void AppendVector(StringBuilder buffer, Vector2 vector, int indentLevel) => AppendAxes(buffer, new Vector3(vector, 0), 2, indentLevel);
+
+    private static void AppendAxes(StringBuilder buffer, Vector3 vector, int count, int indentLevel)
+    {
+        buffer.Append("{\n");
+        for (var axis = 0; axis < count; axis++)
+        {
+            if (axis > 0)
+            {
+                buffer.Append(",\n");
+            }
+
+            Indent(buffer, indentLevel + 1);
+            buffer.Append(axisNames[axis]);
+            SaveNumberText.AppendReal(buffer, vector[axis], SaveNumberText.SingleDigits);
+        }
+
+        CloseContainer(buffer, indentLevel, '}');
+    }
+
+    private static void AppendEnum(StringBuilder buffer, object value)
+    {
+        var underlying = Enum.GetUnderlyingType(value.GetType());
+        if (underlying == typeof(ulong) || underlying == typeof(uint) || underlying == typeof(ushort) || underlying == typeof(byte))
+        {
+            SaveNumberText.AppendInteger(buffer, Convert.ToUInt64(value, CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            SaveNumberText.AppendInteger(buffer, Convert.ToInt64(value, CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static void WriteArray(Array array, StringBuilder buffer, int indentLevel)
+    {
+        buffer.Append("[\n");
+        for (var i = 0; i < array.Length; i++)
+        {
+            SerializeOneThing(array.GetValue(i), "", buffer, indentLevel + 1, i == 0);
+        }
+
+        CloseContainer(buffer, indentLevel, ']');
+    }
+
+    private static void WriteObject(object value, StringBuilder buffer, int indentLevel)
+    {
+        buffer.Append("{\n");
+        var table = SavedFieldTable.Of(value.GetType());
+        for (var i = 0; i < table.Fields.Length; i++)
+        {
+            if (i > 0)
+            {
+                buffer.Append(",\n");
+            }
+
+            Indent(buffer, indentLevel + 1);
+            buffer.Append('"').Append(table.Fields[i].Name).Append("\": ");
+            table.Writers[i](value, buffer, indentLevel + 1);
+        }
+
+        CloseContainer(buffer, indentLevel, '}');
+    }
+
+    private static void CloseContainer(StringBuilder buffer, int indentLevel, char close)
+    {
+        buffer.Append('\n');
+        Indent(buffer, indentLevel);
+        buffer.Append(close);
+    }
+
+    private static object ConvertDefault(object value, Type type)
+    {
+        var target = Nullable.GetUnderlyingType(type) ?? type;
+        return target.IsEnum ? Enum.ToObject(target, value) : Convert.ChangeType(value, target, CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,28 @@
+using Trovanna.Engine;
+
+namespace Scripts;
+
+/// <summary>
+/// Base of the game's managers: <see cref="Instance"/> finds the first active T of the live scenes on first use
+/// and caches it. The cache is dropped once its object is destroyed, and every object is destroyed when its
+/// runtime shuts down, so a new runtime always finds its own manager.
+/// </summary>
+public abstract class Singleton<T> : ZefkoBehaviour
+    where T : Singleton<T>
+{
+    private static T? instance;
+
+    public static T Instance
+    {
+        get
+        {
+            if (instance.IsMissing())
+            {
+                instance = Runtime.FindFirst<T>();
+            }
+
+            Zefko.Zefko.Assert(instance != null, "Couldn't find singleton " + typeof(T).Name);
+            return instance!;
+        }
+    }
+}

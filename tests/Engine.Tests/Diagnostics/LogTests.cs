@@ -1,0 +1,70 @@
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Tests.Support;
+
+namespace Trovanna.Engine.Tests.Diagnostics;
+
+public sealed class LogTests : EngineTest
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "trovanna-log-" + Guid.NewGuid().ToString("N"));
+
+    public override void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        base.Dispose();
+    }
+
+    [Fact]
+    public void EveryLevelReachesEverySink()
+    {
+        var second = new RecordingLogSink();
+        Log.AddSink(second);
+        Log.Info("hello");
+        Log.Warning("careful");
+        Log.Exception(new InvalidOperationException("bad"), "Saving");
+        Log.RemoveSink(second);
+        Log.Error("after removal");
+
+        Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Error], second.Lines.Select(l => l.Level));
+        Assert.StartsWith("Saving: System.InvalidOperationException: bad", second.Lines[2].Message);
+        Assert.Equal(4, Logged.Lines.Count);
+    }
+
+    [Fact]
+    public void TheFileSinkAppendsOneLinePerCallWithItsLevel()
+    {
+        var path = Path.Combine(folder, "logs", "game.log");
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Info, "first");
+        }
+
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Warning, "second");
+            sink.Write(LogLevel.Error, "third");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} Info +first$", lines[0]);
+        Assert.EndsWith("Warning second", lines[1]);
+        Assert.EndsWith("Error   third", lines[2]);
+    }
+
+    [Fact]
+    public void AnUnwritableLogFileDoesNotStopTheGame()
+    {
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "file");
+        File.WriteAllText(blocker, "");
+
+        using var sink = new FileLogSink(Path.Combine(blocker, "game.log"));
+        sink.Write(LogLevel.Error, "lost");
+
+        Assert.False(File.Exists(Path.Combine(blocker, "game.log")));
+    }
+}

@@ -1,0 +1,178 @@
+using System.Collections;
+using Trovanna.Engine.Scenes;
+using Trovanna.Engine.Tests.Support;
+
+namespace Trovanna.Engine.Tests.Scenes;
+
+public sealed class SceneLoadingTests : EngineTest
+{
+    public SceneLoadingTests()
+    {
+        Runtime.Scenes.Register(new ChunkedScene());
+    }
+
+    [Fact]
+    public void LoadsOverSeveralFramesAndWakesItsObjectsOnlyWhenTheBuilderFinished()
+    {
+        Scene? loaded = null;
+        var operation = Runtime.Scenes.LoadAsync("Chunked", s => loaded = s);
+        var scene = operation.Scene;
+        Assert.Contains(scene, Runtime.Scenes.Scenes);
+
+        Step(2);
+        Assert.False(operation.IsDone);
+        Assert.False(scene.IsLoaded);
+        Assert.Equal(2, scene.Roots.Count);
+        Assert.All(scene.Roots, r => Assert.False(r.ActiveInHierarchy));
+        Assert.Empty(Journal);
+        Assert.Null(Runtime.FindFirst<Recorder>());
+
+        Step();
+        Assert.True(operation.IsDone);
+        Assert.Same(scene, loaded);
+        Assert.True(scene.IsLoaded);
+        Assert.True(Runtime.Scenes.IsLoaded("Chunked"));
+        Assert.Equal(3, scene.Roots.Count);
+        Assert.Equal(["first:Awake", "first:OnEnable", "second:Awake", "second:OnEnable", "third:Awake", "third:OnEnable",
+                      "first:Start", "second:Start", "third:Start", "first:Update", "second:Update", "third:Update",
+                      "first:LateUpdate", "second:LateUpdate", "third:LateUpdate"], Journal);
+    }
+
+    [Fact]
+    public void AnAwakeSeesEveryObjectOfItsSceneAsActive()
+    {
+        Runtime.Scenes.Load("Chunked");
+
+        var startup = Runtime.FindFirst<StartupProbe>()!;
+        Assert.Equal(3, startup.RecordersSeenAtAwake);
+    }
+
+    [Fact]
+    public void UnloadDestroysTheScenesObjectsAndRemovesItFromTheList()
+    {
+        var scene = Runtime.Scenes.Load("Chunked");
+        Step();
+        var objects = scene.Roots.ToList();
+        Journal.Clear();
+        Scene? unloaded = null;
+
+        var operation = Runtime.Scenes.UnloadAsync("Chunked", s => unloaded = s)!;
+        Step();
+
+        Assert.True(operation.IsDone);
+        Assert.Same(scene, unloaded);
+        Assert.DoesNotContain(scene, Runtime.Scenes.Scenes);
+        Assert.False(Runtime.Scenes.IsLoaded("Chunked"));
+        Assert.All(objects, o => Assert.True(o.IsDestroyed));
+        Assert.Equal(3, Journal.Count(j => j.EndsWith(":OnDisable", StringComparison.Ordinal)));
+        Assert.Equal(3, Journal.Count(j => j.EndsWith(":OnDestroy", StringComparison.Ordinal)));
+        Assert.Null(Runtime.FindFirst<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
+    public void UnloadingASceneThatIsStillBuildingWaitsForItsLoad()
+    {
+        var order = new List<string>();
+        var load = Runtime.Scenes.LoadAsync("Chunked", _ => order.Add("loaded"));
+        Runtime.Scenes.UnloadAsync(load.Scene, _ => order.Add("unloaded"));
+
+        Step(4);
+
+        Assert.Equal(["loaded", "unloaded"], order);
+        Assert.All(load.Scene.Roots, r => Assert.True(r.IsDestroyed));
+        Assert.Empty(load.Scene.Roots);
+    }
+
+    [Fact]
+    public void NewObjectsGoToAnotherLiveSceneOnceTheActiveSceneUnloads()
+    {
+        var scene = Runtime.Scenes.Load("Chunked");
+        var defaultScene = Runtime.Scenes.ActiveScene;
+        Runtime.Scenes.ActiveScene = scene;
+
+        Runtime.Scenes.UnloadAsync(scene);
+        Step();
+        var created = new SceneObject("after");
+
+        Assert.Same(defaultScene, created.Scene);
+        Assert.True(created.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ARoutineCanWaitForALoad()
+    {
+        var host = new SceneObject("host").AddComponent<Recorder>();
+        var done = false;
+        host.StartRoutine(LoadAndFlag(() => done = true));
+
+        Step(2);
+        Assert.False(done);
+        Step();
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void AnUnknownSceneNameIsAnErrorListingTheKnownScenes()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => Runtime.Scenes.LoadAsync("Nowhere"));
+        Assert.Contains("'Nowhere'", error.Message);
+        Assert.Contains("Chunked", error.Message);
+    }
+
+    [Fact]
+    public void ABuilderThatThrowsIsLoggedAndWhatItBuiltWakes()
+    {
+        Runtime.Scenes.Register(new BrokenScene());
+        var scene = Runtime.Scenes.Load("Broken");
+
+        Assert.True(scene.IsLoaded);
+        Assert.True(Assert.Single(scene.Roots).ActiveInHierarchy);
+        Assert.Contains("Building scene 'Broken' failed", Assert.Single(Errors));
+    }
+
+    private static IEnumerator LoadAndFlag(Action done)
+    {
+        yield return Runtime.Current.Scenes.LoadAsync("Chunked");
+        done();
+    }
+
+    private sealed class BrokenScene : SceneBuilder
+    {
+        public override string Name => "Broken";
+
+        public override IEnumerator Build(Scene scene)
+        {
+            new SceneObject("built");
+            yield return null;
+            throw new InvalidOperationException("broken sheet");
+        }
+    }
+
+    private sealed class ChunkedScene : SceneBuilder
+    {
+        public override string Name => "Chunked";
+
+        public override IEnumerator Build(Scene scene)
+        {
+            var first = new SceneObject("first");
+            first.AddComponent<Recorder>();
+            first.AddComponent<StartupProbe>();
+            yield return null;
+            var second = new SceneObject("second");
+            second.AddComponent<Recorder>();
+            yield return null;
+            var third = new SceneObject("third");
+            new SceneObject("nested", third.Transform).AddComponent<Marker>();
+            third.AddComponent<Recorder>();
+        }
+    }
+
+    private sealed class StartupProbe : Behaviour
+    {
+        public int RecordersSeenAtAwake { get; private set; }
+
+        protected internal override void Awake() => RecordersSeenAtAwake = Runtime.FindAll<Recorder>().Count;
+    }
+
+    private sealed class Marker : Component;
+}

@@ -1,0 +1,29 @@
+using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
+using Trovanna.Engine.Timing;
+
+namespace Trovanna.Game.Tests.Support;
+
+/// <summary>A fresh headless runtime per test, with a manual wall clock and a recorder of every log line.</summary>
+public abstract class EngineTest : IDisposable
+{
+    protected EngineTest()
+    {
+        Runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, Clock = Clock });
+        Log.AddSink(Logged);
+    }
+
+    protected Runtime Runtime { get; }
+
+    protected ManualWallClock Clock { get; } = new();
+
+    protected RecordingLogSink Logged { get; } = new();
+
+    public virtual void Dispose()
+    {
+        Log.RemoveSink(Logged);
+        Runtime.Shutdown();
+        GC.SuppressFinalize(this);
+    }
+}
