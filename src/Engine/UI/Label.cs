@@ -160,7 +160,7 @@ public sealed class Label : Graphic
                     Sprite = sprite,
                     Source = sprite.Region,
                     Owner = this,
-                }, area);
+                }, quad.Rotation == 0 ? area : quad.Bounds);
                 continue;
             }
 
@@ -176,7 +176,7 @@ public sealed class Label : Graphic
                 Text = built.Characters(piece.Start, Math.Min(piece.Length, visible - piece.Start)),
                 FontSize = built.FontSize * quad.Scale.Y,
                 Owner = this,
-            }, box);
+            }, quad.Rotation == 0 ? box : quad.Bounds);
         }
     }
 

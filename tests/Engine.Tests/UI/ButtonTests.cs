@@ -166,6 +166,20 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void OnlyOneEventSystemDeliversEvents()
+    {
+        var second = new SceneObject("second events").AddComponent<UIEventSystem>();
+        ui.Tap(OnButton);
+        Assert.Equal(1, clicks);
+        Assert.Same(ui.Events, ui.Runtime.UI.EventSystem);
+
+        ui.Events.Enabled = false;
+        ui.Tap(OnButton);
+        Assert.Equal(2, clicks);
+        Assert.Same(second, ui.Runtime.UI.EventSystem);
+    }
+
+    [Fact]
     public void ClickFromCodeRespectsInteractable()
     {
         button.Click();
