@@ -15,6 +15,12 @@ public abstract class Behaviour : Component
 
     internal bool IsStarted { get; private set; }
 
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int LateUpdateSlot { get; set; } = -1;
+
+    internal int FixedUpdateSlot { get; set; } = -1;
+
     /// <summary>Starts a routine; it runs at once up to its first yield.</summary>
     public Routine StartRoutine(IEnumerator body)
     {

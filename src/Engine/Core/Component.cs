@@ -52,8 +52,6 @@ public abstract class Component
 
     internal bool IsEnabledRaised { get; private set; }
 
-    internal int RegistryIndex { get; set; } = -1;
-
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);

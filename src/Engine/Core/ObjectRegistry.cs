@@ -6,8 +6,6 @@ internal sealed class ObjectRegistry
     private readonly List<SceneObject?> objects = [];
     private int holes;
 
-    public int Count => objects.Count - holes;
-
     public void Add(SceneObject target)
     {
         target.RegistryIndex = objects.Count;
@@ -80,17 +78,6 @@ internal sealed class ObjectRegistry
             }
 
             target.GetComponents(results);
-        }
-    }
-
-    public IEnumerable<SceneObject> All()
-    {
-        foreach (var target in objects)
-        {
-            if (target is { IsDestroyed: false })
-            {
-                yield return target;
-            }
         }
     }
 }

@@ -1,10 +1,12 @@
 using Trovanna.Engine.Application;
 using Trovanna.Engine.Assets;
+using Trovanna.Engine.Audio;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.Physics;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Randomness;
+using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Routines;
 using Trovanna.Engine.Scenes;
 using Trovanna.Engine.Storage;
@@ -23,9 +25,8 @@ namespace Trovanna.Engine;
 public sealed class Runtime
 {
     private static Runtime? current;
-    private readonly List<Behaviour?> behaviours = [];
+    private readonly BehaviourSchedule behaviours = new();
     private readonly List<object> destroyQueue = [];
-    private int behaviourHoles;
     private float fixedAccumulator;
 
     private Runtime(IPlatform platform, RuntimeOptions options)
@@ -72,6 +73,12 @@ public sealed class Runtime
     public UISystem UI { get; } = new();
 
     public ApplicationEvents Application { get; } = new();
+
+    /// <summary>The cameras, lights and drawables the platform draws at the end of each frame.</summary>
+    public RenderWorld Rendering { get; } = new();
+
+    /// <summary>Where sounds play; silent unless the platform puts a sound device here.</summary>
+    public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
 
     /// <summary>The persistent key-value store, opened at start and closed at shutdown.</summary>
     public KeyValueStore Store { get; }
@@ -134,15 +141,16 @@ public sealed class Runtime
         var delta = Platform.BeginFrame(this);
         TimeState.BeginFrame(delta);
         Scenes.Process();
-        StartPending();
+        behaviours.StartPending();
         StepPhysics();
-        UpdateAll();
+        behaviours.Update();
         Routines.ResumeAll();
         Tweens.Advance(TimeState.DeltaTime, TimeState.UnscaledDeltaTime);
-        LateUpdate();
+        behaviours.LateUpdate();
         DestroyQueued();
         Objects.Compact();
-        CompactBehaviours();
+        behaviours.Compact();
+        Audio.Update(TimeState.UnscaledDeltaTime);
         Platform.EndFrame(this);
     }
 
@@ -169,18 +177,15 @@ public sealed class Runtime
     {
         if (component is Behaviour behaviour)
         {
-            behaviour.RegistryIndex = behaviours.Count;
             behaviours.Add(behaviour);
         }
     }
 
     internal void Unregister(Component component)
     {
-        if (component is Behaviour && component.RegistryIndex >= 0)
+        if (component is Behaviour behaviour)
         {
-            behaviours[component.RegistryIndex] = null;
-            component.RegistryIndex = -1;
-            behaviourHoles++;
+            behaviours.Remove(behaviour);
         }
     }
 
@@ -195,62 +200,13 @@ public sealed class Runtime
         {
             fixedAccumulator -= step;
             steps++;
-            var count = behaviours.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var behaviour = behaviours[i];
-                if (behaviour is { IsStarted: true } && behaviour.IsActiveAndEnabled)
-                {
-                    Guard(behaviour, "FixedUpdate", static b => b.FixedUpdate());
-                }
-            }
-
+            behaviours.FixedUpdate();
             Physics.Step(step);
         }
 
         if (steps == 8)
         {
             fixedAccumulator = 0;
-        }
-    }
-
-    /// <summary>Start of every behaviour that became active and enabled since the last frame.</summary>
-    private void StartPending()
-    {
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour is { IsStarted: false } && behaviour.IsActiveAndEnabled)
-            {
-                behaviour.RaiseStart();
-            }
-        }
-    }
-
-    private void UpdateAll()
-    {
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour is { IsStarted: true } && behaviour.IsActiveAndEnabled)
-            {
-                Guard(behaviour, "Update", static b => b.Update());
-            }
-        }
-    }
-
-    private void LateUpdate()
-    {
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour is { IsStarted: true } && behaviour.IsActiveAndEnabled)
-            {
-                Guard(behaviour, "LateUpdate", static b => b.LateUpdate());
-            }
         }
     }
 
@@ -271,29 +227,5 @@ public sealed class Runtime
         }
 
         destroyQueue.Clear();
-    }
-
-    private void CompactBehaviours()
-    {
-        if (behaviourHoles == 0)
-        {
-            return;
-        }
-
-        var write = 0;
-        for (var read = 0; read < behaviours.Count; read++)
-        {
-            var behaviour = behaviours[read];
-            if (behaviour == null)
-            {
-                continue;
-            }
-
-            behaviour.RegistryIndex = write;
-            behaviours[write++] = behaviour;
-        }
-
-        behaviours.RemoveRange(write, behaviours.Count - write);
-        behaviourHoles = 0;
     }
 }

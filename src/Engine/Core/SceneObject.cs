@@ -34,6 +34,11 @@ public sealed class SceneObject
         Runtime = Engine.Runtime.Current;
         if (parent != null)
         {
+            if (parent.SceneObject.isDestroying)
+            {
+                throw new InvalidOperationException($"Cannot create '{name}' under destroyed '{parent.SceneObject.Name}'.");
+            }
+
             Scene = parent.SceneObject.Scene;
             layer = parent.SceneObject.layer;
             Transform.AttachOnCreate(parent);
@@ -152,7 +157,6 @@ public sealed class SceneObject
         }
 
         target.DestroyTree();
-        target.Transform.Parent?.RemoveChildDirect(target.Transform);
         target.Transform.DetachForDestroy();
         target.Scene?.RemoveRoot(target);
     }

@@ -31,10 +31,18 @@ public sealed class Transform
     public int ChildCount => children.Count;
 
     /// <summary>
-    /// Changes whenever the world pose may have changed since it was last read (a change of this transform or
-    /// an ancestor); renderers compare it with the value they saw to skip recomputation.
+    /// Changes whenever the world pose changes (a change of this transform or an ancestor); renderers and
+    /// physics compare it with the value they saw to skip work. Reading it brings the world pose up to date,
+    /// so the next change after a read always shows.
     /// </summary>
-    public int Version => version;
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return version;
+        }
+    }
 
     public Transform Root => Parent == null ? this : Parent.Root;
 
@@ -245,8 +253,6 @@ public sealed class Transform
         Parent = parent;
         parent.children.Add(this);
     }
-
-    internal void RemoveChildDirect(Transform child) => children.Remove(child);
 
     internal void DetachForDestroy()
     {

@@ -7,7 +7,8 @@ namespace Trovanna.Engine.Physics;
 /// Makes its object a simulated body: the colliders on the same object move with it, it has mass, falls with
 /// gravity and is pushed by forces and collisions. After every physics step the body places its object's
 /// transform; setting the transform's position or rotation in code moves the body there (a teleport that keeps
-/// its velocity). A body enters the world at rest each time its object becomes active.
+/// its velocity). A body enters the world at rest each time its object becomes active, unless a velocity
+/// was set while it was out of the world.
 /// </summary>
 public sealed class RigidBody : Component
 {

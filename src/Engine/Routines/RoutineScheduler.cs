@@ -9,8 +9,6 @@ internal sealed class RoutineScheduler(TimeState time)
 {
     private readonly List<Routine> running = [];
 
-    public int Count => running.Count;
-
     public void Start(Routine routine)
     {
         running.Add(routine);

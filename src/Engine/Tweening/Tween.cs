@@ -33,8 +33,7 @@ public abstract class Tween : IRoutineWait
     {
         Target = target;
         Duration = Math.Max(0f, duration);
-        Manager = Runtime.Current.Tweens;
-        Manager.Add(this);
+        Runtime.Current.Tweens.Add(this);
     }
 
     /// <summary>What the tween animates (a transform, a component, any object); null for a bare sequence.</summary>
@@ -72,9 +71,6 @@ public abstract class Tween : IRoutineWait
 
     /// <summary>Seconds of all its cycles (infinite when endless), without the delay.</summary>
     public float TotalDuration => Duration <= 0f ? 0f : Loops == Endless ? float.PositiveInfinity : Duration * Loops;
-
-    internal TweenManager Manager { get; }
-
 
     /// <summary>Makes a tween of any value of any object (a UI alpha, a material colour, a counter).</summary>
     public static Tween To<TTarget>(TTarget target, Func<TTarget, float> getter, Action<TTarget, float> setter, float end, float duration)

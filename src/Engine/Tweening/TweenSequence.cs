@@ -156,22 +156,8 @@ public sealed class TweenSequence : Tween
             }
         }
 
-        while (cycle > target)
-        {
-            // Only a sequence nested in a reversing one goes back across its own cycles.
-            MoveTo(IsReturnCycle(cycle) ? Duration : 0, callbacks);
-            if (IsDone)
-            {
-                return false;
-            }
-
-            cycle--;
-            if (LoopMode == LoopMode.Restart)
-            {
-                MoveTo(Duration, false);
-            }
-        }
-
+        // Played backward by a reversing parent: steps render by time alone, so only the count moves back.
+        cycle = Math.Min(cycle, target);
         return true;
     }
 

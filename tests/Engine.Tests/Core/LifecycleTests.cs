@@ -113,6 +113,21 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void APooledObjectDeactivatedBeforeItsFirstFrameStartsWhenFirstUsed()
+    {
+        var pooled = new SceneObject("pooled");
+        pooled.AddComponent<Recorder>();
+        pooled.SetActive(false);
+        Step(3);
+        Journal.Clear();
+
+        pooled.SetActive(true);
+        Step();
+
+        Assert.Equal(["pooled:OnEnable", "pooled:Start", "pooled:Update", "pooled:LateUpdate"], Journal);
+    }
+
+    [Fact]
     public void SiblingComponentsAllAwakeBeforeAnyOnEnable()
     {
         var obj = new SceneObject("pair");
@@ -247,13 +262,15 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void AddingAComponentToADestroyedObjectFails()
+    public void AddingAComponentOrAChildToADestroyedObjectFails()
     {
         var obj = new SceneObject("gone");
         SceneObject.DestroyImmediate(obj);
 
         var error = Assert.Throws<InvalidOperationException>(() => obj.AddComponent<Recorder>());
         Assert.Contains("'gone'", error.Message);
+        error = Assert.Throws<InvalidOperationException>(() => new SceneObject("orphan", obj.Transform));
+        Assert.Contains("'orphan' under destroyed 'gone'", error.Message);
     }
 
     private sealed class Spawner : Behaviour

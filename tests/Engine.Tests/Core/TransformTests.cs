@@ -55,6 +55,22 @@ public sealed class TransformTests : EngineTest
         AssertNear(new Vector3(8, 2, 1), leaf.Transform.Position);
     }
 
+    [Fact]
+    public void AChangeAfterReadingTheVersionAlwaysShowsEvenWithoutReadingThePose()
+    {
+        var root = new SceneObject("root");
+        var leaf = new SceneObject("leaf", root.Transform);
+        leaf.Transform.Position = new Vector3(1, 0, 0);
+        var seen = leaf.Transform.Version;
+
+        root.Transform.Position = new Vector3(0, 1, 0);
+        var afterParentMove = leaf.Transform.Version;
+        leaf.Transform.Position = new Vector3(2, 0, 0);
+
+        Assert.NotEqual(seen, afterParentMove);
+        Assert.NotEqual(afterParentMove, leaf.Transform.Version);
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 0, 1)]
     [InlineData(0, 90, 0, 1, 0)]

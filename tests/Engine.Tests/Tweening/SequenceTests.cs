@@ -143,6 +143,56 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(0f, first.Value);
     }
 
+    [Fact]
+    public void ASequenceInsideASequencePlaysAsOneStepAndRewindsWithIt()
+    {
+        var a = new Gauge();
+        var b = new Gauge();
+        var c = new Gauge();
+        var d = new Gauge();
+        var starts = 0;
+        var inner = Tween.Sequence().Append(Fade(a, 1f, 1f)).Append(Fade(b, 1f, 1f));
+        var outer = Tween.Sequence()
+            .AppendCallback(() => starts++)
+            .Append(inner)
+            .Join(Fade(c, 1f, 0.5f))
+            .Append(Fade(d, 1f, 1f))
+            .SetLoops(2);
+        Assert.Equal(3f, outer.Duration);
+
+        runtime.Run(6);
+        Assert.Equal((1f, 0.5f, 1f, 0f), (a.Value, b.Value, c.Value, d.Value));
+        runtime.Run(4);
+        Assert.Equal(0.5f, d.Value);
+        runtime.Run(3);
+        Assert.Equal((0.25f, 0f, 0.5f, 0f), (a.Value, b.Value, c.Value, d.Value));
+        Assert.Equal(2, starts);
+
+        runtime.Run(11);
+        Assert.True(outer.IsComplete);
+        Assert.True(inner.IsDone);
+        Assert.Equal((1f, 1f, 1f, 1f), (a.Value, b.Value, c.Value, d.Value));
+    }
+
+    [Fact]
+    public void ALoopingSequenceInsideAYoyoOnePlaysItsCyclesBackward()
+    {
+        var gauge = new Gauge();
+        var inner = Tween.Sequence().Append(Fade(gauge, 1f, 1f)).SetLoops(2, LoopMode.Yoyo);
+        var outer = Tween.Sequence().Append(inner).AppendCallback(() => Note("turn")).SetLoops(2, LoopMode.Yoyo);
+
+        var seen = new List<float>();
+        for (var i = 0; i < 16; i++)
+        {
+            runtime.Step();
+            seen.Add(gauge.Value);
+        }
+
+        Assert.Equal([0.25f, 0.5f, 0.75f, 1f, 0.75f, 0.5f, 0.25f, 0f, 0.25f, 0.5f, 0.75f, 1f, 0.75f, 0.5f, 0.25f, 0f], seen);
+        Assert.Equal(["2 turn"], events);
+        Assert.True(outer.IsComplete);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
