@@ -1,4 +1,6 @@
 using System.Collections;
+using Scripts.Configs;
+using Scripts.Quests;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Application;
@@ -7,9 +9,10 @@ using Trovanna.Engine.Routines;
 namespace Scripts;
 
 /// <summary>
-/// The central object of the game. Its creation brings the game up in a fixed order; each frame it runs the
-/// game's tick (the fixed-rate step event, then the play-time counter); it writes every saved record once a
-/// second and when the application is sent to the background.
+/// The central object of the game. Its creation brings the game up in a fixed order: the scene's quest givers,
+/// interactive items and quest places, the configuration, the player's record, the records of the quest givers
+/// and items, the autosave. Each frame it runs the game's tick (the fixed-rate step event, then the play-time
+/// counter). It writes every saved record once a second and when the application is sent to the background.
 /// </summary>
 public sealed class Game : ZefkoBehaviour
 {
@@ -27,6 +30,15 @@ public sealed class Game : ZefkoBehaviour
     public static event Action<float>? OnFixedUpdate;
 
     public static Game Instance { get; private set; } = null!;
+
+    /// <summary>Every quest giver that was active at start-up.</summary>
+    public QuestNPC[] QuestNPCs { get; private set; } = [];
+
+    /// <summary>Every interactive item that was active at start-up; inactive ones take no part in saving.</summary>
+    public InteractiveItem[] InteractiveItems { get; private set; } = [];
+
+    /// <summary>The quest places by object name.</summary>
+    public Dictionary<string, GoToQuestPosition> GoToQuestPositions { get; private set; } = [];
 
     /// <summary>The player's record and wallet.</summary>
     public PlayerSave Savegame { get; private set; } = null!;
@@ -46,6 +58,20 @@ public sealed class Game : ZefkoBehaviour
         }
 
         var store = Runtime.Current.Store;
+        foreach (var item in InteractiveItems)
+        {
+            if (item.Exists())
+            {
+                store.Put(item.ItemId, SaveGame.Write(item));
+            }
+        }
+
+        // A quest giver's object also carries an item: the giver's record replaces the item's under the one key.
+        foreach (var npc in QuestNPCs)
+        {
+            store.Put(npc.Item.ItemId, SaveGame.Write(npc));
+        }
+
         store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
         store.Flush();
     }
@@ -56,10 +82,29 @@ public sealed class Game : ZefkoBehaviour
         application.PauseChanged += OnApplicationPause;
         Instance = this;
         EggPickupAdCounter = EggsPerAd;
-        Savegame = new PlayerSave(Runtime.Current.Store.Get(PlayerSaveKey));
+        var store = Runtime.Current.Store;
+        var targets = QuestTargets.Collect();
+        QuestNPCs = targets.QuestNPCs;
+        InteractiveItems = targets.InteractiveItems;
+        GoToQuestPositions = targets.GoToQuestPositions;
+        Config.Instance.Initialize(targets);
+
+        Savegame = new PlayerSave(store.Get(PlayerSaveKey));
         if (Savegame.DateStartedSeconds < 0)
         {
             Savegame.DateStartedSeconds = ZefkoTime.GetTime();
+        }
+
+        foreach (var npc in QuestNPCs)
+        {
+            SaveGame.DoLoad(npc, store.Get(npc.Item.ItemId));
+        }
+
+        var itemNames = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in InteractiveItems)
+        {
+            Zefko.Zefko.Assert(itemNames.Add(item.ItemId), "Duplicate item name: " + item.ItemId);
+            SaveGame.DoLoad(item, store.Get(item.ItemId));
         }
 
         StartRoutine(Autosave());

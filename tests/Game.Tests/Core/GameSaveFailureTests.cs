@@ -2,6 +2,7 @@ using Scripts;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
+using Trovanna.Game.Tests.Config;
 
 namespace Trovanna.Game.Tests.Core;
 
@@ -33,6 +34,7 @@ public sealed class GameSaveFailureTests : IDisposable
     {
         // A file stands where the save folder should be.
         var runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = blocker });
+        new ConfigScene(runtime).WithDefaults().AssignSheets();
         var game = new SceneObject("Game").AddComponent<Scripts.Game>();
         game.Savegame.TutorialComplete = true;
         game.Savegame.Money = 321;

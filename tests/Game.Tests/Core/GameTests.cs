@@ -1,9 +1,12 @@
 using Scripts;
+using Scripts.Configs;
+using Scripts.Quests;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Timing;
+using Trovanna.Game.Tests.Config;
 
 namespace Trovanna.Game.Tests.Core;
 
@@ -21,6 +24,8 @@ public sealed class GameTests : IDisposable
     {
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 1, Clock = clock });
         Log.AddSink(log);
+        // Regions "woods" (key site "woods-key-site"), quest giver "guide", item "mailbox", place "pet-visit-place".
+        new ConfigScene(runtime).WithDefaults().AssignSheets();
     }
 
     /// <summary>Commits made by the game, not counting the seeded record.</summary>
@@ -213,16 +218,107 @@ public sealed class GameTests : IDisposable
         Assert.Equal(30, Time.TargetFrameRate);
     }
 
+    [Fact]
+    public void StartUpGathersTheSceneObjectsAndLoadsTheConfiguration()
+    {
+        var inactive = new SceneObject("shed");
+        inactive.AddComponent<InteractiveItem>();
+        inactive.SetActive(false);
+
+        var game = StartGame();
+
+        Assert.Equal(["guide"], game.QuestNPCs.Select(n => n.Name));
+        Assert.Equal(["woods-key-site", "guide", "mailbox"], game.InteractiveItems.Select(i => i.ItemId));
+        Assert.Equal(["pet-visit-place"], game.GoToQuestPositions.Keys);
+        Assert.Contains("Chicken", Scripts.Configs.Config.Pets.Keys);
+    }
+
+    [Fact]
+    public void StartUpLoadsTheRecordsOfQuestGiversAndItemsBothFromTheOneRecordOfAGiversObject()
+    {
+        Seed("mailbox", """{"CooldownEnd": 1750000000}""");
+        Seed("guide", """{"QuestsCompleted": 4, "CooldownEnd": 9}""");
+
+        var game = StartGame();
+
+        Assert.Equal(1750000000, Item(game, "mailbox").CooldownEnd);
+        Assert.Equal(4, game.QuestNPCs.Single().QuestsCompleted);
+        Assert.Equal(9, Item(game, "guide").CooldownEnd);
+    }
+
+    [Fact]
+    public void ASaveStoresEveryItemAndTheGiversRecordReplacesItsItemsRecord()
+    {
+        var game = StartGame(TutorialDone);
+        Item(game, "mailbox").CooldownEnd = 1750000000;
+        Item(game, "guide").CooldownEnd = 77;
+        game.QuestNPCs.Single().QuestsCompleted = 3;
+
+        game.SavePlayerData();
+
+        Assert.Equal("{\n    \"CooldownEnd\": 1750000000\n}", runtime.Store.Get("mailbox"));
+        Assert.Equal("{\n    \"QuestsCompleted\": 3\n}", runtime.Store.Get("guide"));
+        Assert.Equal("{\n    \"CooldownEnd\": 0\n}", runtime.Store.Get("woods-key-site"));
+    }
+
+    [Fact]
+    public void ADestroyedItemKeepsItsLastStoredRecord()
+    {
+        var game = StartGame(TutorialDone);
+        var mailbox = Item(game, "mailbox");
+        mailbox.CooldownEnd = 5;
+        game.SavePlayerData();
+
+        mailbox.CooldownEnd = 6;
+        SceneObject.Destroy(mailbox.SceneObject);
+        runtime.Step();
+        game.SavePlayerData();
+
+        Assert.Equal("{\n    \"CooldownEnd\": 5\n}", runtime.Store.Get("mailbox"));
+    }
+
+    [Fact]
+    public void TwoItemsWithOneNameStopTheStartUpBeforeTheAutosave()
+    {
+        new SceneObject("mailbox").AddComponent<InteractiveItem>();
+
+        var game = StartGame(TutorialDone);
+        Run(seconds: 2);
+
+        Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Assertion failure: Duplicate item name: mailbox"));
+        Assert.Equal(0, Saves);
+        Assert.Same(game, Scripts.Game.Instance);
+    }
+
+    [Fact]
+    public void WithoutTheConfigurationTheStartUpStopsAndPausingSavesNothing()
+    {
+        SceneObject.DestroyImmediate(Runtime.FindFirst<Scripts.Configs.Config>()!.SceneObject);
+
+        StartGame(TutorialDone);
+        runtime.Application.SetPaused(true);
+
+        Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Assertion failure: Couldn't find singleton Config"));
+        Assert.Equal(0, Saves);
+    }
+
     private Scripts.Game StartGame(string? playerRecord = null)
     {
         if (playerRecord != null)
         {
-            runtime.Store.Put(Scripts.Game.PlayerSaveKey, playerRecord);
-            runtime.Store.Flush();
+            Seed(Scripts.Game.PlayerSaveKey, playerRecord);
         }
 
         seeded = runtime.Store.Generation;
         return new SceneObject("Game").AddComponent<Scripts.Game>();
+    }
+
+    private static InteractiveItem Item(Scripts.Game game, string name) => game.InteractiveItems.Single(i => i.ItemId == name);
+
+    private void Seed(string key, string text)
+    {
+        runtime.Store.Put(key, text);
+        runtime.Store.Flush();
     }
 
     private void Run(int seconds)

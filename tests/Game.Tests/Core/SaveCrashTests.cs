@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Scripts;
 using Trovanna.Engine.Diagnostics;
@@ -48,7 +49,7 @@ public sealed partial class SaveCrashTests(ITestOutputHelper output) : IDisposab
             using var store = KeyValueStore.Open(SavePath);
             Assert.True(store.MatchedLastCommit, $"kill {kill}: the records are not those of one completed save");
             Assert.True(store.Generation >= lastReported, $"kill {kill}: save {store.Generation} is older than the reported save {lastReported}");
-            Assert.Equal([Scripts.Game.PlayerSaveKey], store.Keys);
+            AssertItemRecordsParse(store, kill);
             var player = new PlayerSave(store.Get(Scripts.Game.PlayerSaveKey));
             Assert.Empty(log.At(LogLevel.Error));
             Assert.Empty(log.At(LogLevel.Warning));
@@ -62,6 +63,18 @@ public sealed partial class SaveCrashTests(ITestOutputHelper output) : IDisposab
         output.WriteLine($"Survived {survived} of {Kills} kills ({killedDuringStartUp} before the run's first save); {playTime:F1} s of play saved.");
         Assert.Equal(Kills, survived);
         Assert.True(playTime > 0);
+    }
+
+    /// <summary>Every record besides the player's is an interactive item's or a quest giver's.</summary>
+    private static void AssertItemRecordsParse(KeyValueStore store, int kill)
+    {
+        foreach (var key in store.Keys.Where(k => k != Scripts.Game.PlayerSaveKey))
+        {
+            using var record = JsonDocument.Parse(store.Get(key));
+            var field = Assert.Single(record.RootElement.EnumerateObject());
+            Assert.True(field.Name is "CooldownEnd" or "QuestsCompleted", $"kill {kill}: record {key} holds {field.Name}");
+            Assert.Equal(JsonValueKind.Number, field.Value.ValueKind);
+        }
     }
 
     [GeneratedRegex(@"Saved progress: save (\d+),")]
