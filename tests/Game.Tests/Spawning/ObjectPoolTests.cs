@@ -202,12 +202,4 @@ public sealed class ObjectPoolTests : EngineTest
         Assert.True(copy.ActiveSelf);
         Assert.Empty(CoinPool.Objects);
     }
-
-    private void StepSeconds(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 60f)
-        {
-            Runtime.Step();
-        }
-    }
 }
