@@ -2,6 +2,7 @@ using Scripts.Quests;
 using Scripts.Regions;
 using Trovanna.Engine;
 using Trovanna.Engine.Assets;
+using Trovanna.Engine.UI;
 
 namespace Scripts.Configs;
 
@@ -31,6 +32,9 @@ public sealed class Config : Singleton<Config>
     public TextAsset? ShopsContentsCsv;
 
     public TextAsset? QuestsCsv;
+
+    /// <summary>Icons of pets and eggs, each named after the pet's or egg's ID.</summary>
+    public SpriteAtlas? Sprites;
 
     private static Dictionary<string, PetDefinition> pets = [];
     private static Dictionary<string, EggDefinition> eggs = [];
@@ -118,6 +122,7 @@ public sealed class Config : Singleton<Config>
                     "Pet " + pet.ID + " has the rarity '" + pet.RarityID + "', which is not one of " + Enum.GetNames<PetRarity>().StringSeparate());
                 pet.Rarity = rarity;
             });
+            pet.Icons = Sprites;
             check.Column = nameof(PetDefinition.RegionName);
             check.Run(() => pet.Region = RegionOrNone(pet.RegionName));
             rarities.Add(pet.RarityID);
@@ -136,6 +141,7 @@ public sealed class Config : Singleton<Config>
             var check = new SheetCheck(sheet.Name, line++, nameof(EggDefinition.ID));
             check.Run(() => egg.Contents = [.. contents.Get(egg.ID)]);
             check.Run(() => egg.EggItem = eggItems.Get(egg.ID));
+            egg.Icons = Sprites;
             check.Column = nameof(EggDefinition.RegionName);
             check.Run(() => egg.Region = RegionOrNone(egg.RegionName));
         }

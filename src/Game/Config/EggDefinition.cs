@@ -1,5 +1,6 @@
 using Scripts.Regions;
 using Trovanna.Engine;
+using Trovanna.Engine.UI;
 
 namespace Scripts.Configs;
 
@@ -32,7 +33,15 @@ public sealed class EggDefinition
     [NonSerialized]
     public RegionData? Region;
 
+    /// <summary>The atlas of pet and egg icons.</summary>
+    [NonSerialized]
+    public SpriteAtlas? Icons;
+
     private Color? themeColour;
+    private Sprite? icon;
+
+    /// <summary>The icon named after the ID; null while the atlas has none.</summary>
+    public Sprite? Icon => icon ??= Icons != null && Icons.TryGet(ID, out var found) ? found : null;
 
     /// <summary>The parsed theme colour; black, with one error logged, when it does not parse.</summary>
     public Color GetThemeColour()

@@ -1,5 +1,6 @@
 using Scripts.Regions;
 using Trovanna.Engine;
+using Trovanna.Engine.UI;
 
 namespace Scripts.Configs;
 
@@ -42,7 +43,15 @@ public sealed class PetDefinition
     [NonSerialized]
     public RegionData? Region;
 
+    /// <summary>The atlas of pet and egg icons.</summary>
+    [NonSerialized]
+    public SpriteAtlas? Icons;
+
     private SceneObject? modelTemplate;
+    private Sprite? icon;
+
+    /// <summary>The icon named after the ID; null while the atlas has none (icons are drawn from the models at start).</summary>
+    public Sprite? Icon => icon ??= Icons != null && Icons.TryGet(ID, out var found) ? found : null;
 
     /// <summary>The model template registered at "Pets/" + ID, looked up once.</summary>
     public SceneObject ModelTemplate

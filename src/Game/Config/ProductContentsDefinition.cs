@@ -1,3 +1,5 @@
+using Trovanna.Engine.UI;
+
 namespace Scripts.Configs;
 
 /// <summary>One part of a product, awarded by the handler of its type: a row of the product contents sheet.</summary>
@@ -13,4 +15,8 @@ public sealed class ProductContentsDefinition
     public string Title = string.Empty;
 
     public string Info = string.Empty;
+
+    /// <summary>Set by the part's purchase handler.</summary>
+    [NonSerialized]
+    public Sprite? Icon;
 }

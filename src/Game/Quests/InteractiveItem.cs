@@ -19,6 +19,7 @@ public class InteractiveItem : PlayerDetector
     public long CooldownSeconds;
 
     /// <summary>Unix seconds (UTC) when the cooldown ends; saved.</summary>
+    [SaveGame]
     public long CooldownEnd;
 
     /// <summary>Play "npc-jump" when the player comes near.</summary>

@@ -6,6 +6,7 @@ namespace Scripts.Quests;
 public sealed class QuestNPC : ZefkoBehaviour
 {
     /// <summary>Quests handed in; also the index of the next quest. Saved.</summary>
+    [SaveGame]
     public int QuestsCompleted;
 
     /// <summary>This giver's quests in the order of the quest sheet.</summary>

@@ -5,11 +5,14 @@ namespace Scripts.Regions;
 /// <summary>One entry of the region list: the saved state and the scene links of a region.</summary>
 public sealed class RegionData
 {
+    [SaveGame]
     public string Id = string.Empty;
 
+    [SaveGame]
     public bool Unlocked;
 
     /// <summary>Found fragments, copied from <see cref="Region.FoundKeys"/> before each save.</summary>
+    [SaveGame]
     public int SaveableFoundKeys;
 
     [NonSerialized]

@@ -9,6 +9,7 @@ public sealed class RegionsManager : Singleton<RegionsManager>
     public const float GateOffset = 2f;
 
     /// <summary>The saved copy of <see cref="Regions"/>.</summary>
+    [SaveGame]
     public RegionData[] SaveableRegions = [];
 
     /// <summary>Every region, in a fixed order.</summary>

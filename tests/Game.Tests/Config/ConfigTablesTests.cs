@@ -2,6 +2,8 @@ using Scripts.Configs;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Rendering;
+using Trovanna.Engine.UI;
 using Trovanna.Game.Tests.Support;
 using GameConfig = Scripts.Configs.Config;
 
@@ -253,5 +255,23 @@ public sealed class ConfigTablesTests : EngineTest
         Assert.Same(template, GameConfig.Pets["Chicken"].ModelTemplate);
         var failure = Assert.Throws<AssertionFailedException>(() => GameConfig.Pets["Fox"].ModelTemplate);
         Assert.Equal("Assertion failure: No model template for pet Fox at Pets/Fox", failure.Message);
+    }
+
+    [Fact]
+    public void IconsComeFromTheAtlasByIdOnceDrawn()
+    {
+        var atlas = new SpriteAtlas("icons");
+        scene.Config.Sprites = atlas;
+        scene.WithDefaults().Initialize();
+        var chicken = GameConfig.Pets["Chicken"];
+        Assert.Null(chicken.Icon);
+
+        var sheet = new Texture("icons", 64, 32);
+        atlas.Add(new Sprite("Chicken", sheet, new Rect(0, 0, 32, 32)));
+        atlas.Add(new Sprite("basic", sheet, new Rect(32, 0, 32, 32)));
+
+        Assert.Same(atlas.Get("Chicken"), chicken.Icon);
+        Assert.Same(atlas.Get("basic"), GameConfig.Eggs["basic"].Icon);
+        Assert.Null(GameConfig.Eggs["woods-egg"].Icon);
     }
 }
