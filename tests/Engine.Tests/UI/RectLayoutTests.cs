@@ -128,6 +128,54 @@ public sealed class RectLayoutTests : IDisposable
         Assert.Equal(new Vector2(-15, 15), rect.ScreenToLocal(new Vector2(630, 350)));
     }
 
+    [Fact]
+    public void ElementPlacedAtTheCanvasPlanePointLandsUnderThePointer()
+    {
+        Restart(1280, 720);
+        var knob = UiFixture.Element("knob", ui.Root, new Vector2(120, 120));
+
+        knob.Transform.Position = ui.Canvas.ScreenToWorld(new Vector2(200, 600));
+
+        Assert.Equal(new Vector2(200, 600), knob.ScreenRect.Center);
+        Assert.Equal(80f, knob.ScreenRect.Width, 3);
+        Assert.Equal(new Vector2(200, 600), ui.Canvas.WorldToScreen(knob.Transform.Position));
+    }
+
+    [Fact]
+    public void SafeAreaPanelCoversTheSafeAreaAndFollowsIt()
+    {
+        ui.Platform.Screen.SafeAreaOverride = (100, 50, 1720, 1000);
+        var panel = new SceneObject("safe", ui.Root).AddComponent<SafeAreaPanel>();
+        var rect = panel.GetComponent<RectTransform>()!;
+        AssertRect(new Rect(100, 50, 1720, 1000), rect.ScreenRect);
+
+        ui.Resize(1280, 720);
+        ui.Platform.Screen.SafeAreaOverride = (0, 0, 1280, 680);
+        ui.Runtime.Step();
+        AssertRect(new Rect(0, 0, 1280, 680), rect.ScreenRect);
+        Assert.Equal((new Vector2(0, 40f / 720f), Vector2.One), SafeAreaPanel.AnchorsFor(ui.Platform.Screen));
+    }
+
+    [Fact]
+    public void TemplateCopyKeepsItsAnchoredLayoutUnderItsNewParent()
+    {
+        var template = SceneObject.CreateTemplate("toast");
+        var rect = template.AddComponent<RectTransform>();
+        rect.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -100));
+        rect.SizeDelta = new Vector2(600, 80);
+        var text = UiFixture.Element("text", template.Transform, Vector2.Zero);
+        text.Stretch(left: 10, right: 10);
+
+        var copy = SceneObject.Instantiate(template, ui.Root).GetComponent<RectTransform>()!;
+        var copyText = copy.SceneObject.FindDescendant("text")!.GetComponent<RectTransform>()!;
+
+        AssertRect(new Rect(660, 60, 600, 80), copy.ScreenRect);
+        AssertRect(new Rect(670, 60, 580, 80), copyText.ScreenRect);
+
+        var placed = SceneObject.Instantiate(template, new Vector3(300, 300, 0), System.Numerics.Quaternion.Identity, ui.Root).GetComponent<RectTransform>()!;
+        Assert.Equal(new Vector2(300, 780), placed.ScreenRect.Center);
+    }
+
     private void Restart(int width, int height)
     {
         ui.Dispose();
