@@ -22,6 +22,8 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     private UiRenderer? ui;
     private RaylibAudioDevice? audio;
     private string? screenshotRequest;
+    private string? lastFrameShot;
+    private int? lastFrame;
     private int appliedFrameRate;
     private bool focused = true;
     private bool minimized;
@@ -39,9 +41,6 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
 
     /// <summary>True when sounds reach a sound card.</summary>
     public bool IsAudible => audio?.IsAudible ?? false;
-
-    /// <summary>Where to write the last frame when the player closes the window; null for nowhere.</summary>
-    public string? ScreenshotOnQuit { get; set; }
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls => scene?.DrawCalls ?? 0;
@@ -103,10 +102,10 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         BeginDrawing();
         scene.DrawToWindow(world, GetScreenWidth(), GetScreenHeight());
         ui!.Draw(runtime.UI.BuildDrawList());
-        if (QuitRequested && ScreenshotOnQuit != null)
+        if (lastFrameShot != null && (QuitRequested || runtime.TimeState.FrameCount == lastFrame))
         {
-            screenshotRequest ??= Path.GetFullPath(ScreenshotOnQuit);
-            ScreenshotOnQuit = null;
+            screenshotRequest ??= lastFrameShot;
+            lastFrameShot = null;
         }
 
         if (screenshotRequest != null)
@@ -120,6 +119,16 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
 
     /// <summary>Writes the next frame, as drawn, to a PNG at <paramref name="path"/> (folders are created).</summary>
     public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);
+
+    /// <summary>
+    /// Writes the last frame to a PNG: frame number <paramref name="frame"/> when given, else the frame in which
+    /// the player closes the window.
+    /// </summary>
+    public void ScreenshotLastFrame(string path, int? frame)
+    {
+        lastFrameShot = Path.GetFullPath(path);
+        lastFrame = frame;
+    }
 
     public void ToggleFullscreen() => ToggleBorderlessWindowed();
 

@@ -1,8 +1,11 @@
+using System.Runtime.InteropServices;
 using Trovanna;
 using Trovanna.Content;
 using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Raylib;
+using Trovanna.Engine.Storage;
 
 LaunchOptions options;
 try
@@ -22,7 +25,10 @@ if (options.Headless && options.ScreenshotPath != null)
     return 2;
 }
 
-RaylibPlatform? window = null;
+var saveDirectory = options.SaveDirectory ?? SaveLocation.DefaultDirectory();
+using var logFile = new FileLogSink(Path.Combine(saveDirectory, "Trovanna.log"));
+Log.AddSink(logFile);
+
 IPlatform platform;
 if (options.Headless)
 {
@@ -30,45 +36,45 @@ if (options.Headless)
 }
 else
 {
-    window = new RaylibPlatform(new RaylibWindowOptions { Fullscreen = options.Fullscreen });
+    var window = new RaylibPlatform(new RaylibWindowOptions { Fullscreen = options.Fullscreen });
+    if (options.ScreenshotPath != null)
+    {
+        window.ScreenshotLastFrame(options.ScreenshotPath, options.Frames);
+    }
+
     platform = window;
 }
 
 Runtime runtime;
 try
 {
-    runtime = Runtime.Start(platform, new RuntimeOptions { Seed = options.Seed ?? Environment.TickCount });
+    runtime = Runtime.Start(platform, new RuntimeOptions
+    {
+        Seed = options.Seed ?? Environment.TickCount,
+        SaveDirectory = saveDirectory,
+    });
 }
 catch (DisplayUnavailableException e)
 {
     Console.Error.WriteLine($"Trovanna: {e.Message}");
+    Log.RemoveSink(logFile);
     return 1;
 }
 
+// Ctrl+C in a terminal and a termination request end the game like closing its window: saved, then quit.
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
 GameContent.Register(runtime);
 runtime.Scenes.LoadAsync(GameContent.FirstScene);
-if (options.Frames is { } frames)
-{
-    runtime.Run(frames - 1);
-    if (window != null && options.ScreenshotPath != null)
-    {
-        window.RequestScreenshot(options.ScreenshotPath);
-    }
-
-    if (!platform.QuitRequested)
-    {
-        runtime.Step();
-    }
-}
-else
-{
-    if (window != null)
-    {
-        window.ScreenshotOnQuit = options.ScreenshotPath;
-    }
-
-    runtime.Run();
-}
-
+runtime.Run(options.Frames);
+// However the run ends, the game gets its pause (and save) and its quit before the store closes.
+runtime.Application.RaiseQuitting();
 runtime.Shutdown();
+Log.RemoveSink(logFile);
 return 0;
+
+void QuitGracefully(PosixSignalContext context)
+{
+    context.Cancel = true;
+    runtime.RequestQuit();
+}
