@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Trovanna.Content.World;
+
+/// <summary>
+/// Where everything of the world lies: the sanctuary in the middle, one region on each side of it, the walled
+/// passages between them with their waypoint nodes and streaming triggers, and where the player starts.
+/// Every builder and test takes its coordinates from here.
+/// </summary>
+public static class WorldLayout
+{
+    /// <summary>Half the side of the square sanctuary.</summary>
+    public const float SanctuaryHalf = 40f;
+
+    /// <summary>Width of the walled band between the sanctuary and each region.</summary>
+    public const float BorderBand = 12f;
+
+    /// <summary>Width of a region across, along the sanctuary's side.</summary>
+    public const float RegionWidth = 100f;
+
+    /// <summary>Depth of a region away from the sanctuary.</summary>
+    public const float RegionDepth = 120f;
+
+    public const float PassageWidth = 8f;
+
+    /// <summary>Height of the node groups' sphere centres: about the middle of the player.</summary>
+    public const float SphereHeight = 1f;
+
+    /// <summary>Radius of the sphere at each end of a passage that joins the lane to its area.</summary>
+    public const float MouthSphereRadius = DoorPlan.NodeInset + BorderBand * 0.5f + 1f;
+
+    public static readonly Vector3 PlayerStart = new(0f, 0f, -24f);
+
+    public static AreaPlan Sanctuary { get; }
+
+    /// <summary>The regions in unlocking order.</summary>
+    public static IReadOnlyList<AreaPlan> Regions { get; }
+
+    /// <summary>The sanctuary first, then the regions: the order of the node groups.</summary>
+    public static IReadOnlyList<AreaPlan> Areas { get; }
+
+    public static IReadOnlyList<DoorPlan> Doors { get; }
+
+    static WorldLayout()
+    {
+        Sanctuary = new AreaPlan
+        {
+            RegionId = PlaceholderNames.Sanctuary,
+            SceneName = PlaceholderNames.SanctuaryScene,
+            Bounds = GroundRect.FromEdges(-SanctuaryHalf, -SanctuaryHalf, SanctuaryHalf, SanctuaryHalf),
+            Frame = new RegionFrame(Vector2.Zero, Vector2.UnitY),
+            Style = RegionStyles.Sanctuary,
+            IsSanctuary = true,
+        };
+
+        // Up the screen first: the camera looks along +z, so the first region lies ahead of a new player.
+        Vector2[] sides = [Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX, -Vector2.UnitY];
+        RegionStyle[] styles = [RegionStyles.Meadow, RegionStyles.Forest, RegionStyles.Desert, RegionStyles.Snow];
+        var regions = new List<AreaPlan>();
+        var doors = new List<DoorPlan>();
+        for (var i = 0; i < PlaceholderNames.Regions.Length; i++)
+        {
+            var region = RegionOnSide(PlaceholderNames.Regions[i], PlaceholderNames.RegionScenes[i], sides[i], styles[i]);
+            regions.Add(region);
+            doors.Add(new DoorPlan
+            {
+                Inner = Sanctuary,
+                Outer = region,
+                Center = sides[i] * (SanctuaryHalf + BorderBand * 0.5f),
+                Direction = sides[i],
+                Length = BorderBand,
+                Width = PassageWidth,
+            });
+        }
+
+        Regions = regions;
+        Doors = doors;
+        Areas = [Sanctuary, .. regions];
+    }
+
+    /// <summary>The doors that lead into or out of <paramref name="area"/>.</summary>
+    public static IEnumerable<DoorPlan> DoorsOf(AreaPlan area) => Doors.Where(d => d.Inner == area || d.Outer == area);
+
+    /// <summary>The spheres of an area's node group: its grid, then one at the mouth of each of its passages.</summary>
+    public static IEnumerable<AreaSphere> SpheresOf(AreaPlan area)
+    {
+        foreach (var sphere in area.GridSpheres())
+        {
+            yield return sphere;
+        }
+
+        foreach (var door in DoorsOf(area))
+        {
+            var mouth = door.Inner == area ? door.InnerMouth : door.OuterMouth;
+            yield return new AreaSphere(new Vector3(mouth.X, SphereHeight, mouth.Y), MouthSphereRadius);
+        }
+    }
+
+    /// <summary>The ground the player can stand on: every area and every passage.</summary>
+    public static bool IsWalkable(Vector2 point, float margin = 0f) =>
+        Areas.Any(a => a.Bounds.Contains(point, margin)) || Doors.Any(d => PassageRect(d).Contains(point, margin));
+
+    /// <summary>The lane of a passage as a rectangle.</summary>
+    public static GroundRect PassageRect(DoorPlan door)
+    {
+        var size = MathF.Abs(door.Direction.X) > 0.5f
+            ? new Vector2(door.Length, door.Width)
+            : new Vector2(door.Width, door.Length);
+        return new GroundRect(door.Center, size);
+    }
+
+    private static AreaPlan RegionOnSide(string id, string scene, Vector2 side, RegionStyle style)
+    {
+        var near = SanctuaryHalf + BorderBand;
+        var origin = side * near;
+        var frame = new RegionFrame(origin, side);
+        return new AreaPlan
+        {
+            RegionId = id,
+            SceneName = scene,
+            Bounds = frame.ToWorld(new Vector2(0f, RegionDepth * 0.5f), new Vector2(RegionWidth, RegionDepth)),
+            Frame = frame,
+            Style = style,
+        };
+    }
+}
