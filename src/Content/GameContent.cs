@@ -1,3 +1,4 @@
+using Trovanna.Content.Data;
 using Trovanna.Content.Scenes;
 using Trovanna.Engine;
 
@@ -10,6 +11,7 @@ public static class GameContent
 
     public static void Register(Runtime runtime)
     {
+        GameData.Register(runtime.Assets);
         runtime.Scenes.Register(new MainSceneBuilder());
     }
 }

@@ -1,10 +1,12 @@
 using Trovanna.Engine.Application;
 using Trovanna.Engine.Assets;
+using Trovanna.Engine.Audio;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.Physics;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Randomness;
+using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Routines;
 using Trovanna.Engine.Scenes;
 using Trovanna.Engine.Storage;
@@ -71,6 +73,12 @@ public sealed class Runtime
     public UISystem UI { get; } = new();
 
     public ApplicationEvents Application { get; } = new();
+
+    /// <summary>The cameras, lights and drawables the platform draws at the end of each frame.</summary>
+    public RenderWorld Rendering { get; } = new();
+
+    /// <summary>Where sounds play; silent unless the platform puts a sound device here.</summary>
+    public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
 
     /// <summary>The persistent key-value store, opened at start and closed at shutdown.</summary>
     public KeyValueStore Store { get; }
@@ -142,6 +150,7 @@ public sealed class Runtime
         DestroyQueued();
         Objects.Compact();
         behaviours.Compact();
+        Audio.Update(TimeState.UnscaledDeltaTime);
         Platform.EndFrame(this);
     }
 

@@ -5,8 +5,9 @@ namespace Trovanna.Engine.UI;
 /// <summary>
 /// The root of a screen UI. Its rectangle is the window seen at the reference resolution: one canvas unit is
 /// <see cref="ScaleFactor"/> screen pixels, blending between matching the window's width and its height.
-/// The canvas object sits at the root of its scene; its transform is set so that world units below it are
-/// screen pixels with the origin at the window's bottom-left and y up. Canvases draw in ascending
+/// The canvas sets its transform so that world units below it are screen pixels with the origin at the
+/// window's bottom-left and y up; it belongs at the root of its scene (a canvas under another object is placed
+/// the same way, when the window's size changes, and draws on its own rather than as part of its parent). Canvases draw in ascending
 /// <see cref="SortOrder"/>, and those of equal order in the order they were enabled.
 /// </summary>
 public sealed class Canvas : Component
@@ -165,9 +166,15 @@ public sealed class Canvas : Component
         isCurrent = true;
         RectTransform.DrivingCanvas = this;
         RectTransform.Pivot = new Vector2(0.5f);
-        Transform.LocalPosition = new Vector3(now * 0.5f, 0);
-        Transform.LocalRotation = Quaternion.Identity;
-        Transform.LocalScale = new Vector3(scaleFactor, scaleFactor, 1f);
+        var parentScale = Transform.Parent?.WorldScale ?? Vector3.One;
+        if (parentScale.X == 0 || parentScale.Y == 0)
+        {
+            parentScale = Vector3.One;
+        }
+
+        Transform.Position = new Vector3(now * 0.5f, 0);
+        Transform.Rotation = Quaternion.Identity;
+        Transform.LocalScale = new Vector3(scaleFactor / parentScale.X, scaleFactor / parentScale.Y, 1f);
     }
 
     protected internal override void Awake()

@@ -31,8 +31,8 @@ internal static class CanvasWalker
         }
 
         var components = obj.Components;
-        var rect = Inspect(components, ref state, out var clips);
-        if (state.Alpha <= 0)
+        var rect = Inspect(components, ref state, out var clips, out var ownCanvas);
+        if (state.Alpha <= 0 || (ownCanvas && node != canvas.Transform))
         {
             return;
         }
@@ -85,8 +85,8 @@ internal static class CanvasWalker
         }
 
         var components = obj.Components;
-        var rect = Inspect(components, ref state, out var clips);
-        if (!state.BlocksInput)
+        var rect = Inspect(components, ref state, out var clips, out var ownCanvas);
+        if (!state.BlocksInput || (ownCanvas && node != canvas.Transform))
         {
             return null;
         }
@@ -129,11 +129,15 @@ internal static class CanvasWalker
         return null;
     }
 
-    /// <summary>Finds the rectangle, folds enabled canvas groups into the state, and tells whether the node clips.</summary>
-    private static RectTransform? Inspect(IReadOnlyList<Component> components, ref NodeState state, out bool clips)
+    /// <summary>
+    /// Finds the rectangle, folds enabled canvas groups into the state, and tells whether the node clips and
+    /// whether it holds a canvas (a canvas below another one draws and is hit as a canvas of its own).
+    /// </summary>
+    private static RectTransform? Inspect(IReadOnlyList<Component> components, ref NodeState state, out bool clips, out bool ownCanvas)
     {
         RectTransform? rect = null;
         clips = false;
+        ownCanvas = false;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -146,6 +150,9 @@ internal static class CanvasWalker
                     break;
                 case IClipper { ClipsChildren: true } when components[i].IsActiveAndEnabled:
                     clips = true;
+                    break;
+                case Canvas nested when nested.IsActiveAndEnabled:
+                    ownCanvas = true;
                     break;
             }
         }

@@ -46,13 +46,14 @@ public sealed class Image : Graphic
     internal override void Emit(DrawList list, in ElementContext context)
     {
         var color = DrawColor(Color, context.Alpha);
-        if (color.A <= 0)
+        var sprite = ActiveSprite;
+        var outlined = sprite == null && OutlineWidth > 0 && OutlineColor.A > 0;
+        if (color.A <= 0 && !outlined)
         {
             return;
         }
 
         var quad = context.Quad;
-        var sprite = ActiveSprite;
         var dest = quad.Rect;
         var source = sprite?.Region ?? default;
         var radial = false;

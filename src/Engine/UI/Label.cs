@@ -16,6 +16,8 @@ public sealed class Label : Graphic
     private float lineSpacing = 1f;
     private bool wordWrap = true;
     private bool richText = true;
+    private bool autoSize;
+    private float minFontSize = 12f;
     private SpriteAtlas? spriteAtlas;
 
     [NotCopied]
@@ -68,6 +70,22 @@ public sealed class Label : Graphic
         set => spriteAtlas = value;
     }
 
+    /// <summary>Shrinks the font, down to <see cref="MinFontSize"/>, until the text fits the rectangle.</summary>
+    public bool AutoSize
+    {
+        get => autoSize;
+        set => autoSize = value;
+    }
+
+    public float MinFontSize
+    {
+        get => minFontSize;
+        set => minFontSize = MathF.Max(0, value);
+    }
+
+    /// <summary>The font size the text is drawn at: <see cref="FontSize"/>, or smaller when auto-sized.</summary>
+    public float AppliedFontSize => Layout().FontSize;
+
     public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Center;
 
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
@@ -101,7 +119,7 @@ public sealed class Label : Graphic
             return;
         }
 
-        var built = Layout(context.Size.X, context.Canvas, context.UI);
+        var built = Layout(context.Size, context.Canvas, context.UI);
         var quad = context.Quad;
         var top = VerticalAlignment switch
         {
@@ -129,7 +147,7 @@ public sealed class Label : Graphic
             ref readonly var glyph = ref built.GlyphAt(piece.Start);
             if (glyph.Sprite is { } sprite)
             {
-                var height = fontSize;
+                var height = built.FontSize;
                 var area = quad.Part(left + piece.X, lineTop + (built.LineHeight - height) * 0.5f, piece.Width, height);
                 list.Add(new DrawCommand
                 {
@@ -142,7 +160,7 @@ public sealed class Label : Graphic
                     Sprite = sprite,
                     Source = sprite.Region,
                     Owner = this,
-                }, area);
+                }, quad.Rotation == 0 ? area : quad.Bounds);
                 continue;
             }
 
@@ -156,32 +174,57 @@ public sealed class Label : Graphic
                 Rotation = quad.Rotation,
                 Color = runColor,
                 Text = built.Characters(piece.Start, Math.Min(piece.Length, visible - piece.Start)),
-                FontSize = fontSize * quad.Scale.Y,
+                FontSize = built.FontSize * quad.Scale.Y,
                 Owner = this,
-            }, box);
+            }, quad.Rotation == 0 ? box : quad.Bounds);
         }
     }
 
     private TextLayout Layout()
     {
         var canvas = RectTransform.Canvas;
-        return Layout(RectTransform.Size.X, canvas, SceneObject.Runtime.UI);
+        return Layout(RectTransform.Size, canvas, SceneObject.Runtime.UI);
     }
 
-    private TextLayout Layout(float width, Canvas? canvas, UISystem ui)
+    private TextLayout Layout(Vector2 size, Canvas? canvas, UISystem ui)
     {
         layout ??= new TextLayout();
         var atlas = spriteAtlas ?? canvas?.SpriteAtlas ?? ui.DefaultSpriteAtlas;
-        var key = new LayoutKey(text, new TextSettings(fontSize, lineSpacing, wordWrap, wordWrap ? width : 0, richText),
-            ui.FontMetrics, atlas, atlas?.Version ?? 0);
-        if (key != builtFor)
+        var settings = new TextSettings(fontSize, lineSpacing, wordWrap, wordWrap || autoSize ? size.X : 0, richText);
+        var key = new LayoutKey(text, settings, autoSize ? new Vector2(minFontSize, size.Y) : Vector2.Zero, ui.FontMetrics, atlas, atlas?.Version ?? 0);
+        if (key == builtFor)
         {
-            layout.Build(text, key.Settings, ui.FontMetrics, atlas, Name);
-            builtFor = key;
+            return layout;
+        }
+
+        builtFor = key;
+        layout.Build(text, settings, ui.FontMetrics, atlas, Name);
+        if (autoSize && !Fits(layout, size) && minFontSize < fontSize)
+        {
+            // Search for the largest size that fits; the smallest allowed size is used when none does.
+            var low = minFontSize;
+            var high = fontSize;
+            for (var i = 0; i < 8; i++)
+            {
+                var middle = (low + high) * 0.5f;
+                layout.Arrange(settings.AtSize(middle), ui.FontMetrics);
+                if (Fits(layout, size))
+                {
+                    low = middle;
+                }
+                else
+                {
+                    high = middle;
+                }
+            }
+
+            layout.Arrange(settings.AtSize(low), ui.FontMetrics);
         }
 
         return layout;
     }
 
-    private readonly record struct LayoutKey(string? Text, TextSettings Settings, IFontMetrics? Metrics, SpriteAtlas? Atlas, int AtlasVersion);
+    private static bool Fits(TextLayout built, Vector2 size) => built.Width <= size.X + 0.01f && built.Height <= size.Y + 0.01f;
+
+    private readonly record struct LayoutKey(string? Text, TextSettings Settings, Vector2 FitLimits, IFontMetrics? Metrics, SpriteAtlas? Atlas, int AtlasVersion);
 }

@@ -20,8 +20,6 @@ public sealed class RectTransform : Component
     private Vector2 writtenLocal;
     private bool hasWritten;
 
-    [NotCopied]
-    private Canvas? drivingCanvas;
 
     public Vector2 AnchorMin
     {
@@ -101,16 +99,14 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The canvas this element belongs to, if any.</summary>
-    public Canvas? Canvas => drivingCanvas ?? SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
+    public Canvas? Canvas => DrivingCanvas ?? SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
 
     /// <summary>The box around the rectangle on the screen, in pixels with the origin top-left.</summary>
     public Rect ScreenRect => ScreenQuad().Bounds;
 
-    internal Canvas? DrivingCanvas
-    {
-        get => drivingCanvas;
-        set => drivingCanvas = value;
-    }
+    /// <summary>The canvas whose own rectangle this is: it follows the window, not a parent.</summary>
+    [field: NotCopied]
+    internal Canvas? DrivingCanvas { get; set; }
 
     /// <summary>Sets the size on both axes, keeping the anchors.</summary>
     public void SetSize(Vector2 size) => SizeDelta = size - ParentFrame().Size * (anchorMax - anchorMin);
@@ -147,7 +143,7 @@ public sealed class RectTransform : Component
     /// <summary>A screen point (pixels, origin top-left) in this rectangle's local space: relative to the pivot, y up.</summary>
     public Vector2 ScreenToLocal(Vector2 screenPoint) => ScreenQuad().ToLocal(screenPoint);
 
-    internal static float ScreenHeightOf(Canvas? canvas, SceneObject owner) =>
+    private static float ScreenHeightOf(Canvas? canvas, SceneObject owner) =>
         canvas?.ScreenSize.Y ?? owner.Runtime.Screen.Height;
 
     /// <summary>Lays this rectangle out in the given frame and returns its size.</summary>
@@ -158,7 +154,7 @@ public sealed class RectTransform : Component
     }
 
     internal Vector2 SizeIn(in RectFrame frame) =>
-        drivingCanvas?.Size ?? frame.Size * (anchorMax - anchorMin) + sizeDelta;
+        DrivingCanvas?.Size ?? frame.Size * (anchorMax - anchorMin) + sizeDelta;
 
     internal RectFrame ParentFrame()
     {
@@ -215,7 +211,7 @@ public sealed class RectTransform : Component
     /// </summary>
     private void Reconcile(in RectFrame frame)
     {
-        if (drivingCanvas != null)
+        if (DrivingCanvas != null)
         {
             return;
         }

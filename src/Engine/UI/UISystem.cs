@@ -25,6 +25,9 @@ public sealed class UISystem
 
     public int CanvasCount => canvases.Count;
 
+    /// <summary>The event system that turns the pointer into UI events; the first one enabled, if any.</summary>
+    public Events.UIEventSystem? EventSystem { get; internal set; }
+
     /// <summary>The canvas at <paramref name="index"/> in draw order (lowest sort order first).</summary>
     public Canvas GetCanvas(int index)
     {

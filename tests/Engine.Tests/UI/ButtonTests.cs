@@ -149,6 +149,37 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void CopyOfAButtonTemplateCallsTheCopyOfItsListener()
+    {
+        var template = SceneObject.CreateTemplate("row");
+        template.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 100);
+        template.AddComponent<Image>();
+        var counter = template.AddComponent<ClickCounter>();
+        template.AddComponent<Button>().Clicked += counter.Count;
+        button.SceneObject.SetActive(false);
+
+        var copy = SceneObject.Instantiate(template, ui.Root);
+        ui.Tap(OnButton);
+
+        Assert.Equal(1, copy.GetComponent<ClickCounter>()!.Clicks);
+        Assert.Equal(0, counter.Clicks);
+    }
+
+    [Fact]
+    public void OnlyOneEventSystemDeliversEvents()
+    {
+        var second = new SceneObject("second events").AddComponent<UIEventSystem>();
+        ui.Tap(OnButton);
+        Assert.Equal(1, clicks);
+        Assert.Same(ui.Events, ui.Runtime.UI.EventSystem);
+
+        ui.Events.Enabled = false;
+        ui.Tap(OnButton);
+        Assert.Equal(2, clicks);
+        Assert.Same(second, ui.Runtime.UI.EventSystem);
+    }
+
+    [Fact]
     public void ClickFromCodeRespectsInteractable()
     {
         button.Click();
@@ -156,6 +187,13 @@ public sealed class ButtonTests : IDisposable
         button.Click();
 
         Assert.Equal(1, clicks);
+    }
+
+    private sealed class ClickCounter : Component
+    {
+        public int Clicks { get; private set; }
+
+        public void Count() => Clicks++;
     }
 
     private sealed class PointerProbe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler

@@ -129,6 +129,34 @@ public sealed class ImageDrawTests : IDisposable
     }
 
     [Fact]
+    public void CanvasBelowAnotherDrawsOnceByItsOwnSortOrder()
+    {
+        var holder = UiFixture.Element("holder", ui.Root, new Vector2(100, 100));
+        holder.Transform.LocalScale = new Vector3(2, 2, 1);
+        var nested = new SceneObject("popups", holder.Transform).AddComponent<Canvas>();
+        nested.SortOrder = -1;
+        var popup = UiFixture.Panel("popup", nested.Transform, new Vector2(200, 100));
+        var hud = UiFixture.Panel("hud", ui.Root, new Vector2(50, 50));
+
+        Assert.Equal([popup, hud], Owners());
+        Assert.Equal(new Rect(860, 490, 200, 100), Assert.Single(ui.DrawnBy(popup)).Rect);
+        ui.Runtime.UI.Raycast(new Vector2(880, 500), out var hit);
+        Assert.Same(popup, hit.Graphic);
+    }
+
+    [Fact]
+    public void OutlineOnlyPanelStillDraws()
+    {
+        var frame = UiFixture.Panel("frame", ui.Root, new Vector2(100, 100));
+        frame.Color = Color.Clear;
+        frame.OutlineWidth = 4;
+        Assert.Equal(4f, Assert.Single(ui.DrawnBy(frame)).OutlineWidth);
+
+        frame.OutlineWidth = 0;
+        Assert.Empty(ui.DrawnBy(frame));
+    }
+
+    [Fact]
     public void RawImageShowsItsSourceRegion()
     {
         var raw = UiFixture.Element("pet", ui.Root, new Vector2(256, 256)).SceneObject.AddComponent<RawImage>();

@@ -198,6 +198,36 @@ public sealed class LabelTests : IDisposable
         Assert.Equal(1, label.LineCount);
     }
 
+    [Fact]
+    public void AutoSizeShrinksTheFontUntilTheTextFits()
+    {
+        var label = Label("1234567890", width: 100, fontSize: 40);
+        label.WordWrap = false;
+        label.AutoSize = true;
+        label.MinFontSize = 10;
+
+        // Ten characters of half an em fit 100 units at a size of 20.
+        Assert.InRange(label.AppliedFontSize, 19.5f, 20f);
+        Assert.InRange(Assert.Single(Texts(label)).FontSize, 19.5f, 20f);
+
+        label.Text = "12";
+        Assert.Equal(40f, label.AppliedFontSize);
+
+        label.Text = new string('9', 100);
+        Assert.Equal(10f, label.AppliedFontSize);
+    }
+
+    [Fact]
+    public void AutoSizeOfWrappedTextFitsTheHeight()
+    {
+        var label = Label("aaaa bbbb cccc dddd", width: 100, fontSize: 40);
+        label.RectTransform.SizeDelta = new Vector2(100, 60);
+        label.AutoSize = true;
+
+        Assert.True(label.TextSize.Y <= 60.01f);
+        Assert.True(label.AppliedFontSize < 40f);
+    }
+
     private Label Label(string text, float width = 1000, float fontSize = 36)
     {
         var label = UiFixture.Element("label", ui.Root, new Vector2(width, 200)).SceneObject.AddComponent<Label>();

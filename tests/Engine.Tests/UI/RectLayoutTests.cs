@@ -156,6 +156,26 @@ public sealed class RectLayoutTests : IDisposable
         Assert.Equal((new Vector2(0, 40f / 720f), Vector2.One), SafeAreaPanel.AnchorsFor(ui.Platform.Screen));
     }
 
+    [Fact]
+    public void TemplateCopyKeepsItsAnchoredLayoutUnderItsNewParent()
+    {
+        var template = SceneObject.CreateTemplate("toast");
+        var rect = template.AddComponent<RectTransform>();
+        rect.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -100));
+        rect.SizeDelta = new Vector2(600, 80);
+        var text = UiFixture.Element("text", template.Transform, Vector2.Zero);
+        text.Stretch(left: 10, right: 10);
+
+        var copy = SceneObject.Instantiate(template, ui.Root).GetComponent<RectTransform>()!;
+        var copyText = copy.SceneObject.FindDescendant("text")!.GetComponent<RectTransform>()!;
+
+        AssertRect(new Rect(660, 60, 600, 80), copy.ScreenRect);
+        AssertRect(new Rect(670, 60, 580, 80), copyText.ScreenRect);
+
+        var placed = SceneObject.Instantiate(template, new Vector3(300, 300, 0), System.Numerics.Quaternion.Identity, ui.Root).GetComponent<RectTransform>()!;
+        Assert.Equal(new Vector2(300, 780), placed.ScreenRect.Center);
+    }
+
     private void Restart(int width, int height)
     {
         ui.Dispose();

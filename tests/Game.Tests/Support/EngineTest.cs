@@ -20,6 +20,16 @@ public abstract class EngineTest : IDisposable
 
     protected RecordingLogSink Logged { get; } = new();
 
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    protected void StepSeconds(float seconds)
+    {
+        var end = Time.GameTimeAsDouble + seconds;
+        while (Time.GameTimeAsDouble < end)
+        {
+            Runtime.Step();
+        }
+    }
+
     public virtual void Dispose()
     {
         Log.RemoveSink(Logged);

@@ -6,7 +6,8 @@ namespace Trovanna.Engine.UI.Events;
 /// Turns the primary pointer into UI events each frame: enter and exit as it moves over elements, down on the
 /// topmost ray-cast target under it, up on the element that took the press, click when it comes up over that
 /// same element, drags once a press moves past <see cref="DragThreshold"/>, and the wheel. Each event goes to the
-/// nearest object, from the hit upward, with an enabled component that handles it.
+/// nearest object, from the hit upward, with an enabled component that handles it. Only one event system
+/// works at a time (<see cref="UISystem.EventSystem"/>); others wait until it is disabled.
 /// </summary>
 public sealed class UIEventSystem : Behaviour
 {
@@ -58,6 +59,13 @@ public sealed class UIEventSystem : Behaviour
 
     protected internal override void Update()
     {
+        var ui = SceneObject.Runtime.UI;
+        ui.EventSystem ??= this;
+        if (ui.EventSystem != this)
+        {
+            return;
+        }
+
         var input = SceneObject.Runtime.Input.Pointer;
         pointer.Delta = hasPosition ? input.Position - pointer.Position : Vector2.Zero;
         pointer.Position = input.Position;
@@ -89,8 +97,16 @@ public sealed class UIEventSystem : Behaviour
         }
     }
 
+    protected internal override void OnEnable() => SceneObject.Runtime.UI.EventSystem ??= this;
+
     protected internal override void OnDisable()
     {
+        var ui = SceneObject.Runtime.UI;
+        if (ui.EventSystem == this)
+        {
+            ui.EventSystem = null;
+        }
+
         hovered = null;
         pointer.PressTarget = null;
         pointer.DragTarget = null;

@@ -20,6 +20,9 @@ internal sealed class TextLayout
 
     public float LineHeight { get; private set; }
 
+    /// <summary>The font size the layout was built at.</summary>
+    public float FontSize { get; private set; }
+
     /// <summary>The widest line's width.</summary>
     public float Width { get; private set; }
 
@@ -35,14 +38,22 @@ internal sealed class TextLayout
 
     public ReadOnlyMemory<char> Characters(int start, int length) => characters.AsMemory(start, length);
 
+    /// <summary>Reads the text's tags into glyphs, then lays them out.</summary>
     public void Build(string text, in TextSettings settings, IFontMetrics metrics, SpriteAtlas? atlas, string owner)
     {
         GlyphCount = 0;
+        RichTextParser.Parse(text, settings.RichText, atlas, this, owner);
+        Arrange(settings, metrics);
+    }
+
+    /// <summary>Measures and wraps the glyphs already read, at the settings' size.</summary>
+    public void Arrange(in TextSettings settings, IFontMetrics metrics)
+    {
         LineCount = 0;
         PieceCount = 0;
         Width = 0;
+        FontSize = settings.FontSize;
         LineHeight = metrics.LineHeight(settings.FontSize) * settings.LineSpacing;
-        RichTextParser.Parse(text, settings.RichText, atlas, this, owner);
         for (var i = 0; i < GlyphCount; i++)
         {
             ref var glyph = ref glyphs[i];

@@ -1,0 +1,67 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Scripts.Spawning;
+using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
+
+namespace Trovanna.Benchmarks;
+
+/// <summary>
+/// Taking copies from the object pool, using them and giving them back, as the floating texts and sprays do.
+/// A pool at its working size must allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class PoolBenchmark
+{
+    private const int Batch = 30;
+    private readonly List<SceneObject> taken = new(Batch);
+    private Runtime runtime = null!;
+    private ObjectPool pool = null!;
+    private SceneObject template = null!;
+    private SceneObject user = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.SetConsoleEnabled(false);
+        runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
+        pool = new SceneObject("Managers").AddComponent<ObjectPool>();
+        template = SceneObject.CreateTemplate("Sparkle");
+        _ = new SceneObject("Glow", template.Transform);
+        user = new SceneObject("Canvas");
+        pool.PreparePool(template, Batch);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        runtime.Shutdown();
+        Log.SetConsoleEnabled(true);
+    }
+
+    /// <summary>One copy out, shown under its user at a place, and back.</summary>
+    [Benchmark]
+    public void GetShowReturn()
+    {
+        var copy = pool.Get(template)!;
+        copy.Transform.SetParent(user.Transform);
+        copy.Transform.Position = new Vector3(1, 2, 3);
+        copy.SetActive(true);
+        pool.Return(copy, template);
+    }
+
+    /// <summary>A whole spray's worth taken at once, then all given back.</summary>
+    [Benchmark]
+    public void GetManyReturnAll()
+    {
+        pool.GetMany(template, Batch, taken);
+        foreach (var copy in taken)
+        {
+            copy.SetActive(true);
+            pool.Return(copy, template);
+        }
+
+        taken.Clear();
+    }
+}

@@ -1,0 +1,84 @@
+using Scripts.Configs;
+using Trovanna.Engine.Assets;
+using Trovanna.Engine.UI;
+
+namespace Trovanna.Content.Data;
+
+/// <summary>
+/// The game's content sheets and data assets: the nine sheets read from the Data folder beside the program,
+/// an item asset for every pet, rarity and egg the sheets name, the coin items, and the atlas that the pet and
+/// egg icons are drawn into (each sprite named after its pet's or egg's ID, rendered from the pet's model at
+/// "Pets/" + ID and the egg's item once drawing is up).
+/// </summary>
+public static class GameData
+{
+    public const string SheetFolder = "Data";
+
+    /// <summary>Where the icon atlas is registered.</summary>
+    public const string IconAtlasPath = "Icons/PetsAndEggs";
+
+    public const string CoinFolder = "CoinItems";
+
+    /// <summary>The sheets, by file name without ".csv".</summary>
+    public static readonly string[] SheetNames =
+        ["Pets", "PetLevels", "Eggs", "EggContents", "Products", "ProductContents", "Shops", "ShopRows", "Quests"];
+
+    /// <summary>The folder the build copies the sheets to.</summary>
+    public static string DefaultSheetDirectory => Path.Combine(AppContext.BaseDirectory, SheetFolder);
+
+    /// <summary>Registers the sheets from <paramref name="sheetDirectory"/> and the data assets they name.</summary>
+    public static void Register(AssetRegistry assets, string? sheetDirectory = null)
+    {
+        var directory = sheetDirectory ?? DefaultSheetDirectory;
+        foreach (var name in SheetNames)
+        {
+            var file = Path.Combine(directory, name + ".csv");
+            if (!File.Exists(file))
+            {
+                throw new FileNotFoundException($"The content sheet '{name}' is missing: expected it at {file}.", file);
+            }
+
+            assets.Register(SheetPath(name), TextAsset.FromFile(file));
+        }
+
+        foreach (var pet in CSV.LoadSheet<PetDefinition>(Sheet(assets, "Pets")))
+        {
+            assets.Register(PetItem.Folder + "/" + pet.ID, new PetItem(pet.ID));
+        }
+
+        foreach (var rarity in Enum.GetNames<PetRarity>())
+        {
+            assets.Register(PetRarityItem.Folder + "/" + rarity, new PetRarityItem(rarity));
+        }
+
+        foreach (var egg in CSV.LoadSheet<EggDefinition>(Sheet(assets, "Eggs")))
+        {
+            // Every egg is sold by the product of the same id.
+            assets.Register(EggItem.Folder + "/" + egg.ID, new EggItem(egg.ID) { productId = egg.ID });
+        }
+
+        assets.Register(CoinFolder + "/coin", new CoinItem("coin") { SecondsMin = 3, SecondsMax = 6 });
+        assets.Register(CoinFolder + "/coin-pile", new CoinItem("coin-pile") { SecondsMin = 12, SecondsMax = 20 });
+        assets.Register(IconAtlasPath, new SpriteAtlas("PetsAndEggs"));
+    }
+
+    /// <summary>Gives the configuration manager its sheets and the icon atlas.</summary>
+    public static void Configure(Config config, AssetRegistry assets)
+    {
+        config.PetsCsv = Sheet(assets, "Pets");
+        config.PetLevelsCsv = Sheet(assets, "PetLevels");
+        config.EggsCsv = Sheet(assets, "Eggs");
+        config.EggContentsCsv = Sheet(assets, "EggContents");
+        config.ProductsCsv = Sheet(assets, "Products");
+        config.ProductContentsCsv = Sheet(assets, "ProductContents");
+        config.ShopsCsv = Sheet(assets, "Shops");
+        config.ShopsContentsCsv = Sheet(assets, "ShopRows");
+        config.QuestsCsv = Sheet(assets, "Quests");
+        config.Sprites = assets.Load<SpriteAtlas>(IconAtlasPath);
+    }
+
+    public static string SheetPath(string name) => SheetFolder + "/" + name;
+
+    private static TextAsset Sheet(AssetRegistry assets, string name) =>
+        assets.Load<TextAsset>(SheetPath(name)) ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered.");
+}

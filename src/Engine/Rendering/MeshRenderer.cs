@@ -1,0 +1,15 @@
+namespace Trovanna.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's transform with a material, through the lit shader.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public Mesh? Mesh { get; set; }
+
+    public override Bounds WorldBounds => Mesh == null
+        ? new Bounds(Transform.Position, default)
+        : Mesh.Bounds.Transform(Transform.LocalToWorld);
+
+    private protected override void Join(RenderWorld world) => world.MeshRenderers.Add(this);
+
+    private protected override void Leave(RenderWorld world) => world.MeshRenderers.Remove(this);
+}

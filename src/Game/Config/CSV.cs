@@ -1,0 +1,124 @@
+using Trovanna.Engine.Assets;
+
+namespace Scripts.Configs;
+
+using Scripts.Zefko;
+
+/// <summary>
+/// Reads a comma-separated sheet into records: line 1 names the columns, every further line (empty ones too)
+/// becomes one record whose public fields are filled from the columns of the same names. A comma separates two
+/// values only when the rest of the line holds an even number of double quotes; quotes stay in the values and
+/// nothing is trimmed. Numbers use a decimal point. Errors name the sheet, the line and the column.
+/// </summary>
+public static class CSV
+{
+    public static List<T> LoadSheet<T>(TextAsset sheet) where T : new() => LoadSheet<T>(sheet.Text, sheet.Name);
+
+    public static List<T> LoadSheet<T>(string sheet, string sheetName) where T : new()
+    {
+        var fields = CsvRecordPlan<T>.Fields;
+        var lines = new CsvLineReader(sheet);
+        lines.MoveNext(out var header);
+        var positions = GetHeaderMappingsForCSV(header.ToString());
+        var columns = new int[fields.Length];
+        for (var f = 0; f < fields.Length; f++)
+        {
+            columns[f] = positions.TryGetValue(fields[f].Name, out var position) ? position : -1;
+        }
+
+        var result = new List<T>();
+        var values = new CsvValueBounds();
+        var lineNumber = 1;
+        while (lines.MoveNext(out var line))
+        {
+            lineNumber++;
+            values.Split(line);
+            var record = new T();
+            for (var f = 0; f < fields.Length; f++)
+            {
+                var field = fields[f];
+                var column = columns[f];
+                if (column < 0)
+                {
+                    Zefko.LogWarning("Failed to find " + field.Name + " in the csv for " + typeof(T).Name + "... skipping");
+                    continue;
+                }
+
+                if (column >= values.Count)
+                {
+                    throw new SheetException(
+                        sheetName,
+                        lineNumber,
+                        field.Name,
+                        $"the line has {values.Count} value(s) but the column is number {column + 1}",
+                        new IndexOutOfRangeException($"Value {column} of a line with {values.Count} values."));
+                }
+
+                var value = values.Get(line, column);
+                if (value.IsEmpty)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    field.Set(record, value);
+                }
+                catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or InvalidCastException)
+                {
+                    throw new SheetException(sheetName, lineNumber, field.Name, $"'{value}' is not a valid {field.TypeName}", e);
+                }
+            }
+
+            result.Add(record);
+        }
+
+        return result;
+    }
+
+    /// <summary>The sheet's records by the text <paramref name="key"/> gives for each; a repeated key stops the load.</summary>
+    public static Dictionary<string, T> LoadSheetDictionary<T>(TextAsset sheet, Func<T, string> key) where T : new()
+    {
+        var records = LoadSheet<T>(sheet);
+        var result = new Dictionary<string, T>(records.Count, StringComparer.Ordinal);
+        for (var i = 0; i < records.Count; i++)
+        {
+            var id = key(records[i]) ?? string.Empty;
+            if (!result.TryAdd(id, records[i]))
+            {
+                var first = records.FindIndex(r => (key(r) ?? string.Empty) == id);
+                throw new SheetException(sheet.Name, LineOf(i), null, $"duplicate key '{id}' (first on line {LineOf(first)})");
+            }
+        }
+
+        return result;
+    }
+
+    public static string[] GetCsvLines(string sheet)
+    {
+        var result = new List<string>();
+        var lines = new CsvLineReader(sheet);
+        while (lines.MoveNext(out var line))
+        {
+            result.Add(line.ToString());
+        }
+
+        return [.. result];
+    }
+
+    /// <summary>Column name to 0-based position, names exactly as written; a repeated name keeps its last position.</summary>
+    public static Dictionary<string, int> GetHeaderMappingsForCSV(string csv)
+    {
+        var names = csv.Split(',');
+        var result = new Dictionary<string, int>(names.Length, StringComparer.Ordinal);
+        for (var i = 0; i < names.Length; i++)
+        {
+            result[names[i]] = i;
+        }
+
+        return result;
+    }
+
+    /// <summary>The sheet line of the record at <paramref name="index"/>: the header is line 1 and no line is dropped.</summary>
+    public static int LineOf(int index) => index + 2;
+}

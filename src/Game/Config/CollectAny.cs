@@ -1,0 +1,7 @@
+namespace Scripts.Configs;
+
+/// <summary>Collect any pets.</summary>
+public sealed class CollectAny : QuestKind
+{
+    public double Amount;
+}

@@ -1,0 +1,171 @@
+using Scripts.Quests;
+using Scripts.Regions;
+using Trovanna.Engine;
+using Trovanna.Engine.Assets;
+using Trovanna.Engine.UI;
+
+namespace Scripts.Configs;
+
+using Scripts.Zefko;
+
+/// <summary>
+/// Loads the game's content once at start-up into process-wide, read-only tables: pets with their levels,
+/// eggs with their weighted contents, products with their parts, shops with their product lists and the
+/// quests. Every broken cross-reference stops the load with an error naming the sheet, line and column.
+/// </summary>
+public sealed class Config : Singleton<Config>
+{
+    public TextAsset? PetsCsv;
+
+    public TextAsset? PetLevelsCsv;
+
+    public TextAsset? EggsCsv;
+
+    public TextAsset? EggContentsCsv;
+
+    public TextAsset? ProductsCsv;
+
+    public TextAsset? ProductContentsCsv;
+
+    public TextAsset? ShopsCsv;
+
+    public TextAsset? ShopsContentsCsv;
+
+    public TextAsset? QuestsCsv;
+
+    /// <summary>Icons of pets and eggs, each named after the pet's or egg's ID.</summary>
+    public SpriteAtlas? Sprites;
+
+    private static Dictionary<string, PetDefinition> pets = [];
+    private static Dictionary<string, EggDefinition> eggs = [];
+    private static Dictionary<string, ProductDefinition> products = [];
+    private static Dictionary<string, List<ProductContentsDefinition>> productContents = [];
+    private static Dictionary<string, ShopDefinition> shops = [];
+    private static List<QuestDefinition> quests = [];
+    private static HashSet<string> rarities = [];
+
+    /// <summary>Every pet of the pets sheet by ID, in sheet order.</summary>
+    public static IReadOnlyDictionary<string, PetDefinition> Pets => pets;
+
+    public static IReadOnlyDictionary<string, EggDefinition> Eggs => eggs;
+
+    /// <summary>Every product, including those only named by product contents rows.</summary>
+    public static IReadOnlyDictionary<string, ProductDefinition> Products => products;
+
+    /// <summary>Product contents rows grouped by product, in sheet order.</summary>
+    public static IReadOnlyDictionary<string, List<ProductContentsDefinition>> ProductContents => productContents;
+
+    /// <summary>Every shop, including those only named by shop rows.</summary>
+    public static IReadOnlyDictionary<string, ShopDefinition> Shops => shops;
+
+    /// <summary>The enabled quests in sheet order.</summary>
+    public static IReadOnlyList<QuestDefinition> Quests => quests;
+
+    /// <summary>Every distinct rarity ID of the pets sheet.</summary>
+    public static IReadOnlySet<string> Rarities => rarities;
+
+    /// <summary>Loads everything against the quest givers, items and places of the live scenes.</summary>
+    public void Initialize() => Initialize(QuestTargets.Collect());
+
+    /// <summary>Loads everything against the given scene objects.</summary>
+    public void Initialize(QuestTargets targets)
+    {
+        pets = [];
+        eggs = [];
+        products = [];
+        productContents = [];
+        shops = [];
+        quests = [];
+        rarities = [];
+
+        LoadPets();
+        LoadEggs();
+        LoadProducts();
+        LoadShops();
+        quests = QuestLoader.Load(Sheet(QuestsCsv, nameof(QuestsCsv)), targets);
+    }
+
+    /// <summary>A species of the rarity, picked by the species' weights.</summary>
+    public static PetDefinition GetPetByRarity(string rarityID)
+    {
+        var candidates = pets.Values.Where(p => p.RarityID == rarityID).ToList();
+        var (pet, found) = candidates.GetWeightedRandom(p => p.Weight);
+        Zefko.Assert(found, "Failed to find pet with rarity " + rarityID);
+        return pet!;
+    }
+
+    private static TextAsset Sheet(TextAsset? sheet, string field)
+    {
+        Zefko.Assert(sheet != null, "Config has no sheet in " + field);
+        return sheet;
+    }
+
+    private void LoadPets()
+    {
+        var levels = CSV.LoadSheet<PetLevelDefinition>(Sheet(PetLevelsCsv, nameof(PetLevelsCsv))).ToLookup(l => l.ID);
+        var petItems = Runtime.Current.Assets.LoadAll<PetItem>(PetItem.Folder);
+        var rarityItems = Runtime.Current.Assets.LoadAll<PetRarityItem>(PetRarityItem.Folder);
+        var sheet = Sheet(PetsCsv, nameof(PetsCsv));
+        pets = CSV.LoadSheetDictionary<PetDefinition>(sheet, p => p.ID);
+        var line = CSV.LineOf(0);
+        foreach (var pet in pets.Values)
+        {
+            var check = new SheetCheck(sheet.Name, line++, nameof(PetDefinition.ID));
+            check.Run(() => pet.Levels = [.. levels.Get(pet.ID, "Pet Levels CSV")]);
+            check.Run(() => pet.PetItem = petItems.Get(pet.ID, "Pet Item Scriptables"));
+            check.Column = nameof(PetDefinition.RarityID);
+            check.Run(() => pet.PetRarityItem = rarityItems.Get(pet.RarityID, "Pet Rarity Scriptables"));
+            check.Run(() =>
+            {
+                Zefko.Assert(
+                    Enum.TryParse<PetRarity>(pet.RarityID, out var rarity) && Enum.IsDefined(rarity),
+                    "Pet " + pet.ID + " has the rarity '" + pet.RarityID + "', which is not one of " + Enum.GetNames<PetRarity>().StringSeparate());
+                pet.Rarity = rarity;
+            });
+            pet.Icons = Sprites;
+            check.Column = nameof(PetDefinition.RegionName);
+            check.Run(() => pet.Region = RegionOrNone(pet.RegionName));
+            rarities.Add(pet.RarityID);
+        }
+    }
+
+    private void LoadEggs()
+    {
+        var contents = CSV.LoadSheet<EggContentsDefinition>(Sheet(EggContentsCsv, nameof(EggContentsCsv))).ToLookup(c => c.ID);
+        var eggItems = Runtime.Current.Assets.LoadAll<EggItem>(EggItem.Folder);
+        var sheet = Sheet(EggsCsv, nameof(EggsCsv));
+        eggs = CSV.LoadSheetDictionary<EggDefinition>(sheet, e => e.ID);
+        var line = CSV.LineOf(0);
+        foreach (var egg in eggs.Values)
+        {
+            var check = new SheetCheck(sheet.Name, line++, nameof(EggDefinition.ID));
+            check.Run(() => egg.Contents = [.. contents.Get(egg.ID)]);
+            check.Run(() => egg.EggItem = eggItems.Get(egg.ID));
+            egg.Icons = Sprites;
+            check.Column = nameof(EggDefinition.RegionName);
+            check.Run(() => egg.Region = RegionOrNone(egg.RegionName));
+        }
+    }
+
+    private void LoadProducts()
+    {
+        products = CSV.LoadSheetDictionary<ProductDefinition>(Sheet(ProductsCsv, nameof(ProductsCsv)), p => p.Id);
+        foreach (var row in CSV.LoadSheet<ProductContentsDefinition>(Sheet(ProductContentsCsv, nameof(ProductContentsCsv))))
+        {
+            products.GetOrInsertDefault(row.ProductId, new ProductDefinition { Id = row.ProductId }).Contents.Add(row);
+            productContents.GetOrInsertDefault(row.ProductId, []).Add(row);
+        }
+    }
+
+    private void LoadShops()
+    {
+        shops = CSV.LoadSheetDictionary<ShopDefinition>(Sheet(ShopsCsv, nameof(ShopsCsv)), s => s.Id);
+        foreach (var row in CSV.LoadSheet<ShopRowDefinition>(Sheet(ShopsContentsCsv, nameof(ShopsContentsCsv))))
+        {
+            shops.GetOrInsertDefault(row.ShopId, new ShopDefinition { Id = row.ShopId }).Products.Add(row.ProductId);
+        }
+    }
+
+    private static RegionData? RegionOrNone(string regionName) =>
+        regionName.Has() ? RegionsManager.Instance.GetRegion(regionName) : null;
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Scripts.Configs;
+
+/// <summary>The looks of an egg in the world and the product that buys it.</summary>
+public sealed class EggItem(string name) : DataAsset(name)
+{
+    public const string Folder = "EggItems";
+
+    /// <summary>Local position of the egg model on a stand.</summary>
+    public Vector3 Offset;
+
+    public Vector3 Scale = Vector3.One;
+
+    /// <summary>The product an egg stand sells for this egg.</summary>
+    public string productId = string.Empty;
+}

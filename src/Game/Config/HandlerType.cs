@@ -1,0 +1,11 @@
+namespace Scripts.Configs;
+
+/// <summary>Which purchase handler awards a part of a product.</summary>
+public enum HandlerType
+{
+    EGG = 0,
+    MONEY = 1,
+    PET = 2,
+    ADS = 3,
+    PERMANENT_PET = 4,
+}

@@ -1,0 +1,36 @@
+using Scripts.Configs;
+using Trovanna.Content;
+using Trovanna.Content.Data;
+using Trovanna.Engine.UI;
+
+namespace Trovanna.Play.Tests.Content;
+
+public sealed class RealSheetsTests : ContentFixture
+{
+    [Fact]
+    public void TheSheetsLoadWithoutAnErrorOrWarning()
+    {
+        Assert.Empty(Logged.Lines);
+        Assert.True(Config.Pets.Count >= 28);
+        Assert.NotEmpty(Config.Quests);
+        Assert.All(Config.Quests, q => Assert.NotNull(q.Derived));
+    }
+
+    [Fact]
+    public void EveryQuestGiverOfTheWorldHasQuests()
+    {
+        var givers = Config.Quests.Where(q => q.NPC != null).Select(q => q.NPCID).ToHashSet();
+        Assert.Equal(WorldNames.Regions.Select(r => r.QuestGiver).Order(), givers.Order());
+    }
+
+    [Fact]
+    public void EveryPetAndEggHasItsItemAndTheIconAtlas()
+    {
+        Assert.All(Config.Pets.Values, p => Assert.Equal(p.ID, p.PetItem.Name));
+        Assert.All(Config.Eggs.Values, e => Assert.Contains(e.EggItem.productId, Config.Products.Keys));
+        var atlas = Runtime.Assets.Load<SpriteAtlas>(GameData.IconAtlasPath);
+        Assert.NotNull(atlas);
+        Assert.All(Config.Pets.Values, p => Assert.Same(atlas, p.Icons));
+        Assert.All(Config.Eggs.Values, e => Assert.Same(atlas, e.Icons));
+    }
+}
