@@ -11,9 +11,15 @@ public sealed class AreaPlan
     /// <summary>Radius of the spheres that cover an area's ground.</summary>
     public const float CoverRadius = 20f;
 
-    public required string RegionId { get; init; }
+    /// <summary>The region's id, name, quest giver and places, as the sheets know them.</summary>
+    public required WorldRegion Names { get; init; }
 
-    public required string SceneName { get; init; }
+    public string RegionId => Names.Id;
+
+    /// <summary>The region scene streamed in for this area: named after the region.</summary>
+    public string SceneName => Names.Id;
+
+    public bool IsSanctuary => Names.IsSanctuary;
 
     public required GroundRect Bounds { get; init; }
 
@@ -21,8 +27,6 @@ public sealed class AreaPlan
     public required RegionFrame Frame { get; init; }
 
     public required RegionStyle Style { get; init; }
-
-    public bool IsSanctuary { get; init; }
 
     /// <summary>The node group's own position: the middle of the area.</summary>
     public Vector2 Anchor => Bounds.Center;

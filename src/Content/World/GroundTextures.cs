@@ -1,3 +1,4 @@
+using Trovanna.Content.Models;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
 
@@ -28,7 +29,7 @@ public static class GroundTextures
                 if (style.Pattern == GroundPattern.Sand)
                 {
                     var ripple = MathF.Sin((y + n * 18f) * MathF.PI * 2f / 16f);
-                    color = Shade(color, ripple * 0.035f);
+                    color = ModelKit.Shade(color, ripple * 0.035f);
                 }
 
                 texture.SetPixel(x, y, color);
@@ -51,13 +52,13 @@ public static class GroundTextures
             for (var x = 0; x < Size; x++)
             {
                 var n = noise.Layered(x * 8f / Size, y * 8f / Size);
-                texture.SetPixel(x, y, Shade(color, (n - 0.5f) * 0.14f));
+                texture.SetPixel(x, y, ModelKit.Shade(color, (n - 0.5f) * 0.14f));
             }
         }
 
         for (var i = 0; i < 40; i++)
         {
-            Dot(texture, random.Next(Size), random.Next(Size), 1 + random.Next(2), Shade(color, random.NextSingle() < 0.5f ? -0.18f : 0.12f));
+            Dot(texture, random.Next(Size), random.Next(Size), 1 + random.Next(2), ModelKit.Shade(color, random.NextSingle() < 0.5f ? -0.18f : 0.12f));
         }
 
         texture.MarkChanged();
@@ -75,7 +76,7 @@ public static class GroundTextures
             {
                 var n = noise.Layered(x * 4f / Size, y * 4f / Size);
                 var crest = Smoothstep(0.62f, 0.7f, n) - Smoothstep(0.7f, 0.78f, n);
-                texture.SetPixel(x, y, Color.Lerp(Shade(color, (n - 0.5f) * 0.12f), Color.White, crest * 0.55f));
+                texture.SetPixel(x, y, Color.Lerp(ModelKit.Shade(color, (n - 0.5f) * 0.12f), Color.White, crest * 0.55f));
             }
         }
 
@@ -89,15 +90,15 @@ public static class GroundTextures
         switch (style.Pattern)
         {
             case GroundPattern.Meadow:
-                Tufts(texture, random, Shade(style.Ground, -0.12f), 90);
+                Tufts(texture, random, ModelKit.Shade(style.Ground, -0.12f), 90);
                 Flowers(texture, random, [Color.White, Color.FromHex("#ffe066"), Color.FromHex("#ff8fb8")], 14);
                 break;
             case GroundPattern.Forest:
-                Tufts(texture, random, Shade(style.Ground, -0.14f), 70);
+                Tufts(texture, random, ModelKit.Shade(style.Ground, -0.14f), 70);
                 Flowers(texture, random, [Color.FromHex("#d98b3a"), Color.FromHex("#b5652c"), Color.FromHex("#e8b04a")], 24);
                 break;
             case GroundPattern.Sand:
-                Flowers(texture, random, [Shade(style.Ground, -0.2f), Shade(style.Ground, 0.12f)], 30);
+                Flowers(texture, random, [ModelKit.Shade(style.Ground, -0.2f), ModelKit.Shade(style.Ground, 0.12f)], 30);
                 break;
             case GroundPattern.Snow:
                 Flowers(texture, random, [Color.White, Color.FromHex("#c6dcf0")], 26);
@@ -142,7 +143,7 @@ public static class GroundTextures
                 var cy = y % cell;
                 if (cx == 0 || cy == 0)
                 {
-                    texture.SetPixel(x, y, Shade(style.Path, -0.16f));
+                    texture.SetPixel(x, y, ModelKit.Shade(style.Path, -0.16f));
                 }
             }
         }
@@ -165,11 +166,6 @@ public static class GroundTextures
     private static Texture NewTexture(string name) => new(name, Size, Size) { Repeat = true };
 
     private static int Wrap(int value) => ((value % Size) + Size) % Size;
-
-    /// <summary>Lighter (positive) or darker (negative) by the amount, 0..1.</summary>
-    public static Color Shade(Color color, float amount) => amount >= 0
-        ? Color.Lerp(color, Color.White, amount) with { A = color.A }
-        : Color.Lerp(color, Color.Black, -amount) with { A = color.A };
 
     private static float Smoothstep(float edge0, float edge1, float x)
     {

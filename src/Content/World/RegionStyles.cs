@@ -74,4 +74,20 @@ public static class RegionStyles
         Water = Color.FromHex("#9fdcf5"),
         Trees = [TreeKind.SnowPine, TreeKind.Pine],
     };
+
+    // After the looks: static fields are set in the order they are written.
+    private static readonly Dictionary<string, RegionStyle> ByRegion = new()
+    {
+        [WorldNames.Sanctuary] = Sanctuary,
+        [WorldNames.LakesideRanch] = Meadow,
+        [WorldNames.WhisperingWoods] = Forest,
+        [WorldNames.SunstoneDunes] = Desert,
+        [WorldNames.FrostpeakTundra] = Snow,
+    };
+
+    /// <summary>The look of a region by its id; a region without one is a content error.</summary>
+    public static RegionStyle Of(string regionId) =>
+        ByRegion.TryGetValue(regionId, out var style)
+            ? style
+            : throw new InvalidOperationException($"No look is defined for the region '{regionId}'.");
 }

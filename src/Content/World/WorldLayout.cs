@@ -43,24 +43,28 @@ public static class WorldLayout
 
     static WorldLayout()
     {
+        var names = WorldNames.Regions;
         Sanctuary = new AreaPlan
         {
-            RegionId = PlaceholderNames.Sanctuary,
-            SceneName = PlaceholderNames.SanctuaryScene,
+            Names = names.Single(r => r.IsSanctuary),
             Bounds = GroundRect.FromEdges(-SanctuaryHalf, -SanctuaryHalf, SanctuaryHalf, SanctuaryHalf),
             Frame = new RegionFrame(Vector2.Zero, Vector2.UnitY),
-            Style = RegionStyles.Sanctuary,
-            IsSanctuary = true,
+            Style = RegionStyles.Of(WorldNames.Sanctuary),
         };
 
         // Up the screen first: the camera looks along +z, so the first region lies ahead of a new player.
         Vector2[] sides = [Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX, -Vector2.UnitY];
-        RegionStyle[] styles = [RegionStyles.Meadow, RegionStyles.Forest, RegionStyles.Desert, RegionStyles.Snow];
+        var unlockable = names.Where(r => !r.IsSanctuary).ToList();
+        if (unlockable.Count != sides.Length)
+        {
+            throw new InvalidOperationException($"The world has room for {sides.Length} regions around the sanctuary, the sheets name {unlockable.Count}.");
+        }
+
         var regions = new List<AreaPlan>();
         var doors = new List<DoorPlan>();
-        for (var i = 0; i < PlaceholderNames.Regions.Length; i++)
+        for (var i = 0; i < sides.Length; i++)
         {
-            var region = RegionOnSide(PlaceholderNames.Regions[i], PlaceholderNames.RegionScenes[i], sides[i], styles[i]);
+            var region = RegionOnSide(unlockable[i], sides[i]);
             regions.Add(region);
             doors.Add(new DoorPlan
             {
@@ -109,18 +113,17 @@ public static class WorldLayout
         return new GroundRect(door.Center, size);
     }
 
-    private static AreaPlan RegionOnSide(string id, string scene, Vector2 side, RegionStyle style)
+    private static AreaPlan RegionOnSide(WorldRegion names, Vector2 side)
     {
         var near = SanctuaryHalf + BorderBand;
         var origin = side * near;
         var frame = new RegionFrame(origin, side);
         return new AreaPlan
         {
-            RegionId = id,
-            SceneName = scene,
+            Names = names,
             Bounds = frame.ToWorld(new Vector2(0f, RegionDepth * 0.5f), new Vector2(RegionWidth, RegionDepth)),
             Frame = frame,
-            Style = style,
+            Style = RegionStyles.Of(names.Id),
         };
     }
 }
