@@ -1,3 +1,4 @@
+using Trovanna.Content.Audio;
 using Trovanna.Content.Data;
 using Trovanna.Content.Scenes;
 using Trovanna.Engine;
@@ -11,7 +12,9 @@ public static class GameContent
 
     public static void Register(Runtime runtime)
     {
+        SoundBank.Prepare();
         GameData.Register(runtime.Assets);
         runtime.Scenes.Register(new MainSceneBuilder());
+        AudioAssets.Register(runtime.Assets);
     }
 }

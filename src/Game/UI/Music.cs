@@ -1,0 +1,29 @@
+using Trovanna.Engine;
+using Trovanna.Engine.Audio;
+
+namespace Scripts.UI;
+
+using Scripts.Zefko;
+
+/// <summary>Loops the game's music on its audio source from start-up on.</summary>
+public sealed class Music : Singleton<Music>
+{
+    public const string Folder = "Music";
+    public const string MainMusic = "main-music";
+
+    /// <summary>Every clip under the "Music" asset folder, by clip name.</summary>
+    public static Dictionary<string, AudioClip> Audio = [];
+
+    public static AudioSource? Source;
+
+    /// <summary>Starts "main-music" looping; a missing clip or source stops here with an assertion failure.</summary>
+    public void Initialize()
+    {
+        Source = GetComponent<AudioSource>();
+        Audio = Runtime.Current.Assets.LoadAll<AudioClip>(Folder);
+        Zefko.Assert(Source != null, Name + " has no audio source for the music");
+        Source.Loop = true;
+        Source.Clip = Audio.Get(MainMusic, Folder);
+        Source.Play();
+    }
+}

@@ -1,0 +1,39 @@
+using Trovanna.Engine;
+using Trovanna.Engine.Audio;
+
+namespace Scripts.UI;
+
+using Scripts.Zefko;
+
+/// <summary>Plays the game's short sounds by name, overlapping, on one audio source.</summary>
+public sealed class SoundEffects : Singleton<SoundEffects>
+{
+    public const string Folder = "SoundEffects";
+
+    /// <summary>Every clip under the "SoundEffects" asset folder, by clip name.</summary>
+    public static Dictionary<string, AudioClip> Audio = [];
+
+    public static AudioSource? Source;
+
+    public void Initialize()
+    {
+        Source = GetComponent<AudioSource>();
+        Audio = Runtime.Current.Assets.LoadAll<AudioClip>(Folder);
+        if (Source == null)
+        {
+            Zefko.LogError("% has no audio source: sound effects stay silent", Name);
+        }
+    }
+
+    /// <summary>Plays the clip once on top of whatever is playing; an unknown name is logged and skipped.</summary>
+    public static void PlaySound(string id)
+    {
+        if (!Audio.TryGetValue(id, out var clip))
+        {
+            Zefko.LogError("Failed to find sound " + id);
+            return;
+        }
+
+        Source?.PlayOneShot(clip);
+    }
+}
