@@ -1,4 +1,5 @@
 using System.Collections;
+using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Scenes;
 
@@ -14,6 +15,10 @@ public sealed class MainSceneBuilder : SceneBuilder
     public override IEnumerator Build(Scene scene)
     {
         _ = new SceneObject("Managers");
-        yield break;
+        var world = MainWorldBuilder.Build();
+        while (world.MoveNext())
+        {
+            yield return null;
+        }
     }
 }
