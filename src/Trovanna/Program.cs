@@ -1,7 +1,9 @@
 using Trovanna;
 using Trovanna.Content;
 using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
+using Trovanna.Engine.Storage;
 
 LaunchOptions options;
 try
@@ -15,10 +17,21 @@ catch (LaunchOptionsException e)
     return 2;
 }
 
+var saveDirectory = options.SaveDirectory ?? SaveLocation.DefaultDirectory();
+using var logFile = new FileLogSink(Path.Combine(saveDirectory, "Trovanna.log"));
+Log.AddSink(logFile);
+
 IPlatform platform = new HeadlessPlatform();
-var runtime = Runtime.Start(platform, new RuntimeOptions { Seed = options.Seed ?? Environment.TickCount });
+var runtime = Runtime.Start(platform, new RuntimeOptions
+{
+    Seed = options.Seed ?? Environment.TickCount,
+    SaveDirectory = saveDirectory,
+});
 GameContent.Register(runtime);
 runtime.Scenes.LoadAsync(GameContent.FirstScene);
 runtime.Run(options.Frames);
+// However the run ends, the game gets its pause (and save) and its quit before the store closes.
+runtime.Application.RaiseQuitting();
 runtime.Shutdown();
+Log.RemoveSink(logFile);
 return 0;

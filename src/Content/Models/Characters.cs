@@ -91,4 +91,19 @@ public static class Characters
         HeadwearColor = Color.FromHex("#ff8a3d"),
         Backpack = true,
     };
+
+    private static readonly Dictionary<string, CharacterLook> Givers = new()
+    {
+        [WorldNames.SanctuaryGuide] = Guide,
+        [WorldNames.RanchKeeper] = RanchKeeper,
+        [WorldNames.WoodsRanger] = WoodsRanger,
+        [WorldNames.DunesNomad] = DunesNomad,
+        [WorldNames.TundraExplorer] = TundraExplorer,
+    };
+
+    /// <summary>The look of a quest giver by its name; a giver without one is a content error.</summary>
+    public static CharacterLook OfGiver(string name) =>
+        Givers.TryGetValue(name, out var look)
+            ? look
+            : throw new InvalidOperationException($"No look is made for the quest giver '{name}'.");
 }

@@ -11,6 +11,7 @@ namespace Trovanna.Content.Models;
 public static class ModelKit
 {
     private static readonly Dictionary<Color, Material> Lit = [];
+    private static readonly Dictionary<Color, Material> Glowing = [];
 
     /// <summary>The shared lit material of a colour.</summary>
     public static Material Material(Color color)
@@ -22,6 +23,28 @@ public static class ModelKit
         }
 
         return material;
+    }
+
+    /// <summary>The shared unlit material of a colour: glows in its own colour, untouched by light and fog.</summary>
+    public static Material Glow(Color color)
+    {
+        if (!Glowing.TryGetValue(color, out var material))
+        {
+            material = new Material(color.ToHex() + " glow", color) { Unlit = true };
+            Glowing[color] = material;
+        }
+
+        return material;
+    }
+
+    /// <summary>An empty object that a model's parts hang under, standing at <paramref name="position"/> and turned to <paramref name="heading"/> degrees.</summary>
+    public static SceneObject Root(Transform parent, string name, Vector3 position, float heading = 0f, float scale = 1f)
+    {
+        var root = new SceneObject(name, parent);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalEulerAngles = new Vector3(0, heading, 0);
+        root.Transform.LocalScale = new Vector3(scale);
+        return root;
     }
 
     /// <summary>A part drawing a unit box (1 × 1 × 1) scaled to <paramref name="size"/>.</summary>

@@ -1,4 +1,7 @@
 using System.Collections;
+using Scripts;
+using Scripts.Configs;
+using Trovanna.Content.Data;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Scenes;
@@ -15,10 +18,18 @@ public sealed class MainSceneBuilder : SceneBuilder
     public override IEnumerator Build(Scene scene)
     {
         _ = new SceneObject("Managers");
+        var config = new SceneObject("Config").AddComponent<Config>();
+        GameData.Configure(config, Runtime.Current.Assets);
         var world = MainWorldBuilder.Build();
         while (world.MoveNext())
         {
             yield return null;
         }
+
+        // The Game object wakes last, so that its start-up finds every object of the scene.
+        var game = new SceneObject("Game");
+        game.AddComponent<Game>();
+        game.AddComponent<App>();
+        game.AddComponent<Framerate>();
     }
 }

@@ -28,6 +28,9 @@ public sealed class AreaPlan
 
     public required RegionStyle Style { get; init; }
 
+    /// <summary>What lies inside the area.</summary>
+    public RegionPlan Plan => RegionPlans.Of(RegionId);
+
     /// <summary>The node group's own position: the middle of the area.</summary>
     public Vector2 Anchor => Bounds.Center;
 

@@ -24,6 +24,9 @@ public sealed record RegionStyle
 
     public required Color Water { get; init; }
 
+    /// <summary>The region's own colour: banners, gate cloth, pedestal rims.</summary>
+    public required Color Banner { get; init; }
+
     /// <summary>The trees of the region, the first most common.</summary>
     public required IReadOnlyList<TreeKind> Trees { get; init; }
 }

@@ -16,6 +16,7 @@ public static class RegionStyles
         FoliageAccent = Color.FromHex("#ffd1e4"),
         Trunk = Color.FromHex("#8a5a3c"),
         Water = Color.FromHex("#5fc8f0"),
+        Banner = Color.FromHex("#ff6fae"),
         Trees = [TreeKind.Blossom, TreeKind.Round],
     };
 
@@ -30,6 +31,7 @@ public static class RegionStyles
         FoliageAccent = Color.FromHex("#74c94a"),
         Trunk = Color.FromHex("#8b5e3b"),
         Water = Color.FromHex("#4cb8ea"),
+        Banner = Color.FromHex("#ff7a3d"),
         Trees = [TreeKind.Round, TreeKind.Blossom],
     };
 
@@ -44,6 +46,7 @@ public static class RegionStyles
         FoliageAccent = Color.FromHex("#3f9a52"),
         Trunk = Color.FromHex("#6e4a2f"),
         Water = Color.FromHex("#3fa7c9"),
+        Banner = Color.FromHex("#3fbf6a"),
         Trees = [TreeKind.Pine, TreeKind.Round],
     };
 
@@ -58,6 +61,7 @@ public static class RegionStyles
         FoliageAccent = Color.FromHex("#7bc25b"),
         Trunk = Color.FromHex("#a87446"),
         Water = Color.FromHex("#3fc4d8"),
+        Banner = Color.FromHex("#ffb53f"),
         Trees = [TreeKind.Cactus, TreeKind.Palm],
     };
 
@@ -72,6 +76,7 @@ public static class RegionStyles
         FoliageAccent = Color.FromHex("#f4fbff"),
         Trunk = Color.FromHex("#6b4c3a"),
         Water = Color.FromHex("#9fdcf5"),
+        Banner = Color.FromHex("#5fa8ff"),
         Trees = [TreeKind.SnowPine, TreeKind.Pine],
     };
 

@@ -29,9 +29,12 @@ public static class WorldLayout
     /// <summary>Radius of the sphere at each end of a passage that joins the lane to its area.</summary>
     public const float MouthSphereRadius = DoorPlan.NodeInset + BorderBand * 0.5f + 1f;
 
-    public static readonly Vector3 PlayerStart = new(0f, 0f, -24f);
+    public static readonly Vector3 PlayerStart = new(0f, 0f, -29f);
 
     public static AreaPlan Sanctuary { get; }
+
+    /// <summary>The sanctuary with the border bands around it: the land the regions join onto.</summary>
+    public static GroundRect HomePlateau => Sanctuary.Bounds.Grow(BorderBand);
 
     /// <summary>The regions in unlocking order.</summary>
     public static IReadOnlyList<AreaPlan> Regions { get; }
@@ -112,6 +115,101 @@ public static class WorldLayout
             : new Vector2(door.Width, door.Length);
         return new GroundRect(door.Center, size);
     }
+
+    /// <summary>
+    /// The walls that keep the player on the ground: outside every edge of every area, cut where a passage
+    /// leaves, and along both sides of every passage. Each is a rectangle of <see cref="WorldGround.WallThickness"/>.
+    /// </summary>
+    public static IEnumerable<GroundRect> WallRects()
+    {
+        const float t = WorldGround.WallThickness;
+        foreach (var area in Areas)
+        {
+            var b = area.Bounds;
+            var openings = DoorsOf(area).Select(d => d.Inner == area ? d.InnerMouth : d.OuterMouth).ToList();
+            foreach (var wall in new[]
+            {
+                GroundRect.FromEdges(b.MinX - t, b.MaxZ, b.MaxX + t, b.MaxZ + t),
+                GroundRect.FromEdges(b.MinX - t, b.MinZ - t, b.MaxX + t, b.MinZ),
+                GroundRect.FromEdges(b.MaxX, b.MinZ - t, b.MaxX + t, b.MaxZ + t),
+                GroundRect.FromEdges(b.MinX - t, b.MinZ - t, b.MinX, b.MaxZ + t),
+            })
+            {
+                foreach (var piece in CutOpenings(wall, openings))
+                {
+                    yield return piece;
+                }
+            }
+        }
+
+        foreach (var door in Doors)
+        {
+            var lane = PassageRect(door);
+            if (MathF.Abs(door.Direction.X) > 0.5f)
+            {
+                yield return GroundRect.FromEdges(lane.MinX, lane.MinZ - t, lane.MaxX, lane.MinZ);
+                yield return GroundRect.FromEdges(lane.MinX, lane.MaxZ, lane.MaxX, lane.MaxZ + t);
+            }
+            else
+            {
+                yield return GroundRect.FromEdges(lane.MinX - t, lane.MinZ, lane.MinX, lane.MaxZ);
+                yield return GroundRect.FromEdges(lane.MaxX, lane.MinZ, lane.MaxX + t, lane.MaxZ);
+            }
+        }
+    }
+
+    /// <summary>Lines through the middle of each border band, beside the passage, where hedges grow.</summary>
+    public static IEnumerable<(Vector2 From, Vector2 To)> HedgeLines()
+    {
+        var reach = SanctuaryHalf + BorderBand * 0.5f + 2f;
+        var gap = PassageWidth * 0.5f + WorldGround.WallThickness;
+        foreach (var door in Doors)
+        {
+            var across = new Vector2(door.Direction.Y, -door.Direction.X);
+            yield return (door.Center - across * reach, door.Center - across * gap);
+            yield return (door.Center + across * gap, door.Center + across * reach);
+        }
+    }
+
+    /// <summary>The edges of a region that face the open sea, each with its outward direction.</summary>
+    public static IEnumerable<(Vector2 From, Vector2 To, Vector2 Outward)> SeaEdges(AreaPlan region)
+    {
+        var f = region.Frame;
+        var halfWidth = RegionWidth * 0.5f;
+        yield return (f.ToWorld(-halfWidth, 0f), f.ToWorld(-halfWidth, RegionDepth), -f.Across);
+        yield return (f.ToWorld(-halfWidth, RegionDepth), f.ToWorld(halfWidth, RegionDepth), f.Inward);
+        yield return (f.ToWorld(halfWidth, RegionDepth), f.ToWorld(halfWidth, 0f), f.Across);
+    }
+
+    /// <summary>The parts of a wall rectangle outside the passage openings whose mouths lie on it.</summary>
+    private static IEnumerable<GroundRect> CutOpenings(GroundRect wall, List<Vector2> mouths)
+    {
+        var half = PassageWidth * 0.5f;
+        var alongX = wall.Size.X > wall.Size.Y;
+        var cuts = mouths
+            .Where(m => alongX
+                ? OnLine(m.Y, wall.MinZ, wall.MaxZ) && m.X > wall.MinX && m.X < wall.MaxX
+                : OnLine(m.X, wall.MinX, wall.MaxX) && m.Y > wall.MinZ && m.Y < wall.MaxZ)
+            .Select(m => alongX ? m.X : m.Y)
+            .Order()
+            .ToList();
+        var start = alongX ? wall.MinX : wall.MinZ;
+        var end = alongX ? wall.MaxX : wall.MaxZ;
+        foreach (var cut in cuts.Append(end + half))
+        {
+            var stop = Math.Min(cut - half, end);
+            if (stop > start)
+            {
+                yield return alongX
+                    ? GroundRect.FromEdges(start, wall.MinZ, stop, wall.MaxZ)
+                    : GroundRect.FromEdges(wall.MinX, start, wall.MaxX, stop);
+            }
+
+            start = cut + half;
+        }
+    }
+
+    private static bool OnLine(float value, float low, float high) => MathF.Abs(value - low) < 0.01f || MathF.Abs(value - high) < 0.01f;
 
     private static AreaPlan RegionOnSide(WorldRegion names, Vector2 side)
     {
