@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Trovanna;
 using Trovanna.Content;
 using Trovanna.Engine;
@@ -27,6 +28,9 @@ var runtime = Runtime.Start(platform, new RuntimeOptions
     Seed = options.Seed ?? Environment.TickCount,
     SaveDirectory = saveDirectory,
 });
+// Ctrl+C in a terminal and a termination request end the game like closing its window: saved, then quit.
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
 GameContent.Register(runtime);
 runtime.Scenes.LoadAsync(GameContent.FirstScene);
 runtime.Run(options.Frames);
@@ -35,3 +39,9 @@ runtime.Application.RaiseQuitting();
 runtime.Shutdown();
 Log.RemoveSink(logFile);
 return 0;
+
+void QuitGracefully(PosixSignalContext context)
+{
+    context.Cancel = true;
+    runtime.RequestQuit();
+}
