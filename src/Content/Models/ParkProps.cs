@@ -30,6 +30,20 @@ public static class ParkProps
         return bench;
     }
 
+    /// <summary>A post with an arrow board pointing along <paramref name="heading"/>, marked with the sanctuary's heart colour.</summary>
+    public static SceneObject Signpost(Transform parent, Vector3 position, float heading, Color home)
+    {
+        var sign = Root(parent, "Signpost", position, heading);
+        var t = sign.Transform;
+        Post(t, "Post", Wood, Vector3.Zero, 0.2f, 2.2f, 6);
+        Box(t, "Board", Shade(Wood, 0.15f), new Vector3(0, 1.75f, 0.35f), new Vector3(0.12f, 0.5f, 1.3f));
+        Box(t, "Tip", home, new Vector3(0, 1.75f, 1.1f), new Vector3(0.14f, 0.36f, 0.36f), new Vector3(45f, 0, 0));
+        Ball(t, "Heart", home, new Vector3(0.08f, 1.75f, 0.2f), new Vector3(0.06f, 0.3f, 0.3f), default, 6);
+        Shadow(sign, 0.3f, 0.25f);
+        Solid.Column(sign, 0.15f, 2f);
+        return sign;
+    }
+
     public static SceneObject Lantern(Transform parent, Vector3 position)
     {
         var lantern = Root(parent, "Lantern", position);

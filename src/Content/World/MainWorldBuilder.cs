@@ -6,8 +6,8 @@ namespace Trovanna.Content.World;
 
 /// <summary>
 /// The world's part of the main scene: the areas with their node groups and regions, the regions manager's
-/// list, the border triggers, the terrain and walls, the sanctuary and the player. Runs as part of the main
-/// scene's build and yields between chunks.
+/// list, the terrain and walls, the places the sheets name, the sanctuary and the player. Runs as part of the
+/// main scene's build and yields between chunks.
 /// </summary>
 public static class MainWorldBuilder
 {
@@ -17,9 +17,19 @@ public static class MainWorldBuilder
         var manager = new SceneObject("Regions").AddComponent<RegionsManager>();
         foreach (var area in WorldLayout.Areas)
         {
-            manager.Regions.Add(new RegionData { Id = area.RegionId, Region = groups[area].GetComponent<Region>()! });
+            manager.Regions.Add(new RegionData
+            {
+                Id = area.RegionId,
+                Region = groups[area].GetComponent<Region>()!,
+                Unlocked = area.IsSanctuary,
+            });
         }
 
+        PlacesBuilder.Build(groups);
         yield return null;
+        TerrainBuilder.Build();
+        yield return null;
+        SanctuaryBuilder.Build(Runtime.Current.Assets);
+        PlayerBuilder.Build();
     }
 }

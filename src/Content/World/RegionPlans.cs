@@ -9,6 +9,9 @@ namespace Trovanna.Content.World;
 /// </summary>
 public static class RegionPlans
 {
+    /// <summary>Radius of the trail around the sanctuary's heart tree.</summary>
+    private const float PlazaRing = 7.5f;
+
     public static readonly RegionPlan Sanctuary = new()
     {
         GiverSpot = new(6f, -24f),
@@ -18,7 +21,8 @@ public static class RegionPlans
         ItemHeadings = [130f, -90f],
         PlaceSpots = [new(0f, -15.5f)],
         SpawnAreas = [Area(-27, -27, 14, 14), Area(27, -27, 14, 14), Area(-27, 27, 14, 14), Area(27, 27, 14, 14)],
-        Trails = [[new(0, -40), new(0, 40)], [new(-40, 0), new(40, 0)]],
+        // Four trails from the gates to a ring around the heart tree.
+        Trails = [[new(0, -40), new(0, -PlazaRing)], [new(0, 40), new(0, PlazaRing)], [new(-40, 0), new(-PlazaRing, 0)], [new(40, 0), new(PlazaRing, 0)], Circle(PlazaRing, 20)],
         SetPieces =
         [
             Piece(Bench, -4.5f, -33f, 90f), Piece(Bench, 4.5f, 30f, -90f), Piece(Bench, 30f, -4.5f, 0f), Piece(Bench, -30f, 4.5f, 180f),
@@ -51,8 +55,8 @@ public static class RegionPlans
         [
             Piece(Barn, 32f, 106f, 200f), Piece(Paddock, 40f, 62f, 0f, 12f, 20f), Piece(Windmill, -36f, 20f, 30f),
             Piece(HayBale, 38f, 58f), Piece(HayBale, 42f, 66f), Piece(HayBale, 24f, 110f), Piece(HayBale, 41f, 100f),
-            Piece(Pier, -27f, 88f, 200f), Piece(Cart, 11f, 6f, 80f), Piece(FlowerBed, -6f, 8f), Piece(Bush, -12f, 48f),
-            Piece(Bench, -16f, 90f, 140f), Piece(Lantern, 4f, 16f), Piece(Lantern, -20f, 40f),
+            Piece(Pier, -27f, 88f, 200f), Piece(Cart, 11f, 6f, 80f), Piece(FlowerBed, -6f, 8f), Piece(Bush, -16f, 52f),
+            Piece(Bench, -16f, 90f, 140f), Piece(Lantern, -4f, 6f), Piece(Lantern, -20f, 40f),
         ],
     };
 
@@ -73,7 +77,7 @@ public static class RegionPlans
         [
             Piece(GreatOak, -6f, 76f), Piece(Mushrooms, -20f, 52f), Piece(Mushrooms, 16f, 108f), Piece(Log, 14f, 40f, 60f),
             Piece(Log, -34f, 60f, 10f), Piece(Stump, -12f, 24f), Piece(Stump, 20f, 70f), Piece(Stump, -38f, 110f),
-            Piece(Lantern, -4f, 20f), Piece(Lantern, 0f, 56f), Piece(Bench, 10f, 88f, -90f),
+            Piece(Lantern, -4f, 20f), Piece(Lantern, -2f, 50f),
         ],
         TreeDensity = 2.2f,
         RockDensity = 0.35f,
@@ -83,9 +87,9 @@ public static class RegionPlans
     {
         GiverSpot = new(8f, 12f),
         GiverHeading = -80f,
-        ItemSpots = [new(-10f, 60f)],
+        ItemSpots = [new(-14f, 54f)],
         PlaceSpots = [new(4f, 98f)],
-        SpawnAreas = [Area(-18, 34, 16, 14), Area(16, 56, 14, 16), Area(-30, 92, 12, 12), Area(24, 92, 12, 12)],
+        SpawnAreas = [Area(-18, 34, 16, 14), Area(16, 56, 14, 16), Area(-28, 100, 10, 10), Area(24, 92, 12, 12)],
         Trails =
         [
             [new(0, 0), new(0, 14), new(-6, 30), new(-4, 52), new(-10, 60)],
@@ -93,12 +97,12 @@ public static class RegionPlans
             [new(8, 72), new(26, 76), new(30, 96)],
             [new(-10, 60), new(-26, 70), new(-32, 88)],
         ],
-        Lakes = [new(new(-22, 72), 6), new(new(-15, 78), 4)],
+        Lakes = [new(new(-18, 80), 6), new(new(-12, 86), 4)],
         SetPieces =
         [
             Piece(Mesa, 32f, 34f, 0f, 1.1f), Piece(Mesa, -36f, 30f, 40f, 0.9f), Piece(Mesa, 34f, 108f, 20f, 1.2f), Piece(Mesa, -38f, 108f, 70f, 0.8f),
             Piece(Sunstone, 4f, 104f), Piece(Tent, 15f, 20f, -40f), Piece(Tent, 20f, 30f, -70f), Piece(Pots, 12f, 8f),
-            Piece(Pots, -14f, 56f), Piece(Pots, 22f, 24f), Piece(Lantern, -4f, 22f), Piece(Lantern, 6f, 86f),
+            Piece(Pots, -22f, 58f), Piece(Pots, 22f, 24f), Piece(Lantern, -4f, 22f), Piece(Lantern, 12f, 86f),
         ],
         TreeDensity = 0.7f,
         RockDensity = 0.45f,
@@ -121,7 +125,7 @@ public static class RegionPlans
         [
             Piece(SummitFlag, 10f, 108f), Piece(Igloo, -22f, 24f, 60f), Piece(Igloo, -34f, 36f, 100f), Piece(Snowman, -12f, 30f, 90f),
             Piece(Snowman, 24f, 90f, -120f), Piece(IceCrystal, 32f, 24f), Piece(IceCrystal, -36f, 100f), Piece(IceCrystal, 38f, 102f),
-            Piece(IceCrystal, -4f, 80f), Piece(Lantern, 4f, 20f), Piece(Lantern, -6f, 58f),
+            Piece(IceCrystal, -4f, 80f), Piece(Lantern, -5f, 22f), Piece(Lantern, -6f, 58f),
         ],
         TreeDensity = 1.1f,
         RockDensity = 0.5f,
@@ -141,6 +145,9 @@ public static class RegionPlans
         ByRegion.TryGetValue(regionId, out var plan)
             ? plan
             : throw new InvalidOperationException($"No plan is drawn for the region '{regionId}'.");
+
+    private static Vector2[] Circle(float radius, int points) =>
+        [.. Enumerable.Range(0, points + 1).Select(i => new Vector2(MathF.Sin(i * MathF.Tau / points), MathF.Cos(i * MathF.Tau / points)) * radius)];
 
     private static SpawnArea Area(float u, float v, float width, float depth) => new(new Vector2(u, v), new Vector2(width, depth));
 

@@ -1,10 +1,9 @@
 using System.Collections;
-using Trovanna.Engine;
 using Trovanna.Engine.Scenes;
 
 namespace Trovanna.Content.World;
 
-/// <summary>The scenery of one area, streamed in while the player is in or near it.</summary>
+/// <summary>The scenery of one area, streamed in while the player is in or near it; the same every time it loads.</summary>
 public sealed class RegionSceneBuilder(AreaPlan area) : SceneBuilder
 {
     public AreaPlan Area { get; } = area;
@@ -13,7 +12,11 @@ public sealed class RegionSceneBuilder(AreaPlan area) : SceneBuilder
 
     public override IEnumerator Build(Scene scene)
     {
-        _ = new SceneObject(Area.RegionId + " scenery");
-        yield break;
+        var random = new Random(Area.RegionId.Sum(c => c));
+        var root = SceneryBuilder.Root(Area);
+        SceneryBuilder.Water(root, Area);
+        SceneryBuilder.SetPieces(root, Area, random);
+        yield return null;
+        SceneryBuilder.Scatter(root, Area, random);
     }
 }
