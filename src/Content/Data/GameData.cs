@@ -1,4 +1,7 @@
+using System.Numerics;
 using Scripts.Configs;
+using Trovanna.Engine;
+using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Assets;
 using Trovanna.Engine.UI;
 
@@ -51,14 +54,23 @@ public static class GameData
             assets.Register(PetRarityItem.Folder + "/" + rarity, new PetRarityItem(rarity));
         }
 
+        var eggMesh = Meshes.Sphere(0.5f, 16, 12);
         foreach (var egg in CSV.LoadSheet<EggDefinition>(Sheet(assets, "Eggs")))
         {
-            // Every egg is sold by the product of the same id.
-            assets.Register(EggItem.Folder + "/" + egg.ID, new EggItem(egg.ID) { productId = egg.ID });
+            // Every egg is sold by the product of the same id and wears its theme colour.
+            assets.Register(EggItem.Folder + "/" + egg.ID, new EggItem(egg.ID)
+            {
+                productId = egg.ID,
+                Mesh = eggMesh,
+                Material = new Material(egg.ID, HtmlColour.TryParse(egg.ThemeColour, out var colour) ? colour : Color.White),
+                Offset = new Vector3(0, 0.55f, 0),
+                Scale = new Vector3(0.8f, 1.05f, 0.8f),
+            });
         }
 
-        assets.Register(CoinFolder + "/coin", new CoinItem("coin") { SecondsMin = 3, SecondsMax = 6 });
-        assets.Register(CoinFolder + "/coin-pile", new CoinItem("coin-pile") { SecondsMin = 12, SecondsMax = 20 });
+        var gold = new Material("coin", Color.FromHex("#ffd23f"));
+        assets.Register(CoinFolder + "/coin", new CoinItem("coin") { SecondsMin = 3, SecondsMax = 6, Mesh = Meshes.Cylinder(0.35f, 0.08f), Material = gold });
+        assets.Register(CoinFolder + "/coin-pile", new CoinItem("coin-pile") { SecondsMin = 12, SecondsMax = 20, Mesh = Meshes.Cylinder(0.55f, 0.2f), Material = gold });
         assets.Register(IconAtlasPath, new SpriteAtlas("PetsAndEggs"));
     }
 

@@ -32,6 +32,10 @@ public sealed class ApplicationEvents
         Runtime.Guard(this, "pause handler", a => a.PauseChanged?.Invoke(a.IsPaused));
     }
 
+    /// <summary>
+    /// Quitting always follows a pause, as on a phone the app goes to the background before it ends: a window
+    /// closed while in use delivers the pause (where the game saves) and then the quit.
+    /// </summary>
     public void RaiseQuitting()
     {
         if (IsQuitting)
@@ -39,6 +43,7 @@ public sealed class ApplicationEvents
             return;
         }
 
+        SetPaused(true);
         IsQuitting = true;
         Runtime.Guard(this, "quit handler", static a => a.Quitting?.Invoke());
     }

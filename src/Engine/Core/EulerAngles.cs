@@ -16,11 +16,15 @@ public static class EulerAngles
 
     public static Vector3 FromQuaternion(Quaternion q)
     {
-        var sinPitch = Math.Clamp(2f * (q.W * q.X - q.Y * q.Z), -1f, 1f);
-        var pitch = MathF.Asin(sinPitch);
+        // sin and cos of the pitch come from separate terms, so the pitch stays exact near ±90 degrees.
+        var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
+        var cosPitchSinYaw = 2f * (q.W * q.Y + q.X * q.Z);
+        var cosPitchCosYaw = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        var cosPitch = MathF.Sqrt(cosPitchSinYaw * cosPitchSinYaw + cosPitchCosYaw * cosPitchCosYaw);
+        var pitch = MathF.Atan2(sinPitch, cosPitch);
         float yaw;
         float roll;
-        if (MathF.Abs(sinPitch) > 0.9999f)
+        if (cosPitch < 1e-4f)
         {
             // Gimbal lock: fold the roll into the yaw.
             yaw = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
@@ -28,7 +32,7 @@ public static class EulerAngles
         }
         else
         {
-            yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            yaw = MathF.Atan2(cosPitchSinYaw, cosPitchCosYaw);
             roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
 

@@ -25,6 +25,7 @@ namespace Trovanna.Engine;
 public sealed class Runtime
 {
     private static Runtime? current;
+    private bool quitRequested;
     private readonly BehaviourSchedule behaviours = new();
     private readonly List<object> destroyQueue = [];
     private float fixedAccumulator;
@@ -124,16 +125,24 @@ public sealed class Runtime
     /// <summary>Runs frames until the platform asks to quit, or <paramref name="frames"/> frames have run.</summary>
     public void Run(int? frames = null)
     {
-        for (var i = 0; (frames == null || i < frames) && !Platform.QuitRequested; i++)
+        for (var i = 0; (frames == null || i < frames) && !ShouldQuit; i++)
         {
             Step();
         }
 
-        if (Platform.QuitRequested)
+        if (ShouldQuit)
         {
             Application.RaiseQuitting();
         }
     }
+
+    /// <summary>
+    /// Asks <see cref="Run"/> to stop after the current frame, as closing the window does. Safe to call from
+    /// any thread (a terminal's Ctrl+C, a termination signal).
+    /// </summary>
+    public void RequestQuit() => Volatile.Write(ref quitRequested, true);
+
+    private bool ShouldQuit => Platform.QuitRequested || Volatile.Read(ref quitRequested);
 
     /// <summary>One whole frame.</summary>
     public void Step()

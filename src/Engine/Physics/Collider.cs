@@ -82,6 +82,15 @@ public abstract class Collider : Component
 
     internal bool IsInWorld => Shape != null;
 
+    /// <summary>
+    /// True when the physics engine examined this collider's contacts in the last step: it moves with a body
+    /// that was awake before the step and is awake now. Sleeping bodies and bodies that just woke keep their
+    /// earlier contacts.
+    /// </summary>
+    internal bool ContactsAreCurrent => AttachedBody is { AwakeSteps: >= 2, Body.IsActive: true };
+
+    internal bool IsDynamic => AttachedBody != null;
+
     internal ColliderShape BuildShape(Vector3 scale)
     {
         BuiltScale = scale;

@@ -32,7 +32,7 @@ public sealed class PhysicsWorld
         world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            AllowDeactivation = false,
+            AllowDeactivation = true,
             NarrowPhaseFilter = triggers,
         };
     }
@@ -99,6 +99,7 @@ public sealed class PhysicsWorld
         foreach (var body in bodies)
         {
             body.ApplyForces(seconds);
+            body.AwakeSteps = body.Body!.IsActive ? body.AwakeSteps + 1 : 0;
         }
 
         triggers.BeginStep();
@@ -317,6 +318,7 @@ public sealed class PhysicsWorld
         var jitterBody = body.Body!;
         jitterBody.Position = transform.Position;
         jitterBody.Orientation = transform.Rotation;
+        jitterBody.SetActivationState(true);
         body.SyncedVersion = transform.Version;
         var scale = transform.WorldScale;
         foreach (var collider in body.Colliders)
@@ -351,6 +353,12 @@ public sealed class PhysicsWorld
     private static void WriteBack(RigidBody body)
     {
         var jitterBody = body.Body!;
+        if (!jitterBody.IsActive)
+        {
+            // A sleeping body has not moved since it fell asleep.
+            return;
+        }
+
         var transform = body.Transform;
         transform.Position = jitterBody.Position;
         if (!body.FreezeRotation)

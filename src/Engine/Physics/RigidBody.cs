@@ -127,6 +127,7 @@ public sealed class RigidBody : Component
             else
             {
                 Body.Velocity = value;
+                Body.SetActivationState(true);
             }
         }
     }
@@ -143,6 +144,10 @@ public sealed class RigidBody : Component
 
     [field: NotCopied]
     internal int WorldIndex { get; set; } = -1;
+
+    /// <summary>Steps in a row this body has been awake; a body that just woke has no contacts yet.</summary>
+    [field: NotCopied]
+    internal int AwakeSteps { get; set; }
 
     /// <summary>Adds a force for the next physics step only (forces added between two steps add up).</summary>
     public void AddForce(Vector3 force) => accumulatedForce += force;
@@ -184,6 +189,7 @@ public sealed class RigidBody : Component
         accumulatedForce = Vector3.Zero;
         if (!isKinematic && force != Vector3.Zero)
         {
+            body.SetActivationState(true);
             body.Velocity += (Jitter2.LinearMath.JVector)(force * (seconds / mass));
         }
     }

@@ -39,6 +39,10 @@ internal sealed class TriggerTracker(LayerCollisionMatrix layers) : INarrowPhase
         return false;
     }
 
+    /// <summary>A pair with a sleeping (or just woken) body and nothing awake was not looked at: it stays inside.</summary>
+    private static bool IsUnexamined(TriggerPair pair) =>
+        (pair.First.IsDynamic || pair.Second.IsDynamic) && !pair.First.ContactsAreCurrent && !pair.Second.ContactsAreCurrent;
+
     public void BeginStep()
     {
         touchedThisStep.Clear();
@@ -51,7 +55,7 @@ internal sealed class TriggerTracker(LayerCollisionMatrix layers) : INarrowPhase
         exits.Clear();
         foreach (var (key, pair) in inside)
         {
-            if (!touchedThisStep.Contains(key))
+            if (!touchedThisStep.Contains(key) && !IsUnexamined(pair))
             {
                 exits.Add(pair);
             }

@@ -1,9 +1,15 @@
+using Trovanna.Engine.Rendering;
+
 namespace Scripts.Configs;
 
-/// <summary>The timing of a coin in the world.</summary>
+/// <summary>The looks of a coin in the world and its worth in seconds of income.</summary>
 public sealed class CoinItem(string name) : DataAsset(name)
 {
     public float SecondsMin;
 
     public float SecondsMax;
+
+    public Material? Material;
+
+    public Mesh? Mesh;
 }

@@ -1,30 +1,46 @@
+using System.Collections.Frozen;
 using System.Globalization;
-using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Scripts.Configs;
 
-/// <summary>Converts a sheet value to one field's type and stores it in a record.</summary>
-internal abstract class CsvField<T>
+/// <summary>
+/// Converts a sheet value to one field's type and stores it in a record, through one small method emitted per
+/// field (parse, then store), so a value costs a single call.
+/// </summary>
+internal sealed class CsvField<T>
 {
-    protected CsvField(FieldInfo field)
+    private readonly Setter set;
+
+    private CsvField(FieldInfo field)
     {
         Name = field.Name;
         TypeName = field.FieldType.Name;
+        var method = new DynamicMethod("Set" + field.Name, null, [typeof(T), typeof(ReadOnlySpan<char>)], typeof(CsvField<T>).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        if (!field.IsStatic)
+        {
+            il.Emit(OpCodes.Ldarg_0);
+        }
+
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Call, Parsers.For(field.FieldType));
+        il.Emit(field.IsStatic ? OpCodes.Stsfld : OpCodes.Stfld, field);
+        il.Emit(OpCodes.Ret);
+        set = method.CreateDelegate<Setter>();
     }
+
+    private delegate void Setter(T record, ReadOnlySpan<char> value);
 
     public string Name { get; }
 
     public string TypeName { get; }
 
-    public abstract void Set(T record, ReadOnlySpan<char> value);
+    public static CsvField<T> For(FieldInfo field) => new(field);
 
-    public static CsvField<T> For(FieldInfo field)
-    {
-        var type = typeof(CsvField<,>).MakeGenericType(typeof(T), field.FieldType);
-        return (CsvField<T>)Activator.CreateInstance(type, field, Parsers.For(field.FieldType))!;
-    }
+    public void Set(T record, ReadOnlySpan<char> value) => set(record, value);
 
     /// <summary>The standard text conversions: integers with sign and spaces, floats with a decimal point,
     /// exponent and thousands separators, booleans in any letter case, enum names or numbers.</summary>
@@ -32,37 +48,23 @@ internal abstract class CsvField<T>
     {
         private const NumberStyles FloatStyles = NumberStyles.Float | NumberStyles.AllowThousands;
 
-        public static Delegate For(Type type)
+        public static MethodInfo For(Type type)
         {
-            if (type == typeof(string))
-            {
-                return new SpanParser<string>(static s => new string(s));
-            }
-
-            if (type == typeof(bool))
-            {
-                return new SpanParser<bool>(static s => bool.Parse(s));
-            }
-
-            string? method = null;
-            if (type.IsEnum)
-            {
-                method = nameof(EnumValue);
-            }
-            else if (type == typeof(float) || type == typeof(double) || type == typeof(decimal))
-            {
-                method = nameof(FloatValue);
-            }
-            else if (type.IsPrimitive && type.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IBinaryInteger<>)))
-            {
-                method = nameof(IntegerValue);
-            }
-
-            var parser = method == null
-                ? typeof(Parsers).GetMethod(nameof(ConvertedValue), BindingFlags.NonPublic | BindingFlags.Static)!
-                : typeof(Parsers).GetMethod(method, BindingFlags.NonPublic | BindingFlags.Static)!;
-            return parser.MakeGenericMethod(type).CreateDelegate(typeof(SpanParser<>).MakeGenericType(type));
+            var name = type == typeof(string) ? nameof(Text)
+                : type == typeof(bool) ? nameof(Boolean)
+                : type.IsEnum ? nameof(EnumValue)
+                : type == typeof(float) || type == typeof(double) || type == typeof(decimal) ? nameof(FloatValue)
+                : type.IsPrimitive && type.GetInterfaces().Any(IsBinaryInteger) ? nameof(IntegerValue)
+                : nameof(ConvertedValue);
+            var method = typeof(Parsers).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
+            return method.IsGenericMethodDefinition ? method.MakeGenericMethod(type) : method;
         }
+
+        private static bool IsBinaryInteger(Type i) => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IBinaryInteger<>);
+
+        private static string Text(ReadOnlySpan<char> text) => new(text);
+
+        private static bool Boolean(ReadOnlySpan<char> text) => bool.Parse(text);
 
         private static TValue IntegerValue<TValue>(ReadOnlySpan<char> text) where TValue : INumberBase<TValue> =>
             TValue.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
@@ -70,27 +72,17 @@ internal abstract class CsvField<T>
         private static TValue FloatValue<TValue>(ReadOnlySpan<char> text) where TValue : INumberBase<TValue> =>
             TValue.Parse(text, FloatStyles, CultureInfo.InvariantCulture);
 
-        private static TValue EnumValue<TValue>(ReadOnlySpan<char> text) where TValue : struct, Enum => Enum.Parse<TValue>(text);
+        private static TValue EnumValue<TValue>(ReadOnlySpan<char> text) where TValue : struct, Enum =>
+            EnumNames<TValue>.Lookup.TryGetValue(text, out var value) ? value : Enum.Parse<TValue>(text);
 
         private static TValue ConvertedValue<TValue>(ReadOnlySpan<char> text) =>
             (TValue)Convert.ChangeType(new string(text), typeof(TValue), CultureInfo.InvariantCulture);
     }
-}
 
-internal sealed class CsvField<T, TValue> : CsvField<T>
-{
-    private readonly SpanParser<TValue> parse;
-    private readonly Action<T, TValue> assign;
-
-    public CsvField(FieldInfo field, SpanParser<TValue> parse)
-        : base(field)
+    /// <summary>Member names of an enum for the common case; numbers and padded names go through Enum.Parse.</summary>
+    private static class EnumNames<TValue> where TValue : struct, Enum
     {
-        this.parse = parse;
-        var record = Expression.Parameter(typeof(T), "record");
-        var value = Expression.Parameter(typeof(TValue), "value");
-        var target = Expression.Field(field.IsStatic ? null : record, field);
-        assign = Expression.Lambda<Action<T, TValue>>(Expression.Assign(target, value), record, value).Compile();
+        public static readonly FrozenDictionary<string, TValue>.AlternateLookup<ReadOnlySpan<char>> Lookup =
+            Enum.GetNames<TValue>().ToFrozenDictionary(n => n, Enum.Parse<TValue>, StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
     }
-
-    public override void Set(T record, ReadOnlySpan<char> value) => assign(record, parse(value));
 }

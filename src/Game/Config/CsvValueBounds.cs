@@ -16,6 +16,20 @@ internal sealed class CsvValueBounds
         Count = 0;
         var quotesLeft = line.Count('"');
         var start = 0;
+        if (quotesLeft == 0)
+        {
+            // No quotes: every comma separates.
+            int comma;
+            while ((comma = line[start..].IndexOf(',')) >= 0)
+            {
+                Add(start, start + comma);
+                start += comma + 1;
+            }
+
+            Add(start, line.Length);
+            return;
+        }
+
         for (var i = 0; i < line.Length; i++)
         {
             var c = line[i];

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Trovanna.Engine.Rendering;
+using Trovanna.Engine.UI;
 
 namespace Scripts.Configs;
 
@@ -7,10 +9,17 @@ public sealed class EggItem(string name) : DataAsset(name)
 {
     public const string Folder = "EggItems";
 
+    public Mesh? Mesh;
+
+    public Material? Material;
+
     /// <summary>Local position of the egg model on a stand.</summary>
     public Vector3 Offset;
 
     public Vector3 Scale = Vector3.One;
+
+    /// <summary>The egg's picture; null until the icons are drawn.</summary>
+    public Sprite? Sprite;
 
     /// <summary>The product an egg stand sells for this egg.</summary>
     public string productId = string.Empty;

@@ -182,6 +182,25 @@ public sealed class InstantiateTests : EngineTest
     }
 
     [Fact]
+    public void FieldsOfBaseClassesAndStructsAreCopiedAndRecordArraysRemapped()
+    {
+        var template = SceneObject.CreateTemplate("template");
+        var marker = template.AddComponent<Marker>();
+        var derived = template.AddComponent<Derived>();
+        derived.SetBaseSecret(17);
+        derived.Range = (2.5f, 4f);
+        derived.Settings = [new Settings { Speed = 1, Target = marker }, new Settings { Speed = 2 }];
+
+        var copied = SceneObject.Instantiate(template).GetComponent<Derived>()!;
+
+        Assert.Equal(17, copied.BaseSecret);
+        Assert.Equal((2.5f, 4f), copied.Range);
+        Assert.NotSame(derived.Settings[0], copied.Settings[0]);
+        Assert.Same(copied.GetComponent<Marker>(), copied.Settings[0].Target);
+        Assert.Equal(2, copied.Settings[1].Speed);
+    }
+
+    [Fact]
     public void InstantiatingADestroyedObjectFails()
     {
         var template = SceneObject.CreateTemplate("template");
@@ -259,6 +278,21 @@ public sealed class InstantiateTests : EngineTest
     }
 
     private sealed class SharedData;
+
+    private abstract class BaseBehaviour : Behaviour
+    {
+        private int baseSecret;
+
+        public int BaseSecret => baseSecret;
+
+        public void SetBaseSecret(int value) => baseSecret = value;
+    }
+
+    private sealed class Derived : BaseBehaviour
+    {
+        public (float Min, float Max) Range;
+        public Settings[] Settings = [];
+    }
 
     private sealed class FieldCheck : Behaviour
     {

@@ -104,6 +104,8 @@ public sealed class TransformTests : EngineTest
     [InlineData(10, 200, 0)]
     [InlineData(350, 10, 5)]
     [InlineData(0, 0, 90)]
+    [InlineData(90, 30, 0)]
+    [InlineData(270, 45, 0)]
     public void EulerAnglesReadBackWhatWasSet(float x, float y, float z)
     {
         var obj = new SceneObject("obj");

@@ -34,6 +34,31 @@ public sealed class LogTests : EngineTest
     }
 
     [Fact]
+    public void TheConsoleGetsInformationOnStandardOutputAndProblemsOnStandardError()
+    {
+        var (oldOut, oldError) = (Console.Out, Console.Error);
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        Console.SetOut(output);
+        Console.SetError(error);
+        try
+        {
+            var console = new ConsoleLogSink();
+            console.Write(LogLevel.Info, "ready");
+            console.Write(LogLevel.Warning, "slow");
+            console.Write(LogLevel.Error, "broken");
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldError);
+        }
+
+        Assert.Equal("ready" + Environment.NewLine, output.ToString());
+        Assert.Equal("warning: slow" + Environment.NewLine + "error: broken" + Environment.NewLine, error.ToString());
+    }
+
+    [Fact]
     public void TheFileSinkAppendsOneLinePerCallWithItsLevel()
     {
         var path = Path.Combine(folder, "logs", "game.log");

@@ -31,6 +31,23 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.Equal(3f, ball.Velocity.X, 0.001f);
     }
 
+    [Fact]
+    public void ABodySleepingInsideATriggerStaysInsideUntilItMovesOut()
+    {
+        var zone = Box("zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+        Record(zone);
+        var ball = Ball("ball", Vector3.Zero);
+        Record(ball);
+        RunSeconds(5f);
+        Assert.False(ball.Body!.IsActive, "the resting ball should have fallen asleep");
+        Assert.Equal(["zone+ball", "ball+zone"], log);
+
+        ball.Velocity = new Vector3(4f, 0f, 0f);
+        RunSeconds(1.5f);
+
+        Assert.Equal(["zone+ball", "ball+zone", "zone-ball", "ball-zone"], log);
+    }
+
     public static TheoryData<string> Removals => ["deactivate zone", "deactivate ball", "destroy ball", "disable zone collider", "disable ball body"];
 
     [Theory]

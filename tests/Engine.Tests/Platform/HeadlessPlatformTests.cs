@@ -83,6 +83,28 @@ public sealed class HeadlessPlatformTests : EngineTest
     }
 
     [Fact]
+    public void AQuitRequestedFromAnotherThreadEndsAnEndlessRunWithPauseThenQuit()
+    {
+        var events = new List<string>();
+        Runtime.Application.PauseChanged += paused => events.Add(paused ? "paused" : "resumed");
+        Runtime.Application.Quitting += () => events.Add("quitting");
+        Platform.AfterFrame = r =>
+        {
+            if (Time.FrameCount == 5)
+            {
+                var requester = new Thread(r.RequestQuit);
+                requester.Start();
+                requester.Join();
+            }
+        };
+
+        Runtime.Run();
+
+        Assert.Equal(5, Time.FrameCount);
+        Assert.Equal(["paused", "quitting"], events);
+    }
+
+    [Fact]
     public void PauseChangesAreRaisedOncePerChange()
     {
         var changes = new List<bool>();

@@ -130,6 +130,13 @@ public sealed class ConfigScene
 
     public void Initialize()
     {
+        AssignSheets();
+        Config.Initialize();
+    }
+
+    /// <summary>Gives the configuration its sheets without loading them (the game's start-up loads them).</summary>
+    public void AssignSheets()
+    {
         Config.PetsCsv = new TextAsset("Pets", Pets);
         Config.PetLevelsCsv = new TextAsset("PetLevels", PetLevels);
         Config.EggsCsv = new TextAsset("Eggs", Eggs);
@@ -139,6 +146,5 @@ public sealed class ConfigScene
         Config.ShopsCsv = new TextAsset("Shops", Shops);
         Config.ShopsContentsCsv = new TextAsset("ShopRows", ShopRows);
         Config.QuestsCsv = new TextAsset("Quests", Quests);
-        Config.Initialize();
     }
 }

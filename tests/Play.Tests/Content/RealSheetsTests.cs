@@ -33,4 +33,18 @@ public sealed class RealSheetsTests : ContentFixture
         Assert.All(Config.Pets.Values, p => Assert.Same(atlas, p.Icons));
         Assert.All(Config.Eggs.Values, e => Assert.Same(atlas, e.Icons));
     }
+
+    [Fact]
+    public void EggItemsWearTheirThemeColourAndCoinsAreWorthSecondsOfIncome()
+    {
+        Assert.All(Config.Eggs.Values, e =>
+        {
+            Assert.NotNull(e.EggItem.Mesh);
+            Assert.Equal(e.GetThemeColour(), e.EggItem.Material?.Color);
+        });
+
+        var coins = Runtime.Assets.LoadAll<CoinItem>(GameData.CoinFolder);
+        Assert.NotEmpty(coins);
+        Assert.All(coins.Values, c => Assert.True(c.SecondsMin > 0 && c.SecondsMax > c.SecondsMin && c.Mesh != null && c.Material != null));
+    }
 }

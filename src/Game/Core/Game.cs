@@ -1,0 +1,156 @@
+using System.Collections;
+using Scripts.Configs;
+using Scripts.Quests;
+using Scripts.Zefko;
+using Trovanna.Engine;
+using Trovanna.Engine.Application;
+using Trovanna.Engine.Routines;
+
+namespace Scripts;
+
+/// <summary>
+/// The central object of the game. Its creation brings the game up in a fixed order: the scene's quest givers,
+/// interactive items and quest places, the configuration, the player's record, the records of the quest givers
+/// and items, the autosave. Each frame it runs the game's tick (the fixed-rate step event, then the play-time
+/// counter). It writes every saved record once a second and when the application is sent to the background.
+/// </summary>
+public sealed class Game : ZefkoBehaviour
+{
+    /// <summary>The fixed step: 1/60 s in single precision, 0.016666668.</summary>
+    public const float TickRate = 1f / 60f;
+
+    public const int EggsPerAd = 3;
+
+    public const string PlayerSaveKey = "player_save_data";
+
+    private readonly WaitSeconds autosaveInterval = new(1);
+    private ApplicationEvents? application;
+
+    /// <summary>The fixed-rate step, with its length in seconds; callbacks added or removed while it fires count from the next firing.</summary>
+    public static event Action<float>? OnFixedUpdate;
+
+    public static Game Instance { get; private set; } = null!;
+
+    /// <summary>Every quest giver that was active at start-up.</summary>
+    public QuestNPC[] QuestNPCs { get; private set; } = [];
+
+    /// <summary>Every interactive item that was active at start-up; inactive ones take no part in saving.</summary>
+    public InteractiveItem[] InteractiveItems { get; private set; } = [];
+
+    /// <summary>The quest places by object name.</summary>
+    public Dictionary<string, GoToQuestPosition> GoToQuestPositions { get; private set; } = [];
+
+    /// <summary>The player's record and wallet.</summary>
+    public PlayerSave Savegame { get; private set; } = null!;
+
+    /// <summary>Seconds not yet consumed by fixed-rate steps.</summary>
+    public float FixedFramerateAcc { get; private set; }
+
+    /// <summary>Egg pick-ups since the last interstitial.</summary>
+    public int EggPickupAdCounter { get; set; }
+
+    /// <summary>Writes every saved record and commits them together; nothing is saved before the tutorial is complete.</summary>
+    public void SavePlayerData()
+    {
+        if (Savegame is not { TutorialComplete: true })
+        {
+            return;
+        }
+
+        var store = Runtime.Current.Store;
+        foreach (var item in InteractiveItems)
+        {
+            if (item.Exists())
+            {
+                store.Put(item.ItemId, SaveGame.Write(item));
+            }
+        }
+
+        // A quest giver's object also carries an item: the giver's record replaces the item's under the one key.
+        foreach (var npc in QuestNPCs)
+        {
+            store.Put(npc.Item.ItemId, SaveGame.Write(npc));
+        }
+
+        store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
+        store.Flush();
+    }
+
+    protected override void Awake()
+    {
+        application = Runtime.Current.Application;
+        application.PauseChanged += OnApplicationPause;
+        Instance = this;
+        EggPickupAdCounter = EggsPerAd;
+        var store = Runtime.Current.Store;
+        var targets = QuestTargets.Collect();
+        QuestNPCs = targets.QuestNPCs;
+        InteractiveItems = targets.InteractiveItems;
+        GoToQuestPositions = targets.GoToQuestPositions;
+        Config.Instance.Initialize(targets);
+
+        Savegame = new PlayerSave(store.Get(PlayerSaveKey));
+        if (Savegame.DateStartedSeconds < 0)
+        {
+            Savegame.DateStartedSeconds = ZefkoTime.GetTime();
+        }
+
+        foreach (var npc in QuestNPCs)
+        {
+            SaveGame.DoLoad(npc, store.Get(npc.Item.ItemId));
+        }
+
+        var itemNames = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in InteractiveItems)
+        {
+            Zefko.Zefko.Assert(itemNames.Add(item.ItemId), "Duplicate item name: " + item.ItemId);
+            SaveGame.DoLoad(item, store.Get(item.ItemId));
+        }
+
+        StartRoutine(Autosave());
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        FixedFramerateAcc += dt;
+        while (FixedFramerateAcc >= TickRate)
+        {
+            FixedFramerateAcc -= TickRate;
+            OnFixedUpdate?.Invoke(TickRate);
+        }
+
+        Savegame.TimePlayedSeconds += dt;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (application != null)
+        {
+            application.PauseChanged -= OnApplicationPause;
+        }
+
+        if (Instance == this)
+        {
+            Instance = null!;
+        }
+    }
+
+    private void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            SavePlayerData();
+        }
+    }
+
+    /// <summary>Saves at once, then once a second of game time, for as long as the game runs.</summary>
+    private IEnumerator Autosave()
+    {
+        while (true)
+        {
+            SavePlayerData();
+            yield return autosaveInterval;
+        }
+    }
+}

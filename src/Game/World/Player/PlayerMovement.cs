@@ -1,0 +1,88 @@
+using System.Numerics;
+using Scripts.Zefko;
+using Trovanna.Engine;
+using Trovanna.Engine.Physics;
+
+namespace Scripts;
+
+/// <summary>
+/// Drives the avatar's body with the steering direction, turns its model to face the way it moves, and keeps
+/// the position and the distance travelled in the player's saved record.
+/// </summary>
+public sealed class PlayerMovement : ZefkoBehaviour
+{
+    private const float TurnRate = 15f;
+    private const float SavedPositionEpsilon = 0.00001f;
+
+    /// <summary>Force per unit of stick deflection.</summary>
+    public float Acceleration;
+
+    /// <summary>The avatar's model; its forward axis is the facing.</summary>
+    public Transform? Visual;
+
+    /// <summary>While set the player cannot move (the tutorial's tap dialogs).</summary>
+    public bool IsFrozen;
+
+    /// <summary>The avatar's body, taken from this object at initialisation.</summary>
+    [NotCopied]
+    public RigidBody? Body;
+
+    /// <summary>The position at the end of the last movement step, once <see cref="LastPositionIsSet"/>.</summary>
+    public Vector3 LastPosition;
+
+    public bool LastPositionIsSet;
+
+    /// <summary>Takes the body and puts the player where the saved record says; the origin counts as no saved position.</summary>
+    public void Initialize()
+    {
+        Body = SceneObject.GetComponent<RigidBody>();
+        Zefko.Zefko.Assert(Body != null, "The player '" + Name + "' needs a RigidBody");
+        var saved = Game.Instance.Savegame.PlayerPosition;
+        if (saved.Length() > SavedPositionEpsilon)
+        {
+            Transform.Position = saved;
+        }
+    }
+
+    /// <summary>One frame: push the body along the steering direction, face it, and record the distance walked.</summary>
+    public void UpdatePlayer(float dt, Vector2 thumbstickDirection)
+    {
+        if (IsFrozen)
+        {
+            return;
+        }
+
+        var direction = new Vector3(thumbstickDirection.X, 0f, thumbstickDirection.Y);
+        Body!.AddForce(direction * Acceleration * dt);
+        if (direction.Length() > 0.001f && Visual != null)
+        {
+            Face(Visual, direction, dt);
+        }
+
+        var save = Game.Instance.Savegame;
+        var position = Transform.Position;
+        if (LastPositionIsSet)
+        {
+            save.DistanceTravelled += (position - LastPosition).Length();
+        }
+
+        save.PlayerPosition = position;
+        LastPosition = position;
+        LastPositionIsSet = true;
+    }
+
+    /// <summary>
+    /// Turns the model towards the direction. Straight behind, the forward axis is nudged first so that the turn
+    /// has a defined plane.
+    /// </summary>
+    private static void Face(Transform visual, Vector3 direction, float dt)
+    {
+        if (Vector3.Dot(visual.Forward, Vector3.Normalize(direction)) < -0.99999f)
+        {
+            visual.Forward = visual.Forward.AddZ(0.01f);
+            visual.Forward = visual.Forward.AddX(0.005f);
+        }
+
+        visual.Forward = DirectionRotation.Slerp(visual.Forward, direction, dt * TurnRate);
+    }
+}

@@ -1,0 +1,57 @@
+using Scripts;
+using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
+using Trovanna.Game.Tests.Config;
+
+namespace Trovanna.Game.Tests.Core;
+
+public sealed class GameSaveFailureTests : IDisposable
+{
+    private readonly string blocker = Path.GetTempFileName();
+    private readonly RecordingLogSink log = new();
+
+    public GameSaveFailureTests() => Log.AddSink(log);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(log);
+        if (Runtime.HasCurrent)
+        {
+            Runtime.Current.Shutdown();
+        }
+
+        if (Directory.Exists(blocker))
+        {
+            Directory.Delete(blocker, recursive: true);
+        }
+
+        File.Delete(blocker);
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeOpenedIsReportedOnceTheGameRunsOnAndSavesOnceItCan()
+    {
+        // A file stands where the save folder should be.
+        var runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = blocker });
+        new ConfigScene(runtime).WithDefaults().AssignSheets();
+        var game = new SceneObject("Game").AddComponent<Scripts.Game>();
+        game.Savegame.TutorialComplete = true;
+        game.Savegame.Money = 321;
+
+        for (var i = 0; i < 180; i++)
+        {
+            runtime.Step();
+        }
+
+        Assert.Single(log.At(LogLevel.Error), m => m.Contains("Cannot open the save file"));
+        Assert.True(game.Savegame.TimePlayedSeconds > 2.9);
+
+        File.Delete(blocker);
+        runtime.Application.SetPaused(true);
+        runtime.Shutdown();
+
+        using var store = Trovanna.Engine.Storage.KeyValueStore.Open(Path.Combine(blocker, Trovanna.Engine.Storage.KeyValueStore.FileName));
+        Assert.Equal(321, new PlayerSave(store.Get(Scripts.Game.PlayerSaveKey)).Money);
+    }
+}

@@ -1,0 +1,334 @@
+using Scripts;
+using Scripts.Configs;
+using Scripts.Quests;
+using Scripts.Zefko;
+using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
+using Trovanna.Engine.Timing;
+using Trovanna.Game.Tests.Config;
+
+namespace Trovanna.Game.Tests.Core;
+
+public sealed class GameTests : IDisposable
+{
+    private const string TutorialDone = """{"TutorialComplete": "TRUE", "Money": 42}""";
+    private readonly HeadlessPlatform platform = new();
+    private readonly ManualWallClock clock = new(new DateTime(2025, 6, 1, 8, 0, 0, DateTimeKind.Utc));
+    private readonly RecordingLogSink log = new();
+    private readonly Runtime runtime;
+    private readonly List<float> steps = [];
+    private long seeded;
+
+    public GameTests()
+    {
+        runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 1, Clock = clock });
+        Log.AddSink(log);
+        // Regions "woods" (key site "woods-key-site"), quest giver "guide", item "mailbox", place "pet-visit-place".
+        new ConfigScene(runtime).WithDefaults().AssignSheets();
+    }
+
+    /// <summary>Commits made by the game, not counting the seeded record.</summary>
+    private long Saves => runtime.Store.Generation - seeded;
+
+    public void Dispose()
+    {
+        Scripts.Game.OnFixedUpdate -= RecordStep;
+        Log.RemoveSink(log);
+        runtime.Shutdown();
+    }
+
+    [Theory]
+    [InlineData(0.05f, 2, 0.0166666638f)]
+    [InlineData(1f / 30f, 2, 0f)]
+    [InlineData(0.01f, 0, 0.01f)]
+    public void AFrameFiresAsManyFixedStepsAsItsTimeHoldsAndKeepsTheRest(float frame, int fired, float kept)
+    {
+        var game = StartGame();
+        Scripts.Game.OnFixedUpdate += RecordStep;
+        platform.FrameSeconds = frame;
+
+        runtime.Step();
+
+        Assert.Equal(Enumerable.Repeat(Scripts.Game.TickRate, fired), steps);
+        Assert.Equal(kept, game.FixedFramerateAcc);
+    }
+
+    [Fact]
+    public void CallbacksAddedOrRemovedDuringAFiringCountFromTheNextFiring()
+    {
+        StartGame();
+        var calls = new List<string>();
+        void Late(float step) => calls.Add("late");
+        void First(float step)
+        {
+            calls.Add("first");
+            Scripts.Game.OnFixedUpdate += Late;
+            Scripts.Game.OnFixedUpdate -= First;
+        }
+
+        Scripts.Game.OnFixedUpdate += First;
+        try
+        {
+            platform.FrameSeconds = 0.04f;
+            runtime.Step();
+        }
+        finally
+        {
+            Scripts.Game.OnFixedUpdate -= First;
+            Scripts.Game.OnFixedUpdate -= Late;
+        }
+
+        Assert.Equal(["first", "late"], calls);
+    }
+
+    [Fact]
+    public void CountsPlayTimeFrameByFrame()
+    {
+        var game = StartGame();
+        var before = game.Savegame.TimePlayedSeconds;
+        platform.FrameSeconds = 0.25f;
+
+        runtime.Step();
+        runtime.Step();
+
+        Assert.Equal(before + 0.5, game.Savegame.TimePlayedSeconds, 9);
+    }
+
+    [Fact]
+    public void StartUpLoadsThePlayerRecordAndSetsTheInstanceAndTheAdCounter()
+    {
+        var game = StartGame(TutorialDone);
+
+        Assert.Same(game, Scripts.Game.Instance);
+        Assert.Equal(42, game.Savegame.Money);
+        Assert.Equal(Scripts.Game.EggsPerAd, game.EggPickupAdCounter);
+    }
+
+    [Fact]
+    public void AFirstRunStartsNowWithAFreshRecord()
+    {
+        var game = StartGame();
+
+        Assert.Equal(500, game.Savegame.Money);
+        Assert.Equal(ZefkoTime.GetLocalUTCNow(clock.UtcNow), game.Savegame.DateStartedSeconds);
+    }
+
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(1734451200L)]
+    public void ASavedStartDateIsKept(long started)
+    {
+        var game = StartGame($$"""{"DateStartedSeconds": {{started}}}""");
+
+        Assert.Equal(started, game.Savegame.DateStartedSeconds);
+    }
+
+    [Fact]
+    public void NothingIsSavedBeforeTheTutorialIsComplete()
+    {
+        StartGame();
+
+        Run(seconds: 3);
+        runtime.Application.SetPaused(true);
+
+        Assert.Equal(0, Saves);
+        Assert.Equal("", runtime.Store.Get(Scripts.Game.PlayerSaveKey));
+    }
+
+    [Fact]
+    public void AutosaveWritesAtOnceAndThenOnceASecond()
+    {
+        var game = StartGame(TutorialDone);
+        Assert.Equal(1, Saves);
+
+        Run(seconds: 3);
+
+        Assert.Equal(4, Saves);
+        var stored = new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey));
+        Assert.Equal(game.Savegame.TimePlayedSeconds, stored.TimePlayedSeconds, 6);
+    }
+
+    [Fact]
+    public void TheFirstCompletedTutorialIsSavedWithinASecond()
+    {
+        var game = StartGame();
+        Run(seconds: 2);
+
+        game.Savegame.TutorialComplete = true;
+        Run(seconds: 1);
+
+        Assert.True(new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey)).TutorialComplete);
+    }
+
+    [Fact]
+    public void APauseSavesAtOnceAndResumingDoesNothing()
+    {
+        var game = StartGame(TutorialDone);
+        runtime.Step();
+        game.Savegame.Money = 77;
+
+        runtime.Application.SetPaused(true);
+        Assert.Equal(2, Saves);
+        Assert.Equal(77, new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey)).Money);
+
+        game.Savegame.Money = 78;
+        runtime.Application.SetPaused(false);
+        Assert.Equal(2, Saves);
+    }
+
+    [Fact]
+    public void ClosingDeliversThePauseWithItsSaveThenTheQuit()
+    {
+        var game = StartGame(TutorialDone);
+        new SceneObject("App").AddComponent<App>();
+        game.Savegame.Money = 91;
+        Assert.False(App.Closing);
+
+        platform.RequestQuit();
+        runtime.Run();
+
+        Assert.True(App.Closing);
+        Assert.Equal(2, Saves);
+        Assert.Equal(91, new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey)).Money);
+        runtime.Application.RaiseQuitting();
+        Assert.Equal(2, Saves);
+    }
+
+    [Fact]
+    public void AnUnreadablePlayerRecordIsLoggedAndTheGameStartsFromTheDefaults()
+    {
+        var game = StartGame("{\"Money\": 12, \"Level\": oops}");
+
+        Assert.Contains(log.At(LogLevel.Error), m => m.StartsWith("Exception while parsing JSON. ", StringComparison.Ordinal));
+        Assert.Equal((12.0, 1), (game.Savegame.Money, game.Savegame.Level));
+        runtime.Step();
+        Assert.True(game.Savegame.TimePlayedSeconds > 0);
+    }
+
+    [Fact]
+    public void FramerateSetsTheTargetFrameRateWhenCreated()
+    {
+        var holder = new SceneObject("Framerate");
+        holder.SetActive(false);
+        holder.AddComponent<Framerate>().TargetFramerate = 30;
+
+        holder.SetActive(true);
+
+        Assert.Equal(30, Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void StartUpGathersTheSceneObjectsAndLoadsTheConfiguration()
+    {
+        var inactive = new SceneObject("shed");
+        inactive.AddComponent<InteractiveItem>();
+        inactive.SetActive(false);
+
+        var game = StartGame();
+
+        Assert.Equal(["guide"], game.QuestNPCs.Select(n => n.Name));
+        Assert.Equal(["woods-key-site", "guide", "mailbox"], game.InteractiveItems.Select(i => i.ItemId));
+        Assert.Equal(["pet-visit-place"], game.GoToQuestPositions.Keys);
+        Assert.Contains("Chicken", Scripts.Configs.Config.Pets.Keys);
+    }
+
+    [Fact]
+    public void StartUpLoadsTheRecordsOfQuestGiversAndItemsBothFromTheOneRecordOfAGiversObject()
+    {
+        Seed("mailbox", """{"CooldownEnd": 1750000000}""");
+        Seed("guide", """{"QuestsCompleted": 4, "CooldownEnd": 9}""");
+
+        var game = StartGame();
+
+        Assert.Equal(1750000000, Item(game, "mailbox").CooldownEnd);
+        Assert.Equal(4, game.QuestNPCs.Single().QuestsCompleted);
+        Assert.Equal(9, Item(game, "guide").CooldownEnd);
+    }
+
+    [Fact]
+    public void ASaveStoresEveryItemAndTheGiversRecordReplacesItsItemsRecord()
+    {
+        var game = StartGame(TutorialDone);
+        Item(game, "mailbox").CooldownEnd = 1750000000;
+        Item(game, "guide").CooldownEnd = 77;
+        game.QuestNPCs.Single().QuestsCompleted = 3;
+
+        game.SavePlayerData();
+
+        Assert.Equal("{\n    \"CooldownEnd\": 1750000000\n}", runtime.Store.Get("mailbox"));
+        Assert.Equal("{\n    \"QuestsCompleted\": 3\n}", runtime.Store.Get("guide"));
+        Assert.Equal("{\n    \"CooldownEnd\": 0\n}", runtime.Store.Get("woods-key-site"));
+    }
+
+    [Fact]
+    public void ADestroyedItemKeepsItsLastStoredRecord()
+    {
+        var game = StartGame(TutorialDone);
+        var mailbox = Item(game, "mailbox");
+        mailbox.CooldownEnd = 5;
+        game.SavePlayerData();
+
+        mailbox.CooldownEnd = 6;
+        SceneObject.Destroy(mailbox.SceneObject);
+        runtime.Step();
+        game.SavePlayerData();
+
+        Assert.Equal("{\n    \"CooldownEnd\": 5\n}", runtime.Store.Get("mailbox"));
+    }
+
+    [Fact]
+    public void TwoItemsWithOneNameStopTheStartUpBeforeTheAutosave()
+    {
+        new SceneObject("mailbox").AddComponent<InteractiveItem>();
+
+        var game = StartGame(TutorialDone);
+        Run(seconds: 2);
+
+        Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Assertion failure: Duplicate item name: mailbox"));
+        Assert.Equal(0, Saves);
+        Assert.Same(game, Scripts.Game.Instance);
+    }
+
+    [Fact]
+    public void WithoutTheConfigurationTheStartUpStopsAndPausingSavesNothing()
+    {
+        SceneObject.DestroyImmediate(Runtime.FindFirst<Scripts.Configs.Config>()!.SceneObject);
+
+        StartGame(TutorialDone);
+        runtime.Application.SetPaused(true);
+
+        Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Assertion failure: Couldn't find singleton Config"));
+        Assert.Equal(0, Saves);
+    }
+
+    private Scripts.Game StartGame(string? playerRecord = null)
+    {
+        if (playerRecord != null)
+        {
+            Seed(Scripts.Game.PlayerSaveKey, playerRecord);
+        }
+
+        seeded = runtime.Store.Generation;
+        return new SceneObject("Game").AddComponent<Scripts.Game>();
+    }
+
+    private static InteractiveItem Item(Scripts.Game game, string name) => game.InteractiveItems.Single(i => i.ItemId == name);
+
+    private void Seed(string key, string text)
+    {
+        runtime.Store.Put(key, text);
+        runtime.Store.Flush();
+    }
+
+    private void Run(int seconds)
+    {
+        platform.FrameSeconds = 1f / 60f;
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            runtime.Step();
+        }
+    }
+
+    private void RecordStep(float step) => steps.Add(step);
+}
