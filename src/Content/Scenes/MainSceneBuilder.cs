@@ -2,6 +2,7 @@ using System.Collections;
 using Scripts;
 using Scripts.Configs;
 using Trovanna.Content.Data;
+using Trovanna.Content.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Scenes;
@@ -25,6 +26,8 @@ public sealed class MainSceneBuilder : SceneBuilder
         {
             yield return null;
         }
+
+        InterfaceBuilder.Build();
 
         // The Game object wakes last, so that its start-up finds every object of the scene.
         var game = new SceneObject("Game");
