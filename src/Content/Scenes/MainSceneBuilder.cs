@@ -4,6 +4,7 @@ using Scripts.Configs;
 using Scripts.Quests;
 using Scripts.Regions;
 using Trovanna.Content.Data;
+using Trovanna.Content.UI;
 using Trovanna.Engine;
 using Trovanna.Engine.Scenes;
 
@@ -22,6 +23,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         var config = new SceneObject("Config").AddComponent<Config>();
         GameData.Configure(config, Runtime.Current.Assets);
         BuildWorld();
+        InterfaceBuilder.Build();
 
         // The Game object wakes last, so that its start-up finds every object of the scene.
         var game = new SceneObject("Game");
