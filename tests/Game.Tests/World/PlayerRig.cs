@@ -49,12 +49,13 @@ internal sealed class PlayerRig
 
     public MessagePopup Toasts { get; private set; } = null!;
 
+    public WindowManager Windows { get; private set; } = null!;
+
     public PlayerSave Save => Game.Savegame;
 
     private void Build(Vector3 position)
     {
-        Toasts = new SceneObject("Toasts").AddComponent<MessagePopup>();
-        new SceneObject("Windows").AddComponent<WindowManager>();
+        Windows = new SceneObject("Windows").AddComponent<WindowManager>();
         Loader = new SceneObject("World loader").AddComponent<WorldLoader>();
         Player = new SceneObject("Player");
         Player.Transform.Position = position;
@@ -74,12 +75,34 @@ internal sealed class PlayerRig
         links.ArrowLine = Arrow;
         Game = new SceneObject("Game").AddComponent<Scripts.Game>();
         Game.Player = links;
-        Game.Thumbstick = Thumbstick();
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        Game.Thumbstick = Thumbstick(canvas);
+        Toasts = ToastsOn(canvas);
     }
 
-    private static Thumbstick Thumbstick()
+    /// <summary>The toasts with a plain template: a text and a subtext label in a canvas group.</summary>
+    private static MessagePopup ToastsOn(Canvas canvas)
     {
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var host = new SceneObject("Toasts", canvas.Transform).AddComponent<RectTransform>();
+        host.Stretch();
+        var toasts = host.SceneObject.AddComponent<MessagePopup>();
+        toasts.StartTf = new SceneObject("Start", host.Transform).AddComponent<RectTransform>();
+        toasts.MiddleTf = new SceneObject("Middle", host.Transform).AddComponent<RectTransform>();
+        toasts.EndTf = new SceneObject("End", host.Transform).AddComponent<RectTransform>();
+        var template = SceneObject.CreateTemplate("Toast");
+        template.AddComponent<RectTransform>().Stretch();
+        template.AddComponent<CanvasGroup>();
+        var text = new SceneObject("text", template.Transform);
+        text.AddComponent<Label>();
+        var subtext = new SceneObject("subtext", text.Transform);
+        subtext.AddComponent<Label>();
+        template.AddComponent<UIParent>().With("text", text).With("subtext", subtext);
+        toasts.MessageTemplate = template;
+        return toasts;
+    }
+
+    private static Thumbstick Thumbstick(Canvas canvas)
+    {
         var root = new SceneObject("Stick", canvas.Transform).AddComponent<RectTransform>();
         var knob = new SceneObject("Knob", root.Transform).AddComponent<RectTransform>();
         root.SceneObject.SetActive(false);

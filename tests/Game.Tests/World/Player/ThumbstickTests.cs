@@ -117,7 +117,9 @@ public sealed class ThumbstickTests : EngineTest
     [Fact]
     public void APressOnTheInterfaceWhileAWindowIsOpenNeverShowsTheStick()
     {
-        windows.AnyWindowOpen = true;
+        var shop = new SceneObject("Shop").AddComponent<Window>();
+        shop.IsOpen = true;
+        windows.Windows.Add(shop);
         Down(OnButton);
 
         var direction = Move(OnButton + new Vector2(300, 0));

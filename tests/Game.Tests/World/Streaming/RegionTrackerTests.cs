@@ -12,6 +12,8 @@ public sealed class RegionTrackerTests : EngineTest
     private static readonly Vector3 InMeadow = new(0, 0, 0);
     private static readonly Vector3 InWoods = new(20, 0, 0);
     private static readonly Vector3 Between = new(10, 0, 30);
+    private readonly List<string> toasts = [];
+    private readonly HashSet<object> seen = [];
     private PlayerRig rig = null!;
 
     [Fact]
@@ -19,7 +21,7 @@ public sealed class RegionTrackerTests : EngineTest
     {
         Start(InWoods);
 
-        Runtime.Step();
+        Walk(InWoods, frames: 1);
 
         Assert.Equal("woods", rig.Tracker.CurrentRegion?.Id);
         Assert.Empty(Toasts());
@@ -85,8 +87,13 @@ public sealed class RegionTrackerTests : EngineTest
         for (var i = 0; i < frames; i++)
         {
             Runtime.Step();
+            foreach (var message in rig.Toasts.ActiveMessages.Where(seen.Add))
+            {
+                toasts.Add(message.Text);
+            }
         }
     }
 
-    private List<string> Toasts() => rig.Toasts.Shown;
+    /// <summary>Every toast shown while walking, in order.</summary>
+    private List<string> Toasts() => toasts;
 }
