@@ -1,0 +1,45 @@
+using System.Numerics;
+using Scripts.UI;
+using Trovanna.Engine;
+using Trovanna.Engine.UI;
+using Trovanna.Engine.UI.Events;
+
+namespace Trovanna.Content.UI;
+
+/// <summary>
+/// The Main scene's interface canvas (1920x1080 reference, scaling with the window) and its layers, back to
+/// front: floating texts over the world, the safe-area "HUD", sprays, every window, modals and toasts. Later
+/// layouts add their elements to these layers by name.
+/// </summary>
+public static class MainCanvasBuilder
+{
+    public const string CanvasName = "UI Canvas";
+    public const string FloatingTextsLayer = "FloatingTexts";
+    public const string SafeAreaLayer = "SafeArea";
+    public const string HudLayer = "HUD";
+    public const string SpraysLayer = "Sprays";
+    public const string WindowsLayer = "Windows";
+    public const string ModalsLayer = "Modals";
+    public const string ToastsLayer = "Toasts";
+
+    public static Canvas Build()
+    {
+        var canvas = new SceneObject(CanvasName).AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1920, 1080);
+        canvas.MatchWidthOrHeight = 0.5f;
+        new SceneObject("EventSystem").AddComponent<UIEventSystem>();
+
+        FloatingTextLayout.Build(Layer(FloatingTextsLayer, canvas));
+        var safeArea = Layer(SafeAreaLayer, canvas);
+        safeArea.SceneObject.AddComponent<SafeAreaRect>().Panel = safeArea;
+        UiElements.Fill(HudLayer, safeArea.Transform);
+        SprayLayout.Build(Layer(SpraysLayer, canvas));
+        var windows = Layer(WindowsLayer, canvas);
+        WindowLayouts.Build(windows, windows.SceneObject.AddComponent<WindowManager>());
+        Layer(ModalsLayer, canvas);
+        ToastLayout.Build(Layer(ToastsLayer, canvas));
+        return canvas;
+    }
+
+    private static RectTransform Layer(string name, Canvas canvas) => UiElements.Fill(name, canvas.Transform);
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Scripts.UI;
+using Scripts.Zefko;
+using Trovanna.Engine;
+using Trovanna.Engine.UI;
+
+namespace Trovanna.Content.UI;
+
+/// <summary>The building blocks of the interface's layouts: rectangles, rounded panels, labels and chunky buttons.</summary>
+internal static class UiElements
+{
+    public const string ButtonFace = "Face";
+    public const string ButtonLabel = "Label";
+    private const float ButtonDepth = 10f;
+
+    /// <summary>A rectangle of a fixed size, anchored at one point of its parent (the middle unless told).</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position = default, Vector2? anchor = null, Vector2? pivot = null)
+    {
+        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = anchor ?? new Vector2(0.5f);
+        rect.AnchorMax = anchor ?? new Vector2(0.5f);
+        rect.Pivot = pivot ?? new Vector2(0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>A rectangle filling its parent, inset by the margins.</summary>
+    public static RectTransform Fill(string name, Transform parent, float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
+        rect.Stretch(left, bottom, right, top);
+        return rect;
+    }
+
+    public static Image Panel(RectTransform rect, Color fill, float radius = UiPalette.PanelRadius, float outline = 0f, Color? outlineColor = null)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = fill;
+        image.CornerRadius = radius;
+        image.OutlineWidth = outline;
+        image.OutlineColor = outlineColor ?? UiPalette.Ink;
+        return image;
+    }
+
+    public static Label Text(RectTransform rect, string text, float size, Color color)
+    {
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.AutoSize = true;
+        label.MinFontSize = size * 0.6f;
+        return label;
+    }
+
+    /// <summary>
+    /// A cartoon button: a darker base with the coloured face raised on it; the face sinks onto the base while
+    /// held. The face carries the label "Label".
+    /// </summary>
+    public static ZefkoButton Button(string name, Transform parent, Vector2 size, Vector2 position, Color color, string text, float fontSize = UiPalette.ButtonSize)
+    {
+        var root = Rect(name, parent, size, position);
+        var radius = MathF.Min(size.X, size.Y) * 0.35f;
+        Panel(Fill("Base", root.Transform), UiPalette.Darker(color, 0.35f), radius, UiPalette.Outline, UiPalette.Ink);
+        var face = Fill(ButtonFace, root.Transform, 0, ButtonDepth, 0, 0);
+        var image = Panel(face, color, radius, UiPalette.Outline, UiPalette.Ink);
+        Panel(Rect("Shine", face.Transform, new Vector2(size.X * 0.6f, size.Y * 0.14f), new Vector2(0, size.Y * 0.24f)), new Color(1, 1, 1, 0.35f), size.Y * 0.07f).RaycastTarget = false;
+        var label = Text(Fill(ButtonLabel, face.Transform, 16, 6, 16, 6), text, fontSize, Color.White);
+        label.RaycastTarget = false;
+
+        var button = root.SceneObject.AddComponent<ZefkoButton>();
+        button.TargetImage = image;
+        button.PressedColor = new Color(0.9f, 0.9f, 0.9f);
+        var pressy = root.SceneObject.AddComponent<PressyButton>();
+        pressy.TransformOverride = face;
+        pressy.Pressiness = ButtonDepth;
+        return button;
+    }
+
+    /// <summary>A text with a soft dark copy behind it, readable over any part of the world.</summary>
+    public static Label ShadowedText(string name, Transform parent, Vector2 size, Vector2 position, string text, float fontSize, Color color)
+    {
+        var shadow = Text(Rect(name + "Shadow", parent, size, position + new Vector2(3, -4)), text, fontSize, UiPalette.TextShadow);
+        var label = Text(Rect(name, parent, size, position), text, fontSize, color);
+        var follower = shadow.SceneObject.AddComponent<LabelShadow>();
+        follower.Source = label;
+        follower.Offset = new Vector2(3, -4);
+        return label;
+    }
+}

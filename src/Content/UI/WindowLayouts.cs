@@ -1,0 +1,91 @@
+using System.Numerics;
+using Scripts.UI;
+using Trovanna.Engine;
+using Trovanna.Engine.UI;
+
+namespace Trovanna.Content.UI;
+
+/// <summary>
+/// The window objects of the canvas, one per window type: a backdrop that closes the window, a rounded panel
+/// with a coloured header, its title "Title", an empty "Content" area for the window's own class and layout, and
+/// a close button. Every window starts closed.
+/// </summary>
+internal static class WindowLayouts
+{
+    public const string PanelName = "Panel";
+    public const string TitleName = "Title";
+    public const string ContentName = "Content";
+    private const float HeaderHeight = 130f;
+
+    private static readonly Vector2 Large = new(1500, 860);
+    private static readonly Vector2 Medium = new(1060, 760);
+    private static readonly Vector2 Dialog = new(1000, 580);
+
+    /// <summary>Each window's name, panel size, header colour and title.</summary>
+    private static readonly Dictionary<WindowType, (string Name, Vector2 Size, string Colour, string Title)> Plans = new()
+    {
+        [WindowType.PETS] = ("PetsWindow", Large, "#ff9f43", "Pets"),
+        [WindowType.IDLE_MONEY] = ("IdleMoneyWindow", Medium, "#ffb627", "Welcome Back!"),
+        [WindowType.SHOP] = ("ShopWindow", Large, "#ff6b9a", "Shop"),
+        [WindowType.MAP] = ("MapWindow", Large, "#2ec4b6", "Map"),
+        [WindowType.PET_UPGRADE] = ("PetUpgradeWindow", Medium, "#7b6cf6", "Upgrade"),
+        [WindowType.OPEN_EGG] = ("EggOpenWindow", Medium, "#f7b733", "Egg"),
+        [WindowType.NEW_PET] = ("NewPetWindow", Medium, "#43c6ac", "New Pet!"),
+        [WindowType.DEAL] = ("DealWindow", Medium, "#c86bfa", "Special Deal"),
+        [WindowType.KEY_FOUND] = ("KeyFoundWindow", Medium, "#f9c74f", "Key Found!"),
+        [WindowType.CHARACTER_SELECTION] = ("CharacterSelectionWindow", Large, "#4d96ff", "Choose Your Look"),
+        [WindowType.SIMPLE_WINDOW] = ("SimpleWindow", Dialog, "#4d96ff", ""),
+    };
+
+    /// <summary>Every window type of the game in its layer, in type order; the manager gets them all.</summary>
+    public static void Build(RectTransform layer, WindowManager manager)
+    {
+        foreach (var type in Enum.GetValues<WindowType>())
+        {
+            if (type == WindowType.INVALID)
+            {
+                continue;
+            }
+
+            var window = BuildWindow(layer, type);
+            if (type == WindowType.SIMPLE_WINDOW)
+            {
+                DialogLayout.Build(window);
+            }
+
+            manager.Windows.Add(window);
+        }
+    }
+
+    private static Window BuildWindow(RectTransform layer, WindowType type)
+    {
+        var (name, size, colour, title) = Plans[type];
+        var root = UiElements.Fill(name, layer.Transform);
+        var group = root.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.Interactable = false;
+        group.BlocksInput = false;
+        var window = root.SceneObject.AddComponent<Window>();
+        window.Type = type;
+
+        var backdrop = UiElements.Fill("Backdrop", root.Transform);
+        UiElements.Panel(backdrop, UiPalette.Backdrop, 0f);
+        window.Background = backdrop.SceneObject.AddComponent<Scripts.Zefko.ZefkoButton>();
+        window.Background.PressedColor = Color.White;
+
+        UiElements.Panel(UiElements.Rect("PanelShadow", root.Transform, size, new Vector2(0, -16)), UiPalette.Shadow);
+        var panel = UiElements.Rect(PanelName, root.Transform, size);
+        UiElements.Panel(panel, UiPalette.Cream, UiPalette.PanelRadius, UiPalette.Outline);
+
+        var headerColour = Color.FromHex(colour);
+        var header = UiElements.Rect("Header", panel.Transform, new Vector2(size.X, HeaderHeight), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        UiElements.Panel(header, headerColour, UiPalette.PanelRadius, UiPalette.Outline);
+        UiElements.ShadowedText(TitleName, header.Transform, new Vector2(size.X - 260, HeaderHeight - 20), Vector2.Zero, title, UiPalette.TitleSize, Color.White);
+
+        UiElements.Fill(ContentName, panel.Transform, 48, 40, 48, HeaderHeight + 24);
+
+        var close = UiElements.Button("CloseButton", panel.Transform, new Vector2(112, 118), new Vector2(size.X * 0.5f - 30, size.Y * 0.5f - 26), UiPalette.CloseRed, "X", 60);
+        window.OptionalCloseButton = close;
+        return window;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Scripts.UI;
+
+public enum MessagePopupType
+{
+    Information = 0,
+    Error = 1,
+}

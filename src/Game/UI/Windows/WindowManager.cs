@@ -1,0 +1,130 @@
+using System.Numerics;
+using Trovanna.Engine.Tweening;
+using Trovanna.Engine.UI;
+
+namespace Scripts.UI;
+
+using Scripts.Zefko;
+
+/// <summary>
+/// Shows and hides the scene's windows by type. Windows do not stack and do not exclude each other: any
+/// number of different windows may be open at once.
+/// </summary>
+public sealed class WindowManager : Singleton<WindowManager>
+{
+    private const float FadeSeconds = 0.05f;
+    private const float PunchSeconds = 0.15f;
+    private const int PunchVibrato = 10;
+    private static readonly Vector3 Punch = new(0.075f);
+
+    /// <summary>Every window of the scene: the live window objects of the canvas.</summary>
+    public List<Window> Windows = [];
+
+    /// <summary>True while any window is open; modals and toasts do not count.</summary>
+    public bool AnyWindowOpen
+    {
+        get
+        {
+            foreach (var window in Windows)
+            {
+                if (window.IsOpen)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Checks that every window has a type of its own, then initialises each; visibility stays as the scene has it.</summary>
+    public void Initialize()
+    {
+        Zefko.Assert(Windows.Count(w => w.Type == WindowType.INVALID) == 0);
+        for (var i = 0; i < Windows.Count; i++)
+        {
+            for (var j = 0; j < Windows.Count; j++)
+            {
+                Zefko.Assert(i == j || Windows[i].Type != Windows[j].Type);
+            }
+        }
+
+        foreach (var window in Windows)
+        {
+            window.Initialize();
+        }
+    }
+
+    public Window ShowWindow(WindowType type) => ShowWindow<Window>(type);
+
+    /// <summary>Shows the window (again, if it is open: the animation and <see cref="Window.OnShow"/> replay) and returns its T.</summary>
+    public T ShowWindow<T>(WindowType type) where T : class
+    {
+        var window = Find(type);
+        var group = window.Group!;
+        if (window.DisableOpenAnimation)
+        {
+            group.Alpha = 1f;
+        }
+        else
+        {
+            Tween.CompleteTweensOf(window.Transform, withCallbacks: false);
+            Tween.CompleteTweensOf(group, withCallbacks: false);
+            window.Transform.LocalScale = Vector3.One;
+            group.Alpha = 0f;
+            Tween.Sequence()
+                .Append(group.TweenFade(1f, FadeSeconds))
+                .Append(window.Transform.TweenPunchScale(Punch, PunchSeconds, PunchVibrato, 1f))
+                .OnComplete(() => window.Transform.LocalScale = Vector3.One);
+        }
+
+        group.Interactable = true;
+        group.BlocksInput = true;
+        window.IsOpen = true;
+        window.OnShow.Fire();
+        var content = window.GetComponent<T>();
+        Zefko.Assert(content != null, "Window " + type + " has no " + typeof(T).Name);
+        return content;
+    }
+
+    /// <summary>Hides the window at once (there is no closing animation) and fires <see cref="Window.OnHide"/>, also when it was hidden.</summary>
+    public void HideWindow(WindowType type)
+    {
+        var window = Find(type);
+        var group = window.Group!;
+        group.Alpha = 0f;
+        group.Interactable = false;
+        group.BlocksInput = false;
+        window.IsOpen = false;
+        window.OnHide.Fire();
+    }
+
+    /// <summary>Whether the window of this type is open; a type no window has is logged and answers false.</summary>
+    public bool IsWindowOpen(WindowType type)
+    {
+        foreach (var window in Windows)
+        {
+            if (window.Type == type)
+            {
+                return window.IsOpen;
+            }
+        }
+
+        Zefko.LogError("Couldn't find window with type '%'", type);
+        return false;
+    }
+
+    private Window Find(WindowType type)
+    {
+        foreach (var window in Windows)
+        {
+            if (window.Type == type)
+            {
+                return window;
+            }
+        }
+
+        Zefko.Assert(false, string.Format("Failed to find window of type {0}", type));
+        return null;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Scripts.UI;
+using Trovanna.Engine;
+using Trovanna.Engine.Audio;
+using Trovanna.Engine.UI;
+
+namespace Trovanna.Game.Tests.UI;
+
+public sealed class MessagePopupTests : UiTest
+{
+    private static readonly Vector2 Start = new(0, 300);
+    private static readonly Vector2 Middle = new(0, 150);
+    private static readonly Vector2 End = new(0, 400);
+    private readonly MessagePopup popup;
+    private readonly SilentAudioDevice device = new();
+
+    public MessagePopupTests()
+    {
+        Runtime.Audio = device;
+        Runtime.Assets.Register("SoundEffects/toast-text", new AudioClip("toast-text", new float[800], 8000));
+        var sounds = new SceneObject("Sounds");
+        sounds.AddComponent<AudioSource>();
+        sounds.AddComponent<SoundEffects>().Initialize();
+
+        var host = Stretched("Toasts", Canvas.Transform);
+        popup = host.SceneObject.AddComponent<MessagePopup>();
+        popup.StartTf = Element("Start", host.Transform, new Vector2(10), Start);
+        popup.MiddleTf = Element("Middle", host.Transform, new Vector2(10), Middle);
+        popup.EndTf = Element("End", host.Transform, new Vector2(10), End);
+
+        var template = SceneObject.CreateTemplate("Toast");
+        template.AddComponent<RectTransform>().Stretch();
+        template.AddComponent<CanvasGroup>();
+        var text = Element("text", template.Transform, new Vector2(900, 100));
+        var subtext = Element("subtext", text.Transform, new Vector2(900, 60), new Vector2(0, -80));
+        text.SceneObject.AddComponent<Label>();
+        subtext.SceneObject.AddComponent<Label>();
+        template.AddComponent<UIParent>().With("text", text.SceneObject).With("subtext", subtext.SceneObject);
+        popup.MessageTemplate = template;
+    }
+
+    [Fact]
+    public void AToastIsFullyShownFromAThirdOfASecondUntilItsTimeAndGoneJustAfter()
+    {
+        popup.ShowMessage("Not enough money", MessagePopupType.Information, 2f);
+        var toast = popup.ActiveMessages.Single();
+        var group = toast.Root.RequireComponent<CanvasGroup>();
+        var label = Text(toast);
+        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(Start, label.RectTransform.AnchoredPosition);
+
+        StepSeconds(0.32f);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Equal(Middle, label.RectTransform.AnchoredPosition);
+        StepSeconds(1.65f);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Equal(Middle, label.RectTransform.AnchoredPosition);
+
+        StepSeconds(0.36f);
+        Assert.Empty(popup.ActiveMessages);
+        Assert.True(toast.Root.IsDestroyed);
+    }
+
+    [Fact]
+    public void ARepeatedMessageReplacesTheOlderToastAtOnce()
+    {
+        popup.ShowMessage("Bag full!", MessagePopupType.Error, 2f);
+        var first = popup.ActiveMessages.Single();
+        StepSeconds(0.5f);
+
+        popup.ShowMessage("Bag full!", MessagePopupType.Error, 2f);
+        Runtime.Step();
+
+        var second = popup.ActiveMessages.Single();
+        Assert.NotSame(first, second);
+        Assert.True(first.Root.IsDestroyed);
+        Assert.False(second.Root.IsDestroyed);
+    }
+
+    [Fact]
+    public void DifferentMessagesShowTogether()
+    {
+        popup.ShowMessage("New Quest", MessagePopupType.Information, 3f);
+        popup.ShowMessage("Bag full!", "Deposit your pets", MessagePopupType.Error, 2f);
+        StepSeconds(0.5f);
+
+        Assert.Equal(["New Quest", "Bag full!"], popup.ActiveMessages.Select(m => m.Text));
+        Assert.Equal("Deposit your pets", popup.ActiveMessages[1].Root.RequireComponent<UIParent>().Get<Label>("subtext")!.Text);
+    }
+
+    [Theory]
+    [InlineData(MessagePopupType.Information, 1f, 1f, 1f, 0)]
+    [InlineData(MessagePopupType.Error, 1f, 0.43f, 0.43f, 1)]
+    public void ErrorsAreLightRedAndMakeASoundInformationIsWhiteAndSilent(MessagePopupType type, float r, float g, float b, int sounds)
+    {
+        popup.ShowMessage("Hello", type, 2f);
+
+        Assert.Equal(new Color(r, g, b, 1f), Text(popup.ActiveMessages.Single()).Color);
+        Assert.Equal(sounds, device.PlayCount);
+    }
+
+    private static Label Text(MessageData toast) => toast.Root.RequireComponent<UIParent>().Get<Label>("text")!;
+}
