@@ -1,8 +1,10 @@
 using System.Numerics;
 using Scripts.Configs;
+using Trovanna.Content.Pets;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Assets;
+using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.Data;
@@ -44,7 +46,8 @@ public static class GameData
             assets.Register(SheetPath(name), TextAsset.FromFile(file));
         }
 
-        foreach (var pet in CSV.LoadSheet<PetDefinition>(Sheet(assets, "Pets")))
+        var pets = CSV.LoadSheet<PetDefinition>(Sheet(assets, "Pets"));
+        foreach (var pet in pets)
         {
             assets.Register(PetItem.Folder + "/" + pet.ID, new PetItem(pet.ID));
         }
@@ -71,7 +74,10 @@ public static class GameData
         var gold = new Material("coin", Color.FromHex("#ffd23f"));
         assets.Register(CoinFolder + "/coin", new CoinItem("coin") { SecondsMin = 3, SecondsMax = 6, Mesh = Meshes.Cylinder(0.35f, 0.08f), Material = gold });
         assets.Register(CoinFolder + "/coin-pile", new CoinItem("coin-pile") { SecondsMin = 12, SecondsMax = 20, Mesh = Meshes.Cylinder(0.55f, 0.2f), Material = gold });
-        assets.Register(IconAtlasPath, new SpriteAtlas("PetsAndEggs"));
+        var icons = new SpriteAtlas("PetsAndEggs");
+        assets.Register(IconAtlasPath, icons);
+        PetModels.Register(assets);
+        BakeIcons(assets, icons, pets);
     }
 
     /// <summary>Gives the configuration manager its sheets and the icon atlas.</summary>
@@ -90,6 +96,28 @@ public static class GameData
     }
 
     public static string SheetPath(string name) => SheetFolder + "/" + name;
+
+    /// <summary>Draws the icon of every pet of the sheet from its model into the atlas; a pet without a model gets none.</summary>
+    private static void BakeIcons(AssetRegistry assets, SpriteAtlas icons, List<PetDefinition> pets)
+    {
+        var models = new List<(string, SceneObject)>();
+        foreach (var pet in pets)
+        {
+            var model = assets.Load<SceneObject>(PetModels.PathOf(pet.ID));
+            if (model == null)
+            {
+                Log.Error($"Pet '{pet.ID}' has no model at {PetModels.PathOf(pet.ID)}, so it has no icon.");
+                continue;
+            }
+
+            models.Add((pet.ID, model));
+        }
+
+        if (models.Count > 0)
+        {
+            PetIcons.Bake(models, icons);
+        }
+    }
 
     private static TextAsset Sheet(AssetRegistry assets, string name) =>
         assets.Load<TextAsset>(SheetPath(name)) ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered.");
