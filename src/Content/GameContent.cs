@@ -1,6 +1,7 @@
 using Trovanna.Content.Audio;
 using Trovanna.Content.Data;
 using Trovanna.Content.Scenes;
+using Trovanna.Content.World;
 using Trovanna.Engine;
 
 namespace Trovanna.Content;
@@ -15,6 +16,11 @@ public static class GameContent
         SoundBank.Prepare();
         GameData.Register(runtime.Assets);
         runtime.Scenes.Register(new MainSceneBuilder());
+        foreach (var area in WorldLayout.Areas)
+        {
+            runtime.Scenes.Register(new RegionSceneBuilder(area));
+        }
+
         AudioAssets.Register(runtime.Assets);
     }
 }

@@ -1,23 +1,24 @@
-using Scripts.Configs;
-using Trovanna.Content.Data;
+using Trovanna.Content;
+using Trovanna.Content.Scenes;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
 
 namespace Trovanna.Play.Tests.Content;
 
-/// <summary>A fresh engine with the real sheets and data assets loaded through the configuration against <see cref="WorldNamesScene"/>.</summary>
+/// <summary>
+/// A fresh engine with the game's content registered and the real main scene loaded: the game's start-up
+/// loads the real sheets and data assets through the configuration against the scene's regions, quest
+/// givers, items and places.
+/// </summary>
 public abstract class ContentFixture : IDisposable
 {
     protected ContentFixture()
     {
         Runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
         Log.AddSink(Logged);
-        GameData.Register(Runtime.Assets);
-        WorldNamesScene.Build();
-        var config = new SceneObject("Config").AddComponent<Config>();
-        GameData.Configure(config, Runtime.Assets);
-        config.Initialize();
+        GameContent.Register(Runtime);
+        Runtime.Scenes.Load(MainSceneBuilder.SceneName);
     }
 
     protected Runtime Runtime { get; }

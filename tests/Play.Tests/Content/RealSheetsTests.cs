@@ -1,6 +1,7 @@
 using Scripts.Configs;
 using Trovanna.Content;
 using Trovanna.Content.Data;
+using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.UI;
 
 namespace Trovanna.Play.Tests.Content;
@@ -8,9 +9,10 @@ namespace Trovanna.Play.Tests.Content;
 public sealed class RealSheetsTests : ContentFixture
 {
     [Fact]
-    public void TheSheetsLoadWithoutAnErrorOrWarning()
+    public void TheSheetsLoadAgainstTheRealSceneWithoutAnErrorOrWarning()
     {
-        Assert.Empty(Logged.Lines);
+        Assert.Empty(Logged.At(LogLevel.Warning));
+        Assert.Empty(Logged.At(LogLevel.Error));
         Assert.True(Config.Pets.Count >= 28);
         Assert.NotEmpty(Config.Quests);
         Assert.All(Config.Quests, q => Assert.NotNull(q.Derived));

@@ -1,0 +1,13 @@
+namespace Trovanna.Content.Models;
+
+/// <summary>What a character wears on the head.</summary>
+public enum Headwear
+{
+    Hair,
+    Cap,
+    StrawHat,
+    RangerHat,
+    Headscarf,
+    FurHood,
+    Bun,
+}

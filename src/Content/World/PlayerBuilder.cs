@@ -1,0 +1,88 @@
+using System.Numerics;
+using Scripts;
+using Trovanna.Content.Models;
+using Trovanna.Engine;
+using Trovanna.Engine.Physics;
+using Trovanna.Engine.Rendering;
+
+namespace Trovanna.Content.World;
+
+/// <summary>The player's avatar with its body and model, the camera that follows it, and the sun.</summary>
+public static class PlayerBuilder
+{
+    public const string PlayerName = "Player";
+
+    /// <summary>Top walking speed in units per second: a region takes about half a minute to cross.</summary>
+    public const float WalkSpeed = 5.5f;
+
+    /// <summary>Drag of the body: the walk reaches its top speed in about half a second and stops as quickly.</summary>
+    public const float Drag = 4f;
+
+    public const float BodyRadius = 0.45f;
+
+    public const float BodyHeight = 1.7f;
+
+    /// <summary>
+    /// The steering force: <see cref="PlayerMovement"/> adds force × frame time for one physics step each frame,
+    /// so the body gains Acceleration / 60 units per second every second and drag holds it at
+    /// Acceleration / (60 × drag × mass).
+    /// </summary>
+    public const float Acceleration = WalkSpeed * Drag * 60f;
+
+    public static PlayerMovement Build()
+    {
+        var player = new SceneObject(PlayerName) { Layer = WorldLayers.Player };
+        player.Transform.Position = WorldLayout.PlayerStart;
+        var body = player.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        body.LinearDamping = Drag;
+        body.Friction = 0f;
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.Radius = BodyRadius;
+        capsule.Height = BodyHeight;
+        // Just clear of the floor, so the body glides without touching it.
+        capsule.Center = new Vector3(0, BodyHeight * 0.5f + 0.05f, 0);
+        var model = CharacterModel.Build(player.Transform, Characters.Player);
+        ModelKit.Shadow(player, 0.5f, 0.4f);
+        var movement = player.AddComponent<PlayerMovement>();
+        movement.Acceleration = Acceleration;
+        movement.Visual = model.Transform;
+
+        Camera(player.Transform);
+        Sun();
+        return movement;
+    }
+
+    private static void Camera(Transform target)
+    {
+        var obj = new SceneObject("Main Camera");
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = 45f;
+        camera.FarClip = 260f;
+        var follow = obj.AddComponent<FollowCamera>();
+        follow.Target = target;
+        follow.Pitch = 52f;
+        follow.Distance = 24f;
+        follow.LookHeight = 1f;
+        follow.SnapToTarget();
+    }
+
+    private static void Sun()
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(55f, -35f, 0);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.05f;
+
+        var environment = Runtime.Current.Rendering.Environment;
+        environment.SkyColor = Color.FromHex("#5fb4ff");
+        environment.HorizonColor = Color.FromHex("#cdeeff");
+        environment.AmbientSkyColor = new Color(0.62f, 0.68f, 0.78f);
+        environment.AmbientGroundColor = new Color(0.42f, 0.38f, 0.32f);
+        environment.FogColor = Color.FromHex("#cdeeff");
+        environment.FogStart = 60f;
+        environment.FogEnd = 180f;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Scripts.Configs;
+using Trovanna.Content.Data;
+using Trovanna.Content.Models;
+using Trovanna.Engine;
+using Trovanna.Engine.Assets;
+using static Trovanna.Content.World.WorldGraphBuilder;
+
+namespace Trovanna.Content.World;
+
+/// <summary>
+/// The sanctuary's own pieces in the main scene: the heart tree, a ring of pedestals (one per species, in the
+/// order of the pets sheet, each named after its pet), the spots of the tutorial's wild pets, and beside each
+/// region's gate the stands of that region's eggs.
+/// </summary>
+public static class SanctuaryBuilder
+{
+    /// <summary>The object whose children are the pedestals' spots; the sanctuary's pets manager goes on it.</summary>
+    public const string PedestalsName = "SanctuaryPets";
+
+    public const string TutorialPetsName = "TutorialPets";
+
+    public const string EggStandsName = "EggStands";
+
+    /// <summary>Radius of the ring of pedestals around the heart tree.</summary>
+    public const float RingRadius = 18f;
+
+    /// <summary>Degrees of the ring left free where each trail crosses it.</summary>
+    private const float OpeningDegrees = 22f;
+
+    /// <summary>The tutorial's wild pets wait here, around where a new player starts.</summary>
+    public static readonly Vector2[] TutorialPetSpots = [new(-12f, -19f), new(15f, -28f), new(-17f, -29f)];
+
+    public static void Build(AssetRegistry assets)
+    {
+        SanctuaryModels.HeartTree(new SceneObject("Heart").Transform, Vector3.Zero);
+        Pedestals(Sheet<PetDefinition>(assets, "Pets"));
+        TutorialPets();
+        EggStands(Sheet<EggDefinition>(assets, "Eggs"));
+    }
+
+    /// <summary>The angle (degrees, clockwise from +z seen from above) of the pedestal numbered <paramref name="index"/> of <paramref name="count"/>.</summary>
+    public static float PedestalAngle(int index, int count)
+    {
+        var free = 360f - OpeningDegrees * 4f;
+        var perQuarter = (int)Math.Ceiling(count / 4f);
+        var quarter = index / perQuarter;
+        var slot = index % perQuarter;
+        var step = free / 4f / perQuarter;
+        // Counting from the south trail, so the first species stand by where a new player comes in.
+        return 180f + OpeningDegrees * 0.5f + quarter * 90f + (slot + 0.5f) * step;
+    }
+
+    private static void Pedestals(List<PetDefinition> pets)
+    {
+        var root = new SceneObject(PedestalsName).Transform;
+        for (var i = 0; i < pets.Count; i++)
+        {
+            var angle = PedestalAngle(i, pets.Count) * MathF.PI / 180f;
+            var spot = new SceneObject(pets[i].ID, root);
+            spot.Transform.Position = new Vector3(MathF.Sin(angle) * RingRadius, SanctuaryModels.PedestalHeight, MathF.Cos(angle) * RingRadius);
+            spot.Transform.EulerAngles = new Vector3(0, angle * 180f / MathF.PI + 180f, 0);
+            var trim = pets[i].RegionName.Length > 0 ? RegionStyles.Of(pets[i].RegionName).Banner : Color.FromHex("#ffd23f");
+            SanctuaryModels.Pedestal(spot.Transform, new Vector3(0, -SanctuaryModels.PedestalHeight, 0), trim);
+        }
+    }
+
+    private static void TutorialPets()
+    {
+        var root = new SceneObject(TutorialPetsName).Transform;
+        for (var i = 0; i < TutorialPetSpots.Length; i++)
+        {
+            new SceneObject("Tutorial pet " + (i + 1), root).Transform.Position = Ground(TutorialPetSpots[i]);
+        }
+    }
+
+    /// <summary>Every egg of a region gets a stand beside its gate, on the sanctuary side, each named after its egg.</summary>
+    private static void EggStands(List<EggDefinition> eggs)
+    {
+        var root = new SceneObject(EggStandsName).Transform;
+        foreach (var door in WorldLayout.Doors)
+        {
+            var across = new Vector2(door.Direction.Y, -door.Direction.X);
+            var regionEggs = eggs.Where(e => e.RegionName == door.Outer.RegionId).ToList();
+            for (var i = 0; i < regionEggs.Count; i++)
+            {
+                var spot = door.InnerMouth - door.Direction * 4.5f - across * (6.5f + i * 3.4f);
+                var stand = new SceneObject(regionEggs[i].ID + " stand", root);
+                stand.Transform.Position = Ground(spot);
+                stand.Transform.EulerAngles = new Vector3(0, door.Heading + 180f, 0);
+                SanctuaryModels.EggStand(stand.Transform, Vector3.Zero, 0f, regionEggs[i].GetThemeColour());
+            }
+        }
+    }
+
+    private static List<T> Sheet<T>(AssetRegistry assets, string name) where T : new() =>
+        CSV.LoadSheet<T>(assets.Load<TextAsset>(GameData.SheetPath(name))
+            ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered."));
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Trovanna.Content.Models;
+using Trovanna.Engine;
+using Trovanna.Engine.Rendering;
+using static Trovanna.Content.World.WorldGraphBuilder;
+
+namespace Trovanna.Content.World;
+
+/// <summary>
+/// The scenery of an area's region scene: its water, its set pieces, signposts that point home along the
+/// trails, and trees, rocks and bushes scattered in groves over the ground that is left.
+/// </summary>
+public static class SceneryBuilder
+{
+    /// <summary>Spacing of the candidate spots for scattered things.</summary>
+    private const float Cell = 3f;
+
+    /// <summary>Near the area's edges the woods grow this much denser, hiding the walls.</summary>
+    private const float EdgeBoost = 3f;
+
+    private const float EdgeBand = 9f;
+
+    private static readonly Color Sand = Color.FromHex("#f2dfa6");
+    private static readonly Color HomeHeart = Color.FromHex("#ff6fae");
+
+    public static Transform Root(AreaPlan area) => new SceneObject(area.RegionId + " scenery").Transform;
+
+    public static void Water(Transform root, AreaPlan area)
+    {
+        var plan = area.Plan;
+        if (plan.Lakes.Count == 0)
+        {
+            return;
+        }
+
+        var material = new Material(area.RegionId + " water", Color.White)
+        {
+            Texture = GroundTextures.Water(area.RegionId + " water", area.Style.Water),
+            TextureScale = new Vector2(3f),
+        };
+        var shore = ModelKit.Material(area.Style.Pattern == GroundPattern.Snow ? ModelKit.Shade(area.Style.Water, 0.4f) : Sand);
+        foreach (var lake in plan.Lakes)
+        {
+            var center = Ground(area.Frame.ToWorld(lake.Center));
+            var pond = new SceneObject("Lake", root);
+            pond.Transform.Position = center;
+            ModelBuilder.Part(pond.Transform, "Shore", Meshes.Cylinder(0.5f, 1f, 20), shore, new Vector3(0, 0.012f, 0),
+                new Vector3((lake.Radius + 1.3f) * 2f, 0.02f, (lake.Radius + 1.3f) * 2f));
+            ModelBuilder.Part(pond.Transform, "Water", Meshes.Cylinder(0.5f, 1f, 20), material, new Vector3(0, 0.035f, 0),
+                new Vector3(lake.Radius * 2f, 0.02f, lake.Radius * 2f));
+            Solid.Column(pond, lake.Radius - 0.4f, 2f);
+        }
+    }
+
+    public static void SetPieces(Transform root, AreaPlan area, Random random)
+    {
+        foreach (var piece in area.Plan.SetPieces)
+        {
+            SetPieceBuilder.Build(root, area, piece, random);
+        }
+
+        if (area.IsSanctuary)
+        {
+            return;
+        }
+
+        foreach (var (spot, home) in TrailSigns.For(area.Plan))
+        {
+            var world = area.Frame.ToWorld(spot);
+            var way = area.Frame.ToWorld(home) - area.Frame.Origin;
+            ParkProps.Signpost(root, Ground(world), MathF.Atan2(way.X, way.Y) * 180f / MathF.PI, HomeHeart);
+        }
+    }
+
+    /// <summary>Trees in groves (denser towards the edges), then rocks and bushes, on every free spot a random draw allows.</summary>
+    public static void Scatter(Transform root, AreaPlan area, Random random)
+    {
+        var free = new FreeGround(area);
+        if (area.IsSanctuary)
+        {
+            KeepSanctuaryClear(free);
+        }
+
+        foreach (var (spot, _) in area.IsSanctuary ? [] : TrailSigns.For(area.Plan))
+        {
+            free.Claim(area.Frame.ToWorld(spot), 1.5f);
+        }
+
+        var plan = area.Plan;
+        var style = area.Style;
+        var groves = new TileNoise(area.RegionId.Length * 53, 1 << 20);
+        var perCell = Cell * Cell / 100f;
+        var bounds = area.Bounds;
+        for (var z = bounds.MinZ + Cell * 0.5f; z < bounds.MaxZ; z += Cell)
+        {
+            for (var x = bounds.MinX + Cell * 0.5f; x < bounds.MaxX; x += Cell)
+            {
+                var point = new Vector2(x + (random.NextSingle() - 0.5f) * Cell * 0.8f, z + (random.NextSingle() - 0.5f) * Cell * 0.8f);
+                var edge = MathF.Min(MathF.Min(point.X - bounds.MinX, bounds.MaxX - point.X), MathF.Min(point.Y - bounds.MinZ, bounds.MaxZ - point.Y));
+                var boost = edge < EdgeBand && !area.IsSanctuary ? EdgeBoost : 1f;
+                var grove = groves.At(point.X / 14f, point.Y / 14f) * 2f;
+                var roll = random.NextSingle();
+                if (roll < plan.TreeDensity * perCell * grove * boost && free.IsFree(point, 1.3f))
+                {
+                    var kind = random.NextSingle() < 0.72f ? style.Trees[0] : style.Trees[^1];
+                    TreeModels.Build(root, kind, style, Ground(point), random);
+                    free.Claim(point, 1.3f);
+                }
+                else if (roll > 1f - plan.RockDensity * perCell * boost && free.IsFree(point, 1.2f))
+                {
+                    RockModels.Boulder(root, style.Rock, Ground(point), 1f + random.NextSingle() * 1.4f, random);
+                    free.Claim(point, 1.2f);
+                }
+                else if (roll > 0.5f && roll < 0.5f + 0.12f * perCell * boost && free.IsFree(point, 0.9f))
+                {
+                    ParkProps.Bush(root, Ground(point), random.NextSingle() < 0.5f ? style.Foliage : style.FoliageAccent, random);
+                    free.Claim(point, 0.9f);
+                }
+            }
+        }
+    }
+
+    /// <summary>The heart tree, the ring of pedestals, the stands and key sites by the gates, and where the player starts.</summary>
+    private static void KeepSanctuaryClear(FreeGround free)
+    {
+        free.Claim(Vector2.Zero, SanctuaryBuilder.RingRadius + 5f);
+        free.Claim(new Vector2(WorldLayout.PlayerStart.X, WorldLayout.PlayerStart.Z), 5f);
+        foreach (var spot in SanctuaryBuilder.TutorialPetSpots)
+        {
+            free.Claim(spot, 3f);
+        }
+
+        foreach (var door in WorldLayout.Doors)
+        {
+            free.Claim(door.InnerMouth - door.Direction * 5f, 16f);
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+
+namespace Trovanna.Content.World;
+
+/// <summary>
+/// Where everything of the world lies: the sanctuary in the middle, one region on each side of it, the walled
+/// passages between them with their waypoint nodes and streaming triggers, and where the player starts.
+/// Every builder and test takes its coordinates from here.
+/// </summary>
+public static class WorldLayout
+{
+    /// <summary>Half the side of the square sanctuary.</summary>
+    public const float SanctuaryHalf = 40f;
+
+    /// <summary>Width of the walled band between the sanctuary and each region.</summary>
+    public const float BorderBand = 12f;
+
+    /// <summary>Width of a region across, along the sanctuary's side.</summary>
+    public const float RegionWidth = 100f;
+
+    /// <summary>Depth of a region away from the sanctuary.</summary>
+    public const float RegionDepth = 120f;
+
+    public const float PassageWidth = 8f;
+
+    /// <summary>Height of the node groups' sphere centres: about the middle of the player.</summary>
+    public const float SphereHeight = 1f;
+
+    /// <summary>Radius of the sphere at each end of a passage that joins the lane to its area.</summary>
+    public const float MouthSphereRadius = DoorPlan.NodeInset + BorderBand * 0.5f + 1f;
+
+    public static readonly Vector3 PlayerStart = new(0f, 0f, -29f);
+
+    public static AreaPlan Sanctuary { get; }
+
+    /// <summary>The sanctuary with the border bands around it: the land the regions join onto.</summary>
+    public static GroundRect HomePlateau => Sanctuary.Bounds.Grow(BorderBand);
+
+    /// <summary>The regions in unlocking order.</summary>
+    public static IReadOnlyList<AreaPlan> Regions { get; }
+
+    /// <summary>The sanctuary first, then the regions: the order of the node groups.</summary>
+    public static IReadOnlyList<AreaPlan> Areas { get; }
+
+    public static IReadOnlyList<DoorPlan> Doors { get; }
+
+    static WorldLayout()
+    {
+        var names = WorldNames.Regions;
+        Sanctuary = new AreaPlan
+        {
+            Names = names.Single(r => r.IsSanctuary),
+            Bounds = GroundRect.FromEdges(-SanctuaryHalf, -SanctuaryHalf, SanctuaryHalf, SanctuaryHalf),
+            Frame = new RegionFrame(Vector2.Zero, Vector2.UnitY),
+            Style = RegionStyles.Of(WorldNames.Sanctuary),
+        };
+
+        // Up the screen first: the camera looks along +z, so the first region lies ahead of a new player.
+        Vector2[] sides = [Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX, -Vector2.UnitY];
+        var unlockable = names.Where(r => !r.IsSanctuary).ToList();
+        if (unlockable.Count != sides.Length)
+        {
+            throw new InvalidOperationException($"The world has room for {sides.Length} regions around the sanctuary, the sheets name {unlockable.Count}.");
+        }
+
+        var regions = new List<AreaPlan>();
+        var doors = new List<DoorPlan>();
+        for (var i = 0; i < sides.Length; i++)
+        {
+            var region = RegionOnSide(unlockable[i], sides[i]);
+            regions.Add(region);
+            doors.Add(new DoorPlan
+            {
+                Inner = Sanctuary,
+                Outer = region,
+                Center = sides[i] * (SanctuaryHalf + BorderBand * 0.5f),
+                Direction = sides[i],
+                Length = BorderBand,
+                Width = PassageWidth,
+            });
+        }
+
+        Regions = regions;
+        Doors = doors;
+        Areas = [Sanctuary, .. regions];
+    }
+
+    /// <summary>The doors that lead into or out of <paramref name="area"/>.</summary>
+    public static IEnumerable<DoorPlan> DoorsOf(AreaPlan area) => Doors.Where(d => d.Inner == area || d.Outer == area);
+
+    /// <summary>The spheres of an area's node group: its grid, then one at the mouth of each of its passages.</summary>
+    public static IEnumerable<AreaSphere> SpheresOf(AreaPlan area)
+    {
+        foreach (var sphere in area.GridSpheres())
+        {
+            yield return sphere;
+        }
+
+        foreach (var door in DoorsOf(area))
+        {
+            var mouth = door.Inner == area ? door.InnerMouth : door.OuterMouth;
+            yield return new AreaSphere(new Vector3(mouth.X, SphereHeight, mouth.Y), MouthSphereRadius);
+        }
+    }
+
+    /// <summary>The ground the player can stand on: every area and every passage.</summary>
+    public static bool IsWalkable(Vector2 point, float margin = 0f) =>
+        Areas.Any(a => a.Bounds.Contains(point, margin)) || Doors.Any(d => PassageRect(d).Contains(point, margin));
+
+    /// <summary>The lane of a passage as a rectangle.</summary>
+    public static GroundRect PassageRect(DoorPlan door)
+    {
+        var size = MathF.Abs(door.Direction.X) > 0.5f
+            ? new Vector2(door.Length, door.Width)
+            : new Vector2(door.Width, door.Length);
+        return new GroundRect(door.Center, size);
+    }
+
+    /// <summary>
+    /// The walls that keep the player on the ground: outside every edge of every area, cut where a passage
+    /// leaves, and along both sides of every passage. Each is a rectangle of <see cref="WorldGround.WallThickness"/>.
+    /// </summary>
+    public static IEnumerable<GroundRect> WallRects()
+    {
+        const float t = WorldGround.WallThickness;
+        foreach (var area in Areas)
+        {
+            var b = area.Bounds;
+            var openings = DoorsOf(area).Select(d => d.Inner == area ? d.InnerMouth : d.OuterMouth).ToList();
+            foreach (var wall in new[]
+            {
+                GroundRect.FromEdges(b.MinX - t, b.MaxZ, b.MaxX + t, b.MaxZ + t),
+                GroundRect.FromEdges(b.MinX - t, b.MinZ - t, b.MaxX + t, b.MinZ),
+                GroundRect.FromEdges(b.MaxX, b.MinZ - t, b.MaxX + t, b.MaxZ + t),
+                GroundRect.FromEdges(b.MinX - t, b.MinZ - t, b.MinX, b.MaxZ + t),
+            })
+            {
+                foreach (var piece in CutOpenings(wall, openings))
+                {
+                    yield return piece;
+                }
+            }
+        }
+
+        foreach (var door in Doors)
+        {
+            var lane = PassageRect(door);
+            if (MathF.Abs(door.Direction.X) > 0.5f)
+            {
+                yield return GroundRect.FromEdges(lane.MinX, lane.MinZ - t, lane.MaxX, lane.MinZ);
+                yield return GroundRect.FromEdges(lane.MinX, lane.MaxZ, lane.MaxX, lane.MaxZ + t);
+            }
+            else
+            {
+                yield return GroundRect.FromEdges(lane.MinX - t, lane.MinZ, lane.MinX, lane.MaxZ);
+                yield return GroundRect.FromEdges(lane.MaxX, lane.MinZ, lane.MaxX + t, lane.MaxZ);
+            }
+        }
+    }
+
+    /// <summary>Lines through the middle of each border band, beside the passage, where hedges grow.</summary>
+    public static IEnumerable<(Vector2 From, Vector2 To)> HedgeLines()
+    {
+        var reach = SanctuaryHalf + BorderBand * 0.5f + 2f;
+        var gap = PassageWidth * 0.5f + WorldGround.WallThickness;
+        foreach (var door in Doors)
+        {
+            var across = new Vector2(door.Direction.Y, -door.Direction.X);
+            yield return (door.Center - across * reach, door.Center - across * gap);
+            yield return (door.Center + across * gap, door.Center + across * reach);
+        }
+    }
+
+    /// <summary>The edges of a region that face the open sea, each with its outward direction.</summary>
+    public static IEnumerable<(Vector2 From, Vector2 To, Vector2 Outward)> SeaEdges(AreaPlan region)
+    {
+        var f = region.Frame;
+        var halfWidth = RegionWidth * 0.5f;
+        yield return (f.ToWorld(-halfWidth, 0f), f.ToWorld(-halfWidth, RegionDepth), -f.Across);
+        yield return (f.ToWorld(-halfWidth, RegionDepth), f.ToWorld(halfWidth, RegionDepth), f.Inward);
+        yield return (f.ToWorld(halfWidth, RegionDepth), f.ToWorld(halfWidth, 0f), f.Across);
+    }
+
+    /// <summary>The parts of a wall rectangle outside the passage openings whose mouths lie on it.</summary>
+    private static IEnumerable<GroundRect> CutOpenings(GroundRect wall, List<Vector2> mouths)
+    {
+        var half = PassageWidth * 0.5f;
+        var alongX = wall.Size.X > wall.Size.Y;
+        var cuts = mouths
+            .Where(m => alongX
+                ? OnLine(m.Y, wall.MinZ, wall.MaxZ) && m.X > wall.MinX && m.X < wall.MaxX
+                : OnLine(m.X, wall.MinX, wall.MaxX) && m.Y > wall.MinZ && m.Y < wall.MaxZ)
+            .Select(m => alongX ? m.X : m.Y)
+            .Order()
+            .ToList();
+        var start = alongX ? wall.MinX : wall.MinZ;
+        var end = alongX ? wall.MaxX : wall.MaxZ;
+        foreach (var cut in cuts.Append(end + half))
+        {
+            var stop = Math.Min(cut - half, end);
+            if (stop > start)
+            {
+                yield return alongX
+                    ? GroundRect.FromEdges(start, wall.MinZ, stop, wall.MaxZ)
+                    : GroundRect.FromEdges(wall.MinX, start, wall.MaxX, stop);
+            }
+
+            start = cut + half;
+        }
+    }
+
+    private static bool OnLine(float value, float low, float high) => MathF.Abs(value - low) < 0.01f || MathF.Abs(value - high) < 0.01f;
+
+    private static AreaPlan RegionOnSide(WorldRegion names, Vector2 side)
+    {
+        var near = SanctuaryHalf + BorderBand;
+        var origin = side * near;
+        var frame = new RegionFrame(origin, side);
+        return new AreaPlan
+        {
+            Names = names,
+            Bounds = frame.ToWorld(new Vector2(0f, RegionDepth * 0.5f), new Vector2(RegionWidth, RegionDepth)),
+            Frame = frame,
+            Style = RegionStyles.Of(names.Id),
+        };
+    }
+}
