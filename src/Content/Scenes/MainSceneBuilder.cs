@@ -6,6 +6,7 @@ using Trovanna.Content.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Scenes;
+using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.Scenes;
 
@@ -31,7 +32,7 @@ public sealed class MainSceneBuilder : SceneBuilder
 
         // The Game object wakes last, so that its start-up finds every object of the scene.
         var game = new SceneObject("Game");
-        game.AddComponent<Game>();
+        game.AddComponent<Game>().CurrencyIcon = Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath);
         game.AddComponent<App>();
         game.AddComponent<Framerate>();
     }

@@ -3,6 +3,7 @@ using Scripts;
 using Trovanna.Engine;
 using Trovanna.Engine.Physics;
 using Trovanna.Game.Tests.Config;
+using Trovanna.Game.Tests.UI;
 
 namespace Trovanna.Game.Tests.World;
 
@@ -17,6 +18,7 @@ internal sealed class PlayerRig
         }
 
         new ConfigScene(runtime).WithDefaults().AssignSheets();
+        InterfaceManagers.Create();
         Game = new SceneObject("Game").AddComponent<Scripts.Game>();
         Player = new SceneObject("Player");
         Player.Transform.Position = position;
