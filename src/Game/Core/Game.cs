@@ -34,6 +34,12 @@ public sealed class Game : ZefkoBehaviour
 
     public static Game Instance { get; private set; } = null!;
 
+    /// <summary>Read each frame for the steering direction.</summary>
+    public Thumbstick Thumbstick = null!;
+
+    /// <summary>The player: its movement, region tracker and guide arrow.</summary>
+    public PlayerObject? Player;
+
     /// <summary>Every quest giver that was active at start-up.</summary>
     public QuestNPC[] QuestNPCs { get; private set; } = [];
 
@@ -117,6 +123,21 @@ public sealed class Game : ZefkoBehaviour
             SaveGame.DoLoad(item, store.Get(item.ItemId));
         }
 
+        if (Player == null)
+        {
+            Zefko.Zefko.LogError("The game has no Player: nothing moves, no region is tracked and no region scene is streamed");
+        }
+        else
+        {
+            Player.Movement.Initialize();
+            Player.RegionTracker.Initialize();
+        }
+
+        if (Player != null)
+        {
+            WorldLoader.Instance.Initialize();
+        }
+
         StartRoutine(Autosave());
         SoundEffects.Instance.Initialize();
         Music.Instance.Initialize();
@@ -133,6 +154,19 @@ public sealed class Game : ZefkoBehaviour
         }
 
         Savegame.TimePlayedSeconds += dt;
+        if (Player != null)
+        {
+            UpdatePlayer(dt);
+        }
+    }
+
+    /// <summary>The player's part of the tick: region, guide arrow, then the steering and the movement.</summary>
+    public void UpdatePlayer(float dt)
+    {
+        Player!.RegionTracker.UpdateTracker(dt);
+        Player.ArrowLine.UpdateLine(dt);
+        var direction = Thumbstick.UpdateThumbstick(dt);
+        Player.Movement.UpdatePlayer(dt, direction);
     }
 
     protected override void OnDestroy()

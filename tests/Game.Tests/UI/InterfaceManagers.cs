@@ -15,7 +15,8 @@ namespace Trovanna.Game.Tests.UI;
 /// </summary>
 public static class InterfaceManagers
 {
-    public static void Create()
+    /// <summary>Makes them all; returns the (empty) window manager.</summary>
+    public static WindowManager Create()
     {
         var runtime = Runtime.Current;
         runtime.Assets.Register(Music.Folder + "/" + Music.MainMusic, new AudioClip(Music.MainMusic, new float[8000], 8000));
@@ -34,13 +35,14 @@ public static class InterfaceManagers
         var sprayer = new SceneObject("Sprays", canvas.Transform).AddComponent<SpriteSprayer>();
         sprayer.Template = Template("Sprayed", typeof(RectTransform));
 
-        new SceneObject("Windows", canvas.Transform).AddComponent<WindowManager>();
+        var windows = new SceneObject("Windows", canvas.Transform).AddComponent<WindowManager>();
         var sounds = new SceneObject("SoundEffects");
         sounds.AddComponent<AudioSource>();
         sounds.AddComponent<SoundEffects>();
         var music = new SceneObject("Music");
         music.AddComponent<AudioSource>();
         music.AddComponent<Music>();
+        return windows;
     }
 
     private static SceneObject Template(string name, Type component)

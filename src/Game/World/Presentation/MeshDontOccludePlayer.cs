@@ -1,0 +1,72 @@
+using Trovanna.Engine;
+using Trovanna.Engine.Physics;
+using Trovanna.Engine.Rendering;
+using Trovanna.Engine.Tweening;
+
+namespace Scripts;
+
+/// <summary>
+/// Scenery that fades out while the player stands behind it, inside its trigger, and fades back once the
+/// player has left every one of its trigger colliders.
+/// </summary>
+public sealed class MeshDontOccludePlayer : ZefkoBehaviour
+{
+    private const float FadeSeconds = 0.5f;
+
+    public bool Visible = true;
+
+    [NotCopied]
+    private MeshRenderer? meshRenderer;
+
+    [NotCopied]
+    private int insideCount;
+
+    protected override void Start()
+    {
+        meshRenderer = SceneObject.GetComponent<MeshRenderer>();
+        Zefko.Zefko.Assert(meshRenderer != null, "'" + Name + "' has no MeshRenderer to fade");
+        meshRenderer.Material.SetInt(Material.DepthWriteProperty, 1);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (PlayerBody.Owns(other))
+        {
+            insideCount++;
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (PlayerBody.Owns(other))
+        {
+            insideCount--;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (meshRenderer == null)
+        {
+            return;
+        }
+
+        if (insideCount > 0 && Visible)
+        {
+            Visible = false;
+            FadeTo(0f);
+        }
+        else if (insideCount <= 0 && !Visible)
+        {
+            Visible = true;
+            FadeTo(1f);
+        }
+    }
+
+    private void FadeTo(float alpha)
+    {
+        var material = meshRenderer!.Material;
+        Tween.KillTweensOf(material);
+        Tween.To(material, static m => m.Alpha, static (m, a) => m.Alpha = a, alpha, FadeSeconds);
+    }
+}
