@@ -4,6 +4,7 @@ using Trovanna.Content;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
+using Trovanna.Engine.Raylib;
 using Trovanna.Engine.Storage;
 
 LaunchOptions options;
@@ -18,16 +19,48 @@ catch (LaunchOptionsException e)
     return 2;
 }
 
+if (options.Headless && options.ScreenshotPath != null)
+{
+    Console.Error.WriteLine("Trovanna: --screenshot needs the window; it cannot be used with --headless");
+    return 2;
+}
+
 var saveDirectory = options.SaveDirectory ?? SaveLocation.DefaultDirectory();
 using var logFile = new FileLogSink(Path.Combine(saveDirectory, "Trovanna.log"));
 Log.AddSink(logFile);
 
-IPlatform platform = new HeadlessPlatform();
-var runtime = Runtime.Start(platform, new RuntimeOptions
+IPlatform platform;
+if (options.Headless)
 {
-    Seed = options.Seed ?? Environment.TickCount,
-    SaveDirectory = saveDirectory,
-});
+    platform = new HeadlessPlatform();
+}
+else
+{
+    var window = new RaylibPlatform(new RaylibWindowOptions { Fullscreen = options.Fullscreen });
+    if (options.ScreenshotPath != null)
+    {
+        window.ScreenshotLastFrame(options.ScreenshotPath, options.Frames);
+    }
+
+    platform = window;
+}
+
+Runtime runtime;
+try
+{
+    runtime = Runtime.Start(platform, new RuntimeOptions
+    {
+        Seed = options.Seed ?? Environment.TickCount,
+        SaveDirectory = saveDirectory,
+    });
+}
+catch (DisplayUnavailableException e)
+{
+    Console.Error.WriteLine($"Trovanna: {e.Message}");
+    Log.RemoveSink(logFile);
+    return 1;
+}
+
 // Ctrl+C in a terminal and a termination request end the game like closing its window: saved, then quit.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);

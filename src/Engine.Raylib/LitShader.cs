@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+using Trovanna.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Trovanna.Engine.Raylib;
+
+/// <summary>
+/// The one shader every mesh is drawn with: instanced transforms, a sun with soft cartoon banding, ambient light
+/// blended from the ground colour below to the sky colour above, and distance fog.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPosition;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            float facing = dot(n, -sunDirection);
+            float diffuse = smoothstep(-0.05, 0.45, facing) * 0.8 + clamp(facing, 0.0, 1.0) * 0.2;
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 lit = albedo.rgb * (ambient + sunColor * diffuse);
+            vec3 color = mix(lit, albedo.rgb, unlit);
+            float fog = 0.0;
+            if (fogRange.y > fogRange.x)
+            {
+                fog = clamp((distance(viewPosition, fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            }
+            finalColor = vec4(mix(color, fogColor, fog * (1.0 - unlit)), albedo.a);
+        }
+        """;
+
+    private readonly int uvTransform;
+    private readonly int unlit;
+    private readonly int sunDirection;
+    private readonly int sunColor;
+    private readonly int ambientSky;
+    private readonly int ambientGround;
+    private readonly int fogColor;
+    private readonly int fogRange;
+    private readonly int viewPosition;
+
+    public LitShader()
+    {
+        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!IsShaderValid(Shader))
+        {
+            throw new InvalidOperationException("The lit shader did not compile (the window needs OpenGL 3.3).");
+        }
+
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        uvTransform = GetShaderLocation(Shader, "uvTransform");
+        unlit = GetShaderLocation(Shader, "unlit");
+        sunDirection = GetShaderLocation(Shader, "sunDirection");
+        sunColor = GetShaderLocation(Shader, "sunColor");
+        ambientSky = GetShaderLocation(Shader, "ambientSky");
+        ambientGround = GetShaderLocation(Shader, "ambientGround");
+        fogColor = GetShaderLocation(Shader, "fogColor");
+        fogRange = GetShaderLocation(Shader, "fogRange");
+        viewPosition = GetShaderLocation(Shader, "viewPosition");
+        Material = LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The one raylib material drawn with; its colour and texture are set before each draw.</summary>
+    public Raylib_cs.Material Material;
+
+    /// <summary>Light and fog for a frame, seen from <paramref name="eye"/>.</summary>
+    public void SetEnvironment(RenderEnvironment environment, DirectionalLight? sun, Vector3 eye)
+    {
+        var direction = sun == null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)) : Vector3.Normalize(sun.Direction);
+        var light = sun == null ? new Vector3(0.9f) : sun.Color.ToVector3() * sun.Intensity;
+        SetShaderValue(Shader, sunDirection, direction, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, sunColor, light, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, ambientSky, environment.AmbientSkyColor.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, ambientGround, environment.AmbientGroundColor.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fogColor, environment.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
+        var range = environment.FogEnabled ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
+        SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Points the material at a surface: colour, texture, texture offset and scale, lit or not.</summary>
+    public void SetSurface(Rendering.Material? surface, Texture2D texture)
+    {
+        var color = surface?.Color ?? Color.White;
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        var scale = surface?.TextureScale ?? Vector2.One;
+        var offset = surface?.TextureOffset ?? Vector2.Zero;
+        SetShaderValue(Shader, uvTransform, new Vector4(scale, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, unlit, surface is { Unlit: true } ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        // The default material's maps belong to raylib's allocator; the shader is ours.
+        Material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        UnloadShader(Shader);
+        MemFree(Material.Maps);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Trovanna.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Trovanna.Engine.Raylib;
+
+/// <summary>
+/// Draws the mesh renderers a camera sees: solid ones grouped by mesh and material into instanced draws,
+/// see-through ones one by one from far to near after them.
+/// </summary>
+internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures textures)
+{
+    private const int IdleFramesBeforeDrop = 600;
+
+    private static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private readonly Dictionary<(Mesh, Material?), MeshBatch> batches = [];
+    private readonly List<MeshBatch> active = [];
+    private readonly List<(float Distance, MeshRenderer Renderer)> seeThrough = [];
+    private readonly List<(Mesh, Material?)> idle = [];
+    private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private int frame;
+
+    /// <summary>How many draw calls the last camera took, for benchmarks and checks.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void DrawSolid(Camera camera, RenderWorld world)
+    {
+        frame++;
+        DrawCalls = 0;
+        active.Clear();
+        seeThrough.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var renderer in world.MeshRenderers.AsSpan())
+        {
+            var mesh = renderer.Mesh;
+            if (mesh == null || !renderer.IsSeenBy(camera))
+            {
+                continue;
+            }
+
+            var material = renderer.SharedMaterial;
+            if (material is { IsSeeThrough: true })
+            {
+                if (material.Alpha > 0f)
+                {
+                    seeThrough.Add((Vector3.DistanceSquared(eye, renderer.Transform.Position), renderer));
+                }
+
+                continue;
+            }
+
+            if (!batches.TryGetValue((mesh, material), out var batch))
+            {
+                batch = new MeshBatch(mesh, material);
+                batches[(mesh, material)] = batch;
+            }
+
+            if (batch.Count == 0)
+            {
+                active.Add(batch);
+            }
+
+            batch.Add(renderer.Transform.LocalToWorld);
+        }
+
+        foreach (var batch in active)
+        {
+            shader.SetSurface(batch.Material, textures.Get(batch.Material?.Texture));
+            DrawMeshInstanced(meshes.Get(batch.Mesh), shader.Material, batch.Transforms, batch.Count);
+            DrawCalls++;
+            batch.LastUsedFrame = frame;
+            batch.Clear();
+        }
+
+        DropIdleBatches();
+    }
+
+    /// <summary>The see-through meshes found by the last <see cref="DrawSolid"/>, far to near, blended.</summary>
+    public void DrawSeeThrough()
+    {
+        seeThrough.Sort(FarthestFirst);
+        foreach (var (_, renderer) in seeThrough)
+        {
+            var material = renderer.SharedMaterial!;
+            if (material.WritesDepth)
+            {
+                Raylib_cs.Rlgl.EnableDepthMask();
+            }
+            else
+            {
+                Raylib_cs.Rlgl.DisableDepthMask();
+            }
+
+            shader.SetSurface(material, textures.Get(material.Texture));
+            single[0] = Matrix4x4.Transpose(renderer.Transform.LocalToWorld);
+            DrawMeshInstanced(meshes.Get(renderer.Mesh!), shader.Material, single, 1);
+            DrawCalls++;
+        }
+
+        Raylib_cs.Rlgl.EnableDepthMask();
+        seeThrough.Clear();
+    }
+
+    private void DropIdleBatches()
+    {
+        if (frame % IdleFramesBeforeDrop != 0)
+        {
+            return;
+        }
+
+        foreach (var (key, batch) in batches)
+        {
+            if (frame - batch.LastUsedFrame > IdleFramesBeforeDrop)
+            {
+                idle.Add(key);
+            }
+        }
+
+        foreach (var key in idle)
+        {
+            batches.Remove(key);
+        }
+
+        idle.Clear();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using Trovanna.Engine.Input;
+using static Raylib_cs.Raylib;
+
+namespace Trovanna.Engine.Raylib;
+
+/// <summary>Reads the mouse, keyboard and first gamepad into the runtime's input at the start of a frame.</summary>
+internal sealed class RaylibInput
+{
+    /// <summary>Stick deflection below this counts as centred (worn sticks never rest at zero).</summary>
+    public const float StickDeadZone = 0.15f;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+
+    private readonly Key[] held = new Key[Keys.Length];
+
+    public void Read(InputState input)
+    {
+        var count = 0;
+        foreach (var (key, raylib) in Keys)
+        {
+            if (IsKeyDown(raylib))
+            {
+                held[count++] = key;
+            }
+        }
+
+        var pointerHeld = IsMouseButtonDown(MouseButton.Left);
+        input.SetFrame(GetMousePosition(), pointerHeld, GetMouseWheelMove(), held.AsSpan(0, count), Stick());
+    }
+
+    /// <summary>The first gamepad's left stick, +Y up, with the dead zone taken out; zero without a gamepad.</summary>
+    private static Vector2 Stick()
+    {
+        if (!IsGamepadAvailable(0))
+        {
+            return Vector2.Zero;
+        }
+
+        var stick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        var length = stick.Length();
+        if (length < StickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+
+        var scaled = Math.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick / length * scaled;
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (var i = 0; i < 26; i++)
+        {
+            map.Add((Key.A + i, KeyboardKey.A + i));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        }
+
+        map.AddRange(
+        [
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape), (Key.Tab, KeyboardKey.Tab),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        ]);
+        return [.. map];
+    }
+}

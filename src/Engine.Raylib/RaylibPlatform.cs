@@ -1,0 +1,230 @@
+using Raylib_cs;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Trovanna.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: a resizable window titled "Trovanna" that draws the runtime's cameras and UI each
+/// frame, reads mouse, keyboard and gamepad, plays sound, and tells the application when the window loses or
+/// regains focus, is minimised or is closed. F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot.
+/// </summary>
+public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatform
+{
+    private readonly RaylibWindowOptions options = options ?? new RaylibWindowOptions();
+    private readonly RaylibInput input = new();
+    private Runtime? runtime;
+    private GpuMeshes? meshes;
+    private GpuTextures? textures;
+    private SceneRenderer? scene;
+    private RaylibFont? font;
+    private UiRenderer? ui;
+    private RaylibAudioDevice? audio;
+    private string? screenshotRequest;
+    private string? lastFrameShot;
+    private int? lastFrame;
+    private int appliedFrameRate;
+    private bool focused = true;
+    private bool minimized;
+    private bool firstFrame = true;
+
+    public ScreenMetrics Screen { get; } = new();
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True once the window is open, until shutdown.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The font file the UI draws with; null for raylib's built-in font.</summary>
+    public string? FontPath => font?.Path;
+
+    /// <summary>True when sounds reach a sound card.</summary>
+    public bool IsAudible => audio?.IsAudible ?? false;
+
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int DrawCalls => scene?.DrawCalls ?? 0;
+
+    public void Initialize(Runtime runtime)
+    {
+        DisplayProbe.EnsureAvailable();
+        this.runtime = runtime;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            throw new DisplayUnavailableException("The game window did not open. Run with --headless to play without a window.");
+        }
+
+        IsOpen = true;
+        SetWindowMinSize(480, 270);
+        SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+
+        runtime.TimeState.TargetFrameRate = options.TargetFrameRate;
+        ApplyFrameRate(runtime);
+        meshes = new GpuMeshes();
+        textures = new GpuTextures();
+        scene = new SceneRenderer(meshes, textures);
+        font = new RaylibFont(FontLocator.Find(), options.ExtraCharacters);
+        ui = new UiRenderer(textures, font);
+        runtime.UI.FontMetrics = font;
+        audio = new RaylibAudioDevice(options.Audio);
+        runtime.Audio = audio;
+        runtime.Application.PlatformName = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
+        UpdateScreen();
+    }
+
+    public float BeginFrame(Runtime runtime)
+    {
+        UpdateScreen();
+        input.Read(runtime.Input);
+        WindowEvents(runtime);
+        if (options.DesktopShortcuts)
+        {
+            Shortcuts();
+        }
+
+        ApplyFrameRate(runtime);
+        var delta = firstFrame ? 1f / Math.Max(1, appliedFrameRate) : GetFrameTime();
+        firstFrame = false;
+        return delta;
+    }
+
+    public void EndFrame(Runtime runtime)
+    {
+        var world = runtime.Rendering;
+        scene!.DrawToTextures(world);
+        BeginDrawing();
+        scene.DrawToWindow(world, GetScreenWidth(), GetScreenHeight());
+        ui!.Draw(runtime.UI.BuildDrawList());
+        if (lastFrameShot != null && (QuitRequested || runtime.TimeState.FrameCount == lastFrame))
+        {
+            screenshotRequest ??= lastFrameShot;
+            lastFrameShot = null;
+        }
+
+        if (screenshotRequest != null)
+        {
+            WriteScreenshot(screenshotRequest);
+            screenshotRequest = null;
+        }
+
+        EndDrawing();
+    }
+
+    /// <summary>Writes the next frame, as drawn, to a PNG at <paramref name="path"/> (folders are created).</summary>
+    public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);
+
+    /// <summary>
+    /// Writes the last frame to a PNG: frame number <paramref name="frame"/> when given, else the frame in which
+    /// the player closes the window.
+    /// </summary>
+    public void ScreenshotLastFrame(string path, int? frame)
+    {
+        lastFrameShot = Path.GetFullPath(path);
+        lastFrame = frame;
+    }
+
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    public void Shutdown()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        // Everything on the GPU goes before the window: unloading after CloseWindow ends the process.
+        font?.Dispose();
+        scene?.Dispose();
+        meshes?.Dispose();
+        textures?.Dispose();
+        audio?.Dispose();
+        if (runtime != null && ReferenceEquals(runtime.Audio, audio))
+        {
+            runtime.Audio = new Audio.SilentAudioDevice();
+        }
+
+        CloseWindow();
+        IsOpen = false;
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Pending 2D draws are still in the batch: flush them so the picture holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        var written = ExportImage(image, path);
+        UnloadImage(image);
+        if (written)
+        {
+            Log.Info($"Screenshot written to {path}");
+        }
+        else
+        {
+            Log.Error($"Screenshot could not be written to {path}");
+        }
+    }
+
+    private void UpdateScreen()
+    {
+        Screen.Width = Math.Max(1, GetScreenWidth());
+        Screen.Height = Math.Max(1, GetScreenHeight());
+        Screen.Dpi = 96f * GetWindowScaleDPI().X;
+    }
+
+    private void WindowEvents(Runtime runtime)
+    {
+        var nowFocused = IsWindowFocused();
+        var nowMinimized = IsWindowMinimized();
+        if (nowFocused != focused || nowMinimized != minimized)
+        {
+            focused = nowFocused;
+            minimized = nowMinimized;
+            runtime.Application.SetPaused(!focused || minimized);
+        }
+
+        if (WindowShouldClose() && !QuitRequested)
+        {
+            runtime.Application.SetPaused(true);
+            runtime.Application.RaiseQuitting();
+            QuitRequested = true;
+        }
+    }
+
+    private void Shortcuts()
+    {
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullscreen();
+        }
+
+        if (IsKeyPressed(KeyboardKey.F12))
+        {
+            var folder = options.ScreenshotFolder ?? PicturesFolder.Find();
+            RequestScreenshot(Path.Combine(folder, PicturesFolder.ScreenshotName(DateTime.Now)));
+        }
+    }
+
+    private void ApplyFrameRate(Runtime runtime)
+    {
+        var wanted = runtime.TimeState.TargetFrameRate;
+        if (wanted != appliedFrameRate)
+        {
+            appliedFrameRate = wanted;
+            SetTargetFPS(Math.Max(0, wanted));
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Trovanna.Engine.Raylib;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed class RaylibWindowOptions
+{
+    public string Title { get; init; } = "Trovanna";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Frames per second the window aims for; the runtime's target frame rate follows it.</summary>
+    public int TargetFrameRate { get; init; } = 60;
+
+    /// <summary>F11 and Alt+Enter toggle fullscreen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.</summary>
+    public bool DesktopShortcuts { get; init; } = true;
+
+    /// <summary>Where F12 writes screenshots; the user's pictures folder by default.</summary>
+    public string? ScreenshotFolder { get; init; }
+
+    /// <summary>Characters beyond the built-in set (Latin, €, ★, ✓ ...) that the texts use and the font must hold.</summary>
+    public string ExtraCharacters { get; init; } = "";
+
+    /// <summary>Open the sound card; off, sounds keep their timing but are not heard.</summary>
+    public bool Audio { get; init; } = true;
+}
