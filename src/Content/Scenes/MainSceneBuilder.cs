@@ -6,6 +6,7 @@ using Trovanna.Content.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Scenes;
+using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.Scenes;
 
@@ -36,6 +37,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         var central = game.AddComponent<Game>();
         central.Player = player;
         central.Thumbstick = thumbstick;
+        central.CurrencyIcon = Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath);
         game.AddComponent<App>();
         game.AddComponent<Framerate>();
     }
