@@ -138,11 +138,12 @@ public sealed class PlayerMovementTests : EngineTest
             Runtime.Step();
         }
 
+        // D steers right on the screen, which is world -x for a camera looking along +z.
         var position = rig.Player.Transform.Position;
-        Assert.True(position.X > 1f, $"position {position}");
+        Assert.True(position.X < -1f, $"position {position}");
         Assert.Equal(0f, position.Z, 3);
         Assert.Equal(position, rig.Save.PlayerPosition);
-        Assert.Equal(position.X, rig.Save.DistanceTravelled, 3);
+        Assert.Equal(-position.X, rig.Save.DistanceTravelled, 3);
     }
 
     private PlayerRig Initialized()
