@@ -39,6 +39,7 @@ public static class PlayerBuilder
         var body = player.AddComponent<RigidBody>();
         body.UseGravity = false;
         body.FreezeRotation = true;
+        body.Interpolate = true;
         body.LinearDamping = Drag;
         body.Friction = 0f;
         var capsule = player.AddComponent<CapsuleCollider>();
