@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Trovanna.Content.Data;
 using Trovanna.Content.Pets;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
@@ -8,8 +9,8 @@ using Trovanna.Engine.UI;
 namespace Trovanna.Benchmarks;
 
 /// <summary>
-/// The icon atlas as start-up builds it: every pet model drawn by the software rasterizer into one texture,
-/// 128 pixels square with 2x2 supersampling and the outline, and a sprite each.
+/// The icon atlas as start-up builds it: every pet and egg model of the real sheets drawn by the software
+/// rasterizer into one texture, 128 pixels square with 2x2 supersampling and the outline, and a sprite each.
 /// </summary>
 [MemoryDiagnoser]
 public class IconAtlasBenchmark
@@ -22,8 +23,8 @@ public class IconAtlasBenchmark
     {
         Log.SetConsoleEnabled(false);
         runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
-        PetModels.Register(runtime.Assets);
-        models = [.. PetModels.Species.Select(id => (id, runtime.Assets.Load<SceneObject>(PetModels.PathOf(id))!))];
+        GameData.Register(runtime.Assets);
+        models = [.. runtime.Assets.LoadAll<SceneObject>(PetModels.Folder).Concat(runtime.Assets.LoadAll<SceneObject>(EggModels.Folder)).Select(m => (m.Key, m.Value))];
     }
 
     [GlobalCleanup]
@@ -34,5 +35,5 @@ public class IconAtlasBenchmark
     }
 
     [Benchmark]
-    public int BakePetIcons() => PetIcons.Bake(models, new SpriteAtlas("icons")).Width;
+    public int BakeIcons() => PetIcons.Bake(models, new SpriteAtlas("icons")).Width;
 }

@@ -11,9 +11,9 @@ namespace Trovanna.Content.Data;
 
 /// <summary>
 /// The game's content sheets and data assets: the nine sheets read from the Data folder beside the program,
-/// an item asset for every pet, rarity and egg the sheets name, the coin items, and the atlas that the pet and
-/// egg icons are drawn into (each sprite named after its pet's or egg's ID, rendered from the pet's model at
-/// "Pets/" + ID and the egg's item once drawing is up).
+/// an item asset for every pet, rarity and egg the sheets name, the coin items, the models of the pets at
+/// "Pets/" + ID and of the eggs at "Eggs/" + ID, and the atlas their icons are drawn into here (each sprite
+/// named after its pet's or egg's ID).
 /// </summary>
 public static class GameData
 {
@@ -25,6 +25,10 @@ public static class GameData
     public const string CoinFolder = "CoinItems";
 
     /// <summary>The sheets, by file name without ".csv".</summary>
+    // The icons depend only on the model recipes and on the sheet rows that pick them, so a process draws them
+    // once: a later start-up with the same rows (tests start many) shows the same sprites again.
+    private static (string Rows, Sprite[] Sprites)? drawnIcons;
+
     public static readonly string[] SheetNames =
         ["Pets", "PetLevels", "Eggs", "EggContents", "Products", "ProductContents", "Shops", "ShopRows", "Quests"];
 
@@ -58,7 +62,8 @@ public static class GameData
         }
 
         var eggMesh = Meshes.Sphere(0.5f, 16, 12);
-        foreach (var egg in CSV.LoadSheet<EggDefinition>(Sheet(assets, "Eggs")))
+        var eggs = CSV.LoadSheet<EggDefinition>(Sheet(assets, "Eggs"));
+        foreach (var egg in eggs)
         {
             // Every egg is sold by the product of the same id and wears its theme colour.
             assets.Register(EggItem.Folder + "/" + egg.ID, new EggItem(egg.ID)
@@ -77,7 +82,8 @@ public static class GameData
         var icons = new SpriteAtlas("PetsAndEggs");
         assets.Register(IconAtlasPath, icons);
         PetModels.Register(assets);
-        BakeIcons(assets, icons, pets);
+        EggModels.Register(assets, eggs);
+        BakeIcons(assets, icons, pets, eggs);
     }
 
     /// <summary>Gives the configuration manager its sheets and the icon atlas.</summary>
@@ -97,8 +103,11 @@ public static class GameData
 
     public static string SheetPath(string name) => SheetFolder + "/" + name;
 
-    /// <summary>Draws the icon of every pet of the sheet from its model into the atlas; a pet without a model gets none.</summary>
-    private static void BakeIcons(AssetRegistry assets, SpriteAtlas icons, List<PetDefinition> pets)
+    /// <summary>
+    /// Draws the icon of every pet and egg of the sheets from its model into the atlas, and gives each egg item
+    /// its egg's icon; a pet without a model gets none.
+    /// </summary>
+    private static void BakeIcons(AssetRegistry assets, SpriteAtlas icons, List<PetDefinition> pets, List<EggDefinition> eggs)
     {
         var models = new List<(string, SceneObject)>();
         foreach (var pet in pets)
@@ -113,9 +122,29 @@ public static class GameData
             models.Add((pet.ID, model));
         }
 
-        if (models.Count > 0)
+        var rows = string.Join('|', models.Select(m => m.Item1).Concat(eggs.Select(e => $"{e.ID},{e.ThemeColour},{e.AdEgg},{e.IsVanillaEgg}")));
+        models.AddRange(eggs.Select(egg => (egg.ID, assets.Load<SceneObject>(EggModels.PathOf(egg.ID))!)));
+        if (models.Count == 0)
         {
-            PetIcons.Bake(models, icons);
+            return;
+        }
+
+        if (drawnIcons is not { } drawn || drawn.Rows != rows)
+        {
+            var baked = new SpriteAtlas(icons.Name);
+            PetIcons.Bake(models, baked);
+            drawn = (rows, [.. baked.Sprites]);
+            drawnIcons = drawn;
+        }
+
+        foreach (var sprite in drawn.Sprites)
+        {
+            icons.Add(sprite);
+        }
+
+        foreach (var egg in eggs)
+        {
+            assets.Load<EggItem>(EggItem.Folder + "/" + egg.ID)!.Sprite = icons.Get(egg.ID);
         }
     }
 

@@ -27,6 +27,7 @@ internal static class DunesPets
 
         var head = Head(body, new Vector3(0, 0.06f, 0.3f));
         Ball(head, "Face", green, Vector3.Zero, new Vector3(0.28f, 0.19f, 0.32f), default, 12);
+        Ball(head, "Snout", green, new Vector3(0, -0.02f, 0.13f), new Vector3(0.2f, 0.12f, 0.16f), default, 10);
         foreach (var side in Sides)
         {
             Ball(head, Sided(side, "Socket"), green, new Vector3(0.09f * side, 0.07f, 0.04f), 0.13f, 10);
@@ -41,10 +42,18 @@ internal static class DunesPets
             SprawledLeg(body, 0.16f, side > 0 ? ModelParts.BackLeftLeg : ModelParts.BackRightLeg, new Vector3(0.12f * side, -0.02f, -0.14f), side, green, belly);
         }
 
-        var tail = Tail(body, new Vector3(0, 0, -0.22f));
-        Ball(tail, "Base", green, new Vector3(0, -0.02f, -0.1f), new Vector3(0.15f, 0.11f, 0.24f), default, 10);
-        Ball(tail, "Mid", green, new Vector3(0.05f, -0.05f, -0.26f), new Vector3(0.1f, 0.08f, 0.2f), new Vector3(0, 25f, 0), 8);
-        Ball(tail, "Tip", spot, new Vector3(0.13f, -0.06f, -0.36f), new Vector3(0.07f, 0.06f, 0.12f), new Vector3(0, 60f, 0), 8);
+        // A long tail curling round to the side, thinning towards its tip.
+        var tail = Tail(body, new Vector3(0, -0.02f, -0.2f));
+        Vector3[] curl = [new(0, 0, 0), new(0.02f, -0.03f, -0.3f), new(0.3f, -0.05f, -0.36f), new(0.26f, -0.05f, -0.12f)];
+        const int links = 12;
+        for (var i = 0; i < links; i++)
+        {
+            var t = i / (links - 1f);
+            var u = 1f - t;
+            var at = curl[0] * (u * u * u) + curl[1] * (3 * u * u * t) + curl[2] * (3 * u * t * t) + curl[3] * (t * t * t);
+            Ball(tail, "Tail", i == links - 1 ? spot : green, at, 0.14f - t * 0.08f, 8);
+        }
+
         return root;
     }
 
@@ -59,7 +68,7 @@ internal static class DunesPets
             Ball(body, Sided(side, "Wingcase"), shell, new Vector3(0.1f * side, 0.02f, -0.05f), new Vector3(0.22f, 0.24f, 0.42f), new Vector3(0, 0, -6f * side), 12);
         }
 
-        Box(body, "Seam", Gold, new Vector3(0, 0.13f, -0.05f), new Vector3(0.025f, 0.02f, 0.36f));
+        Box(body, "Seam", Gold, new Vector3(0, 0.125f, -0.06f), new Vector3(0.025f, 0.02f, 0.3f));
         Ball(body, "Shield", Shade(shell, -0.2f), new Vector3(0, 0.02f, 0.16f), new Vector3(0.34f, 0.18f, 0.18f), default, 10);
         Glowing(Ball(body, "Sun", BrightGold, new Vector3(0, 0.1f, 0.16f), new Vector3(0.1f, 0.04f, 0.08f), default, 8));
         var head = Head(body, new Vector3(0, 0.0f, 0.28f));

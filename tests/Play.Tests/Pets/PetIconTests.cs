@@ -1,3 +1,5 @@
+using System.Numerics;
+using Scripts.Configs;
 using Trovanna.Content.Data;
 using Trovanna.Content.Pets;
 using Trovanna.Engine;
@@ -29,12 +31,14 @@ public sealed class PetIconTests : IDisposable
         runtime.Shutdown();
     }
 
+    private static IEnumerable<string> AllIds => Sheets.PetIds.Concat(Sheets.EggIds);
+
     [Fact]
-    public void EveryPetOfTheSheetHasAnIconInOneAtlasTexture()
+    public void EveryPetAndEggOfTheSheetsHasAnIconInOneAtlasTexture()
     {
         Assert.Empty(logged.Lines);
         var texture = Atlas.Get(Sheets.PetIds[0]).Texture;
-        Assert.All(Sheets.PetIds, id =>
+        Assert.All(AllIds, id =>
         {
             Assert.True(Atlas.TryGet(id, out var icon), $"no icon for {id}");
             Assert.Same(texture, icon.Texture);
@@ -45,8 +49,8 @@ public sealed class PetIconTests : IDisposable
     [Fact]
     public void EachIconShowsItsModelFramedOnATransparentBackground()
     {
-        // One test for all icons: every case would bake the whole atlas again.
-        foreach (var id in Sheets.PetIds)
+        // One test for all icons: a case each would register all the content again.
+        foreach (var id in AllIds)
         {
             var icon = Atlas.Get(id);
             var (x0, y0) = ((int)icon.Region.X, (int)icon.Region.Y);
@@ -71,25 +75,50 @@ public sealed class PetIconTests : IDisposable
     [Fact]
     public void NoTwoIconsLookAlike()
     {
-        var icons = Sheets.PetIds.Select(id => (id, Pixels: Pixels(Atlas.Get(id)))).ToList();
+        var icons = AllIds.Select(id => (id, Pixels: Pixels(Atlas.Get(id)))).ToList();
+        var closest = (Difference: float.MaxValue, Pair: "");
         for (var a = 0; a < icons.Count; a++)
         {
             for (var b = a + 1; b < icons.Count; b++)
             {
-                var difference = icons[a].Pixels.Zip(icons[b].Pixels, (p, q) => Math.Abs(p - q)).Average() / 255.0;
-                Assert.True(difference > 0.05, $"{icons[a].id} and {icons[b].id} differ by only {difference:P1}");
+                var difference = Difference(icons[a].Pixels, icons[b].Pixels);
+                if (difference < closest.Difference)
+                {
+                    closest = (difference, icons[a].id + " and " + icons[b].id);
+                }
             }
         }
+
+        Assert.True(closest.Difference > 0.1f, $"{closest.Pair} look alike: they differ by {closest.Difference:0.000}");
     }
 
     [Fact]
     public void TheIconsComeOutTheSameEveryTime()
     {
-        var models = Sheets.PetIds.Select(id => (id, runtime.Assets.Load<SceneObject>(PetModels.PathOf(id))!)).ToList();
+        var models = Sheets.PetIds.Select(id => (id, runtime.Assets.Load<SceneObject>(PetModels.PathOf(id))!))
+            .Concat(Sheets.EggIds.Select(id => (id, runtime.Assets.Load<SceneObject>(EggModels.PathOf(id))!))).ToList();
 
         var again = PetIcons.Bake(models, new SpriteAtlas("again"));
 
         Assert.Equal(Atlas.Get(Sheets.PetIds[0]).Texture.Pixels, again.Pixels);
+    }
+
+    [Fact]
+    public void EggItemsShowTheirEggsIcon()
+    {
+        Assert.All(Sheets.EggIds, id => Assert.Same(Atlas.Get(id), runtime.Assets.Load<EggItem>(EggItem.Folder + "/" + id)!.Sprite));
+    }
+
+    [Fact]
+    public void AnotherStartWithTheSameSheetsShowsTheSameIcons()
+    {
+        var assets = new Trovanna.Engine.Assets.AssetRegistry();
+
+        GameData.Register(assets);
+
+        var again = assets.Load<SpriteAtlas>(GameData.IconAtlasPath)!;
+        Assert.NotSame(Atlas, again);
+        Assert.All(AllIds, id => Assert.Same(Atlas.Get(id), again.Get(id)));
     }
 
     [Fact]
@@ -107,13 +136,36 @@ public sealed class PetIconTests : IDisposable
         Assert.Contains(logged.At(LogLevel.Error), line => line.Contains("'Unicorn'") && line.Contains("Pets/Unicorn"));
     }
 
-    private static byte[] Pixels(Sprite icon)
+    /// <summary>The mean colour distance (RGB, 0 to 1 a channel) over the pixels that either icon covers; nothing counts as black.</summary>
+    private static float Difference(Color[] a, Color[] b)
     {
-        var pixels = new byte[PetIcons.Size * PetIcons.Size * 4];
+        var sum = 0f;
+        var count = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i].A < 0.5f && b[i].A < 0.5f)
+            {
+                continue;
+            }
+
+            var p = a[i].A < 0.5f ? Vector3.Zero : new Vector3(a[i].R, a[i].G, a[i].B);
+            var q = b[i].A < 0.5f ? Vector3.Zero : new Vector3(b[i].R, b[i].G, b[i].B);
+            sum += Vector3.Distance(p, q);
+            count++;
+        }
+
+        return count == 0 ? 0f : sum / count;
+    }
+
+    private static Color[] Pixels(Sprite icon)
+    {
+        var pixels = new Color[PetIcons.Size * PetIcons.Size];
         for (var y = 0; y < PetIcons.Size; y++)
         {
-            var from = (((int)icon.Region.Y + y) * icon.Texture.Width + (int)icon.Region.X) * 4;
-            Array.Copy(icon.Texture.Pixels, from, pixels, y * PetIcons.Size * 4, PetIcons.Size * 4);
+            for (var x = 0; x < PetIcons.Size; x++)
+            {
+                pixels[y * PetIcons.Size + x] = icon.Texture.GetPixel((int)icon.Region.X + x, (int)icon.Region.Y + y);
+            }
         }
 
         return pixels;
