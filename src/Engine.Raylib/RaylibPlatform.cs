@@ -99,7 +99,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         var world = runtime.Rendering;
         scene!.DrawToTextures(world);
         BeginDrawing();
-        scene.DrawToWindow(world, GetScreenWidth(), GetScreenHeight());
+        scene.DrawToWindow(world);
         ui!.Draw(runtime.UI.BuildDrawList());
         if (lastFrameShot != null && (QuitRequested || runtime.TimeState.FrameCount == lastFrame))
         {
