@@ -6,6 +6,7 @@ using Trovanna.Content.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Scenes;
+using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.Scenes;
 
@@ -21,17 +22,22 @@ public sealed class MainSceneBuilder : SceneBuilder
         _ = new SceneObject("Managers");
         var config = new SceneObject("Config").AddComponent<Config>();
         GameData.Configure(config, Runtime.Current.Assets);
-        var world = MainWorldBuilder.Build();
+        PlayerObject? player = null;
+        var world = MainWorldBuilder.Build(built => player = built);
         while (world.MoveNext())
         {
             yield return null;
         }
 
-        InterfaceBuilder.Build();
+        var canvas = InterfaceBuilder.Build();
+        var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene.
         var game = new SceneObject("Game");
-        game.AddComponent<Game>();
+        var central = game.AddComponent<Game>();
+        central.Player = player;
+        central.Thumbstick = thumbstick;
+        central.CurrencyIcon = Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath);
         game.AddComponent<App>();
         game.AddComponent<Framerate>();
     }

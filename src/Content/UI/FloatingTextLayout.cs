@@ -5,7 +5,7 @@ using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.UI;
 
-/// <summary>The floating text that rises where money is earned: a coin icon and a bold golden amount with a soft shadow.</summary>
+/// <summary>The floating text that rises where money is earned: a coin icon and a bold golden amount ringed in dark.</summary>
 internal static class FloatingTextLayout
 {
     private const float IconSize = 64f;
@@ -29,7 +29,7 @@ internal static class FloatingTextLayout
         var icon = UiElements.Rect(ScrollingText.ImageId, template.Transform, new Vector2(IconSize), new Vector2(-TextSize.X * 0.5f, 0));
         var image = icon.SceneObject.AddComponent<Image>();
         image.RaycastTarget = false;
-        var label = UiElements.ShadowedText(ScrollingText.TextId, template.Transform, TextSize, new Vector2(IconSize * 0.5f + 8, 0), "", UiPalette.FloatingTextSize, UiPalette.Gold);
+        var label = UiElements.OutlinedText(ScrollingText.TextId, template.Transform, TextSize, new Vector2(IconSize * 0.5f + 8, 0), "", UiPalette.FloatingTextSize, UiPalette.Gold);
         label.HorizontalAlignment = Trovanna.Engine.UI.Text.HorizontalAlignment.Left;
         label.WordWrap = false;
         template.AddComponent<UIParent>().With(ScrollingText.TextId, label.SceneObject).With(ScrollingText.ImageId, icon.SceneObject);

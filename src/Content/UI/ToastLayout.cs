@@ -13,6 +13,7 @@ internal static class ToastLayout
 {
     private static readonly Vector2 Resting = new(0, 250);
     private static readonly Vector2 Rise = new(0, 140);
+    private const float SubtextHeight = 70f;
     private static readonly Vector2 PillSize = new(1200, 120);
 
     public static MessagePopup Build(RectTransform layer)
@@ -41,9 +42,13 @@ internal static class ToastLayout
         UiElements.Panel(text, UiPalette.ToastBacking, PillSize.Y * 0.5f, 4f, new Color(1, 1, 1, 0.85f)).RaycastTarget = false;
         var message = UiElements.Text(text, "", UiPalette.ToastSize, Color.White);
         message.WordWrap = false;
+        text.SceneObject.AddComponent<LabelBacking>();
 
-        var subtext = UiElements.Rect(MessagePopup.SubtextId, text.Transform, new Vector2(PillSize.X, 56), new Vector2(0, -PillSize.Y * 0.5f - 36));
-        UiElements.Text(subtext, "", UiPalette.ToastSubtextSize, Color.White);
+        // The second line has a smaller pill of its own, shown only when there is a second line.
+        var subtext = UiElements.Rect(MessagePopup.SubtextId, text.Transform, new Vector2(PillSize.X, SubtextHeight), new Vector2(0, -(PillSize.Y + SubtextHeight) * 0.5f - 8));
+        UiElements.Panel(subtext, UiPalette.ToastBacking, SubtextHeight * 0.5f).RaycastTarget = false;
+        UiElements.Text(subtext, "", UiPalette.ToastSubtextSize, Color.White).WordWrap = false;
+        subtext.SceneObject.AddComponent<LabelBacking>().Padding = 36f;
         template.AddComponent<UIParent>().With(MessagePopup.TextId, text.SceneObject).With(MessagePopup.SubtextId, subtext.SceneObject);
         return template;
     }

@@ -78,14 +78,26 @@ internal static class UiElements
         return button;
     }
 
-    /// <summary>A text with a soft dark copy behind it, readable over any part of the world.</summary>
-    public static Label ShadowedText(string name, Transform parent, Vector2 size, Vector2 position, string text, float fontSize, Color color)
+    /// <summary>A text with a soft dark copy behind it, readable over light backgrounds.</summary>
+    public static Label ShadowedText(string name, Transform parent, Vector2 size, Vector2 position, string text, float fontSize, Color color) =>
+        TextWithCopies(name, parent, size, position, text, fontSize, color, [new Vector2(3, -4)]);
+
+    /// <summary>A text ringed by a dark outline and a drop shadow, readable over any part of the world.</summary>
+    public static Label OutlinedText(string name, Transform parent, Vector2 size, Vector2 position, string text, float fontSize, Color color) =>
+        TextWithCopies(name, parent, size, position, text, fontSize, color, [new(0, -6), new(-3, -3), new(3, -3), new(-3, 3), new(3, 3)]);
+
+    /// <summary>Dark copies at the offsets, drawn first, each following the text.</summary>
+    private static Label TextWithCopies(string name, Transform parent, Vector2 size, Vector2 position, string text, float fontSize, Color color, Vector2[] offsets)
     {
-        var shadow = Text(Rect(name + "Shadow", parent, size, position + new Vector2(3, -4)), text, fontSize, UiPalette.TextShadow);
+        var copies = offsets.Select((offset, i) => Text(Rect(name + "Shadow" + i, parent, size, position + offset), text, fontSize, UiPalette.TextShadow)).ToList();
         var label = Text(Rect(name, parent, size, position), text, fontSize, color);
-        var follower = shadow.SceneObject.AddComponent<LabelShadow>();
-        follower.Source = label;
-        follower.Offset = new Vector2(3, -4);
+        for (var i = 0; i < copies.Count; i++)
+        {
+            var follower = copies[i].SceneObject.AddComponent<LabelShadow>();
+            follower.Source = label;
+            follower.Offset = offsets[i];
+        }
+
         return label;
     }
 }

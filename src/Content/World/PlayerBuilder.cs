@@ -29,13 +29,17 @@ public static class PlayerBuilder
     /// </summary>
     public const float Acceleration = WalkSpeed * Drag * 60f;
 
-    public static PlayerMovement Build()
+    /// <summary>Width of the guide arrow on the ground.</summary>
+    public const float ArrowWidth = 1.1f;
+
+    public static PlayerObject Build()
     {
         var player = new SceneObject(PlayerName) { Layer = WorldLayers.Player };
         player.Transform.Position = WorldLayout.PlayerStart;
         var body = player.AddComponent<RigidBody>();
         body.UseGravity = false;
         body.FreezeRotation = true;
+        body.Interpolate = true;
         body.LinearDamping = Drag;
         body.Friction = 0f;
         var capsule = player.AddComponent<CapsuleCollider>();
@@ -48,10 +52,32 @@ public static class PlayerBuilder
         var movement = player.AddComponent<PlayerMovement>();
         movement.Acceleration = Acceleration;
         movement.Visual = model.Transform;
+        var linked = player.AddComponent<PlayerObject>();
+        linked.Movement = movement;
+        linked.RegionTracker = player.AddComponent<PlayerRegionTracker>();
+        linked.ArrowLine = GuideArrow(player);
 
         Camera(player.Transform);
         Sun();
-        return movement;
+        return linked;
+    }
+
+    /// <summary>A flat ribbon of chevrons on the ground that scrolls towards the goal.</summary>
+    private static PlayerArrowLine GuideArrow(SceneObject player)
+    {
+        var obj = new SceneObject("Guide arrow");
+        var line = obj.AddComponent<LineRenderer>();
+        line.Alignment = LineAlignment.Flat;
+        line.Width = ArrowWidth;
+        line.TextureMode = LineTextureMode.Tile;
+        line.TileLength = ArrowWidth * 2f;
+        line.Color = Color.FromHex("#fff27a");
+        line.SharedMaterial = new Material("Guide arrow", Color.White) { Texture = WorldSprites.ArrowChevrons, Unlit = true, Transparent = true };
+        line.Enabled = false;
+        var arrow = player.AddComponent<PlayerArrowLine>();
+        arrow.Line = line;
+        arrow.ArrowScrollSpeed = 1.2f;
+        return arrow;
     }
 
     private static void Camera(Transform target)

@@ -12,6 +12,9 @@ public static class RegionPlans
     /// <summary>Radius of the trail around the sanctuary's heart tree.</summary>
     private const float PlazaRing = 7.5f;
 
+    /// <summary>Radius of the sanctuary's ring road, just outside the pedestals.</summary>
+    public const float RingRoad = 21.5f;
+
     public static readonly RegionPlan Sanctuary = new()
     {
         GiverSpot = new(6f, -24f),
@@ -21,8 +24,12 @@ public static class RegionPlans
         ItemHeadings = [130f, -90f],
         PlaceSpots = [new(0f, -15.5f)],
         SpawnAreas = [Area(-27, -27, 14, 14), Area(27, -27, 14, 14), Area(-27, 27, 14, 14), Area(27, 27, 14, 14)],
-        // Four trails from the gates to a ring around the heart tree.
-        Trails = [[new(0, -40), new(0, -PlazaRing)], [new(0, 40), new(0, PlazaRing)], [new(-40, 0), new(-PlazaRing, 0)], [new(40, 0), new(PlazaRing, 0)], Circle(PlazaRing, 20)],
+        // Four trails from the gates to a ring around the heart tree, crossing the ring road around the pedestals.
+        Trails =
+        [
+            [new(0, -40), new(0, -PlazaRing)], [new(0, 40), new(0, PlazaRing)], [new(-40, 0), new(-PlazaRing, 0)], [new(40, 0), new(PlazaRing, 0)],
+            Circle(PlazaRing, 20), Circle(RingRoad, 48),
+        ],
         SetPieces =
         [
             Piece(Bench, -4.5f, -33f, 90f), Piece(Bench, 4.5f, 30f, -90f), Piece(Bench, 30f, -4.5f, 0f), Piece(Bench, -30f, 4.5f, 180f),

@@ -217,6 +217,8 @@ public sealed class Runtime
         {
             fixedAccumulator = 0;
         }
+
+        Physics.Interpolate(fixedAccumulator / step);
     }
 
     private void DestroyQueued()

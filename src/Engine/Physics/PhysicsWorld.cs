@@ -98,6 +98,7 @@ public sealed class PhysicsWorld
         SyncTransforms();
         foreach (var body in bodies)
         {
+            body.PreviousPosition = body.Body!.Position;
             body.ApplyForces(seconds);
             body.AwakeSteps = body.Body!.IsActive ? body.AwakeSteps + 1 : 0;
         }
@@ -110,6 +111,27 @@ public sealed class PhysicsWorld
         }
 
         triggers.EndStep();
+    }
+
+    /// <summary>
+    /// Places interpolating bodies' objects <paramref name="alpha"/> of the way from their pose before the last
+    /// step to their pose after it. The body itself keeps its true pose.
+    /// </summary>
+    internal void Interpolate(float alpha)
+    {
+        foreach (var body in bodies)
+        {
+            if (!body.Interpolate)
+            {
+                continue;
+            }
+
+            var jitterBody = body.Body!;
+            Vector3 current = jitterBody.Position;
+            var transform = body.Transform;
+            transform.Position = Vector3.Lerp(body.PreviousPosition, current, alpha);
+            body.SyncedVersion = transform.Version;
+        }
     }
 
     /// <summary>At shutdown: forgets every body and collider and frees the physics engine's memory.</summary>
@@ -319,6 +341,7 @@ public sealed class PhysicsWorld
         jitterBody.Position = transform.Position;
         jitterBody.Orientation = transform.Rotation;
         jitterBody.SetActivationState(true);
+        body.PreviousPosition = transform.Position;
         body.SyncedVersion = transform.Version;
         var scale = transform.WorldScale;
         foreach (var collider in body.Colliders)

@@ -111,6 +111,13 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// Shows the body between its last two physics steps, according to how far the frame is into the next
+    /// step, so it glides smoothly when frames and steps do not line up. The object then trails the body by
+    /// at most one step.
+    /// </summary>
+    public bool Interpolate { get; set; }
+
     /// <summary>A force applied at every physics step until changed, in newtons.</summary>
     public Vector3 ConstantForce { get; set; }
 
@@ -145,6 +152,10 @@ public sealed class RigidBody : Component
     [field: NotCopied]
     internal int WorldIndex { get; set; } = -1;
 
+    /// <summary>The body's position before the last step, the start of the interpolation.</summary>
+    [field: NotCopied]
+    internal Vector3 PreviousPosition { get; set; }
+
     /// <summary>Steps in a row this body has been awake; a body that just woke has no contacts yet.</summary>
     [field: NotCopied]
     internal int AwakeSteps { get; set; }
@@ -160,6 +171,7 @@ public sealed class RigidBody : Component
     {
         var body = world.CreateRigidBody();
         body.Position = Transform.Position;
+        PreviousPosition = Transform.Position;
         body.Orientation = Transform.Rotation;
         body.Friction = friction;
         body.AffectedByGravity = useGravity;

@@ -1,10 +1,13 @@
 using System.Collections;
 using Scripts.Configs;
 using Scripts.Quests;
+using Scripts.Spawning;
+using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Application;
 using Trovanna.Engine.Routines;
+using Trovanna.Engine.UI;
 
 namespace Scripts;
 
@@ -55,6 +58,9 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>Egg pick-ups since the last interstitial.</summary>
     public int EggPickupAdCounter { get; set; }
 
+    /// <summary>The money icon of the floating money texts; set by the designers.</summary>
+    public Sprite? CurrencyIcon;
+
     /// <summary>Writes every saved record and commits them together; nothing is saved before the tutorial is complete.</summary>
     public void SavePlayerData()
     {
@@ -94,6 +100,10 @@ public sealed class Game : ZefkoBehaviour
         InteractiveItems = targets.InteractiveItems;
         GoToQuestPositions = targets.GoToQuestPositions;
         Config.Instance.Initialize(targets);
+        ScrollingText.Instance.Initialize();
+        SpriteSprayer.Instance.Initialize();
+        MoneyParticles.Instance.Initialize();
+        WindowManager.Instance.Initialize();
 
         Savegame = new PlayerSave(store.Get(PlayerSaveKey));
         if (Savegame.DateStartedSeconds < 0)
@@ -129,10 +139,18 @@ public sealed class Game : ZefkoBehaviour
         }
 
         StartRoutine(Autosave());
+        SoundEffects.Instance.Initialize();
+        Music.Instance.Initialize();
     }
 
     protected override void Update()
     {
+        if (Savegame is null)
+        {
+            // Start-up stopped before the player's record was read (its error is in the log): no tick to run.
+            return;
+        }
+
         var dt = Time.DeltaTime;
         FixedFramerateAcc += dt;
         while (FixedFramerateAcc >= TickRate)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Scripts.Spawning;
+using Scripts.UI;
 
 namespace Scripts;
 
@@ -60,8 +62,19 @@ public sealed class PlayerSave
         SaveGame.DoLoad(this, json);
     }
 
-    /// <summary>Credits money earned at a world position (the origin when the earning has no place).</summary>
-    public void EarnMoney(double amount, Vector3 position = default) => Money += amount;
+    /// <summary>
+    /// Credits money earned at a world position, shown there as a floating amount and a burst of coins; an
+    /// earning at the origin has no place and shows nothing.
+    /// </summary>
+    public void EarnMoney(double amount, Vector3 position = default)
+    {
+        Money += amount;
+        if (position.LengthSquared() >= 0.001f)
+        {
+            ScrollingText.Instance.SpawnText(position, Game.Instance?.CurrencyIcon, Zefko.Zefko.FormatDouble(amount));
+            MoneyParticles.Instance.PlayAnimation(position);
+        }
+    }
 
     /// <summary>Compares whole units: 10.5 money affords a cost of 10.9.</summary>
     public bool CanAfford(double cost) => Math.Floor(Money) >= Math.Floor(cost);

@@ -3,6 +3,7 @@ using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
 using Trovanna.Game.Tests.Config;
+using Trovanna.Game.Tests.UI;
 
 namespace Trovanna.Game.Tests.Core;
 
@@ -35,6 +36,7 @@ public sealed class GameSaveFailureTests : IDisposable
         // A file stands where the save folder should be.
         var runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = blocker });
         new ConfigScene(runtime).WithDefaults().AssignSheets();
+        InterfaceManagers.Create();
         var game = new SceneObject("Game").AddComponent<Scripts.Game>();
         game.Savegame.TutorialComplete = true;
         game.Savegame.Money = 321;

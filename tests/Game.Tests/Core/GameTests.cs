@@ -7,6 +7,7 @@ using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Timing;
 using Trovanna.Game.Tests.Config;
+using Trovanna.Game.Tests.UI;
 
 namespace Trovanna.Game.Tests.Core;
 
@@ -26,6 +27,7 @@ public sealed class GameTests : IDisposable
         Log.AddSink(log);
         // Regions "woods" (key site "woods-key-site"), quest giver "guide", item "mailbox", place "pet-visit-place".
         new ConfigScene(runtime).WithDefaults().AssignSheets();
+        InterfaceManagers.Create();
     }
 
     /// <summary>Commits made by the game, not counting the seeded record.</summary>
@@ -297,8 +299,11 @@ public sealed class GameTests : IDisposable
 
         StartGame(TutorialDone);
         runtime.Application.SetPaused(true);
+        var errorsAtStartUp = log.At(LogLevel.Error).Count();
+        Run(seconds: 1);
 
         Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Assertion failure: Couldn't find singleton Config"));
+        Assert.Equal(errorsAtStartUp, log.At(LogLevel.Error).Count());
         Assert.Equal(0, Saves);
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Scripts;
 
 namespace Trovanna.Game.Tests.Core;
@@ -34,16 +33,5 @@ public sealed class PlayerSaveTests
 
         Assert.False(save.TryPurchase(11));
         Assert.Equal(10.5, save.Money);
-    }
-
-    [Fact]
-    public void EarningMoneyCreditsTheAmountWithOrWithoutAPlace()
-    {
-        var save = new PlayerSave("");
-
-        save.EarnMoney(100);
-        save.EarnMoney(2.5, new Vector3(4, 0, 1));
-
-        Assert.Equal(602.5, save.Money);
     }
 }

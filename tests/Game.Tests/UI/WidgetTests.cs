@@ -183,6 +183,47 @@ public sealed class WidgetTests : UiTest
         Assert.Equal(start, target.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void ABackingHugsItsTextAndHidesWithoutOne()
+    {
+        var rect = Element("Pill", Canvas.Transform, new Vector2(1200, 120));
+        var backing = rect.SceneObject.AddComponent<Image>();
+        var label = rect.SceneObject.AddComponent<Label>();
+        var fit = rect.SceneObject.AddComponent<LabelBacking>();
+        fit.MinWidth = 100f;
+
+        label.Text = "Bag full!";
+        Runtime.Step();
+        Assert.True(backing.Enabled);
+        Assert.Equal(label.PreferredWidth + 2 * fit.Padding, rect.Width, 0.5f);
+
+        label.Text = "";
+        Runtime.Step();
+        Assert.False(backing.Enabled);
+        Assert.Equal(100f, rect.Width, 0.5f);
+    }
+
+    [Fact]
+    public void AShadowFollowsItsLabelsTextPlaceAndFade()
+    {
+        var shadowRect = Element("Shadow", Canvas.Transform, new Vector2(300, 60));
+        var shadow = shadowRect.SceneObject.AddComponent<Label>();
+        shadow.Alpha = 0.5f;
+        var label = Element("Text", Canvas.Transform, new Vector2(300, 60)).SceneObject.AddComponent<Label>();
+        var follower = shadowRect.SceneObject.AddComponent<LabelShadow>();
+        follower.Source = label;
+        follower.Offset = new Vector2(3, -4);
+
+        label.Text = "+25";
+        label.Alpha = 0.4f;
+        label.Transform.LocalPosition = new Vector3(100, 50, 0);
+        Runtime.Step();
+
+        Assert.Equal("+25", shadow.Text);
+        Assert.Equal(0.2f, shadow.Alpha, 0.001f);
+        Assert.Equal(new Vector3(103, 46, 0), shadow.Transform.LocalPosition);
+    }
+
     private sealed class Probe : Behaviour
     {
     }

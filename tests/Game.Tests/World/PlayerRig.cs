@@ -9,6 +9,7 @@ using Trovanna.Engine.Scenes;
 using Trovanna.Engine.UI;
 using Trovanna.Engine.UI.Events;
 using Trovanna.Game.Tests.Config;
+using Trovanna.Game.Tests.UI;
 
 namespace Trovanna.Game.Tests.World;
 
@@ -55,7 +56,7 @@ internal sealed class PlayerRig
 
     private void Build(Vector3 position)
     {
-        Windows = new SceneObject("Windows").AddComponent<WindowManager>();
+        Windows = InterfaceManagers.Create();
         Loader = new SceneObject("World loader").AddComponent<WorldLoader>();
         Player = new SceneObject("Player");
         Player.Transform.Position = position;

@@ -8,12 +8,6 @@ namespace Trovanna.Play.Tests.UI;
 
 public sealed class MainCanvasTests : MainSceneFixture
 {
-    public MainCanvasTests()
-    {
-        WindowManager.Instance.Initialize();
-        SoundEffects.Instance.Initialize();
-    }
-
     public static TheoryData<WindowType> WindowTypes => new(Enum.GetValues<WindowType>().Where(t => t != WindowType.INVALID));
 
     [Theory]
@@ -80,13 +74,14 @@ public sealed class MainCanvasTests : MainSceneFixture
     public void AnErrorToastSlidesInLightRedWithItsSoundAndLeaves()
     {
         var popup = MessagePopup.Instance;
+        var sounds = Audio.PlayCount;
         popup.ShowMessage("Your pets are full!", "Deposit them at the sanctuary", MessagePopupType.Error, 2f);
         var toast = popup.ActiveMessages.Single();
         var text = toast.Root.GetComponent<UIParent>()!.Get<Label>(MessagePopup.TextId)!;
 
         StepSeconds(0.35f);
         Assert.Equal(MessagePopup.ErrorColor, text.Color);
-        Assert.Equal(1, Audio.PlayCount);
+        Assert.Equal(sounds + 1, Audio.PlayCount);
         Assert.Equal(popup.MiddleTf!.AnchoredPosition, text.RectTransform.AnchoredPosition);
         StepSeconds(2.1f);
 
@@ -117,6 +112,14 @@ public sealed class MainCanvasTests : MainSceneFixture
         {
             Assert.True(label.FontSize * scale >= 24f, $"toast {label.Name} is {label.FontSize * scale} px");
         }
+    }
+
+    [Fact]
+    public void TheGameStartsItsMusicLoopingWithEverySoundReady()
+    {
+        Assert.True(Music.Source!.IsPlaying && Music.Source.Loop);
+        Assert.Equal(Music.MainMusic, Music.Source.Clip!.Name);
+        Assert.Equal(16, SoundEffects.Audio.Count);
     }
 
     [Fact]

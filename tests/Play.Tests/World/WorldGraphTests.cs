@@ -1,9 +1,11 @@
 using System.Numerics;
+using Scripts;
 using Scripts.Pathfinding;
 using Scripts.Regions;
 using Trovanna.Content;
 using Trovanna.Content.World;
 using Trovanna.Engine;
+using Trovanna.Engine.Physics;
 
 namespace Trovanna.Play.Tests.World;
 
@@ -57,6 +59,20 @@ public sealed class WorldGraphTests : MainSceneFixture
                 Assert.Equal(target, path[0]);
                 Assert.Equal(start, path[^1]);
             }
+        }
+    }
+
+    [Fact]
+    public void EveryBorderTriggerReachesIntoTheAreasOnBothSidesOfItsPassage()
+    {
+        var triggers = Runtime.FindAll<WorldLoadTrigger>().ToList();
+        Assert.Equal(WorldLayout.Doors.Count, triggers.Count);
+        foreach (var door in WorldLayout.Doors)
+        {
+            var trigger = triggers.Single(t => t.Name == door.Outer.RegionId + "-" + door.Inner.RegionId);
+            Assert.Equal(door.Outer.RegionId, Pathfinder.GetNodeGroup(trigger.ForwardPoint)?.GetComponent<Region>()?.Id);
+            Assert.Equal(door.Inner.RegionId, Pathfinder.GetNodeGroup(trigger.BackwardPoint)?.GetComponent<Region>()?.Id);
+            Assert.True(trigger.GetComponent<BoxCollider>()!.IsTrigger);
         }
     }
 

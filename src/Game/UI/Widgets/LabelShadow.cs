@@ -5,8 +5,8 @@ using Trovanna.Engine.UI;
 namespace Scripts.UI;
 
 /// <summary>
-/// A dark copy drawn just behind another label (a sibling placed before it): it follows the label's text,
-/// place and fade every frame, so the text stays readable over any background.
+/// A dark copy drawn just behind another label (a sibling placed before it): it follows the label's text, size,
+/// alignment, place and fade every frame, so the text stays readable over any background.
 /// </summary>
 public sealed class LabelShadow : ZefkoBehaviour
 {
@@ -35,6 +35,9 @@ public sealed class LabelShadow : ZefkoBehaviour
         }
 
         own.Text = Source.Text;
+        own.FontSize = Source.FontSize;
+        own.HorizontalAlignment = Source.HorizontalAlignment;
+        own.VerticalAlignment = Source.VerticalAlignment;
         own.Alpha = ownAlpha * Source.Alpha;
         var place = Source.Transform.LocalPosition;
         Transform.LocalPosition = place + new Vector3(Offset, 0f);

@@ -25,7 +25,7 @@ public sealed class Thumbstick : ZefkoBehaviour
     /// <summary>The ring's radius in the knob's local units, and the drag in screen pixels that gives full deflection.</summary>
     public float MaxDistance = 100f;
 
-    /// <summary>Radians added to the stick's angle to turn screen directions into world directions.</summary>
+    /// <summary>Radians added to the stick's angle to turn screen directions into world directions: minus the camera's heading (0 for a camera looking along +z).</summary>
     public float DirectionAngleOffset;
 
     public UIEventSystem? EventSystem;
@@ -117,10 +117,15 @@ public sealed class Thumbstick : ZefkoBehaviour
         return drag / MaxDistance;
     }
 
+    /// <summary>
+    /// From screen directions (x right, y up) to world x and z. The world is right-handed: seen from above
+    /// with +z up the screen, +x runs to the left, so screen x turns into world -x before the offset turns
+    /// the result to the camera's heading.
+    /// </summary>
     private Vector2 Rotate(Vector2 direction)
     {
         var length = direction.Length();
-        var angle = MathF.Atan2(direction.Y, direction.X) + DirectionAngleOffset;
+        var angle = MathF.Atan2(direction.Y, -direction.X) + DirectionAngleOffset;
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * length;
     }
 }

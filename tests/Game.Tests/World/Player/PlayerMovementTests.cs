@@ -1,5 +1,7 @@
 using System.Numerics;
 using Trovanna.Engine;
+using Trovanna.Engine.Input;
+using Trovanna.Engine.Platform;
 using Trovanna.Game.Tests.Support;
 
 namespace Trovanna.Game.Tests.World.Player;
@@ -122,6 +124,26 @@ public sealed class PlayerMovementTests : EngineTest
         Frame(rig, new Vector2(0.0005f, 0));
 
         Assert.Equal(Vector3.UnitZ, model.Forward);
+    }
+
+    [Fact]
+    public void HoldingAKeyWalksThePlayerThroughTheGamesTickAndRecordsTheWalk()
+    {
+        var rig = new PlayerRig(Runtime, new Vector3(0, 0, 0));
+        var platform = (HeadlessPlatform)Runtime.Platform;
+
+        platform.KeyDown(Key.D);
+        for (var i = 0; i < 60; i++)
+        {
+            Runtime.Step();
+        }
+
+        // D steers right on the screen, which is world -x for a camera looking along +z.
+        var position = rig.Player.Transform.Position;
+        Assert.True(position.X < -1f, $"position {position}");
+        Assert.Equal(0f, position.Z, 3);
+        Assert.Equal(position, rig.Save.PlayerPosition);
+        Assert.Equal(-position.X, rig.Save.DistanceTravelled, 3);
     }
 
     private PlayerRig Initialized()

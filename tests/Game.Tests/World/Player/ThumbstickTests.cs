@@ -41,9 +41,10 @@ public sealed class ThumbstickTests : EngineTest
         Assert.True(Root.ActiveSelf);
         Assert.Equal(stick.MainCanvas!.ScreenToWorld(OpenGround), Root.Transform.Position);
 
-        AssertNear(new Vector2(0.5f, 0f), Move(OpenGround + new Vector2(50, 0)));
+        // Right on the screen is world -x: seen from above with +z up the screen, +x runs to the left.
+        AssertNear(new Vector2(-0.5f, 0f), Move(OpenGround + new Vector2(50, 0)));
         AssertNear(new Vector2(0f, 0.25f), Move(OpenGround + new Vector2(0, -25)));
-        AssertNear(new Vector2(-0.3f, -0.4f), Move(OpenGround + new Vector2(-30, 40)));
+        AssertNear(new Vector2(0.3f, -0.4f), Move(OpenGround + new Vector2(-30, 40)));
     }
 
     [Fact]
@@ -53,7 +54,7 @@ public sealed class ThumbstickTests : EngineTest
 
         var direction = Move(OpenGround + new Vector2(-2 * MaxDistance, 0));
 
-        AssertNear(new Vector2(-1f, 0f), direction);
+        AssertNear(new Vector2(1f, 0f), direction);
         Assert.Equal(1f, direction.Length(), 6);
         Assert.Equal(MaxDistance, stick.PartThatMoves!.Transform.LocalPosition.Length(), 3);
     }
@@ -67,7 +68,7 @@ public sealed class ThumbstickTests : EngineTest
 
         var direction = Move(OpenGround * (2f / 3f) + new Vector2(80, 0));
 
-        AssertNear(new Vector2(0.8f, 0f), direction);
+        AssertNear(new Vector2(-0.8f, 0f), direction);
         Assert.Equal(MaxDistance, stick.PartThatMoves!.Transform.LocalPosition.Length(), 3);
     }
 
@@ -135,14 +136,14 @@ public sealed class ThumbstickTests : EngineTest
         stick.DirectionAngleOffset = MathF.PI / 2;
         Down(OpenGround);
 
-        AssertNear(new Vector2(0f, 0.5f), Move(OpenGround + new Vector2(50, 0)));
+        AssertNear(new Vector2(0f, -0.5f), Move(OpenGround + new Vector2(50, 0)));
     }
 
     [Theory]
     [InlineData(new[] { Key.W }, 0f, 1f)]
     [InlineData(new[] { Key.Down }, 0f, -1f)]
-    [InlineData(new[] { Key.A }, -1f, 0f)]
-    [InlineData(new[] { Key.Right, Key.W }, 0.70710677f, 0.70710677f)]
+    [InlineData(new[] { Key.A }, 1f, 0f)]
+    [InlineData(new[] { Key.Right, Key.W }, -0.70710677f, 0.70710677f)]
     [InlineData(new[] { Key.W, Key.S }, 0f, 0f)]
     public void KeysSteerAtFullDeflection(Key[] keys, float x, float y)
     {
@@ -159,7 +160,7 @@ public sealed class ThumbstickTests : EngineTest
     {
         stick.DirectionAngleOffset = MathF.PI;
         Platform.KeyDown(Key.D);
-        AssertNear(new Vector2(-1f, 0f), Frame());
+        AssertNear(new Vector2(1f, 0f), Frame());
 
         Platform.KeyUp(Key.D);
         Platform.Stick = new Vector2(0f, 1f);
@@ -174,7 +175,7 @@ public sealed class ThumbstickTests : EngineTest
     {
         Platform.Stick = new Vector2(deflection, 0f);
 
-        AssertNear(new Vector2(expected, 0f), Frame());
+        AssertNear(new Vector2(-expected, 0f), Frame());
     }
 
     [Fact]
@@ -183,7 +184,7 @@ public sealed class ThumbstickTests : EngineTest
         Platform.KeyDown(Key.W);
         Down(OpenGround);
 
-        AssertNear(new Vector2(0.5f, 0f), Move(OpenGround + new Vector2(50, 0)));
+        AssertNear(new Vector2(-0.5f, 0f), Move(OpenGround + new Vector2(50, 0)));
     }
 
     [Fact]

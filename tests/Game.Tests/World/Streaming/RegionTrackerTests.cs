@@ -54,9 +54,7 @@ public sealed class RegionTrackerTests : EngineTest
     [Fact]
     public void AnAreaWithoutARegionIsIgnored()
     {
-        Start(InWoods);
-        var wild = Area("wild", new Vector3(0, 0, -40));
-        _ = wild;
+        Start(InWoods, () => Area("wild", new Vector3(0, 0, -40)));
 
         Walk(new Vector3(0, 0, -40), frames: 2);
 
@@ -64,12 +62,13 @@ public sealed class RegionTrackerTests : EngineTest
         Assert.Empty(Toasts());
     }
 
-    private void Start(Vector3 player)
+    private void Start(Vector3 player, Action? moreAreas = null)
     {
         rig = new PlayerRig(Runtime, player, extra: () =>
         {
             RegionOn(Area("meadow area", InMeadow), "meadow", "Sunny Meadow");
             RegionOn(Area("woods area", InWoods), "woods", "Whispering Woods");
+            moreAreas?.Invoke();
         });
         rig.Tracker.WelcomeTexts = [new RegionWelcomeTexts { RegionId = "meadow", Text = "Welcome home to the meadow!\nRest a while." }];
     }

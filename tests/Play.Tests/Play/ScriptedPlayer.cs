@@ -1,0 +1,88 @@
+using System.Numerics;
+using Scripts;
+using Trovanna.Content.World;
+using Trovanna.Engine;
+using Trovanna.Engine.Platform;
+using Trovanna.Engine.Rendering;
+
+namespace Trovanna.Play.Tests.Play;
+
+/// <summary>
+/// Walks the avatar of the real game by dragging the pointer, as a player's finger would: the press is held
+/// while the drag points, on the screen, the way to the next point. Each frame it hands over to a check.
+/// </summary>
+public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, Action everyFrame)
+{
+    /// <summary>Where the finger goes down: open ground in the middle of the screen.</summary>
+    private static readonly Vector2 PressPoint = new(640, 420);
+
+    private const float ReachedDistance = 0.7f;
+
+    /// <summary>Seconds without getting closer by half a unit before the walk counts as stuck.</summary>
+    private const float StuckSeconds = 2f;
+
+    private bool pressed;
+
+    public PlayerObject Player => Game.Instance.Player!;
+
+    public Vector3 Position => Player.Transform.Position;
+
+    /// <summary>Walks in a straight line to <paramref name="point"/> (its height is ignored) and stops there.</summary>
+    public void WalkTo(Vector3 point)
+    {
+        var best = Flat(point - Position).Length();
+        var sinceBetter = 0f;
+        while (Flat(point - Position).Length() > ReachedDistance)
+        {
+            Steer(point - Position);
+            runtime.Step();
+            everyFrame();
+            var left = Flat(point - Position).Length();
+            sinceBetter += platform.FrameSeconds;
+            if (left < best - 0.5f)
+            {
+                best = left;
+                sinceBetter = 0f;
+            }
+
+            Assert.True(sinceBetter < StuckSeconds, $"the player is stuck at {Position:F2} on the way to {point:F2}");
+        }
+    }
+
+    /// <summary>Lets go of the stick and waits until the avatar has stopped.</summary>
+    public void Release()
+    {
+        if (pressed)
+        {
+            platform.PointerUp();
+            pressed = false;
+        }
+
+        for (var i = 0; i < 60; i++)
+        {
+            runtime.Step();
+            everyFrame();
+        }
+    }
+
+    /// <summary>Drags from the press point the way the world direction appears on the screen, twice the ring's radius far.</summary>
+    private void Steer(Vector3 worldDirection)
+    {
+        var camera = Camera.Main!;
+        var from = camera.WorldToScreenPoint(Position);
+        var to = camera.WorldToScreenPoint(Position + Vector3.Normalize(Flat(worldDirection)));
+        var onScreen = new Vector2(to.X - from.X, to.Y - from.Y);
+        if (!pressed)
+        {
+            platform.PointerDown(PressPoint);
+            pressed = true;
+            runtime.Step();
+            everyFrame();
+        }
+
+        var reach = Game.Instance.Thumbstick.MaxDistance * 2f;
+        platform.PointerMove(PressPoint + Vector2.Normalize(onScreen) * reach);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
