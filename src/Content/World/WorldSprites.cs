@@ -27,7 +27,7 @@ public static class WorldSprites
             {
                 var distance = MathF.Sqrt((x - center) * (x - center) + (y - center) * (y - center)) / center;
                 var alpha = Math.Clamp(1f - MathF.Abs(distance - 0.9f) / 0.07f, 0f, 1f);
-                var inner = distance < 0.84f ? 0.12f * distance : 0f;
+                var inner = distance < 0.84f ? 0.06f * distance : 0f;
                 texture.SetPixel(x, y, Color.White.WithAlpha(MathF.Max(alpha, inner)));
             }
         }
