@@ -145,6 +145,12 @@ public sealed class Game : ZefkoBehaviour
 
     protected override void Update()
     {
+        if (Savegame is null)
+        {
+            // Start-up stopped before the player's record was read (its error is in the log): no tick to run.
+            return;
+        }
+
         var dt = Time.DeltaTime;
         FixedFramerateAcc += dt;
         while (FixedFramerateAcc >= TickRate)

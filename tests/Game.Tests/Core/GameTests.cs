@@ -299,8 +299,11 @@ public sealed class GameTests : IDisposable
 
         StartGame(TutorialDone);
         runtime.Application.SetPaused(true);
+        var errorsAtStartUp = log.At(LogLevel.Error).Count();
+        Run(seconds: 1);
 
         Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Assertion failure: Couldn't find singleton Config"));
+        Assert.Equal(errorsAtStartUp, log.At(LogLevel.Error).Count());
         Assert.Equal(0, Saves);
     }
 
