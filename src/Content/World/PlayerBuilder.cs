@@ -100,13 +100,13 @@ public static class PlayerBuilder
         sun.Transform.EulerAngles = new Vector3(55f, -35f, 0);
         var light = sun.AddComponent<DirectionalLight>();
         light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 0.62f;
+        light.Intensity = 1.1f;
 
         var environment = Runtime.Current.Rendering.Environment;
         environment.SkyColor = Color.FromHex("#5fb4ff");
         environment.HorizonColor = Color.FromHex("#cdeeff");
-        environment.AmbientSkyColor = new Color(0.46f, 0.5f, 0.58f);
-        environment.AmbientGroundColor = new Color(0.34f, 0.31f, 0.28f);
+        environment.AmbientSkyColor = new Color(0.64f, 0.68f, 0.76f);
+        environment.AmbientGroundColor = new Color(0.44f, 0.4f, 0.36f);
         environment.FogColor = Color.FromHex("#cdeeff");
         environment.FogStart = 60f;
         environment.FogEnd = 180f;
