@@ -26,8 +26,8 @@ public static class WorldSprites
             for (var x = 0; x < size; x++)
             {
                 var distance = MathF.Sqrt((x - center) * (x - center) + (y - center) * (y - center)) / center;
-                var alpha = Math.Clamp(1f - MathF.Abs(distance - 0.9f) / 0.07f, 0f, 1f);
-                var inner = distance < 0.84f ? 0.12f * distance : 0f;
+                var alpha = 0.75f * Math.Clamp(1f - MathF.Abs(distance - 0.91f) / 0.06f, 0f, 1f);
+                var inner = distance < 0.84f ? 0.06f * distance : 0f;
                 texture.SetPixel(x, y, Color.White.WithAlpha(MathF.Max(alpha, inner)));
             }
         }
