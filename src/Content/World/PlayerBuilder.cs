@@ -76,7 +76,8 @@ public static class PlayerBuilder
         line.Enabled = false;
         var arrow = player.AddComponent<PlayerArrowLine>();
         arrow.Line = line;
-        arrow.ArrowScrollSpeed = 1.2f;
+        // The line runs from the goal to the player; a negative speed moves the chevrons towards the goal.
+        arrow.ArrowScrollSpeed = -1.2f;
         return arrow;
     }
 
