@@ -22,8 +22,10 @@ namespace Trovanna.Benchmarks;
 /// <see cref="Engine"/> is the engine's whole frame through the desktop platform; <see cref="Bare"/> is a
 /// plain raylib loop drawing the same meshes with the same shader in pre-grouped instanced calls, and the
 /// same rectangles, textures and text at fixed places. The goal: the engine within 1.25 times the bare loop.
+/// Software GL shares the machine's cores, so compare the Min columns when other work runs beside it.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
 public class DrawBenchmark
 {
     private const int Objects = 2_000;

@@ -55,7 +55,8 @@ internal sealed unsafe class LitShader : IDisposable
             float facing = dot(n, -sunDirection);
             float diffuse = smoothstep(-0.05, 0.45, facing) * 0.8 + clamp(facing, 0.0, 1.0) * 0.2;
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 lit = albedo.rgb * (ambient + sunColor * diffuse);
+            // Balanced so that a surface facing a full sun shows about its own colour, and shade stays readable.
+            vec3 lit = albedo.rgb * (ambient * 0.8 + sunColor * diffuse * 0.45);
             vec3 color = mix(lit, albedo.rgb, unlit);
             float fog = 0.0;
             if (fogRange.y > fogRange.x)

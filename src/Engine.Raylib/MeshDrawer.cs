@@ -31,10 +31,11 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
         active.Clear();
         seeThrough.Clear();
         var eye = camera.Transform.Position;
+        var frustum = camera.Frustum;
         foreach (var renderer in world.MeshRenderers.AsSpan())
         {
             var mesh = renderer.Mesh;
-            if (mesh == null || !renderer.IsSeenBy(camera))
+            if (mesh == null || !renderer.IsSeenBy(camera) || !frustum.Intersects(renderer.WorldBounds))
             {
                 continue;
             }

@@ -13,6 +13,9 @@ internal static class QuadBatch
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
+
+        // Beginning after lines or triangles resets the batch's texture; set it again on the fresh draw.
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(ua.X, ua.Y);
         Rlgl.Vertex3f(a.X, a.Y, a.Z);

@@ -14,6 +14,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
 {
     private readonly RaylibWindowOptions options = options ?? new RaylibWindowOptions();
     private readonly RaylibInput input = new();
+    private readonly WindowLifecycle lifecycle = new();
     private Runtime? runtime;
     private GpuMeshes? meshes;
     private GpuTextures? textures;
@@ -25,13 +26,11 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     private string? lastFrameShot;
     private int? lastFrame;
     private int appliedFrameRate;
-    private bool focused = true;
-    private bool minimized;
     private bool firstFrame = true;
 
     public ScreenMetrics Screen { get; } = new();
 
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => lifecycle.QuitRequested;
 
     /// <summary>True once the window is open, until shutdown.</summary>
     public bool IsOpen { get; private set; }
@@ -83,7 +82,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     {
         UpdateScreen();
         input.Read(runtime.Input);
-        WindowEvents(runtime);
+        lifecycle.Update(IsWindowFocused(), IsWindowMinimized(), WindowShouldClose(), runtime.Application);
         if (options.DesktopShortcuts)
         {
             Shortcuts();
@@ -100,7 +99,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         var world = runtime.Rendering;
         scene!.DrawToTextures(world);
         BeginDrawing();
-        scene.DrawToWindow(world, GetScreenWidth(), GetScreenHeight());
+        scene.DrawToWindow(world);
         ui!.Draw(runtime.UI.BuildDrawList());
         if (lastFrameShot != null && (QuitRequested || runtime.TimeState.FrameCount == lastFrame))
         {
@@ -182,25 +181,6 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         Screen.Width = Math.Max(1, GetScreenWidth());
         Screen.Height = Math.Max(1, GetScreenHeight());
         Screen.Dpi = 96f * GetWindowScaleDPI().X;
-    }
-
-    private void WindowEvents(Runtime runtime)
-    {
-        var nowFocused = IsWindowFocused();
-        var nowMinimized = IsWindowMinimized();
-        if (nowFocused != focused || nowMinimized != minimized)
-        {
-            focused = nowFocused;
-            minimized = nowMinimized;
-            runtime.Application.SetPaused(!focused || minimized);
-        }
-
-        if (WindowShouldClose() && !QuitRequested)
-        {
-            runtime.Application.SetPaused(true);
-            runtime.Application.RaiseQuitting();
-            QuitRequested = true;
-        }
     }
 
     private void Shortcuts()

@@ -50,20 +50,20 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             BeginTextureMode(target);
-            DrawCamera(camera, world, target.Texture.Width, target.Texture.Height);
+            DrawCamera(camera, world);
             EndTextureMode();
         }
     }
 
     /// <summary>Draws the cameras that draw into the window; inside the window's frame.</summary>
-    public void DrawToWindow(RenderWorld world, int width, int height)
+    public void DrawToWindow(RenderWorld world)
     {
         var any = false;
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture == null)
             {
-                DrawCamera(camera, world, width, height);
+                DrawCamera(camera, world);
                 any = true;
             }
         }
@@ -87,9 +87,9 @@ internal sealed class SceneRenderer : IDisposable
         cameras.Sort(ByDepth);
     }
 
-    private void DrawCamera(Camera camera, RenderWorld world, int width, int height)
+    private void DrawCamera(Camera camera, RenderWorld world)
     {
-        Clear(camera, world.Environment, width, height);
+        Clear(camera, world.Environment);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -102,6 +102,10 @@ internal sealed class SceneRenderer : IDisposable
 
         shader.SetEnvironment(world.Environment, world.Sun, camera.Transform.Position);
         meshes.DrawSolid(camera, world);
+        if (camera.ClearFlags == CameraClearFlags.Sky)
+        {
+            DrawSky(world.Environment);
+        }
 
         // Everything after the solid meshes blends over them and leaves depth alone.
         Rlgl.DisableBackfaceCulling();
@@ -125,13 +129,42 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private static void Clear(Camera camera, RenderEnvironment environment, int width, int height)
+    /// <summary>
+    /// The sky gradient, from the sky colour at the top of the view to the horizon colour at the bottom, on the
+    /// far plane after the solid meshes: the depth test keeps it to the pixels nothing covers.
+    /// </summary>
+    private static void DrawSky(RenderEnvironment environment)
+    {
+        var sky = environment.SkyColor.ToRaylib();
+        var horizon = environment.HorizonColor.ToRaylib();
+        const float far = 0.99999f;
+        var projection = Rlgl.GetMatrixProjection();
+        var view = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.Vertex3f(-1, -1, far);
+        Rlgl.Vertex3f(1, -1, far);
+        Rlgl.Color4ub(sky.R, sky.G, sky.B, 255);
+        Rlgl.Vertex3f(1, 1, far);
+        Rlgl.Vertex3f(-1, 1, far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    private static void Clear(Camera camera, RenderEnvironment environment)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
                 ClearBackground(environment.HorizonColor.ToRaylib());
-                DrawRectangleGradientV(0, 0, width, height, environment.SkyColor.ToRaylib(), environment.HorizonColor.ToRaylib());
                 break;
             case CameraClearFlags.SolidColor:
                 ClearBackground(camera.ClearColor.ToRaylib());

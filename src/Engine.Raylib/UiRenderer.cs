@@ -191,6 +191,7 @@ internal sealed class UiRenderer(GpuTextures textures, RaylibFont font)
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(texture.Id);
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(texture.Id);
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
             Corner(fan[0]);
             Corner(first);

@@ -13,6 +13,7 @@ public sealed class LaunchOptions
           --save-dir DIR      keep the save and the log in DIR
           --seed N            seed the shared random generator
           --fullscreen        start in fullscreen
+          --start-at PLACE    developers: put the player at a region (its id), a named place or a point "x,z"
         """;
 
     public bool Headless { get; private set; }
@@ -26,6 +27,9 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
 
     public bool Fullscreen { get; private set; }
+
+    /// <summary>A region id or a named place of the world where the player starts, for developers' screenshots.</summary>
+    public string? StartAt { get; private set; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -51,6 +55,9 @@ public sealed class LaunchOptions
                     break;
                 case "--save-dir":
                     options.SaveDirectory = Value(args, ref i, "--save-dir");
+                    break;
+                case "--start-at":
+                    options.StartAt = Value(args, ref i, "--start-at");
                     break;
                 default:
                     throw new LaunchOptionsException($"unknown option '{args[i]}'");

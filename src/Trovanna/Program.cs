@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Trovanna;
 using Trovanna.Content;
+using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
@@ -65,7 +66,7 @@ catch (DisplayUnavailableException e)
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
 GameContent.Register(runtime);
-runtime.Scenes.LoadAsync(GameContent.FirstScene);
+runtime.Scenes.LoadAsync(GameContent.FirstScene, options.StartAt == null ? null : _ => StartPlace.MovePlayer(options.StartAt));
 runtime.Run(options.Frames);
 // However the run ends, the game gets its pause (and save) and its quit before the store closes.
 runtime.Application.RaiseQuitting();

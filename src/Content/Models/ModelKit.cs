@@ -1,5 +1,8 @@
 using System.Numerics;
+using Scripts;
+using Trovanna.Content.World;
 using Trovanna.Engine;
+using Trovanna.Engine.Physics;
 using Trovanna.Engine.Rendering;
 
 namespace Trovanna.Content.Models;
@@ -87,6 +90,21 @@ public static class ModelKit
         shadow.Radius = radius;
         shadow.Opacity = opacity;
         return shadow;
+    }
+
+    /// <summary>
+    /// Lets a big part fade out while the player stands behind it as the camera sees it: a trigger box of
+    /// <paramref name="size"/> world units, <paramref name="offset"/> from the part's centre, watches for the player.
+    /// </summary>
+    public static void FadeWhenBehind(SceneObject part, Vector3 offset, Vector3 size)
+    {
+        var scale = part.Transform.WorldScale;
+        var trigger = part.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = offset / scale;
+        trigger.Size = size / scale;
+        part.Layer = WorldLayers.Triggers;
+        part.AddComponent<MeshDontOccludePlayer>();
     }
 
     /// <summary>Lighter (positive) or darker (negative) by the amount, 0..1, keeping the alpha.</summary>

@@ -35,11 +35,12 @@ public static class ParkProps
     {
         var sign = Root(parent, "Signpost", position, heading);
         var t = sign.Transform;
-        Post(t, "Post", Wood, Vector3.Zero, 0.2f, 2.2f, 6);
-        Box(t, "Board", Shade(Wood, 0.15f), new Vector3(0, 1.75f, 0.35f), new Vector3(0.12f, 0.5f, 1.3f));
-        Box(t, "Tip", home, new Vector3(0, 1.75f, 1.1f), new Vector3(0.14f, 0.36f, 0.36f), new Vector3(45f, 0, 0));
-        Ball(t, "Heart", home, new Vector3(0.08f, 1.75f, 0.2f), new Vector3(0.06f, 0.3f, 0.3f), default, 6);
-        Shadow(sign, 0.3f, 0.25f);
+        Post(t, "Post", Wood, Vector3.Zero, 0.2f, 1.9f, 6);
+        Ball(t, "Heart", home, new Vector3(0, 2.05f, 0), 0.4f, 7);
+        // A flat arrow on top of the post, readable from the camera above.
+        Box(t, "Board", Shade(Wood, 0.2f), new Vector3(0, 1.7f, 0.25f), new Vector3(0.5f, 0.12f, 1.2f));
+        Box(t, "Tip", home, new Vector3(0, 1.7f, 0.95f), new Vector3(0.6f, 0.14f, 0.6f), new Vector3(0, 45f, 0));
+        Shadow(sign, 0.4f, 0.25f);
         Solid.Column(sign, 0.15f, 2f);
         return sign;
     }

@@ -25,10 +25,11 @@ public static class TreeModels
         switch (kind)
         {
             case TreeKind.Round:
-                Post(t, "Trunk", style.Trunk, Vector3.Zero, 0.5f, 1.8f, 7);
-                Ball(t, "Crown", leaf, new Vector3(0, 2.6f, 0), new Vector3(2.6f, 2.3f, 2.6f), default, 8);
-                Ball(t, "CrownSide", Shade(leaf, 0.08f), new Vector3(0.7f, 2.2f, 0.4f), 1.6f, 7);
-                Ball(t, "CrownTop", Shade(leaf, 0.12f), new Vector3(-0.3f, 3.4f, -0.2f), 1.4f, 7);
+                Post(t, "Trunk", style.Trunk, Vector3.Zero, 0.55f, 1.5f, 7);
+                Ball(t, "Crown", leaf, new Vector3(0, 2.5f, 0), new Vector3(3f, 2.5f, 3f), default, 8);
+                Ball(t, "CrownSide", Shade(leaf, 0.08f), new Vector3(0.9f, 2.2f, 0.5f), 1.9f, 7);
+                Ball(t, "CrownBack", Shade(leaf, -0.06f), new Vector3(-0.8f, 2.3f, -0.6f), 1.8f, 7);
+                Ball(t, "CrownTop", Shade(leaf, 0.14f), new Vector3(-0.2f, 3.4f, 0.1f), 1.6f, 7);
                 break;
             case TreeKind.Blossom:
                 Post(t, "Trunk", style.Trunk, Vector3.Zero, 0.45f, 1.7f, 7);

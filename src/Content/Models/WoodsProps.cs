@@ -63,10 +63,17 @@ public static class WoodsProps
         Post(t, "Trunk", Bark, Vector3.Zero, 2.2f, 7f, 9);
         Box(t, "Branch", Bark, new Vector3(1.6f, 6f, 0), new Vector3(3f, 0.6f, 0.6f), new Vector3(0, 0, 30f));
         Box(t, "Branch2", Bark, new Vector3(-1.5f, 6.4f, 0.4f), new Vector3(2.8f, 0.6f, 0.6f), new Vector3(0, 20f, -35f));
-        Ball(t, "Crown", OakLeaves, new Vector3(0, 9f, 0), new Vector3(9f, 5.5f, 8.5f), default, 9);
-        Ball(t, "CrownLeft", Shade(OakLeaves, 0.1f), new Vector3(-3.2f, 8.2f, 1f), 4.4f, 8);
-        Ball(t, "CrownRight", Shade(OakLeaves, -0.06f), new Vector3(3.4f, 8.6f, -0.6f), 4.2f, 8);
-        Ball(t, "CrownTop", Shade(OakLeaves, 0.16f), new Vector3(0.4f, 11.2f, 0.2f), 4f, 8);
+        foreach (var (name, shade, at, size) in new[]
+        {
+            ("Crown", 0f, new Vector3(0, 9f, 0), new Vector3(9f, 5.5f, 8.5f)),
+            ("CrownLeft", 0.1f, new Vector3(-3.2f, 8.2f, 1f), new Vector3(4.4f)),
+            ("CrownRight", -0.06f, new Vector3(3.4f, 8.6f, -0.6f), new Vector3(4.2f)),
+            ("CrownTop", 0.16f, new Vector3(0.4f, 11.2f, 0.2f), new Vector3(4f)),
+        })
+        {
+            var part = Ball(t, name, Shade(OakLeaves, shade), at, size, default, 9);
+            FadeWhenBehind(part, new Vector3(0, 1.5f - at.Y, 7f), new Vector3(12f, 3f, 13f));
+        }
         Shadow(oak, 5f, 0.35f);
         Solid.Column(oak, 1.5f, 6f);
         return oak;

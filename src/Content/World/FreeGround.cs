@@ -9,6 +9,7 @@ namespace Trovanna.Content.World;
 public sealed class FreeGround
 {
     private readonly List<(Vector2 Center, float Radius)> circles = [];
+    private readonly List<(Vector2 Center, float Radius)> reserved = [];
     private readonly List<GroundRect> rects = [];
     private readonly List<(Vector2 From, Vector2 To, float HalfWidth)> segments = [];
 
@@ -22,6 +23,14 @@ public sealed class FreeGround
             for (var i = 0; i + 1 < line.Length; i++)
             {
                 segments.Add((frame.ToWorld(line[i]), frame.ToWorld(line[i + 1]), WorldGround.PathWidth * 0.5f));
+            }
+        }
+
+        foreach (var stream in plan.Streams)
+        {
+            for (var i = 0; i + 1 < stream.Points.Length; i++)
+            {
+                segments.Add((frame.ToWorld(stream.Points[i]), frame.ToWorld(stream.Points[i + 1]), stream.Width * 0.5f + 1.2f));
             }
         }
 
@@ -42,35 +51,31 @@ public sealed class FreeGround
 
         foreach (var spot in plan.ItemSpots.Concat(plan.PlaceSpots).Append(plan.GiverSpot))
         {
-            circles.Add((frame.ToWorld(spot), 5.5f));
+            circles.Add((frame.ToWorld(spot), 1.5f));
+            reserved.Add((frame.ToWorld(spot), 5.5f));
         }
 
         foreach (var door in WorldLayout.DoorsOf(area))
         {
             var mouth = door.Inner == area ? door.InnerMouth : door.OuterMouth;
-            circles.Add((mouth, 10f));
+            reserved.Add((mouth, 10f));
         }
     }
 
     public AreaPlan Area { get; }
 
-    /// <summary>Keeps a circle of ground clear from now on.</summary>
+    /// <summary>Marks a circle taken by something solid from now on.</summary>
     public void Claim(Vector2 center, float radius) => circles.Add((center, radius));
+
+    /// <summary>Keeps a circle open for walking: no tree, rock or bush, though flowers may grow there.</summary>
+    public void Reserve(Vector2 center, float radius) => reserved.Add((center, radius));
 
     /// <summary>True when a thing of <paramref name="radius"/> at <paramref name="point"/> touches none of the reserved ground and stays inside the area.</summary>
     public bool IsFree(Vector2 point, float radius)
     {
-        if (!Area.Bounds.Contains(point, radius * 0.5f))
+        if (!IsFreeOfSolids(point, radius))
         {
             return false;
-        }
-
-        foreach (var (center, r) in circles)
-        {
-            if (Vector2.DistanceSquared(point, center) < (r + radius) * (r + radius))
-            {
-                return false;
-            }
         }
 
         foreach (var rect in rects)
@@ -79,6 +84,22 @@ public sealed class FreeGround
             {
                 return false;
             }
+        }
+
+        return !Touches(reserved, point, radius);
+    }
+
+    /// <summary>Like <see cref="IsFree"/> but spawn areas and reserved ground count as free: for small things that never stop anyone.</summary>
+    public bool IsFreeOfSolids(Vector2 point, float radius)
+    {
+        if (!Area.Bounds.Contains(point, radius * 0.5f))
+        {
+            return false;
+        }
+
+        if (Touches(circles, point, radius))
+        {
+            return false;
         }
 
         foreach (var (from, to, halfWidth) in segments)
@@ -91,6 +112,19 @@ public sealed class FreeGround
         }
 
         return true;
+    }
+
+    private static bool Touches(List<(Vector2 Center, float Radius)> list, Vector2 point, float radius)
+    {
+        foreach (var (center, r) in list)
+        {
+            if (Vector2.DistanceSquared(point, center) < (r + radius) * (r + radius))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public static float DistanceSquaredToSegment(Vector2 point, Vector2 from, Vector2 to)

@@ -76,7 +76,7 @@ public static class GroundTextures
             {
                 var n = noise.Layered(x * 4f / Size, y * 4f / Size);
                 var crest = Smoothstep(0.62f, 0.7f, n) - Smoothstep(0.7f, 0.78f, n);
-                texture.SetPixel(x, y, Color.Lerp(ModelKit.Shade(color, (n - 0.5f) * 0.12f), Color.White, crest * 0.55f));
+                texture.SetPixel(x, y, Color.Lerp(ModelKit.Shade(color, (n - 0.5f) * 0.12f), Color.White, crest * 0.32f));
             }
         }
 

@@ -39,6 +39,13 @@ public static class PlacesBuilder
         }
     }
 
+    /// <summary>Where the key site of the region behind <paramref name="door"/> stands: in the sanctuary, beside the passage.</summary>
+    public static Vector2 KeySiteSpot(DoorPlan door)
+    {
+        var across = new Vector2(door.Direction.Y, -door.Direction.X);
+        return door.InnerMouth - door.Direction * KeySiteOffset.Y + across * KeySiteOffset.X;
+    }
+
     /// <summary>The world position of a spot given in the area's coordinates.</summary>
     public static Vector3 At(AreaPlan area, Vector2 spot) => Ground(area.Frame.ToWorld(spot));
 
@@ -127,9 +134,7 @@ public static class PlacesBuilder
         var gate = GateModels.Portcullis(root, region.Id + " portcullis", Ground(door.Center), door.Heading, door.Width);
         region.Gates.Add(gate);
 
-        var across = new Vector2(door.Direction.Y, -door.Direction.X);
-        var spot = door.InnerMouth - door.Direction * KeySiteOffset.Y + across * KeySiteOffset.X;
-        var site = Interactive(root, WorldNames.KeySite(region.Id), Ground(spot), door.Heading + 180f);
+        var site = Interactive(root, WorldNames.KeySite(region.Id), Ground(KeySiteSpot(door)), door.Heading + 180f);
         SanctuaryModels.KeySite(site.Transform, Vector3.Zero, 0f, style.Banner);
         region.InteractLocations.Add(site);
     }

@@ -76,7 +76,8 @@ public static class PlayerBuilder
         line.Enabled = false;
         var arrow = player.AddComponent<PlayerArrowLine>();
         arrow.Line = line;
-        arrow.ArrowScrollSpeed = 1.2f;
+        // The line runs from the goal to the player; a negative speed moves the chevrons towards the goal.
+        arrow.ArrowScrollSpeed = -1.2f;
         return arrow;
     }
 
@@ -88,8 +89,8 @@ public static class PlayerBuilder
         camera.FarClip = 260f;
         var follow = obj.AddComponent<FollowCamera>();
         follow.Target = target;
-        follow.Pitch = 52f;
-        follow.Distance = 24f;
+        follow.Pitch = 50f;
+        follow.Distance = 21f;
         follow.LookHeight = 1f;
         follow.SnapToTarget();
     }
@@ -100,13 +101,13 @@ public static class PlayerBuilder
         sun.Transform.EulerAngles = new Vector3(55f, -35f, 0);
         var light = sun.AddComponent<DirectionalLight>();
         light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.05f;
+        light.Intensity = 1.1f;
 
         var environment = Runtime.Current.Rendering.Environment;
         environment.SkyColor = Color.FromHex("#5fb4ff");
         environment.HorizonColor = Color.FromHex("#cdeeff");
-        environment.AmbientSkyColor = new Color(0.62f, 0.68f, 0.78f);
-        environment.AmbientGroundColor = new Color(0.42f, 0.38f, 0.32f);
+        environment.AmbientSkyColor = new Color(0.64f, 0.68f, 0.76f);
+        environment.AmbientGroundColor = new Color(0.44f, 0.4f, 0.36f);
         environment.FogColor = Color.FromHex("#cdeeff");
         environment.FogStart = 60f;
         environment.FogEnd = 180f;

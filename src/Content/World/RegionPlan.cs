@@ -30,11 +30,13 @@ public sealed record RegionPlan
 
     public IReadOnlyList<Lake> Lakes { get; init; } = [];
 
+    public IReadOnlyList<Stream> Streams { get; init; } = [];
+
     public IReadOnlyList<SetPiece> SetPieces { get; init; } = [];
 
     /// <summary>Trees per 100 square units of free ground.</summary>
-    public float TreeDensity { get; init; } = 1.2f;
+    public float TreeDensity { get; init; } = 2.2f;
 
     /// <summary>Rocks per 100 square units of free ground.</summary>
-    public float RockDensity { get; init; } = 0.3f;
+    public float RockDensity { get; init; } = 0.45f;
 }

@@ -37,10 +37,11 @@ public static class RegionPlans
             Piece(Lantern, -3f, 24f), Piece(Lantern, 24f, 3f), Piece(Lantern, -24f, -3f),
             Piece(FlowerBed, -12f, -29f), Piece(FlowerBed, 18f, -30f), Piece(FlowerBed, -24f, 12f), Piece(FlowerBed, 24f, -14f),
             Piece(FlowerBed, 12f, 26f), Piece(FlowerBed, -14f, 30f),
-            Piece(Fountain, -14f, -35f),
+            Piece(Fountain, -14f, -35f), Piece(FlowerBed, 8f, -35f), Piece(FlowerBed, -22f, -17f), Piece(FlowerBed, 21f, -19f),
+            Piece(Bush, -19f, -37f), Piece(Bush, 19f, -36f), Piece(Bush, -30f, -12f), Piece(Bush, 31f, -10f),
             Piece(Bush, 36f, 36f), Piece(Bush, -36f, 36f), Piece(Bush, 36f, -36f), Piece(Bush, -36f, -36f),
         ],
-        TreeDensity = 0.5f,
+        TreeDensity = 0.9f,
         RockDensity = 0.05f,
     };
 
@@ -79,15 +80,16 @@ public static class RegionPlans
             [new(0, 0), new(0, 14), new(10, 30), new(6, 50), new(-6, 62)],
             [new(-6, 62), new(-22, 70), new(-30, 92), new(-14, 106), new(8, 100), new(18, 82), new(6, 50)],
         ],
-        Lakes = [new(new(34, 22), 6), new(new(30, 36), 6), new(new(34, 50), 6), new(new(38, 64), 6), new(new(34, 78), 6), new(new(28, 92), 6), new(new(32, 106), 6)],
+        Streams = [new([new(36, 4), new(31, 20), new(35, 36), new(39, 52), new(36, 66), new(31, 80), new(28, 94), new(33, 108), new(38, 117)], 6f)],
+        Lakes = [new(new(38, 52), 5.5f)],
         SetPieces =
         [
             Piece(GreatOak, -6f, 76f), Piece(Mushrooms, -20f, 52f), Piece(Mushrooms, 16f, 108f), Piece(Log, 14f, 40f, 60f),
             Piece(Log, -34f, 60f, 10f), Piece(Stump, -12f, 24f), Piece(Stump, 20f, 70f), Piece(Stump, -38f, 110f),
             Piece(Lantern, -4f, 20f), Piece(Lantern, -2f, 50f),
         ],
-        TreeDensity = 2.2f,
-        RockDensity = 0.35f,
+        TreeDensity = 5f,
+        RockDensity = 0.5f,
     };
 
     public static readonly RegionPlan SunstoneDunes = new()
@@ -111,8 +113,8 @@ public static class RegionPlans
             Piece(Sunstone, 4f, 104f), Piece(Tent, 15f, 20f, -40f), Piece(Tent, 20f, 30f, -70f), Piece(Pots, 12f, 8f),
             Piece(Pots, -22f, 58f), Piece(Pots, 22f, 24f), Piece(Lantern, -4f, 22f), Piece(Lantern, 12f, 86f),
         ],
-        TreeDensity = 0.7f,
-        RockDensity = 0.45f,
+        TreeDensity = 1.2f,
+        RockDensity = 0.9f,
     };
 
     public static readonly RegionPlan FrostpeakTundra = new()
@@ -134,8 +136,8 @@ public static class RegionPlans
             Piece(Snowman, 24f, 90f, -120f), Piece(IceCrystal, 32f, 24f), Piece(IceCrystal, -36f, 100f), Piece(IceCrystal, 38f, 102f),
             Piece(IceCrystal, -4f, 80f), Piece(Lantern, -5f, 22f), Piece(Lantern, -6f, 58f),
         ],
-        TreeDensity = 1.1f,
-        RockDensity = 0.5f,
+        TreeDensity = 2.6f,
+        RockDensity = 0.8f,
     };
 
     private static readonly Dictionary<string, RegionPlan> ByRegion = new()

@@ -74,23 +74,31 @@ public static class SanctuaryBuilder
         }
     }
 
+    /// <summary>Stands beside each gate: the sheets give every region a plain, a better and an ad egg.</summary>
+    public const int EggStandsPerGate = 3;
+
     /// <summary>Every egg of a region gets a stand beside its gate, on the sanctuary side, each named after its egg.</summary>
     private static void EggStands(List<EggDefinition> eggs)
     {
         var root = new SceneObject(EggStandsName).Transform;
         foreach (var door in WorldLayout.Doors)
         {
-            var across = new Vector2(door.Direction.Y, -door.Direction.X);
             var regionEggs = eggs.Where(e => e.RegionName == door.Outer.RegionId).ToList();
             for (var i = 0; i < regionEggs.Count; i++)
             {
-                var spot = door.InnerMouth - door.Direction * 4.5f - across * (6.5f + i * 3.4f);
                 var stand = new SceneObject(regionEggs[i].ID + " stand", root);
-                stand.Transform.Position = Ground(spot);
+                stand.Transform.Position = Ground(EggStandSpot(door, i));
                 stand.Transform.EulerAngles = new Vector3(0, door.Heading + 180f, 0);
                 SanctuaryModels.EggStand(stand.Transform, Vector3.Zero, 0f, regionEggs[i].GetThemeColour());
             }
         }
+    }
+
+    /// <summary>Where the stand of the <paramref name="index"/>th egg of the region behind <paramref name="door"/> stands.</summary>
+    public static Vector2 EggStandSpot(DoorPlan door, int index)
+    {
+        var across = new Vector2(door.Direction.Y, -door.Direction.X);
+        return door.InnerMouth - door.Direction * 4.5f - across * (6.5f + index * 3.4f);
     }
 
     private static List<T> Sheet<T>(AssetRegistry assets, string name) where T : new() =>

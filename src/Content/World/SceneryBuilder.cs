@@ -20,6 +20,9 @@ public static class SceneryBuilder
 
     private const float EdgeBand = 9f;
 
+    /// <summary>Pieces of decor per 100 square units of ground.</summary>
+    private const float DecorPer100 = 7f;
+
     private static readonly Color Sand = Color.FromHex("#f2dfa6");
     private static readonly Color HomeHeart = Color.FromHex("#ff6fae");
 
@@ -28,7 +31,7 @@ public static class SceneryBuilder
     public static void Water(Transform root, AreaPlan area)
     {
         var plan = area.Plan;
-        if (plan.Lakes.Count == 0)
+        if (plan.Lakes.Count == 0 && plan.Streams.Count == 0)
         {
             return;
         }
@@ -50,6 +53,46 @@ public static class SceneryBuilder
                 new Vector3(lake.Radius * 2f, 0.02f, lake.Radius * 2f));
             Solid.Column(pond, lake.Radius - 0.4f, 2f);
         }
+
+        foreach (var stream in plan.Streams)
+        {
+            Stream(root, area, stream, material, shore);
+        }
+    }
+
+    /// <summary>A ribbon of water on a wider ribbon of shore, solid along every stretch and bend.</summary>
+    private static void Stream(Transform root, AreaPlan area, Stream stream, Material water, Material shore)
+    {
+        var points = stream.Points.Select(p => area.Frame.ToWorld(p)).ToArray();
+        var obj = new SceneObject("Stream", root);
+        AddRibbon(obj.Transform, "Shore", PathMesh.Build("Stream shore", [points], stream.Width + 2.6f, 0.012f, 4f), shore);
+        // The ribbon's texture coordinates already follow the world, so the water repeats by its own size.
+        var flowing = new Material(water) { TextureScale = Vector2.One };
+        AddRibbon(obj.Transform, "Water", PathMesh.Build("Stream water", [points], stream.Width, 0.035f, 8f), flowing);
+        var solid = stream.Width * 0.5f - 0.4f;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var bend = new SceneObject("Bend", obj.Transform);
+            bend.Transform.Position = Ground(points[i]);
+            Solid.Column(bend, solid, 2f);
+            if (i + 1 == points.Length)
+            {
+                continue;
+            }
+
+            var delta = points[i + 1] - points[i];
+            var stretch = new SceneObject("Stretch", obj.Transform);
+            stretch.Transform.Position = Ground((points[i] + points[i + 1]) * 0.5f);
+            stretch.Transform.EulerAngles = new Vector3(0, MathF.Atan2(delta.X, delta.Y) * 180f / MathF.PI, 0);
+            Solid.Box(stretch, new Vector3(solid * 2f, 2f, delta.Length()));
+        }
+    }
+
+    private static void AddRibbon(Transform parent, string name, Mesh mesh, Material material)
+    {
+        var renderer = new SceneObject(name, parent).AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
     }
 
     public static void SetPieces(Transform root, AreaPlan area, Random random)
@@ -97,7 +140,7 @@ public static class SceneryBuilder
             {
                 var point = new Vector2(x + (random.NextSingle() - 0.5f) * Cell * 0.8f, z + (random.NextSingle() - 0.5f) * Cell * 0.8f);
                 var edge = MathF.Min(MathF.Min(point.X - bounds.MinX, bounds.MaxX - point.X), MathF.Min(point.Y - bounds.MinZ, bounds.MaxZ - point.Y));
-                var boost = edge < EdgeBand && !area.IsSanctuary ? EdgeBoost : 1f;
+                var boost = edge < EdgeBand ? EdgeBoost : 1f;
                 var grove = groves.At(point.X / 14f, point.Y / 14f) * 2f;
                 var roll = random.NextSingle();
                 if (roll < plan.TreeDensity * perCell * grove * boost && free.IsFree(point, 1.3f))
@@ -111,10 +154,30 @@ public static class SceneryBuilder
                     RockModels.Boulder(root, style.Rock, Ground(point), 1f + random.NextSingle() * 1.4f, random);
                     free.Claim(point, 1.2f);
                 }
-                else if (roll > 0.5f && roll < 0.5f + 0.12f * perCell * boost && free.IsFree(point, 0.9f))
+                else if (roll > 0.5f && roll < 0.5f + 0.25f * perCell * boost && free.IsFree(point, 0.9f))
                 {
                     ParkProps.Bush(root, Ground(point), random.NextSingle() < 0.5f ? style.Foliage : style.FoliageAccent, random);
                     free.Claim(point, 0.9f);
+                }
+            }
+        }
+
+        Decorate(root, area, free, random);
+    }
+
+    /// <summary>Flowers, tufts, ferns, pebbles or drifts wherever nothing else stands, spawn areas included.</summary>
+    private static void Decorate(Transform root, AreaPlan area, FreeGround free, Random random)
+    {
+        var bounds = area.Bounds;
+        var chance = DecorPer100 * Cell * Cell / 100f;
+        for (var z = bounds.MinZ + Cell * 0.5f; z < bounds.MaxZ; z += Cell)
+        {
+            for (var x = bounds.MinX + Cell * 0.5f; x < bounds.MaxX; x += Cell)
+            {
+                var point = new Vector2(x + (random.NextSingle() - 0.5f) * Cell, z + (random.NextSingle() - 0.5f) * Cell);
+                if (random.NextSingle() < chance && free.IsFreeOfSolids(point, 0.3f))
+                {
+                    DecorModels.Build(root, area.Style, Ground(point), random);
                 }
             }
         }
@@ -123,16 +186,23 @@ public static class SceneryBuilder
     /// <summary>The heart tree, the ring of pedestals, the stands and key sites by the gates, and where the player starts.</summary>
     private static void KeepSanctuaryClear(FreeGround free)
     {
-        free.Claim(Vector2.Zero, SanctuaryBuilder.RingRadius + 5f);
-        free.Claim(new Vector2(WorldLayout.PlayerStart.X, WorldLayout.PlayerStart.Z), 5f);
+        free.Claim(Vector2.Zero, SanctuaryBuilder.RingRadius + 1.5f);
+        free.Reserve(Vector2.Zero, SanctuaryBuilder.RingRadius + 5f);
+        free.Reserve(new Vector2(WorldLayout.PlayerStart.X, WorldLayout.PlayerStart.Z), 5f);
         foreach (var spot in SanctuaryBuilder.TutorialPetSpots)
         {
-            free.Claim(spot, 3f);
+            free.Reserve(spot, 3f);
         }
 
         foreach (var door in WorldLayout.Doors)
         {
-            free.Claim(door.InnerMouth - door.Direction * 5f, 16f);
+            free.Claim(PlacesBuilder.KeySiteSpot(door), 1.5f);
+            free.Reserve(PlacesBuilder.KeySiteSpot(door), 4f);
+            for (var i = 0; i < SanctuaryBuilder.EggStandsPerGate; i++)
+            {
+                free.Claim(SanctuaryBuilder.EggStandSpot(door, i), 1.8f);
+                free.Reserve(SanctuaryBuilder.EggStandSpot(door, i), 3f);
+            }
         }
     }
 }

@@ -99,16 +99,36 @@ public static class TerrainBuilder
         }
     }
 
-    /// <summary>A tall hedge through the middle of each border band, cut at the passage.</summary>
+    /// <summary>
+    /// A tall hedge through the middle of each border band, cut at the passage, with a lumpy top, and bushes of
+    /// the sanctuary and of the region on either side of it.
+    /// </summary>
     private static void Hedges(Transform root)
     {
         var hedges = new SceneObject("Hedges", root).Transform;
-        foreach (var (from, to) in WorldLayout.HedgeLines())
+        var random = new Random(17);
+        foreach (var door in WorldLayout.Doors)
         {
-            var delta = to - from;
-            var hedge = ModelKit.Box(hedges, "Hedge", Hedge, Ground((from + to) * 0.5f, 1.3f),
-                new Vector3(4f, 2.6f, delta.Length()), new Vector3(0, MathF.Atan2(delta.X, delta.Y) * 180f / MathF.PI, 0));
-            ModelKit.Box(hedge.Transform, "Top", ModelKit.Shade(Hedge, 0.12f), new Vector3(0, 0.55f, 0), new Vector3(0.9f, 0.1f, 1f));
+            foreach (var (from, to) in WorldLayout.HedgeLines(door))
+            {
+                var delta = to - from;
+                var heading = MathF.Atan2(delta.X, delta.Y) * 180f / MathF.PI;
+                ModelKit.Box(hedges, "Hedge", Hedge, Ground((from + to) * 0.5f, 1.1f), new Vector3(3.6f, 2.2f, delta.Length()), new Vector3(0, heading, 0));
+                var lumps = (int)(delta.Length() / 1.6f);
+                for (var i = 0; i <= lumps; i++)
+                {
+                    var point = Vector2.Lerp(from, to, i / (float)Math.Max(1, lumps));
+                    ModelKit.Ball(hedges, "Lump", i % 2 == 0 ? ModelKit.Shade(Hedge, 0.08f) : Hedge, Ground(point, 2.2f),
+                        new Vector3(3.2f, 1.3f, 2.2f), new Vector3(0, heading, 0), 7);
+                }
+
+                for (var i = 0; i < lumps / 2; i++)
+                {
+                    var point = Vector2.Lerp(from, to, (i + 0.5f) / (lumps / 2f));
+                    ParkProps.Bush(hedges, Ground(point - door.Direction * 3.6f), WorldLayout.Sanctuary.Style.FoliageAccent, random);
+                    ParkProps.Bush(hedges, Ground(point + door.Direction * 3.6f), door.Outer.Style.Foliage, random);
+                }
+            }
         }
     }
 
@@ -128,7 +148,9 @@ public static class TerrainBuilder
                 Texture = GroundTextures.Path(area.RegionId + " path", area.Style.Path),
                 TextureScale = Vector2.One,
             };
-            var mesh = PathMesh.Build(area.RegionId + " trails", lines, WorldGround.PathWidth, WorldGround.PathHeight, GroundTextures.TileWorldSize * 0.6f);
+            // The sanctuary's trails run on through the passages and lie a little higher where they meet a region's.
+            var height = WorldGround.PathHeight + (area.IsSanctuary ? 0.006f : 0f);
+            var mesh = PathMesh.Build(area.RegionId + " trails", lines, WorldGround.PathWidth, height, GroundTextures.TileWorldSize * 0.6f);
             var trails = new SceneObject(area.RegionId + " trails", root);
             var renderer = trails.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;

@@ -158,17 +158,14 @@ public static class WorldLayout
         }
     }
 
-    /// <summary>Lines through the middle of each border band, beside the passage, where hedges grow.</summary>
-    public static IEnumerable<(Vector2 From, Vector2 To)> HedgeLines()
+    /// <summary>The lines through the middle of a passage's border band, on either side of it, where hedges grow.</summary>
+    public static IEnumerable<(Vector2 From, Vector2 To)> HedgeLines(DoorPlan door)
     {
         var reach = SanctuaryHalf + BorderBand * 0.5f + 2f;
         var gap = PassageWidth * 0.5f + WorldGround.WallThickness;
-        foreach (var door in Doors)
-        {
-            var across = new Vector2(door.Direction.Y, -door.Direction.X);
-            yield return (door.Center - across * reach, door.Center - across * gap);
-            yield return (door.Center + across * gap, door.Center + across * reach);
-        }
+        var across = new Vector2(door.Direction.Y, -door.Direction.X);
+        yield return (door.Center - across * reach, door.Center - across * gap);
+        yield return (door.Center + across * gap, door.Center + across * reach);
     }
 
     /// <summary>The edges of a region that face the open sea, each with its outward direction.</summary>

@@ -13,7 +13,7 @@ public static class WorldSprites
     /// <summary>A soft white ring, one unit across at scale 1, for the ground around interactive things.</summary>
     public static Sprite Ring => ring ??= Sprite.FromTexture(PaintRing());
 
-    /// <summary>White chevrons pointing along the texture's width, on a clear background, for a line that scrolls.</summary>
+    /// <summary>White chevrons pointing back along the texture's width (towards u = 0), on a clear background, for a line that scrolls.</summary>
     public static Texture ArrowChevrons => arrow ??= PaintChevrons();
 
     private static Texture PaintRing()
@@ -26,8 +26,8 @@ public static class WorldSprites
             for (var x = 0; x < size; x++)
             {
                 var distance = MathF.Sqrt((x - center) * (x - center) + (y - center) * (y - center)) / center;
-                var alpha = Math.Clamp(1f - MathF.Abs(distance - 0.9f) / 0.07f, 0f, 1f);
-                var inner = distance < 0.84f ? 0.12f * distance : 0f;
+                var alpha = 0.75f * Math.Clamp(1f - MathF.Abs(distance - 0.91f) / 0.06f, 0f, 1f);
+                var inner = distance < 0.84f ? 0.06f * distance : 0f;
                 texture.SetPixel(x, y, Color.White.WithAlpha(MathF.Max(alpha, inner)));
             }
         }
@@ -45,9 +45,9 @@ public static class WorldSprites
         {
             for (var x = 0; x < width; x++)
             {
-                // A chevron ">" whose tip points to +x: its arms run back from the tip at the middle row.
+                // A chevron "<" whose tip points to -x: its arms run on from the tip at the middle row.
                 var fromMiddle = MathF.Abs(y - (height - 1) * 0.5f);
-                var arm = (x - 16f + fromMiddle) % width;
+                var arm = (width - 1 - x - 16f + fromMiddle) % width;
                 var inside = arm >= 0 && arm < 14f && fromMiddle < height * 0.42f;
                 var edge = inside ? Math.Clamp(MathF.Min(arm, 14f - arm) / 2f, 0f, 1f) : 0f;
                 texture.SetPixel(x, y, Color.White.WithAlpha(edge));

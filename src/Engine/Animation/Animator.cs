@@ -288,8 +288,11 @@ public sealed class Animator : Behaviour
 
     private bool ConditionsHold(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        // Index loops: these run every frame and must not allocate enumerators.
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             var index = controller!.FindParameter(condition.Parameter);
             if (index < 0 || !Holds(condition, values[index]))
             {
@@ -302,9 +305,10 @@ public sealed class Animator : Behaviour
 
     private void Consume(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            var index = controller!.FindParameter(condition.Parameter);
+            var index = controller!.FindParameter(conditions[i].Parameter);
             if (controller.Parameters[index].Type == AnimatorParameterType.Trigger)
             {
                 values[index] = 0f;
@@ -367,8 +371,10 @@ public sealed class Animator : Behaviour
         }
 
         var clipTime = clip.TimeAt(time / state.Length);
-        foreach (var channel in clip.Channels)
+        var channels = clip.Channels;
+        for (var c = 0; c < channels.Count; c++)
         {
+            var channel = channels[c];
             if (!channelParts!.TryGetValue(channel, out var index))
             {
                 continue;

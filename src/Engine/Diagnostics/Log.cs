@@ -20,10 +20,30 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var current = sinks;
+        var current = Volatile.Read(ref sinks);
         foreach (var sink in current)
         {
-            sink.Write(level, message);
+            try
+            {
+                sink.Write(level, message);
+            }
+            catch (Exception e)
+            {
+                // Logging never throws: it runs inside every guard of the frame loop and on SDK threads.
+                ReportBrokenSink(sink, e);
+            }
+        }
+    }
+
+    private static void ReportBrokenSink(ILogSink sink, Exception e)
+    {
+        try
+        {
+            Console.Error.WriteLine($"warning: the log sink {sink.GetType().Name} failed: {e.Message}");
+        }
+        catch (IOException)
+        {
+            // Standard error is gone too: there is nowhere left to report it.
         }
     }
 
@@ -31,7 +51,7 @@ public static class Log
     {
         lock (Gate)
         {
-            sinks = [.. sinks, sink];
+            Volatile.Write(ref sinks, [.. sinks, sink]);
         }
     }
 
@@ -39,7 +59,7 @@ public static class Log
     {
         lock (Gate)
         {
-            sinks = sinks.Where(s => s != sink).ToArray();
+            Volatile.Write(ref sinks, sinks.Where(s => s != sink).ToArray());
         }
     }
 
@@ -49,7 +69,7 @@ public static class Log
         lock (Gate)
         {
             var others = sinks.Where(s => s is not ConsoleLogSink);
-            sinks = enabled ? [new ConsoleLogSink(), .. others] : others.ToArray();
+            Volatile.Write(ref sinks, enabled ? [new ConsoleLogSink(), .. others] : others.ToArray());
         }
     }
 }

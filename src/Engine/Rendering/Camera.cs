@@ -98,6 +98,9 @@ public sealed class Camera : Component, IRenderListMember
 
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
+    /// <summary>The volume the camera sees, for skipping what lies outside it.</summary>
+    public Frustum Frustum => new(ViewProjectionMatrix);
+
     /// <summary>True when the camera draws objects on <paramref name="layer"/>.</summary>
     public bool Renders(int layer) => (CullingMask & (1 << layer)) != 0;
 

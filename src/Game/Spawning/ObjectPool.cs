@@ -66,7 +66,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     /// <summary>Puts the copy back at once: under its holder node, inactive, next in line to be handed out.</summary>
     public void Return(SceneObject? obj, SceneObject? template)
     {
-        Zefko.Assert(obj != null);
+        // A copy destroyed while in use is no longer set: it never goes back on the stack.
+        Zefko.Assert(obj.Exists());
         Zefko.Assert(template != null);
         var pool = Pools.Get(template, nameof(Pools));
         if (pool.Template != template)

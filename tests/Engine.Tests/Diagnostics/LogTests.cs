@@ -92,4 +92,38 @@ public sealed class LogTests : EngineTest
 
         Assert.False(File.Exists(Path.Combine(blocker, "game.log")));
     }
+
+    [Fact]
+    public void ASinkThatThrowsNeitherStopsTheCallerNorTheOtherSinks()
+    {
+        var broken = new ThrowingSink();
+        Log.AddSink(broken);
+        var after = new RecordingLogSink();
+        Log.AddSink(after);
+        try
+        {
+            Runtime.Guard(0, "Update", static _ => throw new InvalidOperationException("game fault"));
+            Log.Info("still here");
+        }
+        finally
+        {
+            Log.RemoveSink(broken);
+            Log.RemoveSink(after);
+        }
+
+        Assert.Equal(2, broken.Calls);
+        Assert.Contains(after.Lines, l => l.Message.Contains("game fault"));
+        Assert.Contains(after.Lines, l => l.Message == "still here");
+    }
+
+    private sealed class ThrowingSink : ILogSink
+    {
+        public int Calls { get; private set; }
+
+        public void Write(LogLevel level, string message)
+        {
+            Calls++;
+            throw new IOException("sink is broken");
+        }
+    }
 }

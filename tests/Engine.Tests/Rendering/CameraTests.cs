@@ -115,6 +115,24 @@ public sealed class CameraTests : EngineTest
         Assert.Equal(2f, icons.Aspect);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]
+    [InlineData(0f, 0f, -3f, false)]
+    [InlineData(0f, 0f, 600f, false)]
+    [InlineData(40f, 0f, 10f, false)]
+    [InlineData(0f, 30f, 10f, false)]
+    [InlineData(-9.5f, 0f, 10f, true)]
+    public void TheFrustumKeepsWhatTheCameraCanSee(float x, float y, float z, bool seen)
+    {
+        var camera = CameraAt(Vector3.Zero, Vector3.Zero);
+        var box = new Bounds(new Vector3(x, y, z), new Vector3(1f));
+
+        Assert.Equal(seen, camera.Frustum.Intersects(box));
+        var centre = camera.WorldToScreenPoint(box.Center);
+        var onScreen = centre.Z > camera.NearClip && centre.Z < camera.FarClip && centre.X is >= 0 and <= 1280 && centre.Y is >= 0 and <= 720;
+        Assert.True(!onScreen || seen, "a box whose centre is on screen was culled");
+    }
+
     private static float DepthOf(Camera camera, float distance)
     {
         var clip = Vector4.Transform(new Vector4(0, 0, distance, 1), camera.ViewProjectionMatrix);

@@ -172,6 +172,19 @@ public sealed class ObjectPoolTests : EngineTest
     }
 
     [Fact]
+    public void ACopyDestroyedWhileInUseIsNotTakenBackSoItIsNeverHandedOutAgain()
+    {
+        pool.PreparePool(coin, 1);
+        var copy = pool.Get(coin)!;
+        SceneObject.DestroyImmediate(copy);
+
+        Assert.Throws<AssertionFailedException>(() => pool.Return(copy, coin));
+
+        Assert.Empty(CoinPool.Objects);
+        Assert.True(pool.Get(coin).Exists());
+    }
+
+    [Fact]
     public void ADelayedReturnWaitsForGameTime()
     {
         pool.PreparePool(coin, 1);

@@ -3,6 +3,7 @@ using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Audio;
 using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
 using Trovanna.Game.Tests.Support;
 
 namespace Trovanna.Game.Tests.UI;
@@ -65,6 +66,29 @@ public sealed class SoundEffectsTests : EngineTest
 
         Assert.Contains("main-music", failure.Message);
         Assert.Equal(0, device.PlayCount);
+    }
+
+    [Fact]
+    public void TheClipsAndSourceOfAnEndedRunAreNotUsedByTheNext()
+    {
+        Manager<SoundEffects>().Initialize();
+        Manager<Music>().Initialize();
+        Runtime.Shutdown();
+        var next = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
+        try
+        {
+            SoundEffects.PlaySound("click");
+        }
+        finally
+        {
+            next.Shutdown();
+        }
+
+        Assert.Empty(SoundEffects.Audio);
+        Assert.Null(SoundEffects.Source);
+        Assert.Empty(Music.Audio);
+        Assert.Null(Music.Source);
+        Assert.Contains("Failed to find sound click", Logged.At(LogLevel.Error));
     }
 
     private static T Manager<T>() where T : Component, new()

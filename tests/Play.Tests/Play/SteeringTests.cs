@@ -53,6 +53,31 @@ public sealed class SteeringTests : IDisposable
     }
 
     [Fact]
+    public void TheStickShowsItsRingWherePressBeganAndItsKnobOnTheRingWhileDragging()
+    {
+        var stick = Game.Instance.Thumbstick;
+        Assert.False(stick.Root!.SceneObject.ActiveInHierarchy);
+
+        platform.PointerDown(PressPoint);
+        runtime.Step();
+        platform.PointerMove(PressPoint + new Vector2(400, 0));
+        runtime.Step();
+
+        Assert.True(stick.Root.SceneObject.ActiveInHierarchy);
+        var ring = stick.Root.ScreenRect;
+        Assert.Equal(PressPoint.X, ring.X + ring.Width * 0.5f, 1);
+        Assert.Equal(PressPoint.Y, ring.Y + ring.Height * 0.5f, 1);
+        var knob = stick.PartThatMoves!.ScreenRect;
+        var knobCentre = new Vector2(knob.X + knob.Width * 0.5f, knob.Y + knob.Height * 0.5f);
+        Assert.Equal(ring.Width * 0.5f, Vector2.Distance(knobCentre, PressPoint), 1);
+        Assert.True(knobCentre.X > PressPoint.X);
+
+        platform.PointerUp();
+        runtime.Step();
+        Assert.False(stick.Root.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void AFullDragWalksAtThePaceThatCrossesARegionInAboutHalfAMinute()
     {
         platform.PointerDown(PressPoint);

@@ -26,4 +26,14 @@ public sealed class Music : Singleton<Music>
         Source.Clip = Audio.Get(MainMusic, Folder);
         Source.Play();
     }
+
+    /// <summary>The clips and source belong to this run of the game: the next run finds none until it initialises its own.</summary>
+    protected override void OnDestroy()
+    {
+        if (Source == null || Source.SceneObject == SceneObject)
+        {
+            Source = null;
+            Audio = [];
+        }
+    }
 }

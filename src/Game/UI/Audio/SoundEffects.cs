@@ -36,4 +36,14 @@ public sealed class SoundEffects : Singleton<SoundEffects>
 
         Source?.PlayOneShot(clip);
     }
+
+    /// <summary>The clips and source belong to this run of the game: the next run finds none until it initialises its own.</summary>
+    protected override void OnDestroy()
+    {
+        if (Source == null || Source.SceneObject == SceneObject)
+        {
+            Source = null;
+            Audio = [];
+        }
+    }
 }
