@@ -2,7 +2,7 @@ using System.Numerics;
 using Trovanna.Content.Models;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
-using static Trovanna.Content.World.WorldGraphBuilder;
+using static Trovanna.Content.World.WorldLayout;
 
 namespace Trovanna.Content.World;
 
