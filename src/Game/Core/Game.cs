@@ -196,12 +196,15 @@ public sealed class Game : ZefkoBehaviour
         }
     }
 
-    /// <summary>Saves at once, then once a second of game time, for as long as the game runs.</summary>
+    /// <summary>
+    /// Saves at once, then once a second of game time, for as long as the game runs. A save that throws is
+    /// logged and tried again a second later: one broken record must not end saving for the whole session.
+    /// </summary>
     private IEnumerator Autosave()
     {
         while (true)
         {
-            SavePlayerData();
+            Runtime.Guard(this, "Autosave", static game => game.SavePlayerData());
             yield return autosaveInterval;
         }
     }

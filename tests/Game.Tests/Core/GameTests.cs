@@ -280,6 +280,22 @@ public sealed class GameTests : IDisposable
     }
 
     [Fact]
+    public void ASaveThatFailsIsLoggedAndTheAutosaveTriesAgainASecondLater()
+    {
+        var sign = new SceneObject("sign").AddComponent<UnwritableItem>();
+        var game = StartGame(TutorialDone);
+        Assert.Equal(0, Saves);
+        Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Autosave"));
+
+        sign.Grid = null;
+        game.Savegame.Money = 43;
+        Run(seconds: 2);
+
+        Assert.True(Saves >= 1);
+        Assert.Equal(43, new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey)).Money);
+    }
+
+    [Fact]
     public void TwoItemsWithOneNameStopTheStartUpBeforeTheAutosave()
     {
         new SceneObject("mailbox").AddComponent<InteractiveItem>();
@@ -336,4 +352,11 @@ public sealed class GameTests : IDisposable
     }
 
     private void RecordStep(float step) => steps.Add(step);
+
+    /// <summary>An item with a saved field the record writer cannot write while it holds a grid.</summary>
+    private sealed class UnwritableItem : InteractiveItem
+    {
+        [SaveGame]
+        public int[,]? Grid = new int[1, 1];
+    }
 }

@@ -67,6 +67,6 @@ public sealed class MeshDontOccludePlayer : ZefkoBehaviour
     {
         var material = meshRenderer!.Material;
         Tween.KillTweensOf(material);
-        Tween.To(material, static m => m.Alpha, static (m, a) => m.Alpha = a, alpha, FadeSeconds);
+        material.TweenFade(alpha, FadeSeconds);
     }
 }
