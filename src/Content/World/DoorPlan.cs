@@ -11,8 +11,11 @@ public sealed class DoorPlan
     /// <summary>How far outside the lane each node stands, inside its own area.</summary>
     public const float NodeInset = 2f;
 
-    /// <summary>How far the streaming trigger reaches into each area beyond the lane.</summary>
-    public const float TriggerReach = 12f;
+    /// <summary>
+    /// How far the streaming trigger reaches into each area beyond the lane: far enough that the next region
+    /// is there before the player sees it, short of the sanctuary's start place.
+    /// </summary>
+    public const float TriggerReach = 8f;
 
     public const float TriggerWidth = 12f;
 

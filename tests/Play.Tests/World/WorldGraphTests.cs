@@ -77,6 +77,17 @@ public sealed class WorldGraphTests : MainSceneFixture
     }
 
     [Fact]
+    public void ANewPlayerStartsOutsideEveryBorderTriggerSoNothingStreamsWhileTheyLookAround()
+    {
+        Runtime.Run(5);
+
+        Assert.All(Runtime.FindAll<WorldLoadTrigger>(), t => Assert.False(t.PlayerInside, t.Name));
+        Assert.Equal(
+            ["Main", WorldNames.Sanctuary],
+            Runtime.Scenes.Scenes.Where(s => s.IsLive && s.Name != "Default").Select(s => s.Name));
+    }
+
+    [Fact]
     public void EveryPointOfTheGroundBelongsToItsOwnArea()
     {
         foreach (var area in WorldLayout.Areas)
