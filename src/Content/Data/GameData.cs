@@ -1,17 +1,19 @@
 using System.Numerics;
 using Scripts.Configs;
+using Trovanna.Content.Pets;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Assets;
+using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.Data;
 
 /// <summary>
 /// The game's content sheets and data assets: the nine sheets read from the Data folder beside the program,
-/// an item asset for every pet, rarity and egg the sheets name, the coin items, and the atlas that the pet and
-/// egg icons are drawn into (each sprite named after its pet's or egg's ID, rendered from the pet's model at
-/// "Pets/" + ID and the egg's item once drawing is up).
+/// an item asset for every pet, rarity and egg the sheets name, the coin items, the models of the pets at
+/// "Pets/" + ID and of the eggs at "Eggs/" + ID, and the atlas their icons are drawn into here (each sprite
+/// named after its pet's or egg's ID).
 /// </summary>
 public static class GameData
 {
@@ -23,6 +25,10 @@ public static class GameData
     public const string CoinFolder = "CoinItems";
 
     /// <summary>The sheets, by file name without ".csv".</summary>
+    // The icons depend only on the model recipes and on the sheet rows that pick them, so a process draws them
+    // once: a later start-up with the same rows (tests start many) shows the same sprites again.
+    private static (string Rows, Sprite[] Sprites)? drawnIcons;
+
     public static readonly string[] SheetNames =
         ["Pets", "PetLevels", "Eggs", "EggContents", "Products", "ProductContents", "Shops", "ShopRows", "Quests"];
 
@@ -44,7 +50,8 @@ public static class GameData
             assets.Register(SheetPath(name), TextAsset.FromFile(file));
         }
 
-        foreach (var pet in CSV.LoadSheet<PetDefinition>(Sheet(assets, "Pets")))
+        var pets = CSV.LoadSheet<PetDefinition>(Sheet(assets, "Pets"));
+        foreach (var pet in pets)
         {
             assets.Register(PetItem.Folder + "/" + pet.ID, new PetItem(pet.ID));
         }
@@ -55,7 +62,8 @@ public static class GameData
         }
 
         var eggMesh = Meshes.Sphere(0.5f, 16, 12);
-        foreach (var egg in CSV.LoadSheet<EggDefinition>(Sheet(assets, "Eggs")))
+        var eggs = CSV.LoadSheet<EggDefinition>(Sheet(assets, "Eggs"));
+        foreach (var egg in eggs)
         {
             // Every egg is sold by the product of the same id and wears its theme colour.
             assets.Register(EggItem.Folder + "/" + egg.ID, new EggItem(egg.ID)
@@ -71,7 +79,11 @@ public static class GameData
         var gold = new Material("coin", Color.FromHex("#ffd23f"));
         assets.Register(CoinFolder + "/coin", new CoinItem("coin") { SecondsMin = 3, SecondsMax = 6, Mesh = Meshes.Cylinder(0.35f, 0.08f), Material = gold });
         assets.Register(CoinFolder + "/coin-pile", new CoinItem("coin-pile") { SecondsMin = 12, SecondsMax = 20, Mesh = Meshes.Cylinder(0.55f, 0.2f), Material = gold });
-        assets.Register(IconAtlasPath, new SpriteAtlas("PetsAndEggs"));
+        var icons = new SpriteAtlas("PetsAndEggs");
+        assets.Register(IconAtlasPath, icons);
+        PetModels.Register(assets);
+        EggModels.Register(assets, eggs);
+        BakeIcons(assets, icons, pets, eggs);
     }
 
     /// <summary>Gives the configuration manager its sheets and the icon atlas.</summary>
@@ -90,6 +102,51 @@ public static class GameData
     }
 
     public static string SheetPath(string name) => SheetFolder + "/" + name;
+
+    /// <summary>
+    /// Draws the icon of every pet and egg of the sheets from its model into the atlas, and gives each egg item
+    /// its egg's icon; a pet without a model gets none.
+    /// </summary>
+    private static void BakeIcons(AssetRegistry assets, SpriteAtlas icons, List<PetDefinition> pets, List<EggDefinition> eggs)
+    {
+        var models = new List<(string, SceneObject)>();
+        foreach (var pet in pets)
+        {
+            var model = assets.Load<SceneObject>(PetModels.PathOf(pet.ID));
+            if (model == null)
+            {
+                Log.Error($"Pet '{pet.ID}' has no model at {PetModels.PathOf(pet.ID)}, so it has no icon.");
+                continue;
+            }
+
+            models.Add((pet.ID, model));
+        }
+
+        var rows = string.Join('|', models.Select(m => m.Item1).Concat(eggs.Select(e => $"{e.ID},{e.ThemeColour},{e.AdEgg},{e.IsVanillaEgg}")));
+        models.AddRange(eggs.Select(egg => (egg.ID, assets.Load<SceneObject>(EggModels.PathOf(egg.ID))!)));
+        if (models.Count == 0)
+        {
+            return;
+        }
+
+        if (drawnIcons is not { } drawn || drawn.Rows != rows)
+        {
+            var baked = new SpriteAtlas(icons.Name);
+            PetIcons.Bake(models, baked);
+            drawn = (rows, [.. baked.Sprites]);
+            drawnIcons = drawn;
+        }
+
+        foreach (var sprite in drawn.Sprites)
+        {
+            icons.Add(sprite);
+        }
+
+        foreach (var egg in eggs)
+        {
+            assets.Load<EggItem>(EggItem.Folder + "/" + egg.ID)!.Sprite = icons.Get(egg.ID);
+        }
+    }
 
     private static TextAsset Sheet(AssetRegistry assets, string name) =>
         assets.Load<TextAsset>(SheetPath(name)) ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered.");

@@ -31,16 +31,4 @@ public static class FenceModels
         Solid.Box(fence, new Vector3(0.4f, Height + 0.4f, length));
         return fence;
     }
-
-    /// <summary>Rail fences along a closed outline, leaving out the side numbered <paramref name="openSide"/> (-1 for none).</summary>
-    public static void Around(Transform parent, Color wood, IReadOnlyList<Vector2> corners, int openSide = -1)
-    {
-        for (var i = 0; i < corners.Count; i++)
-        {
-            if (i != openSide)
-            {
-                Rail(parent, wood, corners[i], corners[(i + 1) % corners.Count]);
-            }
-        }
-    }
 }

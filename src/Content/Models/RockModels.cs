@@ -8,7 +8,7 @@ namespace Trovanna.Content.Models;
 public static class RockModels
 {
     /// <summary>A boulder about <paramref name="size"/> across with a smaller stone beside it.</summary>
-    public static SceneObject Boulder(Transform parent, Color color, Vector3 position, float size, Random random, bool solid = true)
+    public static SceneObject Boulder(Transform parent, Color color, Vector3 position, float size, Random random)
     {
         var rock = new SceneObject("Rock", parent);
         rock.Transform.LocalPosition = position;
@@ -20,7 +20,7 @@ public static class RockModels
         Ball(t, "Pebble", Shade(color, 0.1f), new Vector3(size * 0.5f, size * 0.08f, size * 0.25f), new Vector3(size * 0.4f, size * 0.3f, size * 0.35f),
             new Vector3(0, random.Next(360), 0), 5);
         Shadow(rock, size * 0.55f, 0.3f);
-        if (solid && size > 0.9f)
+        if (size > 0.9f)
         {
             Solid.Column(rock, size * 0.4f, height * 0.8f);
         }

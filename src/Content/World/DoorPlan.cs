@@ -44,11 +44,6 @@ public sealed class DoorPlan
     /// <summary>Depth of the streaming trigger along <see cref="Direction"/>.</summary>
     public float TriggerDepth => Length + TriggerReach * 2f;
 
-    /// <summary>The centre of the trigger's face in the outer area.</summary>
-    public Vector2 TriggerForwardPoint => Center + Direction * (TriggerDepth * 0.5f);
-
-    public Vector2 TriggerBackwardPoint => Center - Direction * (TriggerDepth * 0.5f);
-
     /// <summary>Heading of <see cref="Direction"/> in degrees about the vertical axis (0 = +z).</summary>
     public float Heading => MathF.Atan2(Direction.X, Direction.Y) * (180f / MathF.PI);
 

@@ -14,7 +14,4 @@ public enum GroundPattern
 
     /// <summary>Soft snow with blue hollows.</summary>
     Snow,
-
-    /// <summary>Cobbles laid in rings.</summary>
-    Plaza,
 }

@@ -20,8 +20,5 @@ public readonly record struct GroundRect(Vector2 Center, Vector2 Size)
     public bool Contains(Vector2 point, float margin = 0f) =>
         point.X >= MinX + margin && point.X <= MaxX - margin && point.Y >= MinZ + margin && point.Y <= MaxZ - margin;
 
-    public bool Overlaps(GroundRect other, float margin = 0f) =>
-        MinX - margin < other.MaxX && other.MinX < MaxX + margin && MinZ - margin < other.MaxZ && other.MinZ < MaxZ + margin;
-
     public GroundRect Grow(float amount) => this with { Size = Size + new Vector2(amount * 2f) };
 }

@@ -103,9 +103,6 @@ public static class GroundTextures
             case GroundPattern.Snow:
                 Flowers(texture, random, [Color.White, Color.FromHex("#c6dcf0")], 26);
                 break;
-            case GroundPattern.Plaza:
-                Cobbles(texture, style);
-                break;
         }
     }
 
@@ -128,24 +125,6 @@ public static class GroundTextures
         for (var i = 0; i < count; i++)
         {
             Dot(texture, random.Next(Size), random.Next(Size), 1, colors[random.Next(colors.Length)]);
-        }
-    }
-
-    private static void Cobbles(Texture texture, RegionStyle style)
-    {
-        const int cell = 16;
-        for (var y = 0; y < Size; y++)
-        {
-            for (var x = 0; x < Size; x++)
-            {
-                var row = y / cell;
-                var cx = (x + (row % 2) * cell / 2) % cell;
-                var cy = y % cell;
-                if (cx == 0 || cy == 0)
-                {
-                    texture.SetPixel(x, y, ModelKit.Shade(style.Path, -0.16f));
-                }
-            }
         }
     }
 

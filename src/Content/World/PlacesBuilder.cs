@@ -5,7 +5,7 @@ using Scripts.Regions;
 using Trovanna.Content.Models;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
-using static Trovanna.Content.World.WorldGraphBuilder;
+using static Trovanna.Content.World.WorldLayout;
 
 namespace Trovanna.Content.World;
 

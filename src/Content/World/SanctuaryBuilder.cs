@@ -4,7 +4,7 @@ using Trovanna.Content.Data;
 using Trovanna.Content.Models;
 using Trovanna.Engine;
 using Trovanna.Engine.Assets;
-using static Trovanna.Content.World.WorldGraphBuilder;
+using static Trovanna.Content.World.WorldLayout;
 
 namespace Trovanna.Content.World;
 

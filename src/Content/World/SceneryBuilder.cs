@@ -1,8 +1,9 @@
 using System.Numerics;
+using Scripts;
 using Trovanna.Content.Models;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
-using static Trovanna.Content.World.WorldGraphBuilder;
+using static Trovanna.Content.World.WorldLayout;
 
 namespace Trovanna.Content.World;
 
@@ -36,11 +37,7 @@ public static class SceneryBuilder
             return;
         }
 
-        var material = new Material(area.RegionId + " water", Color.White)
-        {
-            Texture = GroundTextures.Water(area.RegionId + " water", area.Style.Water),
-            TextureScale = new Vector2(3f),
-        };
+        var (material, flowing) = WaterLooks.Of(area);
         var shore = ModelKit.Material(area.Style.Pattern == GroundPattern.Snow ? ModelKit.Shade(area.Style.Water, 0.4f) : Sand);
         foreach (var lake in plan.Lakes)
         {
@@ -49,14 +46,15 @@ public static class SceneryBuilder
             pond.Transform.Position = center;
             ModelBuilder.Part(pond.Transform, "Shore", Meshes.Cylinder(0.5f, 1f, 20), shore, new Vector3(0, 0.012f, 0),
                 new Vector3((lake.Radius + 1.3f) * 2f, 0.02f, (lake.Radius + 1.3f) * 2f));
-            ModelBuilder.Part(pond.Transform, "Water", Meshes.Cylinder(0.5f, 1f, 20), material, new Vector3(0, 0.035f, 0),
+            var surface = ModelBuilder.Part(pond.Transform, "Water", Meshes.Cylinder(0.5f, 1f, 20), material, new Vector3(0, 0.035f, 0),
                 new Vector3(lake.Radius * 2f, 0.02f, lake.Radius * 2f));
+            Ripple(surface, new Vector2(0.02f, 0.012f));
             Solid.Column(pond, lake.Radius - 0.4f, 2f);
         }
 
         foreach (var stream in plan.Streams)
         {
-            Stream(root, area, stream, material, shore);
+            Stream(root, area, stream, flowing, shore);
         }
     }
 
@@ -65,10 +63,9 @@ public static class SceneryBuilder
     {
         var points = stream.Points.Select(p => area.Frame.ToWorld(p)).ToArray();
         var obj = new SceneObject("Stream", root);
-        AddRibbon(obj.Transform, "Shore", PathMesh.Build("Stream shore", [points], stream.Width + 2.6f, 0.012f, 4f), shore);
-        // The ribbon's texture coordinates already follow the world, so the water repeats by its own size.
-        var flowing = new Material(water) { TextureScale = Vector2.One };
-        AddRibbon(obj.Transform, "Water", PathMesh.Build("Stream water", [points], stream.Width, 0.035f, 8f), flowing);
+        var (shoreRibbon, waterRibbon) = WaterLooks.Ribbons(area, stream);
+        AddRibbon(obj.Transform, "Shore", shoreRibbon, shore);
+        Ripple(AddRibbon(obj.Transform, "Water", waterRibbon, water), new Vector2(0.05f, 0.03f));
         var solid = stream.Width * 0.5f - 0.4f;
         for (var i = 0; i < points.Length; i++)
         {
@@ -88,11 +85,20 @@ public static class SceneryBuilder
         }
     }
 
-    private static void AddRibbon(Transform parent, string name, Mesh mesh, Material material)
+    private static SceneObject AddRibbon(Transform parent, string name, Mesh mesh, Material material)
     {
         var renderer = new SceneObject(name, parent).AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
+        return renderer.SceneObject;
+    }
+
+    /// <summary>Lets the ripples of a water surface drift slowly.</summary>
+    private static void Ripple(SceneObject surface, Vector2 speed)
+    {
+        var drift = surface.AddComponent<MaterialOffsetAnimator>();
+        drift.Renderer = surface.GetComponent<MeshRenderer>();
+        drift.ScrollSpeed = speed;
     }
 
     public static void SetPieces(Transform root, AreaPlan area, Random random)

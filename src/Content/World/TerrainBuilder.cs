@@ -3,7 +3,7 @@ using Trovanna.Content.Models;
 using Trovanna.Engine;
 using Trovanna.Engine.Physics;
 using Trovanna.Engine.Rendering;
-using static Trovanna.Content.World.WorldGraphBuilder;
+using static Trovanna.Content.World.WorldLayout;
 
 namespace Trovanna.Content.World;
 

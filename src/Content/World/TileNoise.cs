@@ -1,10 +1,8 @@
 namespace Trovanna.Content.World;
 
-/// <summary>Smooth value noise that repeats every <see cref="Period"/> cells, for seamless tiling textures.</summary>
+/// <summary>Smooth value noise that repeats every <paramref name="period"/> cells, for seamless tiling textures.</summary>
 public readonly struct TileNoise(int seed, int period)
 {
-    public int Period { get; } = period;
-
     /// <summary>Noise in 0..1 at (x, y) in cells; repeats every period.</summary>
     public float At(float x, float y)
     {
@@ -20,12 +18,12 @@ public readonly struct TileNoise(int seed, int period)
     }
 
     /// <summary>Two octaves: broad patches with finer detail.</summary>
-    public float Layered(float x, float y) => At(x, y) * 0.65f + new TileNoise(seed + 7, Period * 2).At(x * 2f, y * 2f) * 0.35f;
+    public float Layered(float x, float y) => At(x, y) * 0.65f + new TileNoise(seed + 7, period * 2).At(x * 2f, y * 2f) * 0.35f;
 
     private float Lattice(int x, int y)
     {
-        var px = ((x % Period) + Period) % Period;
-        var py = ((y % Period) + Period) % Period;
+        var px = ((x % period) + period) % period;
+        var py = ((y % period) + period) % period;
         var h = (uint)(px * 374761393 + py * 668265263 + seed * 982451653);
         h = (h ^ (h >> 13)) * 1274126177u;
         h ^= h >> 16;

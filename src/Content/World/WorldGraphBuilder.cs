@@ -46,7 +46,7 @@ public static class WorldGraphBuilder
     private static WaypointNodeGroup Group(Transform root, AreaPlan area)
     {
         var obj = new SceneObject(area.RegionId, root);
-        obj.Transform.Position = Ground(area.Anchor, WorldLayout.SphereHeight);
+        obj.Transform.Position = WorldLayout.Ground(area.Anchor, WorldLayout.SphereHeight);
         var group = obj.AddComponent<WaypointNodeGroup>();
         group.RegionScene = new SceneField(area.SceneName);
         var colliders = new List<RegionCollider>();
@@ -71,12 +71,9 @@ public static class WorldGraphBuilder
     private static WaypointNode Node(WaypointNodeGroup group, string name, Vector2 position)
     {
         var obj = new SceneObject(name, group.Transform);
-        obj.Transform.Position = Ground(position, WorldLayout.SphereHeight);
+        obj.Transform.Position = WorldLayout.Ground(position, WorldLayout.SphereHeight);
         var node = obj.AddComponent<WaypointNode>();
         node.Parent = group;
         return node;
     }
-
-    /// <summary>A ground point at <paramref name="height"/>.</summary>
-    public static Vector3 Ground(Vector2 point, float height = 0f) => new(point.X, height, point.Y);
 }

@@ -85,6 +85,9 @@ public static class WorldLayout
         Areas = [Sanctuary, .. regions];
     }
 
+    /// <summary>The point of the ground (world x and z) at <paramref name="height"/>.</summary>
+    public static Vector3 Ground(Vector2 point, float height = 0f) => new(point.X, height, point.Y);
+
     /// <summary>The doors that lead into or out of <paramref name="area"/>.</summary>
     public static IEnumerable<DoorPlan> DoorsOf(AreaPlan area) => Doors.Where(d => d.Inner == area || d.Outer == area);
 

@@ -58,7 +58,7 @@ public sealed class WalkTheWorldTests : IDisposable
     {
         foreach (var region in WorldLayout.Regions)
         {
-            WalkAlongPath(Ground(region.Frame.ToWorld(0f, 14f)));
+            WalkAlongPath(WorldLayout.Ground(region.Frame.ToWorld(0f, 14f)));
             WalkAlongPath(WorldLayout.PlayerStart);
         }
 
@@ -115,6 +115,4 @@ public sealed class WalkTheWorldTests : IDisposable
 
         yield return to;
     }
-
-    private static Vector3 Ground(Vector2 point) => new(point.X, 0f, point.Y);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trovanna.Content.World;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Physics;
+using Trovanna.Engine.Rendering;
 
 namespace Trovanna.Play.Tests.World;
 
@@ -27,6 +28,27 @@ public sealed class SceneryTests : MainSceneFixture
         Assert.Empty(Logged.At(LogLevel.Warning));
         Assert.Empty(Logged.At(LogLevel.Error));
         Assert.All(WorldLayout.Areas, a => Assert.True(Runtime.Scenes.IsLoaded(a.SceneName), a.SceneName));
+    }
+
+    [Fact]
+    public void ARegionSceneLoadedAgainReusesItsWaterInsteadOfMakingMore()
+    {
+        var woods = WorldLayout.Regions.First(r => r.Plan.Streams.Count > 0);
+        var before = Water(woods.SceneName);
+
+        Runtime.Scenes.UnloadAsync(woods.SceneName);
+        Runtime.Run(5);
+        Assert.False(Runtime.Scenes.IsLoaded(woods.SceneName));
+        Runtime.Scenes.Load(woods.SceneName);
+
+        var after = Water(woods.SceneName);
+        Assert.NotEmpty(after);
+        Assert.Equal(before.Count, after.Count);
+        for (var i = 0; i < before.Count; i++)
+        {
+            Assert.Same(before[i].Mesh, after[i].Mesh);
+            Assert.Same(before[i].SharedMaterial!.Texture, after[i].SharedMaterial!.Texture);
+        }
     }
 
     [Fact]
@@ -94,6 +116,9 @@ public sealed class SceneryTests : MainSceneFixture
             }
         }
     }
+
+    private List<MeshRenderer> Water(string sceneName) =>
+        [.. Runtime.Scenes.Find(sceneName)!.Roots.SelectMany(r => r.GetComponentsInChildren<MeshRenderer>()).Where(m => m.Name == "Water")];
 
     /// <summary>Notes a solid thing at the point; the test fails at its end with every such thing.</summary>
     private void AssertFree(AreaPlan area, Vector2 point, float radius, string what)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Trovanna.Engine.Rendering.Baking;
 
@@ -10,6 +11,7 @@ public static class BakeFraming
     /// (from the model to the eye), centred on them and just far enough that every vertex lies within
     /// <paramref name="fill"/> of the picture's half-width and half-height (1 touches the edges).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static BakeView Fit(SceneObject root, Vector3 towardsViewer, float aspect, float fill = 0.9f, float fieldOfView = 30f)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -58,6 +60,7 @@ public static class BakeFraming
     }
 
     /// <summary>How far back along the view the eye must stand for every point to fit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Distance(List<Vector3> points, Vector2 center, Vector2 scale, float near)
     {
         var distance = float.MinValue;
@@ -72,6 +75,7 @@ public static class BakeFraming
     }
 
     /// <summary>Every drawn vertex in the axes of <paramref name="view"/> (right, up, forward from the origin).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static List<Vector3> ViewPoints(SceneObject root, in BakeView view)
     {
         var right = view.Right;

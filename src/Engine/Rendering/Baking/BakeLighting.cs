@@ -32,15 +32,4 @@ public sealed record BakeLighting
     /// <summary>The light direction in world space for <paramref name="view"/>.</summary>
     public Vector3 WorldDirection(in BakeView view) =>
         Vector3.Normalize(view.Right * Direction.X + view.Up * Direction.Y + view.Forward * Direction.Z);
-
-    /// <summary>The light on a surface with world normal <paramref name="normal"/> (unit length), per colour channel.</summary>
-    public Vector3 Irradiance(Vector3 normal, Vector3 worldDirection)
-    {
-        var sky = new Vector3(SkyColor.R, SkyColor.G, SkyColor.B);
-        var ground = new Vector3(GroundColor.R, GroundColor.G, GroundColor.B);
-        var ambient = Vector3.Lerp(ground, sky, normal.Y * 0.5f + 0.5f);
-        var facing = -Vector3.Dot(normal, worldDirection);
-        var diffuse = MathF.Max(0f, (facing + Wrap) / (1f + Wrap));
-        return ambient + new Vector3(LightColor.R, LightColor.G, LightColor.B) * (Intensity * diffuse);
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Trovanna.Engine.Rendering.Baking;
 
@@ -9,7 +10,8 @@ namespace Trovanna.Engine.Rendering.Baking;
 /// blended after the solid ones), and the background stays transparent. With <see cref="Supersampling"/> above
 /// 1 every pixel averages that many samples squared, which smooths the edges. <see cref="CopyTo"/> writes the
 /// picture into a texture, with the <see cref="Outline"/> drawn around the silhouette. Reuse one rasterizer
-/// for many pictures of the same size: <see cref="Clear"/> between them.
+/// for many pictures of the same size: <see cref="Clear"/> between them. The per-pixel and per-vertex code
+/// is compiled fully optimised at once: pictures are often drawn once, at start, before tiering would catch up.
 /// </summary>
 public sealed class SoftwareRasterizer
 {
@@ -30,6 +32,7 @@ public sealed class SoftwareRasterizer
     private Vector3[] viewPositions = new Vector3[64];
     private Vector3[] worldNormals = new Vector3[64];
     private bool[]? outlined;
+    private bool[]? covered;
     private (int X, int Y)[] disc = [];
     private float discRadius = -1f;
 
@@ -112,6 +115,7 @@ public sealed class SoftwareRasterizer
     }
 
     /// <summary>Draws one mesh placed by <paramref name="world"/>; a null material draws it white.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material? material, in BakeView view)
     {
         ArgumentNullException.ThrowIfNull(mesh);
@@ -157,6 +161,7 @@ public sealed class SoftwareRasterizer
     /// Writes the picture (averaged down from the samples, with the outline) into <paramref name="target"/>
     /// with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>), as straight-alpha RGBA.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyTo(Texture target, int x = 0, int y = 0)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -165,44 +170,49 @@ public sealed class SoftwareRasterizer
             throw new ArgumentOutOfRangeException(nameof(x), $"A {Width}x{Height} picture at ({x}, {y}) does not fit texture '{target.Name}' ({target.Width}x{target.Height}).");
         }
 
-        var outline = Outline is { Width: > 0 } line ? line : (BakeOutline?)null;
-        if (outline != null)
+        var outlining = Outline is { Width: > 0 };
+        if (outlining)
         {
-            MarkOutline(outline.Value.Width * Supersampling);
+            MarkOutline(Outline!.Value.Width * Supersampling);
         }
 
         var ss = Supersampling;
         var perPixel = 1f / (ss * ss);
+        var line = Outline?.Color ?? Color.Clear;
         var pixels = target.Pixels;
         for (var py = 0; py < Height; py++)
         {
             for (var px = 0; px < Width; px++)
             {
-                var sum = Vector4.Zero;
+                float r = 0, g = 0, b = 0, a = 0;
                 for (var sy = 0; sy < ss; sy++)
                 {
-                    var row = (py * ss + sy) * samplesWide + px * ss;
-                    for (var sx = 0; sx < ss; sx++)
+                    var s = (py * ss + sy) * samplesWide + px * ss;
+                    for (var end = s + ss; s < end; s++)
                     {
-                        var s = row + sx;
-                        var sample = new Vector4(color[s * 4], color[s * 4 + 1], color[s * 4 + 2], color[s * 4 + 3]);
-                        if (outline is { } o && outlined![s])
+                        var c = s * 4;
+                        r += color[c];
+                        g += color[c + 1];
+                        b += color[c + 2];
+                        a += color[c + 3];
+                        if (outlining && outlined![s])
                         {
-                            var behind = 1f - sample.W;
-                            sample += new Vector4(o.Color.R * o.Color.A, o.Color.G * o.Color.A, o.Color.B * o.Color.A, o.Color.A) * behind;
+                            // The line lies behind whatever covers the sample.
+                            var behind = (1f - color[c + 3]) * line.A;
+                            r += line.R * behind;
+                            g += line.G * behind;
+                            b += line.B * behind;
+                            a += behind;
                         }
-
-                        sum += sample;
                     }
                 }
 
-                var alpha = sum.W * perPixel;
-                var straight = sum.W > 0 ? new Vector3(sum.X, sum.Y, sum.Z) / sum.W : Vector3.Zero;
                 var i = ((y + py) * target.Width + x + px) * 4;
-                pixels[i] = ToByte(straight.X);
-                pixels[i + 1] = ToByte(straight.Y);
-                pixels[i + 2] = ToByte(straight.Z);
-                pixels[i + 3] = ToByte(alpha);
+                var straight = a > 0 ? 1f / a : 0f;
+                pixels[i] = ToByte(r * straight);
+                pixels[i + 1] = ToByte(g * straight);
+                pixels[i + 2] = ToByte(b * straight);
+                pixels[i + 3] = ToByte(a * perPixel);
             }
         }
 
@@ -211,6 +221,7 @@ public sealed class SoftwareRasterizer
 
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TransformVertices(Mesh mesh, in Matrix4x4 world, in Projection projection)
     {
         if (viewPositions.Length < mesh.VertexCount)
@@ -242,6 +253,7 @@ public sealed class SoftwareRasterizer
         return count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Edge(in ClipVertex from, in ClipVertex to, float near, ref int count)
     {
         var fromIn = from.View.Z >= near;
@@ -258,6 +270,7 @@ public sealed class SoftwareRasterizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Triangle(ClipVertex a, ClipVertex b, ClipVertex c, in Projection projection, in Surface surface, bool mirrored, Vector3 faceColor)
     {
         var p0 = projection.ToScreen(a.View);
@@ -298,59 +311,43 @@ public sealed class SoftwareRasterizer
         var e2 = new EdgeFunction(p0, p1);
         var inverseArea = 1f / area;
         var flat = Shading == BakeShading.Flat;
-        var n0 = a.Normal * p0.Z;
-        var n1 = b.Normal * p1.Z;
-        var n2 = c.Normal * p2.Z;
+
+        // Normals over depth, so that blending them in screen space stays true to perspective.
+        var n0 = a.Normal * (p0.Z * facing);
+        var n1 = b.Normal * (p1.Z * facing);
+        var n2 = c.Normal * (p2.Z * facing);
+        var startX = minX + 0.5f;
         for (var y = minY; y <= maxY; y++)
         {
             var py = y + 0.5f;
-            for (var x = minX; x <= maxX; x++)
+            var w0 = e0.At(startX, py);
+            var w1 = e1.At(startX, py);
+            var w2 = e2.At(startX, py);
+            var row = y * samplesWide;
+            for (var x = minX; x <= maxX; x++, w0 += e0.StepX, w1 += e1.StepX, w2 += e2.StepX)
             {
-                var px = x + 0.5f;
-                var w0 = e0.At(px, py);
-                if (!e0.Includes(w0))
+                if (w0 < 0 || w1 < 0 || w2 < 0 || (w0 == 0 && !e0.TopLeft) || (w1 == 0 && !e1.TopLeft) || (w2 == 0 && !e2.TopLeft))
                 {
                     continue;
                 }
 
-                var w1 = e1.At(px, py);
-                if (!e1.Includes(w1))
-                {
-                    continue;
-                }
-
-                var w2 = e2.At(px, py);
-                if (!e2.Includes(w2))
-                {
-                    continue;
-                }
-
-                w0 *= inverseArea;
-                w1 *= inverseArea;
-                w2 *= inverseArea;
-                var inverseDepth = w0 * p0.Z + w1 * p1.Z + w2 * p2.Z;
-                var s = y * samplesWide + x;
+                var b0 = w0 * inverseArea;
+                var b1 = w1 * inverseArea;
+                var b2 = w2 * inverseArea;
+                var inverseDepth = b0 * p0.Z + b1 * p1.Z + b2 * p2.Z;
+                var s = row + x;
                 if (inverseDepth <= depth[s])
                 {
                     continue;
                 }
 
-                Vector3 rgb;
-                if (flat)
-                {
-                    rgb = faceColor;
-                }
-                else
-                {
-                    var normal = (n0 * w0 + n1 * w1 + n2 * w2) / inverseDepth;
-                    rgb = surface.Shade(Vector3.Normalize(normal) * facing);
-                }
-
+                var rgb = flat ? faceColor : surface.Shade(n0 * b0 + n1 * b1 + n2 * b2);
                 Write(s, rgb, inverseDepth, surface);
             }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Write(int s, Vector3 rgb, float inverseDepth, in Surface surface)
     {
         var c = s * 4;
@@ -377,6 +374,7 @@ public sealed class SoftwareRasterizer
     }
 
     /// <summary>Marks the uncovered samples within <paramref name="radius"/> samples of a covered one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkOutline(float radius)
     {
         var count = samplesWide * samplesHigh;
@@ -408,11 +406,21 @@ public sealed class SoftwareRasterizer
             discRadius = radius;
         }
 
+        var w = samplesWide;
+        covered ??= new bool[count];
+        for (var s = 0; s < count; s++)
+        {
+            covered[s] = color[s * 4 + 3] >= CoveredAlpha;
+        }
+
         for (var y = 0; y < samplesHigh; y++)
         {
-            for (var x = 0; x < samplesWide; x++)
+            for (var x = 0; x < w; x++)
             {
-                if (!Covered(x, y) || !OnRim(x, y))
+                var s = y * w + x;
+                var onRim = covered[s] &&
+                    (x > 0 && !covered[s - 1] || x < w - 1 && !covered[s + 1] || y > 0 && !covered[s - w] || y < samplesHigh - 1 && !covered[s + w]);
+                if (!onRim)
                 {
                     continue;
                 }
@@ -421,21 +429,14 @@ public sealed class SoftwareRasterizer
                 {
                     var ox = x + dx;
                     var oy = y + dy;
-                    if (ox >= 0 && oy >= 0 && ox < samplesWide && oy < samplesHigh && !Covered(ox, oy))
+                    if (ox >= 0 && oy >= 0 && ox < w && oy < samplesHigh && !covered[oy * w + ox])
                     {
-                        outlined[oy * samplesWide + ox] = true;
+                        outlined[oy * w + ox] = true;
                     }
                 }
             }
         }
     }
-
-    private bool Covered(int x, int y) => color[(y * samplesWide + x) * 4 + 3] >= CoveredAlpha;
-
-    /// <summary>True when a neighbour of the sample lies outside the silhouette.</summary>
-    private bool OnRim(int x, int y) =>
-        x > 0 && !Covered(x - 1, y) || x < samplesWide - 1 && !Covered(x + 1, y) ||
-        y > 0 && !Covered(x, y - 1) || y < samplesHigh - 1 && !Covered(x, y + 1);
 
     private readonly record struct ClipVertex(Vector3 View, Vector3 Normal);
 
@@ -449,21 +450,23 @@ public sealed class SoftwareRasterizer
         private readonly float x0;
         private readonly float y0;
         private readonly float dx;
-        private readonly float dy;
-        private readonly bool topLeft;
 
         public EdgeFunction(Vector3 from, Vector3 to)
         {
             x0 = from.X;
             y0 = from.Y;
             dx = to.X - from.X;
-            dy = to.Y - from.Y;
-            topLeft = dy < 0 || dy == 0 && dx > 0;
+            var dy = to.Y - from.Y;
+            StepX = -dy;
+            TopLeft = dy < 0 || dy == 0 && dx > 0;
         }
 
-        public float At(float x, float y) => dx * (y - y0) - dy * (x - x0);
+        /// <summary>How much the value changes one pixel to the right.</summary>
+        public float StepX { get; }
 
-        public bool Includes(float value) => value > 0 || value == 0 && topLeft;
+        public bool TopLeft { get; }
+
+        public float At(float x, float y) => dx * (y - y0) + StepX * (x - x0);
     }
 
     /// <summary>World to view space (x right, y up, z ahead) and view space to sample coordinates.</summary>
@@ -492,6 +495,7 @@ public sealed class SoftwareRasterizer
 
         public float Near { get; }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public Vector3 ToView(Vector3 world)
         {
             var d = world - eye;
@@ -501,6 +505,7 @@ public sealed class SoftwareRasterizer
         public Vector3 ToWorld(Vector3 viewDirection) => right * viewDirection.X + up * viewDirection.Y + forward * viewDirection.Z;
 
         /// <summary>Sample coordinates (x right, y down) and 1 / depth.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public Vector3 ToScreen(Vector3 view)
         {
             var inverse = 1f / view.Z;
@@ -508,13 +513,16 @@ public sealed class SoftwareRasterizer
         }
     }
 
-    /// <summary>A material's colour and blending with the light prepared for shading.</summary>
+    /// <summary>A material's colour and blending, with the light already multiplied in for shading.</summary>
     private readonly struct Surface
     {
         private readonly Vector3 albedo;
         private readonly bool unlit;
-        private readonly BakeLighting lighting;
-        private readonly Vector3 lightDirection;
+        private readonly Vector3 underGround;
+        private readonly Vector3 skyOverGround;
+        private readonly Vector3 underLight;
+        private readonly Vector3 towardsLight;
+        private readonly float wrap;
 
         public Surface(Material? material, BakeLighting lighting, Vector3 lightDirection)
         {
@@ -524,8 +532,14 @@ public sealed class SoftwareRasterizer
             unlit = material?.Unlit ?? false;
             Blended = material?.IsSeeThrough ?? false;
             WritesDepth = material?.WritesDepth ?? true;
-            this.lighting = lighting;
-            this.lightDirection = lightDirection;
+            var ground = lighting.GroundColor;
+            var sky = lighting.SkyColor;
+            var light = lighting.LightColor;
+            underGround = albedo * new Vector3(ground.R, ground.G, ground.B);
+            skyOverGround = albedo * new Vector3(sky.R - ground.R, sky.G - ground.G, sky.B - ground.B);
+            underLight = albedo * new Vector3(light.R, light.G, light.B) * (lighting.Intensity / (1f + lighting.Wrap));
+            towardsLight = -lightDirection;
+            wrap = lighting.Wrap;
         }
 
         public float Alpha { get; }
@@ -534,7 +548,20 @@ public sealed class SoftwareRasterizer
 
         public bool WritesDepth { get; }
 
-        public Vector3 Shade(Vector3 normal) =>
-            unlit ? albedo : Vector3.Clamp(albedo * lighting.Irradiance(normal, lightDirection), Vector3.Zero, Vector3.One);
+        /// <summary>The lit colour for a normal of any length (it is made unit length here).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public Vector3 Shade(Vector3 normal)
+        {
+            if (unlit)
+            {
+                return albedo;
+            }
+
+            var length = normal.Length();
+            var n = length > 0 ? normal / length : Vector3.UnitY;
+            var diffuse = MathF.Max(0f, Vector3.Dot(n, towardsLight) + wrap);
+            var lit = underGround + skyOverGround * (n.Y * 0.5f + 0.5f) + underLight * diffuse;
+            return Vector3.Min(lit, Vector3.One);
+        }
     }
 }
