@@ -43,9 +43,6 @@ public static class PetModels
         ["NestHen"] = CompanionPets.NestHen,
     };
 
-    /// <summary>The IDs of the species that have a recipe.</summary>
-    public static IEnumerable<string> Species => Recipes.Keys;
-
     public static string PathOf(string id) => Folder + "/" + id;
 
     public static void Register(AssetRegistry assets)
