@@ -87,7 +87,8 @@ public sealed class Material
 
     /// <summary>
     /// Moves the texture offset by -<paramref name="speed"/> x <paramref name="seconds"/>; each component that
-    /// falls below -1 is brought back by adding 1 as often as needed (the texture repeats, so nothing jumps).
+    /// falls below -1 is brought back by adding 1 as often as needed, and one that climbs above 1 (a negative
+    /// speed) by taking 1 away, so a long session keeps full precision (the texture repeats, so nothing jumps).
     /// </summary>
     public void ScrollTexture(Vector2 speed, float seconds)
     {
@@ -111,6 +112,10 @@ public sealed class Material
             {
                 value += 1f;
             }
+        }
+        else if (value > 1f)
+        {
+            value -= MathF.Ceiling(value - 1f);
         }
 
         return value;

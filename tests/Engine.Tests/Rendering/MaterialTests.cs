@@ -47,7 +47,9 @@ public sealed class MaterialTests : EngineTest
     [InlineData(0f, 1f, 2.5f, -0.5f)]
     [InlineData(-0.5f, 0.5f, 1f, -1f)]
     [InlineData(0.2f, -0.5f, 1f, 0.7f)]
-    public void ScrollingMovesTheOffsetBackAndKeepsItAboveMinusOne(float start, float speed, float seconds, float expected)
+    [InlineData(0.8f, -0.5f, 1f, 0.3f)]
+    [InlineData(0.5f, -1.2f, 3600f, 0.5f)]
+    public void ScrollingMovesTheOffsetAndKeepsItWithinOneEitherWay(float start, float speed, float seconds, float expected)
     {
         var material = new Material { TextureOffset = new Vector2(start, 0.3f) };
 
