@@ -67,12 +67,9 @@ using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGra
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
 GameContent.Register(runtime);
 runtime.Scenes.LoadAsync(GameContent.FirstScene, options.StartAt == null ? null : _ => StartPlace.MovePlayer(options.StartAt));
-runtime.Run(options.Frames);
-// However the run ends, the game gets its pause (and save) and its quit before the store closes.
-runtime.Application.RaiseQuitting();
-runtime.Shutdown();
+var exitCode = GameLoop.Run(runtime, options.Frames);
 Log.RemoveSink(logFile);
-return 0;
+return exitCode;
 
 void QuitGracefully(PosixSignalContext context)
 {

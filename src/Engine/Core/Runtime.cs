@@ -94,7 +94,18 @@ public sealed class Runtime
     {
         current?.Shutdown();
         var runtime = new Runtime(platform, options ?? new RuntimeOptions());
-        platform.Initialize(runtime);
+        try
+        {
+            platform.Initialize(runtime);
+        }
+        catch
+        {
+            // A platform that opened half its resources closes them, the save file closes, and no half-started
+            // runtime stays current.
+            runtime.Shutdown();
+            throw;
+        }
+
         return runtime;
     }
 
