@@ -81,6 +81,23 @@ public sealed class LogTests : EngineTest
     }
 
     [Fact]
+    public void ALogFileThatReachedItsLimitIsSetAsideAndTheSessionStartsAFreshOne()
+    {
+        var path = Path.Combine(folder, "game.log");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(path, "older session\n");
+        File.WriteAllText(path + ".old", "oldest session\n");
+
+        using (var sink = new FileLogSink(path, rotateAtBytes: 10))
+        {
+            sink.Write(LogLevel.Info, "new session");
+        }
+
+        Assert.Equal("older session\n", File.ReadAllText(path + ".old"));
+        Assert.EndsWith("new session", Assert.Single(File.ReadAllLines(path)));
+    }
+
+    [Fact]
     public void AnUnwritableLogFileDoesNotStopTheGame()
     {
         Directory.CreateDirectory(folder);
