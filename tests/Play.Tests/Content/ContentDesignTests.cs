@@ -4,7 +4,7 @@ using Trovanna.Content;
 namespace Trovanna.Play.Tests.Content;
 
 /// <summary>What the first release's content promises: a chain of regions with their keys, pets, eggs, products and quests.</summary>
-public sealed class ContentDesignTests : ContentFixture
+public sealed class ContentDesignTests : MainSceneFixture
 {
     private const double StartingMoney = 500;
 

@@ -6,7 +6,7 @@ using Trovanna.Engine.UI;
 
 namespace Trovanna.Play.Tests.Content;
 
-public sealed class RealSheetsTests : ContentFixture
+public sealed class RealSheetsTests : MainSceneFixture
 {
     [Fact]
     public void TheSheetsLoadAgainstTheRealSceneWithoutAnErrorOrWarning()

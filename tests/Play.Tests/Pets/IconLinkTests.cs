@@ -1,12 +1,11 @@
 using Scripts.Configs;
 using Trovanna.Content.Data;
 using Trovanna.Engine.UI;
-using Trovanna.Play.Tests.Content;
 
 namespace Trovanna.Play.Tests.Pets;
 
 /// <summary>The real start-up: the configuration's pets and eggs find their icons in the atlas.</summary>
-public sealed class IconLinkTests : ContentFixture
+public sealed class IconLinkTests : MainSceneFixture
 {
     [Fact]
     public void EveryPetAndEggDefinitionShowsItsIcon()

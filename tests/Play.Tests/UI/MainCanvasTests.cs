@@ -6,7 +6,7 @@ using Trovanna.Engine.UI;
 
 namespace Trovanna.Play.Tests.UI;
 
-public sealed class MainCanvasTests : MainSceneFixture
+public sealed class MainCanvasTests : InterfaceFixture
 {
     public static TheoryData<WindowType> WindowTypes => new(Enum.GetValues<WindowType>().Where(t => t != WindowType.INVALID));
 

@@ -1,29 +1,37 @@
 using Trovanna.Content;
 using Trovanna.Content.Scenes;
 using Trovanna.Engine;
+using Trovanna.Engine.Audio;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Scenes;
 
-namespace Trovanna.Play.Tests.World;
+namespace Trovanna.Play.Tests;
 
-/// <summary>A fresh engine with the game's content registered and the real main scene loaded.</summary>
+/// <summary>
+/// A fresh engine with the game's content registered and the real main scene loaded headless: the game's
+/// start-up loads the real sheets and data assets against the scene's regions, quest givers, items and places.
+/// </summary>
 public abstract class MainSceneFixture : IDisposable
 {
-    protected MainSceneFixture()
+    protected MainSceneFixture(int width = 1280, int height = 720)
     {
-        Platform = new HeadlessPlatform();
+        Platform.Screen.Width = width;
+        Platform.Screen.Height = height;
         Runtime = Runtime.Start(Platform, new RuntimeOptions { Seed = 1 });
+        Runtime.Audio = Audio;
         Log.AddSink(Logged);
         GameContent.Register(Runtime);
         Main = Runtime.Scenes.Load(MainSceneBuilder.SceneName);
     }
 
-    protected HeadlessPlatform Platform { get; }
+    protected HeadlessPlatform Platform { get; } = new();
 
     protected Runtime Runtime { get; }
 
     protected Scene Main { get; }
+
+    protected SilentAudioDevice Audio { get; } = new();
 
     protected RecordingLogSink Logged { get; } = new();
 

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Trovanna.Engine;
+using Trovanna.Engine.UI;
+
+namespace Trovanna.Play.Tests.UI;
+
+/// <summary>The real Main scene after its first frame, in a window of the given size, with a scripted pointer.</summary>
+public abstract class InterfaceFixture : MainSceneFixture
+{
+    protected InterfaceFixture(int width = 1280, int height = 720)
+        : base(width, height)
+    {
+        Runtime.Step();
+    }
+
+    protected Canvas Canvas => Runtime.FindFirst<Canvas>()!;
+
+    protected void StepSeconds(float seconds)
+    {
+        var end = Time.GameTimeAsDouble + seconds;
+        while (Time.GameTimeAsDouble < end)
+        {
+            Runtime.Step();
+        }
+    }
+
+    protected void Tap(Component element)
+    {
+        Platform.PointerDown(element.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Runtime.Step();
+        Platform.PointerUp();
+        Runtime.Step();
+    }
+
+    protected void Tap(Vector2 screen)
+    {
+        Platform.PointerDown(screen);
+        Runtime.Step();
+        Platform.PointerUp();
+        Runtime.Step();
+    }
+}
