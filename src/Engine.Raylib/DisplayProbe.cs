@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Trovanna.Engine.Raylib;
 
 /// <summary>
@@ -8,73 +6,56 @@ namespace Trovanna.Engine.Raylib;
 /// </summary>
 public static class DisplayProbe
 {
+    private const int Attempts = 5;
+    private static readonly TimeSpan PauseBetweenAttempts = TimeSpan.FromMilliseconds(100);
+
     /// <summary>Null when a display is reachable; otherwise why not.</summary>
     public static string? Problem()
     {
+        using var connection = Connect(out var problem);
+        return problem;
+    }
+
+    /// <summary>
+    /// Throws <see cref="DisplayUnavailableException"/> when no window can open. Otherwise returns a connection to
+    /// the display to keep open until the window has opened.
+    /// </summary>
+    public static IDisposable EnsureAvailable()
+    {
+        var connection = Connect(out var problem);
+        if (problem != null)
+        {
+            throw new DisplayUnavailableException($"Cannot open the game window: {problem}. Run with --headless to play without a window.");
+        }
+
+        return connection;
+    }
+
+    private static DisplayConnection Connect(out string? problem)
+    {
+        problem = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return null;
+            return DisplayConnection.None;
         }
 
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(display))
         {
-            return CanOpenX11(display) ? null : $"the X display '{display}' does not answer";
-        }
-
-        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? "neither DISPLAY nor WAYLAND_DISPLAY is set"
-            : null;
-    }
-
-    /// <summary>Throws <see cref="DisplayUnavailableException"/> when no window can open.</summary>
-    public static void EnsureAvailable()
-    {
-        var problem = Problem();
-        if (problem != null)
-        {
-            throw new DisplayUnavailableException($"Cannot open the game window: {problem}. Run with --headless to play without a window.");
-        }
-    }
-
-    private static bool CanOpenX11(string display)
-    {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
-        {
-            return false;
-        }
-
-        try
-        {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) ||
-                !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
+            var connection = DisplayConnection.TryOpen(display, Attempts, PauseBetweenAttempts);
+            if (connection == null)
             {
-                return false;
+                problem = $"the X display '{display}' does not answer";
             }
 
-            var name = Marshal.StringToHGlobalAnsi(display);
-            try
-            {
-                unsafe
-                {
-                    var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(name);
-                    if (connection == IntPtr.Zero)
-                    {
-                        return false;
-                    }
+            return connection ?? DisplayConnection.None;
+        }
 
-                    ((delegate* unmanaged<IntPtr, int>)close)(connection);
-                    return true;
-                }
-            }
-            finally
-            {
-                Marshal.FreeHGlobal(name);
-            }
-        }
-        finally
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            NativeLibrary.Free(library);
+            problem = "neither DISPLAY nor WAYLAND_DISPLAY is set";
         }
+
+        return DisplayConnection.None;
     }
 }

@@ -46,11 +46,14 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
 
     public void Initialize(Runtime runtime)
     {
-        DisplayProbe.EnsureAvailable();
         this.runtime = runtime;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(options.Width, options.Height, options.Title);
+        using (DisplayProbe.EnsureAvailable())
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(options.Width, options.Height, options.Title);
+        }
+
         if (!IsWindowReady())
         {
             throw new DisplayUnavailableException("The game window did not open. Run with --headless to play without a window.");
