@@ -42,7 +42,7 @@ public sealed class Runtime
         Tweens = new TweenManager();
         Store = options.SaveDirectory == null
             ? KeyValueStore.InMemory()
-            : KeyValueStore.Open(Path.Combine(options.SaveDirectory, KeyValueStore.FileName));
+            : KeyValueStore.Open(Path.Combine(options.SaveDirectory, KeyValueStore.FileName), options.StoreFaults);
     }
 
     public static Runtime Current =>

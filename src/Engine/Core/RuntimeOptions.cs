@@ -1,3 +1,4 @@
+using Trovanna.Engine.Storage;
 using Trovanna.Engine.Timing;
 
 namespace Trovanna.Engine;
@@ -11,4 +12,7 @@ public sealed class RuntimeOptions
 
     /// <summary>The folder of the save file; null keeps the store in memory only.</summary>
     public string? SaveDirectory { get; init; }
+
+    /// <summary>Failures injected into the save file, for tests.</summary>
+    internal SaveFileFaults? StoreFaults { get; init; }
 }
