@@ -74,10 +74,14 @@ internal static class FallbackSave
         return newest;
     }
 
-    /// <summary>When the save file (with its write-ahead log) was last written; the earliest time when there is none.</summary>
+    /// <summary>
+    /// When the save file was last written: the file's time, or its write-ahead log's while that holds saves
+    /// (an empty log is only a reader's); the earliest time when there is no file.
+    /// </summary>
     public static DateTime LastWritten(string savePath)
     {
-        var times = new[] { savePath, savePath + "-wal" }.Where(File.Exists).Select(File.GetLastWriteTimeUtc).ToList();
+        var log = new FileInfo(savePath + "-wal");
+        var times = new[] { new FileInfo(savePath), log }.Where(f => f.Exists && (f != log || f.Length > 0)).Select(f => f.LastWriteTimeUtc).ToList();
         return times.Count == 0 ? DateTime.MinValue : times.Max();
     }
 
