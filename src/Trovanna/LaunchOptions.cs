@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trovanna.Content.World;
 
 namespace Trovanna;
 
@@ -55,9 +56,19 @@ public sealed class LaunchOptions
                     break;
                 case "--save-dir":
                     options.SaveDirectory = Value(args, ref i, "--save-dir");
+                    if (string.IsNullOrWhiteSpace(options.SaveDirectory))
+                    {
+                        throw new LaunchOptionsException("--save-dir needs a folder, got an empty value");
+                    }
+
                     break;
                 case "--start-at":
                     options.StartAt = Value(args, ref i, "--start-at");
+                    if (StartPlace.PointProblem(options.StartAt) is { } problem)
+                    {
+                        throw new LaunchOptionsException("--start-at: " + problem);
+                    }
+
                     break;
                 default:
                     throw new LaunchOptionsException($"unknown option '{args[i]}'");

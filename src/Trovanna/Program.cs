@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Trovanna;
 using Trovanna.Content;
+using Trovanna.Content.Data;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
@@ -27,6 +28,13 @@ if (options.Headless && options.ScreenshotPath != null)
 }
 
 var saveDirectory = options.SaveDirectory ?? SaveLocation.DefaultDirectory();
+using var folderLock = SaveFolderLock.TryAcquire(saveDirectory);
+if (folderLock == null)
+{
+    Console.Error.WriteLine($"Trovanna: the game is already running with the save folder {saveDirectory}");
+    return 1;
+}
+
 using var logFile = new FileLogSink(Path.Combine(saveDirectory, "Trovanna.log"));
 Log.AddSink(logFile);
 
@@ -65,6 +73,12 @@ catch (DisplayUnavailableException e)
 // Ctrl+C in a terminal and a termination request end the game like closing its window: saved, then quit.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
+if (ContentCheck.Run() is { Count: > 0 } contentProblems)
+{
+    return StartChecks.StopForContent(runtime, contentProblems, !options.Headless, options.Frames);
+}
+
+StartChecks.OfferFallback(runtime, !options.Headless, options.Frames);
 GameContent.Register(runtime);
 runtime.Scenes.LoadAsync(GameContent.FirstScene, options.StartAt == null ? null : _ => StartPlace.MovePlayer(options.StartAt));
 var exitCode = GameLoop.Run(runtime, options.Frames);

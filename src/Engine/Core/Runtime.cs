@@ -153,7 +153,8 @@ public sealed class Runtime
     /// </summary>
     public void RequestQuit() => Volatile.Write(ref quitRequested, true);
 
-    private bool ShouldQuit => Platform.QuitRequested || Volatile.Read(ref quitRequested);
+    /// <summary>True once the window was closed or <see cref="RequestQuit"/> was called.</summary>
+    public bool ShouldQuit => Platform.QuitRequested || Volatile.Read(ref quitRequested);
 
     /// <summary>One whole frame.</summary>
     public void Step()
