@@ -111,15 +111,13 @@ internal sealed class SqliteRecordFile : IDisposable
     /// <summary>The file's format version; files written before versions were kept count as version 1.</summary>
     public int FormatVersion => Math.Max(1, ReadFormatVersion(connection));
 
-    /// <summary>True when the file holds the records table (a new or foreign file may not).</summary>
-    public bool HasRecords
+    /// <summary>True when the file holds the table (a file that is only read may lack the ones this version adds).</summary>
+    private bool HasTable(string name)
     {
-        get
-        {
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'records'";
-            return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
-        }
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name";
+        command.Parameters.AddWithValue("$name", name);
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
     }
 
     private static int ReadFormatVersion(SqliteConnection connection)
@@ -132,7 +130,7 @@ internal sealed class SqliteRecordFile : IDisposable
     public Dictionary<string, string> ReadAll()
     {
         var records = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (IsReadOnly && !HasRecords)
+        if (IsReadOnly && !HasTable("records"))
         {
             return records;
         }
@@ -151,7 +149,7 @@ internal sealed class SqliteRecordFile : IDisposable
     /// <summary>The number and digest of the last committed save, or null in a file that has none.</summary>
     public (long Generation, ulong Digest)? ReadState()
     {
-        if (IsReadOnly && !HasRecords)
+        if (IsReadOnly && !HasTable("store_state"))
         {
             return null;
         }
