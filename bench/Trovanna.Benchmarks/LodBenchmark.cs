@@ -79,7 +79,7 @@ public class LodBenchmark
         config.ShopsCsv = new TextAsset("Shops", "Id,Time,TriggerType,TriggerParameter,ShopText,Location");
         config.ShopsContentsCsv = new TextAsset("ShopRows", "ShopId,ProductId");
         config.QuestsCsv = new TextAsset("Quests", "QuestID,NPCID,EggReward,KeyRewardRegion,Kind,Param,Amount,AutoStartQuest,CustomTitleText,Enabled,TriggerTag");
-        new SceneObject("Windows").AddComponent<WindowManager>();
+        InterfaceManagers.Create();
         new SceneObject("World loader").AddComponent<WorldLoader>();
         Field();
 

@@ -69,23 +69,22 @@ public sealed class Game : ZefkoBehaviour
             return;
         }
 
-        var store = Runtime.Current.Store;
         foreach (var item in InteractiveItems)
         {
             if (item.Exists())
             {
-                store.Put(item.ItemId, SaveGame.Write(item));
+                SaveGame.Store(item, item.ItemId);
             }
         }
 
         // A quest giver's object also carries an item: the giver's record replaces the item's under the one key.
         foreach (var npc in QuestNPCs)
         {
-            store.Put(npc.Item.ItemId, SaveGame.Write(npc));
+            SaveGame.Store(npc, npc.Item.ItemId);
         }
 
-        store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
-        store.Flush();
+        SaveGame.Store(Savegame, PlayerSaveKey);
+        Runtime.Current.Store.Flush();
     }
 
     protected override void Awake()
@@ -94,7 +93,6 @@ public sealed class Game : ZefkoBehaviour
         application.PauseChanged += OnApplicationPause;
         Instance = this;
         EggPickupAdCounter = EggsPerAd;
-        var store = Runtime.Current.Store;
         var targets = QuestTargets.Collect();
         QuestNPCs = targets.QuestNPCs;
         InteractiveItems = targets.InteractiveItems;
@@ -105,7 +103,8 @@ public sealed class Game : ZefkoBehaviour
         MoneyParticles.Instance.Initialize();
         WindowManager.Instance.Initialize();
 
-        Savegame = new PlayerSave(store.Get(PlayerSaveKey));
+        Savegame = new PlayerSave("");
+        SaveGame.Load(Savegame, PlayerSaveKey);
         if (Savegame.DateStartedSeconds < 0)
         {
             Savegame.DateStartedSeconds = ZefkoTime.GetTime();
@@ -113,14 +112,14 @@ public sealed class Game : ZefkoBehaviour
 
         foreach (var npc in QuestNPCs)
         {
-            SaveGame.DoLoad(npc, store.Get(npc.Item.ItemId));
+            SaveGame.Load(npc, npc.Item.ItemId);
         }
 
         var itemNames = new HashSet<string>(StringComparer.Ordinal);
         foreach (var item in InteractiveItems)
         {
             Zefko.Zefko.Assert(itemNames.Add(item.ItemId), "Duplicate item name: " + item.ItemId);
-            SaveGame.DoLoad(item, store.Get(item.ItemId));
+            SaveGame.Load(item, item.ItemId);
         }
 
         if (Player == null)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text;
+using Trovanna.Engine;
 using Trovanna.Engine.Json;
 
 namespace Scripts;
@@ -17,6 +18,9 @@ namespace Scripts;
 public sealed class SaveGame : Attribute
 {
     private const int BufferCapacity = 10_000;
+
+    /// <summary>How much of an unreadable record the log shows.</summary>
+    private const int LoggedTextLength = 200;
 
     private static readonly string[] axisNames = ["\"x\": ", "\"y\": ", "\"z\": "];
     private static readonly Dictionary<Type, FieldInfo[]> typeMemberMap = [];
@@ -40,7 +44,32 @@ public sealed class SaveGame : Attribute
     public static string DoSave(object obj, string name = "") => Write(obj, name).ToString();
 
     /// <summary>Applies the marks' defaults, then <paramref name="json"/> (when not empty), to <paramref name="obj"/>.</summary>
-    public static void DoLoad(object obj, string? json)
+    public static void DoLoad(object obj, string? json) => DoLoad(obj, json, null);
+
+    /// <summary>
+    /// Loads the record under <paramref name="key"/> of the game's store into <paramref name="obj"/>. A text that
+    /// cannot be read is named by its key in the log (its first characters only) and the whole save is copied
+    /// aside before the record is ever written again.
+    /// </summary>
+    public static void Load(object obj, string key) => DoLoad(obj, Runtime.Current.Store.Get(key), key);
+
+    /// <summary>
+    /// Stages the record of <paramref name="obj"/> under <paramref name="key"/>; a record holding a number that
+    /// is not finite is not staged (its last saved text stays) and the error is logged.
+    /// </summary>
+    public static void Store(object obj, string key)
+    {
+        try
+        {
+            Runtime.Current.Store.Put(key, Write(obj));
+        }
+        catch (NonFiniteSaveException e)
+        {
+            Zefko.Zefko.LogError("The record '%' is not saved: %", key, e.Message);
+        }
+    }
+
+    private static void DoLoad(object obj, string? json, string? key)
     {
         Zefko.Zefko.Assert(obj != null);
         foreach (var field in SavedFieldTable.Of(obj.GetType()).Fields)
@@ -62,7 +91,20 @@ public sealed class SaveGame : Attribute
         }
         catch (JsonOverwriteException e)
         {
-            Zefko.Zefko.LogError("Exception while parsing JSON. %.\nJSON: %", e.Message.TrimEnd('.'), json);
+            var start = json.Length > LoggedTextLength ? json[..LoggedTextLength] + " [...]" : json;
+            if (key == null)
+            {
+                Zefko.Zefko.LogError("Exception while parsing JSON. %.\nJSON: %", e.Message.TrimEnd('.'), start);
+                return;
+            }
+
+            var copy = Runtime.Current.Store.KeepUnreadCopy();
+            Zefko.Zefko.LogError(
+                "Exception while parsing JSON of the record '%'. %. The record keeps what could be read; %.\nJSON: %",
+                key,
+                e.Message.TrimEnd('.'),
+                copy == null ? "no copy of the save could be made" : "the whole save is kept in " + copy,
+                start);
         }
     }
 
@@ -123,7 +165,16 @@ public sealed class SaveGame : Attribute
         Zefko.Zefko.Assert(obj != null);
         var buffer = globalStringBuilder ??= new StringBuilder(BufferCapacity);
         buffer.Clear();
-        SerializeOneThing(obj, name, buffer, 0, true);
+        try
+        {
+            SerializeOneThing(obj, name, buffer, 0, true);
+        }
+        catch (NonFiniteSaveException)
+        {
+            buffer.Clear();
+            throw;
+        }
+
         return buffer;
     }
 

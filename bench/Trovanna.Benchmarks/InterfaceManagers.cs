@@ -1,0 +1,59 @@
+using System.Numerics;
+using Scripts.Spawning;
+using Scripts.UI;
+using Trovanna.Engine;
+using Trovanna.Engine.Audio;
+using Trovanna.Engine.Rendering;
+using Trovanna.Engine.UI;
+
+namespace Trovanna.Benchmarks;
+
+/// <summary>
+/// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts,
+/// windows, sounds and music), on a canvas, with small templates and a music clip: what a benchmark needs beside the
+/// configuration to start a whole game.
+/// </summary>
+public static class InterfaceManagers
+{
+    /// <summary>Makes them all; returns the (empty) window manager.</summary>
+    public static WindowManager Create()
+    {
+        var runtime = Runtime.Current;
+        runtime.Assets.Register(Music.Folder + "/" + Music.MainMusic, new AudioClip(Music.MainMusic, new float[8000], 8000));
+        var canvas = new SceneObject("Interface").AddComponent<Canvas>();
+        new SceneObject("ObjectPool").AddComponent<ObjectPool>();
+        new SceneObject("MoneyParticles").AddComponent<MoneyParticles>().Template = Template("CoinBurst", typeof(ParticleSystem));
+
+        var texts = new SceneObject("FloatingTexts", canvas.Transform).AddComponent<ScrollingText>();
+        texts.Template = Template("FloatingText", typeof(WorldAnchor));
+        var text = new SceneObject(ScrollingText.TextId, texts.Template.Transform);
+        text.AddComponent<Label>();
+        var icon = new SceneObject(ScrollingText.ImageId, texts.Template.Transform);
+        icon.AddComponent<Image>();
+        texts.Template.AddComponent<UIParent>().With(ScrollingText.TextId, text).With(ScrollingText.ImageId, icon);
+
+        var sprayer = new SceneObject("Sprays", canvas.Transform).AddComponent<SpriteSprayer>();
+        sprayer.Template = Template("Sprayed", typeof(RectTransform));
+
+        var windows = new SceneObject("Windows", canvas.Transform).AddComponent<WindowManager>();
+        var sounds = new SceneObject("SoundEffects");
+        sounds.AddComponent<AudioSource>();
+        sounds.AddComponent<SoundEffects>();
+        var music = new SceneObject("Music");
+        music.AddComponent<AudioSource>();
+        music.AddComponent<Music>();
+        return windows;
+    }
+
+    private static SceneObject Template(string name, Type component)
+    {
+        var template = SceneObject.CreateTemplate(name);
+        template.AddComponent<RectTransform>().SizeDelta = new Vector2(100, 50);
+        if (component != typeof(RectTransform))
+        {
+            template.AddComponent(component);
+        }
+
+        return template;
+    }
+}
