@@ -55,11 +55,14 @@ public static class StartPlace
     private static bool TryParsePoint(string place, out Vector2 point)
     {
         var parts = place.Split(',');
-        var parsed = parts.Length == 2
-            & float.TryParse(parts[0], CultureInfo.InvariantCulture, out var x)
-            & float.TryParse(parts[1], CultureInfo.InvariantCulture, out var z);
+        point = default;
+        if (parts.Length != 2 || !float.TryParse(parts[0], CultureInfo.InvariantCulture, out var x) || !float.TryParse(parts[1], CultureInfo.InvariantCulture, out var z))
+        {
+            return false;
+        }
+
         point = new Vector2(x, z);
-        return parts.Length == 2 && parsed;
+        return true;
     }
 
     private static Vector3? Find(string place)

@@ -98,12 +98,15 @@ public sealed class SaveGame : Attribute
                 return;
             }
 
-            var copy = Runtime.Current.Store.KeepUnreadCopy();
+            var store = Runtime.Current.Store;
+            var copy = store.KeepUnreadCopy();
+            var kept = copy != null ? " The whole save is kept in " + copy + "."
+                : store.FilePath != null ? " No copy of the save could be made." : "";
             Zefko.Zefko.LogError(
-                "Exception while parsing JSON of the record '%'. %. The record keeps what could be read; %.\nJSON: %",
+                "Exception while parsing JSON of the record '%'. %. The record keeps what could be read.%\nJSON: %",
                 key,
                 e.Message.TrimEnd('.'),
-                copy == null ? "no copy of the save could be made" : "the whole save is kept in " + copy,
+                kept,
                 start);
         }
     }

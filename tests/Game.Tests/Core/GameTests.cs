@@ -202,7 +202,7 @@ public sealed class GameTests : IDisposable
     {
         var game = StartGame("{\"Money\": 12, \"Level\": oops}");
 
-        Assert.Contains(log.At(LogLevel.Error), m => m.StartsWith("Exception while parsing JSON. ", StringComparison.Ordinal));
+        Assert.Contains(log.At(LogLevel.Error), m => m.StartsWith("Exception while parsing JSON of the record 'player_save_data'. ", StringComparison.Ordinal));
         Assert.Equal((12.0, 1), (game.Savegame.Money, game.Savegame.Level));
         runtime.Step();
         Assert.True(game.Savegame.TimePlayedSeconds > 0);
