@@ -31,7 +31,7 @@ public class PoolBenchmark
         runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
         InterfaceBuilder.Build();
         pool = Runtime.FindFirst<ObjectPool>() ?? new SceneObject("Managers").AddComponent<ObjectPool>();
-        template = Runtime.FindFirst<ScrollingText>()!.Template;
+        template = Runtime.FindFirst<ScrollingText>()?.Template ?? throw new InvalidOperationException("The interface has no floating-text template.");
         user = new SceneObject("Canvas");
         pool.PreparePool(template, Batch);
     }

@@ -14,10 +14,14 @@ namespace Trovanna.Engine.Json;
 /// "TRUE"/"FALSE" (any case) and true/false into bools, strings and null, enums from their number or name,
 /// 2D and 3D vectors from objects with x, y (and z), nested records in place, and arrays as new arrays of new
 /// elements. A value of the wrong kind is skipped and the rest of the text still applies; the problems are
-/// then thrown together. Broken JSON stops the reading where it breaks.
+/// then thrown together. Broken JSON stops the reading where it breaks. A member that names no field is handed
+/// to <c>unknownMember</c> (the object it belongs to, its name and its value as written), so that a caller can
+/// keep what a newer version wrote. One reading at a time.
 /// </summary>
-public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fieldsOf)
+public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fieldsOf, Action<object, string, string>? unknownMember = null)
 {
+    private byte[] text = [];
+
     private static readonly JsonReaderOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -30,7 +34,8 @@ public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fie
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(json);
         var problems = new List<string>();
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), Options);
+        text = Encoding.UTF8.GetBytes(json);
+        var reader = new Utf8JsonReader(text, Options);
         try
         {
             if (!reader.Read())
@@ -89,10 +94,17 @@ public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fie
                 }
             }
 
+            var name = unknownMember == null || field != null ? null : Encoding.UTF8.GetString(reader.ValueSpan);
             reader.Read();
             if (field == null)
             {
+                var start = (int)reader.TokenStartIndex;
                 reader.Skip();
+                if (name != null)
+                {
+                    unknownMember!(target, name, Encoding.UTF8.GetString(text, start, (int)reader.BytesConsumed - start));
+                }
+
                 continue;
             }
 

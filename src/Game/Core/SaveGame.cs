@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Trovanna.Engine;
 using Trovanna.Engine.Json;
@@ -11,7 +12,8 @@ namespace Scripts;
 /// The saved-field mark, and the writer and reader of the saved records. A record's text holds the marked
 /// instance fields of the object (its own first, then its base classes'), laid out as JSON with four-space
 /// indentation; bools are the quoted words "TRUE" and "FALSE", enums their numbers, 2D and 3D vectors objects
-/// of x, y (and z). Loading applies the marks' defaults, then overwrites the fields named in the stored text.
+/// of x, y (and z). Loading applies the marks' defaults, then overwrites the fields named in the stored text;
+/// members that name no field (a newer version's) are kept and written back after the record's own fields.
 /// Caches and the text buffer are shared and used on the main thread only.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
@@ -25,7 +27,10 @@ public sealed class SaveGame : Attribute
     private static readonly string[] axisNames = ["\"x\": ", "\"y\": ", "\"z\": "];
     private static readonly Dictionary<Type, FieldInfo[]> typeMemberMap = [];
     private static readonly Dictionary<MemberInfo, SaveGame?> memberAttributeMap = [];
-    private static readonly JsonOverwriteReader reader = new(static type => SavedFieldTable.Of(type).Fields);
+    private static readonly JsonOverwriteReader reader = new(static type => SavedFieldTable.Of(type).Fields, KeepUnknownMember);
+
+    /// <summary>Members of loaded records that this version has no field for (written by a newer one), by record, as written.</summary>
+    private static readonly ConditionalWeakTable<object, List<KeyValuePair<string, string>>> unknownMembers = [];
     private static StringBuilder? globalStringBuilder;
 
     public SaveGame()
@@ -80,6 +85,7 @@ public sealed class SaveGame : Attribute
             }
         }
 
+        unknownMembers.Remove(obj);
         if (string.IsNullOrEmpty(json))
         {
             return;
@@ -334,6 +340,20 @@ public sealed class SaveGame : Attribute
             table.Writers[i](value, buffer, indentLevel + 1);
         }
 
+        if (unknownMembers.TryGetValue(value, out var unknown))
+        {
+            for (var i = 0; i < unknown.Count; i++)
+            {
+                if (i > 0 || table.Fields.Length > 0)
+                {
+                    buffer.Append(",\n");
+                }
+
+                Indent(buffer, indentLevel + 1);
+                buffer.Append('"').Append(unknown[i].Key).Append("\": ").Append(unknown[i].Value);
+            }
+        }
+
         CloseContainer(buffer, indentLevel, '}');
     }
 
@@ -343,6 +363,9 @@ public sealed class SaveGame : Attribute
         Indent(buffer, indentLevel);
         buffer.Append(close);
     }
+
+    private static void KeepUnknownMember(object record, string name, string json) =>
+        unknownMembers.GetOrCreateValue(record).Add(new KeyValuePair<string, string>(name, json));
 
     private static object ConvertDefault(object value, Type type)
     {
