@@ -334,9 +334,16 @@ public sealed class KeyValueStore : IDisposable
             Directory.CreateDirectory(Folder);
             faults?.ThrowIfSet(faults.OpenForWriting);
             opened = SqliteRecordFile.Open(path);
-            if (opened.FormatVersion > SqliteRecordFile.CurrentFormatVersion)
+            if (opened.FormatVersion is var version && version > SqliteRecordFile.CurrentFormatVersion)
             {
                 opened.Dispose();
+                if (loadedFromFile)
+                {
+                    // A newer version has written the file since this session read it.
+                    lastingProblem = true;
+                    ReportFailure(NewerFormat(version), "The save file");
+                }
+
                 return false;
             }
 
@@ -393,7 +400,7 @@ public sealed class KeyValueStore : IDisposable
                 if (version > SqliteRecordFile.CurrentFormatVersion)
                 {
                     lastingProblem = true;
-                    ReportFailure(new StoreProblem(StoreProblemKind.NewerVersion, Folder, $"format {version}, this version writes format {SqliteRecordFile.CurrentFormatVersion}"), "The save file");
+                    ReportFailure(NewerFormat(version), "The save file");
                 }
             }
 
@@ -481,6 +488,9 @@ public sealed class KeyValueStore : IDisposable
         unreadCopy = copy;
         Log.Warning($"The save file {path} could not be read when the game started, so this session began without it; its records are kept in {copy}.");
     }
+
+    private StoreProblem NewerFormat(int version) =>
+        new(StoreProblemKind.NewerVersion, Folder, $"format {version}, this version writes format {SqliteRecordFile.CurrentFormatVersion}");
 
     private void CloseFile()
     {
