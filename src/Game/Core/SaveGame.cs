@@ -31,6 +31,8 @@ public sealed class SaveGame : Attribute
 
     /// <summary>Members of loaded records that this version has no field for (written by a newer one), by record, as written.</summary>
     private static readonly ConditionalWeakTable<object, List<KeyValuePair<string, string>>> unknownMembers = [];
+    /// <summary>Keys whose record could not be written at the last save (logged once until it is written or loaded again).</summary>
+    private static readonly HashSet<string> unsavableKeys = [];
     private static StringBuilder? globalStringBuilder;
 
     public SaveGame()
@@ -56,7 +58,11 @@ public sealed class SaveGame : Attribute
     /// cannot be read is named by its key in the log (its first characters only) and the whole save is copied
     /// aside before the record is ever written again.
     /// </summary>
-    public static void Load(object obj, string key) => DoLoad(obj, Runtime.Current.Store.Get(key), key);
+    public static void Load(object obj, string key)
+    {
+        unsavableKeys.Remove(key);
+        DoLoad(obj, Runtime.Current.Store.Get(key), key);
+    }
 
     /// <summary>
     /// Stages the record of <paramref name="obj"/> under <paramref name="key"/>; a record holding a number that
@@ -67,10 +73,15 @@ public sealed class SaveGame : Attribute
         try
         {
             Runtime.Current.Store.Put(key, Write(obj));
+            unsavableKeys.Remove(key);
         }
-        catch (NonFiniteSaveException e)
+        catch (NonFiniteSaveException e) when (unsavableKeys.Add(key))
         {
             Zefko.Zefko.LogError("The record '%' is not saved: %", key, e.Message);
+        }
+        catch (NonFiniteSaveException)
+        {
+            // Logged at the first save that failed; the save a second later fails the same way.
         }
     }
 
