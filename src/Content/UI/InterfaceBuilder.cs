@@ -12,6 +12,7 @@ public static class InterfaceBuilder
         Runtime.Current.Assets.Register(UiArt.CoinPath, UiArt.Coin());
         FeedbackBuilder.Build();
         AdPlacementsBuilder.Build(BuildIdentifiers.Load());
+        AdOverlayLayout.Build();
         return MainCanvasBuilder.Build();
     }
 }
