@@ -18,6 +18,10 @@ public sealed class TeleportPad : ZefkoBehaviour
     [NotCopied]
     private int playerColliders;
 
+    /// <summary>The player stepped on during the physics step; the teleport follows in this frame's update, outside the step.</summary>
+    [NotCopied]
+    private bool steppedOn;
+
     /// <summary>
     /// Whether the pad may take the player now. Every region is reachable for the time being; the check that
     /// <see cref="DestinationRegion"/> is unlocked belongs here, once regions can be locked.
@@ -32,9 +36,18 @@ public sealed class TeleportPad : ZefkoBehaviour
         }
 
         playerColliders++;
-        if (playerColliders == 1 && IsOpen)
+        steppedOn |= playerColliders == 1;
+    }
+
+    protected override void Update()
+    {
+        if (steppedOn)
         {
-            TeleportManager.Instance.TeleportPlayer(Destination);
+            steppedOn = false;
+            if (IsOpen)
+            {
+                TeleportManager.Instance.TeleportPlayer(Destination);
+            }
         }
     }
 
