@@ -106,7 +106,7 @@ internal static class AdOverlayLayout
         UiElements.Panel(tag, UiPalette.Gold, 16f, 4f, UiPalette.Ink);
         overlay.Tag = UiElements.Text(UiElements.Fill("Text", tag.Transform), "Ad", 36f, UiPalette.Ink);
 
-        var countdownHolder = UiElements.Rect("CountdownHolder", root.Transform, new Vector2(520, 80), new Vector2(-400, -75), new Vector2(1f, 1f));
+        var countdownHolder = UiElements.Rect("CountdownHolder", root.Transform, new Vector2(520, 80), new Vector2(-430, -75), new Vector2(1f, 1f));
         overlay.Countdown = UiElements.ShadowedText("Countdown", countdownHolder.Transform, new Vector2(520, 80), Vector2.Zero, "", 48f, Color.White);
         overlay.Countdown.HorizontalAlignment = HorizontalAlignment.Right;
 

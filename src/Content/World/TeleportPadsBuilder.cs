@@ -16,7 +16,7 @@ public static class TeleportPadsBuilder
 {
     public const string RootName = "Teleports";
 
-    /// <summary>Builds them all; returns the manager and each pad's object with the name of the area it leads to.</summary>
+    /// <summary>Builds them all; returns the manager and each pad's object with its sign, which names the area it leads to.</summary>
     public static (TeleportManager Manager, List<(SceneObject Pad, string Title)> Pads) Build()
     {
         var root = new SceneObject(RootName).Transform;
@@ -33,8 +33,8 @@ public static class TeleportPadsBuilder
         foreach (var door in Doors)
         {
             var region = door.Outer;
-            pads.Add((Pad(root, region, TeleportPads.HubPad(door), region.RegionId), region.Names.DisplayName));
-            pads.Add((Pad(root, Sanctuary, TeleportPads.HomePad(region), ""), Sanctuary.Names.DisplayName));
+            pads.Add((Pad(root, region, TeleportPads.HubPad(door), region.RegionId), "To " + region.Names.DisplayName));
+            pads.Add((Pad(root, Sanctuary, TeleportPads.HomePad(region), ""), "To " + Sanctuary.Names.DisplayName));
         }
 
         return (manager, pads);

@@ -19,8 +19,8 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
     private const float BobHeight = 18f;
     private const float SwayDegrees = 7f;
 
-    private static readonly string[] CloseIn = Counted("Close in ");
-    private static readonly string[] RewardIn = Counted("Reward in ");
+    private static readonly string[] CloseIn = Counted("Close in ", "s");
+    private static readonly string[] RewardIn = Counted("Reward in ", "s");
 
     public Canvas? Canvas;
 
@@ -151,12 +151,13 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
         }
     }
 
-    private static string[] Counted(string prefix)
+    /// <summary>The countdown's texts for 0 to 60 seconds, made once so the countdown allocates nothing.</summary>
+    private static string[] Counted(string prefix, string suffix)
     {
         var texts = new string[CachedSeconds];
         for (var i = 0; i < texts.Length; i++)
         {
-            texts[i] = prefix + i;
+            texts[i] = prefix + i + suffix;
         }
 
         return texts;
