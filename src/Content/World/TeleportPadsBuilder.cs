@@ -26,7 +26,6 @@ public static class TeleportPadsBuilder
         {
             var arrival = new SceneObject(TeleportPads.ArrivalName(area.RegionId), root);
             arrival.Transform.Position = Ground(TeleportPads.Arrival(area));
-            arrival.Transform.EulerAngles = new Vector3(0f, area.IsSanctuary ? 180f : area.Frame.ToWorldHeading(0f), 0f);
             manager.TeleportLocations.Add(arrival);
         }
 

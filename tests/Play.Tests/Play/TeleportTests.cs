@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scripts;
 using Scripts.Ads;
+using Scripts.UI;
 using Trovanna.Content;
 using Trovanna.Content.Scenes;
 using Trovanna.Content.World;
@@ -78,6 +79,7 @@ public sealed class TeleportTests : IDisposable
         StepUntil(() => !teleport.Teleporting, "the cover ends");
         Assert.False(teleport.TeleportScreen!.ActiveSelf);
         Assert.Equal(Ranch.RegionId, finger.Player.RegionTracker.CurrentRegion?.Id);
+        Assert.Contains("Now entering Lakeside Ranch", MessagePopup.Instance.ActiveMessages.Select(m => m.Text));
 
         finger.WalkTo(WorldLayout.Ground(TeleportPads.HomePad(Ranch)), () => teleport.Teleporting);
         finger.Release();

@@ -58,7 +58,6 @@ public sealed class TeleportManager : Singleton<TeleportManager>
     {
         var player = Game.Instance.Player!;
         player.Transform.Position = dest.Transform.Position;
-        player.Transform.Rotation = dest.Transform.Rotation;
         Runtime.FindFirst<FollowCamera>()?.SnapToTarget();
         WorldLoader.Instance.LoadCurrentPlayerScene(true);
 
