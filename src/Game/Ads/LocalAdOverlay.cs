@@ -11,7 +11,8 @@ using Scripts.Zefko;
 /// Draws the local ad network on the screen: the banner strip at the top while a banner is loaded, and over
 /// everything the open full-screen ad, a house ad with a bobbing pet, its countdown and a close button. An
 /// interstitial may close once its wait is over; a video closed before the end asks whether to give up the
-/// reward, and pauses while it asks.
+/// reward, and pauses while it asks. The game stands still under a full-screen ad, as it does on a phone when
+/// the ad covers it: nothing walks, while no one can see.
 /// </summary>
 public sealed class LocalAdOverlay : ZefkoBehaviour
 {
@@ -67,6 +68,10 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
 
     [NotCopied]
     private bool rewardShown;
+
+    /// <summary>The time scale the game had when the ad opened, given back when it closes.</summary>
+    [NotCopied]
+    private float timeScaleBefore = 1f;
 
     /// <summary>The full-screen ad the overlay is drawing, or null.</summary>
     public LocalAdShow? Shown => shown;
@@ -135,7 +140,13 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
         var show = network.CurrentShow;
         if (show != shown)
         {
+            var closed = shown != null;
             shown = show;
+            if (closed)
+            {
+                Time.TimeScale = timeScaleBefore;
+            }
+
             if (show == null)
             {
                 Hide();
@@ -205,6 +216,8 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
         Progress?.SceneObject.SetActive(show.Kind == LocalAdKind.RewardedVideo);
         secondsShown = -1;
         rewardShown = false;
+        timeScaleBefore = Time.TimeScale;
+        Time.TimeScale = 0f;
         if (Screen != null)
         {
             Screen.Alpha = 1f;

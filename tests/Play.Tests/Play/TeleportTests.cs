@@ -94,10 +94,11 @@ public sealed class TeleportTests : IDisposable
     private static string? RegionUnder(Vector3 position) =>
         Scripts.Pathfinding.Pathfinder.GetNodeGroup(position)?.GetComponent<Scripts.Regions.Region>()?.Id;
 
+    /// <summary>Runs frames for seconds of real time: the game's own time stands still under an ad.</summary>
     private void StepSeconds(float seconds)
     {
-        var end = Time.GameTimeAsDouble + seconds;
-        while (Time.GameTimeAsDouble < end)
+        var end = Time.UnscaledTime + seconds;
+        while (Time.UnscaledTime < end)
         {
             runtime.Step();
         }

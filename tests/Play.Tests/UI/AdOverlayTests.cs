@@ -15,7 +15,7 @@ public sealed class AdOverlayTests : InterfaceFixture
     public AdOverlayTests()
     {
         overlay = Runtime.FindFirst<LocalAdOverlay>()!;
-        StepSeconds(1.2f);
+        StepRealSeconds(1.2f);
     }
 
     private LocalAdNetwork Network => (LocalAdNetwork)Runtime.Ads;
@@ -39,8 +39,9 @@ public sealed class AdOverlayTests : InterfaceFixture
         Runtime.Step();
 
         Assert.Equal(1f, overlay.Screen!.Alpha);
+        Assert.Equal(0f, Time.TimeScale);
         Assert.Equal("Reward in 10s", overlay.Countdown!.Text);
-        StepSeconds(10.1f);
+        StepRealSeconds(10.1f);
         Assert.Equal("Reward earned!", overlay.Countdown.Text);
         Assert.Empty(results);
         Tap(overlay.CloseButton!);
@@ -48,6 +49,7 @@ public sealed class AdOverlayTests : InterfaceFixture
 
         Assert.Equal([true], results);
         Assert.Equal(0f, overlay.Screen.Alpha);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(start, Game.Instance.Player!.Transform.Position);
     }
 
@@ -55,12 +57,12 @@ public sealed class AdOverlayTests : InterfaceFixture
     public void ClosingAVideoEarlyAsksAndWaitsWhileAsking()
     {
         ZefkoRewardAds.Instance.ShowReward(results.Add, "IdleMoney");
-        StepSeconds(2f);
+        StepRealSeconds(2f);
         Tap(overlay.CloseButton!);
 
         Assert.True(overlay.Confirm!.SceneObject.ActiveInHierarchy);
         var elapsed = overlay.Shown!.ElapsedSeconds;
-        StepSeconds(1f);
+        StepRealSeconds(1f);
         Assert.Equal(elapsed, overlay.Shown.ElapsedSeconds);
         Tap(overlay.KeepWatchingButton!);
         Assert.False(overlay.Confirm.SceneObject.ActiveInHierarchy);
@@ -83,12 +85,22 @@ public sealed class AdOverlayTests : InterfaceFixture
 
         Assert.False(overlay.CloseButton!.SceneObject.ActiveInHierarchy);
         Assert.Equal("Close in 3s", overlay.Countdown!.Text);
-        StepSeconds(3.1f);
+        StepRealSeconds(3.1f);
         Assert.True(overlay.CloseButton.SceneObject.ActiveInHierarchy);
         Tap(overlay.CloseButton);
         Runtime.Step();
 
         Assert.Equal(1, done);
         Assert.Equal(0f, overlay.Screen!.Alpha);
+    }
+
+    /// <summary>Runs frames for seconds of real time: the game's own time stands still under an ad.</summary>
+    private void StepRealSeconds(float seconds)
+    {
+        var end = Time.UnscaledTime + seconds;
+        while (Time.UnscaledTime < end)
+        {
+            Runtime.Step();
+        }
     }
 }
