@@ -116,6 +116,7 @@ internal static class AdOverlayLayout
 
         var track = UiElements.Rect("ProgressTrack", root.Transform, new Vector2(900, 26), new Vector2(0, 70), new Vector2(0.5f, 0f));
         UiElements.Panel(track, new Color(1f, 1f, 1f, 0.2f), 13f);
+        overlay.ProgressBar = track;
         overlay.Progress = UiElements.Panel(UiElements.Fill("Fill", track.Transform), UiPalette.Gold, 13f);
         overlay.Progress.Type = ImageType.Filled;
         overlay.Progress.FillAmount = 0f;
