@@ -33,10 +33,7 @@ internal static class AdOverlayLayout
 
     public static LocalAdOverlay Build()
     {
-        var canvas = new SceneObject(CanvasName).AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1920, 1080);
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortOrder = SortOrder;
+        var canvas = UiElements.Canvas(CanvasName, SortOrder);
         var overlay = canvas.SceneObject.AddComponent<LocalAdOverlay>();
         overlay.Canvas = canvas;
         var icons = Runtime.Current.Assets.Load<SpriteAtlas>(GameData.IconAtlasPath);
