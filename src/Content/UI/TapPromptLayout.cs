@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scripts;
 using Scripts.Quests;
 using Scripts.UI;
 using Trovanna.Engine;
@@ -31,6 +32,10 @@ internal static class TapPromptLayout
         [WorldNames.DepositKeeper] = "Drop off Pets",
     };
 
+    /// <summary>What the item's billboard says: a money giver offers coins.</summary>
+    private static string TextOf(InteractiveItem item) =>
+        item.GetComponent<GiveMoneyInteraction>() != null ? "Free Coins" : Texts.GetValueOrDefault(item.ItemId, "");
+
     public static void Build(RectTransform layer)
     {
         // The scene being built is not active yet: every item of it counts.
@@ -45,7 +50,7 @@ internal static class TapPromptLayout
         var root = UiElements.Rect(item.ItemId + " prompt", layer.Transform, RootSize);
         root.SceneObject.AddComponent<WorldAnchor>().WorldPosition = item.Transform.Position + new Vector3(0, Height, 0);
 
-        item.Text = UiElements.OutlinedText(BillboardName, root.Transform, new Vector2(RootSize.X, 70), new Vector2(0, 110), Texts.GetValueOrDefault(item.ItemId, ""), BillboardTextSize, Color.White);
+        item.Text = UiElements.OutlinedText(BillboardName, root.Transform, new Vector2(RootSize.X, 70), new Vector2(0, 110), TextOf(item), BillboardTextSize, Color.White);
         item.Text.RaycastTarget = false;
 
         var prompt = UiElements.Rect(TapPromptName, root.Transform, ButtonSize + new Vector2(40, 40), new Vector2(0, -10));

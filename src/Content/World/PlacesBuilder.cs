@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scripts;
 using Scripts.Pathfinding;
 using Scripts.Quests;
 using Scripts.Regions;
@@ -19,6 +20,9 @@ public static class PlacesBuilder
 
     /// <summary>How long a treasure chest takes to refill: four hours.</summary>
     public const long ChestCooldownSeconds = 4 * 60 * 60;
+
+    /// <summary>A treasure chest holds this many seconds of income (five minutes) on top of its fixed coins.</summary>
+    public const float ChestIncomeSeconds = 5 * 60;
 
     /// <summary>Distance of a key site from the passage's mouth into the sanctuary, and to its side.</summary>
     private static readonly Vector2 KeySiteOffset = new(6f, 5f);
@@ -86,6 +90,7 @@ public static class PlacesBuilder
         var item = chest.GetComponent<InteractiveItem>()!;
         item.HasCooldown = true;
         item.CooldownSeconds = ChestCooldownSeconds;
+        chest.AddComponent<GiveMoneyInteraction>().MultipleOfCurrentMoneyPerSecond = ChestIncomeSeconds;
     }
 
     private static void ItemModel(SceneObject item, string name, RegionStyle style)

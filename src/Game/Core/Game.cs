@@ -85,6 +85,7 @@ public sealed class Game : ZefkoBehaviour
         }
 
         store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
+        store.Put(Sanctuary.SaveKey, SaveGame.Write(Sanctuary.Instance));
         store.Flush();
     }
 
@@ -119,6 +120,8 @@ public sealed class Game : ZefkoBehaviour
             SaveGame.DoLoad(npc, store.Get(npc.Item.ItemId));
         }
 
+        Sanctuary.Instance.Initialize();
+        SanctuaryPets.Instance.Initialize();
         var itemNames = new HashSet<string>(StringComparer.Ordinal);
         foreach (var item in InteractiveItems)
         {
@@ -167,6 +170,9 @@ public sealed class Game : ZefkoBehaviour
         {
             UpdatePlayer(dt);
         }
+
+        Sanctuary.Instance.UpdateSanctuary();
+        SanctuaryPets.Instance.UpdatePets();
     }
 
     /// <summary>The player's part of the tick: region, guide arrow, then the steering and the movement.</summary>
