@@ -10,7 +10,7 @@ namespace Trovanna.Game.Tests.UI;
 
 /// <summary>
 /// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts,
-/// windows, sounds and music), on a canvas, with small templates and a music clip: what a test needs beside the
+/// windows, sounds and music) and the pet collection with its spawner, on a canvas, with small templates and a music clip: what a test needs beside the
 /// configuration to start a whole game.
 /// </summary>
 public static class InterfaceManagers
@@ -42,6 +42,7 @@ public static class InterfaceManagers
         var music = new SceneObject("Music");
         music.AddComponent<AudioSource>();
         music.AddComponent<Music>();
+        Pets.PetManagers.Create();
         return windows;
     }
 
