@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Scripts.Spawning;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
