@@ -108,6 +108,8 @@ public sealed class SanctuaryPets : Singleton<SanctuaryPets>
 
         spot.ActivePet = follower;
         follower.MovingTowardSanctuaryPoint = false;
+        // Residents stand still: what is left of the walk must not carry it off the pedestal.
+        follower.Movement.Velocity = Vector3.Zero;
         follower.Transform.SetParent(spot.Transform, keepWorld: true);
         follower.Transform.TweenLocalMove(Vector3.Zero, 0.2f);
         follower.IsSanctuary = true;
