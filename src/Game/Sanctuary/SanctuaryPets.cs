@@ -215,6 +215,8 @@ public sealed class SanctuaryPets : Singleton<SanctuaryPets>
         yield return hopWait;
         follower.Target = spot.Transform;
         follower.MovingTowardSanctuaryPoint = true;
+        // The way home is the pet's own: nothing on it, the pedestal it climbs onto least of all, holds it up.
+        follower.Movement.BlockingLayers = 0;
         Action? arrived = null;
         arrived = () =>
         {
