@@ -63,6 +63,17 @@ public sealed class InteractiveItemTests : EngineTest
     }
 
     [Fact]
+    public void TheBillboardTextShowsOnlyWithinItsDistance()
+    {
+        Start();
+        MovePlayer(ItemPlace - new Vector3(0, 0, 20));
+        Assert.Equal(0f, item.Text!.Alpha);
+
+        MovePlayer(ItemPlace - new Vector3(0, 0, 10));
+        Assert.Equal(1f, item.Text.Alpha);
+    }
+
+    [Fact]
     public void ACooldownShowsItsTimeRefusesTapsUntilItEndsAndIsSavedUnderTheItemsName()
     {
         Start(TutorialDone, cooldown: 3600);
