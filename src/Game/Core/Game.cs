@@ -90,6 +90,7 @@ public sealed class Game : ZefkoBehaviour
 
         store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
         store.Put(Pets.SaveKey, SaveGame.Write(Pets.Instance));
+        store.Put(Sanctuary.SaveKey, SaveGame.Write(Sanctuary.Instance));
         store.Flush();
     }
 
@@ -105,6 +106,9 @@ public sealed class Game : ZefkoBehaviour
         InteractiveItems = targets.InteractiveItems;
         GoToQuestPositions = targets.GoToQuestPositions;
         Config.Instance.Initialize(targets);
+        ZefkoBanner.Instance.Initialize();
+        ZefkoInterstitial.Instance.Initialize();
+        ZefkoRewardAds.Instance.Initialize();
         ScrollingText.Instance.Initialize();
         SpriteSprayer.Instance.Initialize();
         MoneyParticles.Instance.Initialize();
@@ -122,6 +126,8 @@ public sealed class Game : ZefkoBehaviour
         }
 
         Pets.Instance.Initialize();
+        Sanctuary.Instance.Initialize();
+        SanctuaryPets.Instance.Initialize();
         var itemNames = new HashSet<string>(StringComparer.Ordinal);
         foreach (var item in InteractiveItems)
         {
@@ -170,6 +176,9 @@ public sealed class Game : ZefkoBehaviour
         {
             UpdatePlayer(dt);
         }
+
+        Sanctuary.Instance.UpdateSanctuary();
+        SanctuaryPets.Instance.UpdatePets();
     }
 
     /// <summary>The player's part of the tick: region, guide arrow, then the steering and the movement.</summary>
