@@ -65,7 +65,7 @@ public sealed partial class SaveCrashTests(ITestOutputHelper output) : IDisposab
         Assert.True(playTime > 0);
     }
 
-    /// <summary>Every record besides the player's and the pets' is an interactive item's or a quest giver's; the pets' parses whole.</summary>
+    /// <summary>Every record besides the player's and the pets' is the sanctuary's, an interactive item's or a quest giver's; the pets' parses whole.</summary>
     private static void AssertItemRecordsParse(KeyValueStore store, int kill)
     {
         using (var pets = JsonDocument.Parse(store.Get(Scripts.Pets.SaveKey)))
@@ -77,7 +77,7 @@ public sealed partial class SaveCrashTests(ITestOutputHelper output) : IDisposab
         {
             using var record = JsonDocument.Parse(store.Get(key));
             var field = Assert.Single(record.RootElement.EnumerateObject());
-            Assert.True(field.Name is "CooldownEnd" or "QuestsCompleted", $"kill {kill}: record {key} holds {field.Name}");
+            Assert.True(field.Name is "CooldownEnd" or "QuestsCompleted" or "TimeLoggedOutSeconds", $"kill {kill}: record {key} holds {field.Name}");
             Assert.Equal(JsonValueKind.Number, field.Value.ValueKind);
         }
     }
