@@ -6,6 +6,7 @@ using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.UI;
 using Trovanna.Game.Tests.Config;
+using Trovanna.Game.Tests.UI;
 using Trovanna.Game.Tests.World;
 
 namespace Trovanna.Game.Tests.Sanctuary;
@@ -63,12 +64,11 @@ internal sealed class SanctuaryRig
             spot.AddComponent<SanctuaryPetSpot>().Pet = new PetItem(PedestalPets[i]);
         }
 
-        var windows = Runtime.FindFirst<WindowManager>(includeInactive: true)!;
-        Idle = AddWindow(windows, WindowType.IDLE_MONEY).AddComponent<IdleMoneyWindow>();
+        Idle = InterfaceManagers.AddWindow(WindowType.IDLE_MONEY).SceneObject.AddComponent<IdleMoneyWindow>();
         new SceneObject(nameof(IdleMoneyWindow.DescriptionText), Idle.Transform).AddComponent<Label>().Text = Description;
         new SceneObject(nameof(IdleMoneyWindow.ClaimButton), Idle.Transform).AddComponent<ZefkoButton>();
 
-        var dialogObject = AddWindow(windows, WindowType.SIMPLE_WINDOW);
+        var dialogObject = InterfaceManagers.AddWindow(WindowType.SIMPLE_WINDOW).SceneObject;
         Dialog = dialogObject.AddComponent<SimpleWindow>();
         Dialog.TitleText = new SceneObject("Title", dialogObject.Transform).AddComponent<Label>();
         Dialog.BodyText = new SceneObject("Body", dialogObject.Transform).AddComponent<Label>();
@@ -77,17 +77,5 @@ internal sealed class SanctuaryRig
         Dialog.CancelButtonRoot = new SceneObject("Cancel", dialogObject.Transform).AddComponent<RectTransform>();
         Dialog.CancelButtonText = new SceneObject("CancelText", Dialog.CancelButtonRoot.Transform).AddComponent<Label>();
         extra?.Invoke();
-    }
-
-    private static SceneObject AddWindow(WindowManager windows, WindowType type)
-    {
-        var obj = new SceneObject(type.ToString(), windows.Transform);
-        obj.AddComponent<RectTransform>();
-        obj.AddComponent<CanvasGroup>();
-        var window = obj.AddComponent<Window>();
-        window.Type = type;
-        window.DisableBackgroundClickExiting = true;
-        windows.Windows.Add(window);
-        return obj;
     }
 }

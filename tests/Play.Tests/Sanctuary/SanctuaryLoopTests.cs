@@ -65,23 +65,23 @@ public sealed class SanctuaryLoopTests : IDisposable
         Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.SIMPLE_WINDOW));
         Assert.Equal("Deposit Bonus", dialog.TitleText!.Text);
         Tap(dialog.OkButtonRoot!);
-        RunSeconds(0.2f);
+        Frames.RunSeconds(runtime!, 0.2f);
         Assert.Equal((6, 4), (Scripts.Pets.Instance.AllPets["Chicken"].LevelingCount, Scripts.Pets.Instance.AllPets["Duckling"].LevelingCount));
         Assert.Equal(0, Scripts.Pets.Instance.TotalEquippedPets);
 
         var spots = SanctuaryPets.Instance.Spots;
-        RunUntil(() => spots["Chicken"].ActivePet != null && spots["Duckling"].ActivePet != null, seconds: 30f);
-        RunSeconds(1f);
+        Frames.RunUntil(runtime!, () => spots["Chicken"].ActivePet != null && spots["Duckling"].ActivePet != null, 30f, () => "the pets did not reach their pedestals in time: " + string.Join("; ", Runtime.FindAll<FollowerPet>().Select(f => $"{f.Name} at {f.Transform.Position} to {f.Target?.Position}")));
+        Frames.RunSeconds(runtime!, 1f);
         Assert.Equal(2, Runtime.FindAll<FollowerPet>().Count);
         Assert.All(new[] { spots["Chicken"], spots["Duckling"] }, spot => Assert.Equal(spot.Transform.Position, spot.ActivePet!.Transform.Position));
 
         var beforePay = Game.Instance.Savegame.Money;
-        RunSeconds(3f);
+        Frames.RunSeconds(runtime!, 3f);
         var income = Scripts.Sanctuary.Instance.MoneyPerSecond();
         Assert.Equal(1 + 1.2, income, 9);
         Assert.InRange(Game.Instance.Savegame.Money - beforePay, 2 * income, 4 * income);
 
-        RunSeconds(1.5f);
+        Frames.RunSeconds(runtime!, 1.5f);
         var money = Game.Instance.Savegame.Money;
         var saved = new PlayerSave(runtime!.Store.Get(Game.PlayerSaveKey)).Money;
         Assert.InRange(money - saved, 0, 2 * income);
@@ -131,24 +131,5 @@ public sealed class SanctuaryLoopTests : IDisposable
         runtime!.Step();
         platform.PointerUp();
         runtime.Step();
-    }
-
-    private void RunSeconds(float seconds)
-    {
-        var end = Time.GameTimeAsDouble + seconds;
-        while (Time.GameTimeAsDouble < end)
-        {
-            runtime!.Step();
-        }
-    }
-
-    private void RunUntil(Func<bool> done, float seconds)
-    {
-        var end = Time.GameTimeAsDouble + seconds;
-        while (!done())
-        {
-            Assert.True(Time.GameTimeAsDouble < end, "the pets did not reach their pedestals in time: " + string.Join("; ", Runtime.FindAll<FollowerPet>().Select(f => $"{f.Name} at {f.Transform.Position} to {f.Target?.Position} v {f.Movement.Velocity}")));
-            runtime!.Step();
-        }
     }
 }

@@ -11,6 +11,7 @@ using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Tests.Backend;
 using Trovanna.Engine.Timing;
 using Trovanna.Engine.UI;
+using Trovanna.Play.Tests.Play;
 
 namespace Trovanna.Play.Tests.Sanctuary;
 
@@ -72,22 +73,22 @@ public sealed class SanctuaryOnScreenTests : IDisposable
         keeper.HandleClick();
         runtime.Run(2);
         Runtime.FindFirst<SimpleWindow>()!.OnOkButtonPressed();
-        RunSeconds(1.6f);
+        Frames.RunSeconds(runtime!, 1.6f);
         var walking = Shot("pets-walking-to-pedestals");
         Assert.Contains(Runtime.FindAll<FollowerPet>(), f => f.MovingTowardSanctuaryPoint);
         Assert.True(walking.DistinctColors() > 200);
 
         var spots = SanctuaryPets.Instance.Spots;
-        RunUntil(() => spots["Duckling"].ActivePet is { IsSanctuary: true }, seconds: 40f);
+        Frames.RunUntil(runtime!, () => spots["Duckling"].ActivePet is { IsSanctuary: true }, 40f, () => "the ducklings did not reach their pedestal in time");
         player.Transform.Position = new Vector3(0, 0, -27f);
         Runtime.FindFirst<FollowCamera>()?.SnapToTarget();
-        RunSeconds(1.2f);
+        Frames.RunSeconds(runtime!, 1.2f);
         var paying = Shot("residents-paying");
         var texts = Runtime.FindAll<WorldAnchor>().Where(a => a.Name.StartsWith("FloatingText", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(texts);
         Assert.True(paying.DistinctColors() > 200);
 
-        RunSeconds(1.2f);
+        Frames.RunSeconds(runtime!, 1.2f);
         runtime.Shutdown();
         runtime = null;
         clock.Advance(TimeSpan.FromHours(1));
@@ -112,25 +113,6 @@ public sealed class SanctuaryOnScreenTests : IDisposable
         GameContent.Register(runtime);
         runtime.Scenes.Load(Trovanna.Content.Scenes.MainSceneBuilder.SceneName);
         runtime.Run(3);
-    }
-
-    private void RunSeconds(float seconds)
-    {
-        var end = Time.GameTimeAsDouble + seconds;
-        while (Time.GameTimeAsDouble < end)
-        {
-            runtime!.Step();
-        }
-    }
-
-    private void RunUntil(Func<bool> done, float seconds)
-    {
-        var end = Time.GameTimeAsDouble + seconds;
-        while (!done())
-        {
-            Assert.True(Time.GameTimeAsDouble < end, "the pets did not reach their pedestals in time");
-            runtime!.Step();
-        }
     }
 
     private RgbaImage Shot(string name)
