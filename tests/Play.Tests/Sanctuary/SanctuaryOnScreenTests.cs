@@ -80,7 +80,7 @@ public sealed class SanctuaryOnScreenTests : IDisposable
 
         var spots = SanctuaryPets.Instance.Spots;
         Frames.RunUntil(runtime!, () => spots["Duckling"].ActivePet is { IsSanctuary: true }, 40f, () => "the ducklings did not reach their pedestal in time");
-        player.Transform.Position = new Vector3(0, 0, -27f);
+        player.Transform.Position = new Vector3(-6f, 0, -11f);
         Runtime.FindFirst<FollowCamera>()?.SnapToTarget();
         Frames.RunSeconds(runtime!, 1.2f);
         var paying = Shot("residents-paying");
