@@ -80,7 +80,8 @@ internal static class AdOverlayLayout
         var play = UiElements.Rect("Play", strip.Transform, new Vector2(200, 46), new Vector2(-130, 0), new Vector2(1f, 0.5f));
         UiElements.Panel(play, UiPalette.OkGreen, 23f, 3f, UiPalette.Ink);
         UiElements.Text(UiElements.Fill("Text", play.Transform), "PLAY", 30f, Color.White);
-        foreach (var graphic in strip.SceneObject.GetComponentsInChildren<Graphic>())
+        // The house banner leads nowhere: taps on it go on to the game below.
+        foreach (var graphic in strip.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
             graphic.RaycastTarget = false;
         }

@@ -63,7 +63,7 @@ public static class TeleportPadsBuilder
             var angle = i * MathF.PI * 0.5f + MathF.PI * 0.25f;
             var at = new Vector3(MathF.Sin(angle) * 1.55f, 0f, MathF.Cos(angle) * 1.55f);
             ModelKit.Post(t, "Post" + i, Color.FromHex("#a39e94"), at + new Vector3(0f, 0.45f, 0f), 0.28f, 0.9f);
-            ModelBuilder.Part(t, "Crystal" + i, Meshes.Sphere(0.5f, 4, 2), ModelKit.Glow(colour), at + new Vector3(0f, 1.1f, 0f), new Vector3(0.3f, 0.45f, 0.3f));
+            ModelBuilder.Part(t, "Crystal" + i, Meshes.Sphere(0.5f, 6, 4), ModelKit.Glow(ModelKit.Shade(colour, 0.35f)), at + new Vector3(0f, 1.15f, 0f), new Vector3(0.4f, 0.55f, 0.4f));
         }
 
         return pad;

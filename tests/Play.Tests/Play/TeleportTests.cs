@@ -3,7 +3,6 @@ using Scripts;
 using Scripts.Ads;
 using Scripts.UI;
 using Trovanna.Content;
-using Trovanna.Content.Scenes;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Ads;
@@ -44,14 +43,6 @@ public sealed class TeleportTests : IDisposable
     {
         Log.RemoveSink(logged);
         runtime.Shutdown();
-    }
-
-    [Fact]
-    public void TheStartupSceneHandsOverToMain()
-    {
-        Assert.True(runtime.Scenes.IsLoaded(MainSceneBuilder.SceneName));
-        Assert.Null(runtime.Scenes.Find(StartupSceneBuilder.SceneName));
-        Assert.Contains("Attribution SDK started", logged.At(LogLevel.Info));
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class AdOverlayTests : InterfaceFixture
     public AdOverlayTests()
     {
         overlay = Runtime.FindFirst<LocalAdOverlay>()!;
+        Network.Settings.Instant = false;
         StepRealSeconds(1.2f);
     }
 
@@ -29,6 +30,7 @@ public sealed class AdOverlayTests : InterfaceFixture
         Assert.Equal((0f, 0f, 1280f), (strip.X, strip.Y, strip.Width));
         Assert.Equal(Network.BannerHeightPixels, strip.Height, 0.5f);
         Assert.Equal(ZefkoBanner.Instance.BannerHeight, strip.Height, 0.5f);
+        Assert.False(Runtime.UI.Raycast(strip.Center, out _), "the house banner takes no taps");
     }
 
     [Fact]
