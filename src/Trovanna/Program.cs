@@ -80,7 +80,18 @@ if (ContentCheck.Run() is { Count: > 0 } contentProblems)
 
 StartChecks.OfferFallback(runtime, !options.Headless, options.Frames);
 GameContent.Register(runtime);
-runtime.Scenes.LoadAsync(GameContent.FirstScene, options.StartAt == null ? null : _ => StartPlace.MovePlayer(options.StartAt));
+GameContent.Start(runtime, _ =>
+{
+    if (options.StartAt != null)
+    {
+        StartPlace.MovePlayer(options.StartAt);
+    }
+
+    if (options.WalkTo.Count > 0)
+    {
+        DeveloperWalk.Start(options.WalkTo);
+    }
+});
 var exitCode = GameLoop.Run(runtime, options.Frames);
 Log.RemoveSink(logFile);
 return exitCode;

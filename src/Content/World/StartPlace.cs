@@ -65,7 +65,8 @@ public static class StartPlace
         return true;
     }
 
-    private static Vector3? Find(string place)
+    /// <summary>The ground point of a region (its viewpoint), a named place or a point "x,z" of the world; null for none of these.</summary>
+    public static Vector3? Find(string place)
     {
         if (TryParsePoint(place, out var point))
         {

@@ -40,6 +40,9 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>The player: its movement, region tracker and guide arrow.</summary>
     public PlayerObject? Player;
 
+    /// <summary>The sanctuary character pets are dropped off with: where the guide arrow points a full party.</summary>
+    public InteractiveItem? DepositPetsGuy;
+
     /// <summary>Every quest giver that was active at start-up.</summary>
     public QuestNPC[] QuestNPCs { get; private set; } = [];
 
@@ -69,6 +72,7 @@ public sealed class Game : ZefkoBehaviour
             return;
         }
 
+        Pets.Instance.OnBeforeSerialize();
         foreach (var item in InteractiveItems)
         {
             if (item.Exists())
@@ -84,6 +88,8 @@ public sealed class Game : ZefkoBehaviour
         }
 
         SaveGame.Store(Savegame, PlayerSaveKey);
+        SaveGame.Store(Pets.Instance, Pets.SaveKey);
+        SaveGame.Store(Sanctuary.Instance, Sanctuary.SaveKey);
         Runtime.Current.Store.Flush();
     }
 
@@ -98,6 +104,9 @@ public sealed class Game : ZefkoBehaviour
         InteractiveItems = targets.InteractiveItems;
         GoToQuestPositions = targets.GoToQuestPositions;
         Config.Instance.Initialize(targets);
+        ZefkoBanner.Instance.Initialize();
+        ZefkoInterstitial.Instance.Initialize();
+        ZefkoRewardAds.Instance.Initialize();
         ScrollingText.Instance.Initialize();
         SpriteSprayer.Instance.Initialize();
         MoneyParticles.Instance.Initialize();
@@ -115,6 +124,9 @@ public sealed class Game : ZefkoBehaviour
             SaveGame.Load(npc, npc.Item.ItemId);
         }
 
+        Pets.Instance.Initialize();
+        Sanctuary.Instance.Initialize();
+        SanctuaryPets.Instance.Initialize();
         var itemNames = new HashSet<string>(StringComparer.Ordinal);
         foreach (var item in InteractiveItems)
         {
@@ -163,6 +175,9 @@ public sealed class Game : ZefkoBehaviour
         {
             UpdatePlayer(dt);
         }
+
+        Sanctuary.Instance.UpdateSanctuary();
+        SanctuaryPets.Instance.UpdatePets();
     }
 
     /// <summary>The player's part of the tick: region, guide arrow, then the steering and the movement.</summary>
