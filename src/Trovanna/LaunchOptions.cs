@@ -14,7 +14,11 @@ public sealed class LaunchOptions
           --seed N            seed the shared random generator
           --fullscreen        start in fullscreen
           --start-at PLACE    developers: put the player at a region (its id), a named place or a point "x,z"
+          --help              print this and exit
         """;
+
+    /// <summary>Only print the usage.</summary>
+    public bool Help { get; private set; }
 
     public bool Headless { get; private set; }
 
@@ -38,6 +42,9 @@ public sealed class LaunchOptions
         {
             switch (args[i])
             {
+                case "--help" or "-h":
+                    options.Help = true;
+                    break;
                 case "--headless":
                     options.Headless = true;
                     break;

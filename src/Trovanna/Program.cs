@@ -20,6 +20,12 @@ catch (LaunchOptionsException e)
     return 2;
 }
 
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+
 if (options.Headless && options.ScreenshotPath != null)
 {
     Console.Error.WriteLine("Trovanna: --screenshot needs the window; it cannot be used with --headless");
