@@ -52,6 +52,8 @@ public static class PlayerBuilder
         var movement = player.AddComponent<PlayerMovement>();
         movement.Acceleration = Acceleration;
         movement.Visual = model.Transform;
+        movement.Slide.LayerMask = WorldLayers.SceneryMask;
+        movement.Slide.Reach = BodyRadius + 0.15f;
         var linked = player.AddComponent<PlayerObject>();
         linked.Movement = movement;
         linked.RegionTracker = player.AddComponent<PlayerRegionTracker>();
