@@ -44,7 +44,7 @@ public static class GateModels
         }
 
         var wallHeight = PillarHeight - OpenBottom;
-        Box(t, "Wall", Stone, new Vector3(0, OpenBottom + wallHeight * 0.5f, 0), new Vector3(width + 0.2f, wallHeight, WallDepth));
+        var wall = Box(t, "Wall", Stone, new Vector3(0, OpenBottom + wallHeight * 0.5f, 0), new Vector3(width + 0.2f, wallHeight, WallDepth));
         Box(t, "Lintel", Shade(Stone, -0.12f), new Vector3(0, OpenBottom + 0.15f, 0), new Vector3(width + 0.3f, 0.3f, WallDepth + 0.1f));
         for (var i = 0; i < 5; i++)
         {
@@ -54,6 +54,7 @@ public static class GateModels
         Box(t, "Keystone", banner, new Vector3(0, OpenBottom + wallHeight * 0.55f, WallDepth * 0.5f + 0.02f), new Vector3(1.2f, 1.2f, 0.06f));
         Box(t, "KeystoneBack", banner, new Vector3(0, OpenBottom + wallHeight * 0.55f, -WallDepth * 0.5f - 0.02f), new Vector3(1.2f, 1.2f, 0.06f));
         Shadow(arch, width * 0.6f, 0.2f);
+        FadeWhenBehind(arch, wall, PillarHeight + 0.5f, width + 3f, roundLeader: false);
         return arch;
     }
 

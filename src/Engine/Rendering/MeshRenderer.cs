@@ -5,6 +5,10 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
+    /// <summary>While set, what stands in front of this renderer does not hide it: its shape shows through as a flat tint.</summary>
+    [field: NotCopied]
+    public bool ShowsThrough { get; set; }
+
     public override Bounds WorldBounds => Mesh == null
         ? new Bounds(Transform.Position, default)
         : Mesh.Bounds.Transform(Transform.LocalToWorld);

@@ -49,6 +49,33 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
         }
     }
 
+    /// <summary>
+    /// Holds the stick one way, as a player holding one key does, until the avatar has come
+    /// <paramref name="distance"/> along it; the walk fails when the avatar moves less than half a unit in
+    /// <paramref name="stuckSeconds"/>.
+    /// </summary>
+    public void Hold(Vector3 worldDirection, float distance, float stuckSeconds)
+    {
+        var direction = Vector3.Normalize(Flat(worldDirection));
+        var start = Position;
+        var anchor = Position;
+        var still = 0f;
+        while (Vector3.Dot(Position - start, direction) < distance)
+        {
+            Steer(direction);
+            runtime.Step();
+            everyFrame();
+            still += platform.FrameSeconds;
+            if (Flat(Position - anchor).Length() > 0.5f)
+            {
+                anchor = Position;
+                still = 0f;
+            }
+
+            Assert.True(still < stuckSeconds, $"the player is stuck at {Position:F2}, {Vector3.Dot(Position - start, direction):F1} of {distance:F1} along {direction:F2}");
+        }
+    }
+
     /// <summary>Lets go of the stick and waits until the avatar has stopped.</summary>
     public void Release()
     {

@@ -18,13 +18,14 @@ public sealed class ObstacleSlideTests : EngineTest
     [InlineData("boulder", -0.3f)]
     [InlineData("lantern post", 0f)]
     [InlineData("bench", 0.4f)]
+    [InlineData("two ponds", 0f)]
     public void HoldingOneDirectionIntoAnObstacleWalksRoundItAndOn(string kind, float sideways)
     {
         var rig = Rig(() => Build(kind, new Vector3(sideways, 0, Obstacle)));
 
-        var stuck = Walk(rig, new Vector2(0, 1), seconds: 8f, out var end);
+        var stuck = Walk(rig, new Vector2(0, 1), seconds: 10f, out var end);
 
-        Assert.True(end.Z > Obstacle + 2f, $"{kind}: ended at {end}");
+        Assert.True(end.Z > Obstacle + 5f, $"{kind}: ended at {end}");
         Assert.True(stuck < 0.5f, $"{kind}: stood still for {stuck:F2} s");
     }
 
@@ -102,6 +103,16 @@ public sealed class ObstacleSlideTests : EngineTest
                 break;
             case "heart tree":
                 Column(obj, 4.5f);
+                break;
+            case "two ponds":
+                // Two round ponds that overlap, with a notch between them where the player walks in.
+                foreach (var x in new[] { -2.5f, 2.5f })
+                {
+                    var pond = new SceneObject("pond", obj.Transform);
+                    pond.Transform.LocalPosition = new Vector3(x, 0, 2f);
+                    Column(pond, 3f);
+                }
+
                 break;
             case "boulder":
                 obj.AddComponent<SphereCollider>().Radius = 1.2f;
