@@ -6,7 +6,10 @@ using Trovanna.Engine;
 
 namespace Trovanna.Content;
 
-/// <summary>Registers the game's scenes and assets with a runtime; the program then loads <see cref="FirstScene"/>.</summary>
+/// <summary>
+/// Registers the game's scenes and assets with a runtime; the program then loads <see cref="FirstScene"/>. The
+/// sounds and the icons are made in the background meanwhile, and handed over by <see cref="Complete"/>.
+/// </summary>
 public static class GameContent
 {
     public const string FirstScene = MainSceneBuilder.SceneName;
@@ -20,7 +23,16 @@ public static class GameContent
         {
             runtime.Scenes.Register(new RegionSceneBuilder(area));
         }
+    }
 
+    /// <summary>
+    /// Registers the sounds and gives out the icons once they are made (waiting for them if need be): the main
+    /// scene calls it just before the game starts up, so the making runs while the window opens and the world is
+    /// built. Does nothing the second time.
+    /// </summary>
+    public static void Complete(Runtime runtime)
+    {
+        GameData.CompleteIcons(runtime.Assets);
         AudioAssets.Register(runtime.Assets);
     }
 }
