@@ -15,6 +15,7 @@ public static class ModelKit
 {
     private static readonly Dictionary<Color, Material> Lit = [];
     private static readonly Dictionary<Color, Material> Glowing = [];
+    private static readonly List<MeshRenderer> Parts = [];
 
     /// <summary>The shared lit material of a colour.</summary>
     public static Material Material(Color color)
@@ -101,9 +102,6 @@ public static class ModelKit
     /// </summary>
     public static void FadeWhenBehind(SceneObject model, SceneObject leader, float height, float width, bool roundLeader = true)
     {
-        // Assembled inactive: the parts that copy the leader wake up only once they know it.
-        var active = model.ActiveSelf;
-        model.SetActive(false);
         var foot = model.Transform.Position;
         var reach = MathF.Max(0f, height - PlayerBuilder.BodyHeight * 0.5f) / MathF.Tan(PlayerBuilder.CameraPitch * MathF.PI / 180f);
         var across = width + PlayerBuilder.BodyRadius * 2f;
@@ -127,15 +125,16 @@ public static class ModelKit
         leader.Layer = WorldLayers.Triggers;
         leader.AddComponent<MeshDontOccludePlayer>();
         var lead = leader.GetComponent<MeshRenderer>()!;
-        foreach (var part in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        model.GetComponentsInChildren(Parts, includeInactive: true);
+        foreach (var part in Parts)
         {
             if (part != lead)
             {
-                part.SceneObject.AddComponent<CopyParentTransparency>().ToCopy = lead;
+                part.SceneObject.AddComponent<CopyParentTransparency>(copy => copy.ToCopy = lead);
             }
         }
 
-        model.SetActive(active);
+        Parts.Clear();
     }
 
     /// <summary>Lighter (positive) or darker (negative) by the amount, 0..1, keeping the alpha.</summary>

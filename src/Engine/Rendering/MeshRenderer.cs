@@ -9,9 +9,31 @@ public sealed class MeshRenderer : Renderer
     [field: NotCopied]
     public bool ShowsThrough { get; set; }
 
-    public override Bounds WorldBounds => Mesh == null
-        ? new Bounds(Transform.Position, default)
-        : Mesh.Bounds.Transform(Transform.LocalToWorld);
+    [NotCopied]
+    private int boundsVersion = -1;
+
+    [NotCopied]
+    private Mesh? boundsMesh;
+
+    [NotCopied]
+    private Bounds bounds;
+
+    /// <summary>Worked out again only when the object has moved or the mesh changed: most scenery stands still.</summary>
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var version = Transform.Version;
+            if (version != boundsVersion || !ReferenceEquals(Mesh, boundsMesh))
+            {
+                bounds = Mesh == null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transform(Transform.LocalToWorld);
+                boundsVersion = version;
+                boundsMesh = Mesh;
+            }
+
+            return bounds;
+        }
+    }
 
     private protected override void Join(RenderWorld world) => world.MeshRenderers.Add(this);
 

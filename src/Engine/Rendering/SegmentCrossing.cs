@@ -16,7 +16,13 @@ public static class SegmentCrossing
 
         var toLocal = renderer.Transform.WorldToLocal;
         var start = Vector3.Transform(from, toLocal);
-        var along = Vector3.Transform(to, toLocal) - start;
+        var end = Vector3.Transform(to, toLocal);
+        if (!CrossesBox(mesh.Bounds, start, end))
+        {
+            return false;
+        }
+
+        var along = end - start;
         var positions = mesh.Positions;
         var indices = mesh.Indices;
         for (var i = 0; i + 2 < indices.Length; i += 3)

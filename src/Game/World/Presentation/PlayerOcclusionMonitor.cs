@@ -12,11 +12,16 @@ namespace Scripts;
 /// </summary>
 public sealed class PlayerOcclusionMonitor : ZefkoBehaviour
 {
+    private const int MaxSamples = 8;
+
     /// <summary>The player's object.</summary>
     public Transform? Target;
 
     /// <summary>Heights above the target's origin that are looked at: feet, middle and head.</summary>
     public float[] SampleHeights = [0.35f, 0.9f, 1.5f];
+
+    /// <summary>Seconds between two looks; the time hidden counts in steps of this.</summary>
+    public float Interval = 0.05f;
 
     /// <summary>A material more transparent than this no longer hides what is behind it.</summary>
     public float SeeThroughAlpha = 0.5f;
@@ -39,6 +44,9 @@ public sealed class PlayerOcclusionMonitor : ZefkoBehaviour
 
     [NotCopied]
     private MeshRenderer? hider;
+
+    [NotCopied]
+    private float sinceLook;
 
     /// <summary>Starts the longest time afresh (the current stretch, if any, counts from now).</summary>
     public void ResetLongest()
@@ -64,6 +72,14 @@ public sealed class PlayerOcclusionMonitor : ZefkoBehaviour
             return;
         }
 
+        sinceLook += Time.DeltaTime;
+        if (sinceLook < Interval)
+        {
+            return;
+        }
+
+        var elapsed = sinceLook;
+        sinceLook = 0f;
         var hidden = IsEveryPointHidden(Transform.Position, Target.Position);
         if (hidden != IsHidden)
         {
@@ -74,7 +90,7 @@ public sealed class PlayerOcclusionMonitor : ZefkoBehaviour
             }
         }
 
-        HiddenSeconds = hidden ? HiddenSeconds + Time.DeltaTime : 0f;
+        HiddenSeconds = hidden ? HiddenSeconds + elapsed : 0f;
         if (hidden && HiddenSeconds > LongestHiddenSeconds)
         {
             LongestHiddenSeconds = HiddenSeconds;
@@ -83,39 +99,63 @@ public sealed class PlayerOcclusionMonitor : ZefkoBehaviour
         }
     }
 
+    /// <summary>One pass over the drawn meshes: each that lies across the lines is tested against the lines not yet blocked.</summary>
     private bool IsEveryPointHidden(Vector3 eye, Vector3 feet)
     {
         hider = null;
-        for (var i = SampleHeights.Length - 1; i >= 0; i--)
+        var count = SampleHeights.Length;
+        if (count == 0 || count > MaxSamples)
         {
-            var point = feet + new Vector3(0f, SampleHeights[i], 0f);
-            var blocker = FirstBlocker(point, eye);
-            if (blocker == null)
-            {
-                return false;
-            }
-
-            hider ??= blocker;
+            return false;
         }
 
-        return SampleHeights.Length > 0;
-    }
+        Span<Vector3> points = stackalloc Vector3[MaxSamples];
+        Span<bool> blocked = stackalloc bool[MaxSamples];
+        var lowest = float.MaxValue;
+        var highest = float.MinValue;
+        for (var i = 0; i < count; i++)
+        {
+            points[i] = feet + new Vector3(0f, SampleHeights[i], 0f);
+            lowest = MathF.Min(lowest, SampleHeights[i]);
+            highest = MathF.Max(highest, SampleHeights[i]);
+        }
 
-    private MeshRenderer? FirstBlocker(Vector3 from, Vector3 to)
-    {
+        // The box around every line from the player to the eye.
+        var around = Bounds.FromMinMax(
+            Vector3.Min(eye, feet + new Vector3(0f, lowest, 0f)),
+            Vector3.Max(eye, feet + new Vector3(0f, highest, 0f)));
+        var open = count;
         foreach (var renderer in Runtime.Current.Rendering.MeshRenderers.AsSpan())
         {
-            if (renderer.SharedMaterial is not { } material || material.Color.A < SeeThroughAlpha)
+            if (renderer.SharedMaterial is not { } material || material.Color.A < SeeThroughAlpha || !Overlaps(renderer.WorldBounds, around))
             {
                 continue;
             }
 
-            if (SegmentCrossing.Crosses(renderer, from, to) && !own.Contains(renderer))
+            for (var i = 0; i < count; i++)
             {
-                return renderer;
+                if (blocked[i] || own.Contains(renderer) || !SegmentCrossing.Crosses(renderer, points[i], eye))
+                {
+                    continue;
+                }
+
+                blocked[i] = true;
+                open--;
+                if (hider == null || i == count / 2)
+                {
+                    hider = renderer;
+                }
+            }
+
+            if (open == 0)
+            {
+                return true;
             }
         }
 
-        return null;
+        return false;
     }
+
+    private static bool Overlaps(Bounds a, Bounds b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 }
