@@ -30,7 +30,7 @@ public sealed class MeshDontOccludePlayer : ZefkoBehaviour
         meshRenderer = SceneObject.GetComponent<MeshRenderer>();
         Zefko.Zefko.Assert(meshRenderer != null, "'" + Name + "' has no MeshRenderer to fade");
         shared = meshRenderer.SharedMaterial;
-        shared?.SetInt(Material.DepthWriteProperty, 1);
+        (shared ?? meshRenderer.Material).SetInt(Material.DepthWriteProperty, 1);
     }
 
     protected override void OnTriggerEnter(Collider other)
