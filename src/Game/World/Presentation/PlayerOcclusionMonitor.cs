@@ -17,8 +17,8 @@ public sealed class PlayerOcclusionMonitor : ZefkoBehaviour
     /// <summary>The player's object.</summary>
     public Transform? Target;
 
-    /// <summary>Heights above the target's origin that are looked at: feet, middle and head.</summary>
-    public float[] SampleHeights = [0.35f, 0.9f, 1.5f];
+    /// <summary>Heights above the target's origin that are looked at: feet, middle and chest (a head alone showing does not count as seen).</summary>
+    public float[] SampleHeights = [0.3f, 0.85f, 1.35f];
 
     /// <summary>Seconds between two looks; the time hidden counts in steps of this.</summary>
     public float Interval = 0.05f;
