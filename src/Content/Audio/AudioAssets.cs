@@ -26,7 +26,12 @@ public static class AudioAssets
         }
 
         assets.Register(Music.Folder + "/" + sounds.Music.Name, ToClip(sounds.Music));
-        Log.Info($"Sounds: {sounds.Effects.Count} effects and the music synthesized in {sounds.SynthesisTime.TotalMilliseconds:F0} ms");
+        if (sounds.CacheProblem != null)
+        {
+            Log.Warning($"Sounds: {sounds.CacheProblem}.");
+        }
+
+        Log.Info($"Sounds: {sounds.Effects.Count} effects and the music {(sounds.FromCache ? "loaded from the cache" : "synthesized")} in {sounds.SynthesisTime.TotalMilliseconds:F0} ms");
     }
 
     private static AudioClip ToClip(SynthesizedClip clip) => new(clip.Name, clip.Samples, clip.SampleRate);
