@@ -14,6 +14,7 @@ public sealed class LaunchOptions
           --seed N            seed the shared random generator
           --fullscreen        start in fullscreen
           --start-at PLACE    developers: put the player at a region (its id), a named place or a point "x,z"
+          --steer X,Z         developers: hold the steering one way on the ground for the whole run
           --help              print this and exit
         """;
 
@@ -31,6 +32,9 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
 
     public bool Fullscreen { get; private set; }
+
+    /// <summary>A direction "x,z" the player is steered along for the whole run, for developers' screenshots.</summary>
+    public string? Steer { get; private set; }
 
     /// <summary>A region id or a named place of the world where the player starts, for developers' screenshots.</summary>
     public string? StartAt { get; private set; }
@@ -62,6 +66,9 @@ public sealed class LaunchOptions
                     break;
                 case "--save-dir":
                     options.SaveDirectory = Value(args, ref i, "--save-dir");
+                    break;
+                case "--steer":
+                    options.Steer = Value(args, ref i, "--steer");
                     break;
                 case "--start-at":
                     options.StartAt = Value(args, ref i, "--start-at");

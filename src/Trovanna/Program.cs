@@ -72,7 +72,7 @@ catch (DisplayUnavailableException e)
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
 GameContent.Register(runtime);
-runtime.Scenes.LoadAsync(GameContent.FirstScene, options.StartAt == null ? null : _ => StartPlace.MovePlayer(options.StartAt));
+runtime.Scenes.LoadAsync(GameContent.FirstScene, _ => StartPlace.Apply(options.StartAt, options.Steer));
 var exitCode = GameLoop.Run(runtime, options.Frames);
 Log.RemoveSink(logFile);
 return exitCode;

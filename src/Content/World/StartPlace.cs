@@ -18,6 +18,20 @@ public static class StartPlace
     /// <summary>How far in front of a named place the player stands.</summary>
     private const float PlaceDistance = 6f;
 
+    /// <summary>The developers' options of a launch: where the player starts, and which way it is steered, if given.</summary>
+    public static void Apply(string? place, string? steer)
+    {
+        if (place != null)
+        {
+            MovePlayer(place);
+        }
+
+        if (steer != null)
+        {
+            DeveloperSteering.Hold(steer);
+        }
+    }
+
     public static void MovePlayer(string place)
     {
         var player = Game.Instance.Player;
