@@ -76,6 +76,23 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
         }
     }
 
+    /// <summary>Holds the stick one way until the avatar stops against something (or the time is up); returns where it stopped.</summary>
+    public Vector3 HoldUntilStopped(Vector3 worldDirection, float seconds)
+    {
+        var direction = Vector3.Normalize(Flat(worldDirection));
+        var still = 0f;
+        for (var t = 0f; t < seconds && still < 0.5f; t += platform.FrameSeconds)
+        {
+            var before = Position;
+            Steer(direction);
+            runtime.Step();
+            everyFrame();
+            still = Flat(Position - before).Length() < 0.2f * platform.FrameSeconds ? still + platform.FrameSeconds : 0f;
+        }
+
+        return Position;
+    }
+
     /// <summary>Lets go of the stick and waits until the avatar has stopped.</summary>
     public void Release()
     {
