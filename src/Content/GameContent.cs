@@ -14,9 +14,12 @@ public static class GameContent
 {
     public const string FirstScene = MainSceneBuilder.SceneName;
 
+    /// <summary>Starts making (or loading) the sounds in the background; call it before the window opens, to give them the most time.</summary>
+    public static void Prepare() => SoundBank.Prepare();
+
     public static void Register(Runtime runtime)
     {
-        SoundBank.Prepare();
+        Prepare();
         GameData.Register(runtime.Assets);
         runtime.Scenes.Register(new MainSceneBuilder());
         foreach (var area in WorldLayout.Areas)

@@ -32,6 +32,7 @@ if (options.Headless && options.ScreenshotPath != null)
     return 2;
 }
 
+GameContent.Prepare();
 var saveDirectory = options.SaveDirectory ?? SaveLocation.DefaultDirectory();
 using var logFile = new FileLogSink(Path.Combine(saveDirectory, "Trovanna.log"));
 Log.AddSink(logFile);
