@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Scripts.Configs;
@@ -28,7 +29,7 @@ public static class GameData
     /// <summary>The sheets, by file name without ".csv".</summary>
     // The icons depend only on the model recipes and on the sheet rows that pick them, so a process draws them
     // once: a later start-up with the same rows (tests start many) shows the same sprites again.
-    private static (string Rows, Task<Sprite[]> Sprites)? drawnIcons;
+    private static (string Rows, Task<(Sprite[] Sprites, TimeSpan Drawing)> Sprites)? drawnIcons;
 
     /// <summary>The icons still being drawn for a registry, with the atlas and the eggs they go to.</summary>
     private static readonly ConditionalWeakTable<AssetRegistry, PendingIcons> Pending = new();
@@ -119,7 +120,10 @@ public static class GameData
         }
 
         Pending.Remove(assets);
-        foreach (var sprite in pending.Sprites.GetAwaiter().GetResult())
+        var wait = Stopwatch.StartNew();
+        var (sprites, drawing) = pending.Sprites.GetAwaiter().GetResult();
+        Log.Info($"Icons: {sprites.Length} pets and eggs drawn in {drawing.TotalMilliseconds:F0} ms beside the start-up, waited {wait.Elapsed.TotalMilliseconds:F0} ms for them");
+        foreach (var sprite in sprites)
         {
             pending.Atlas.Add(sprite);
         }
@@ -161,9 +165,10 @@ public static class GameData
             // The models are templates that nothing changes while the game starts, so they are drawn beside it.
             var sprites = Task.Run(() =>
             {
+                var watch = Stopwatch.StartNew();
                 var baked = new SpriteAtlas(icons.Name);
                 PetIcons.Bake(models, baked);
-                return baked.Sprites.ToArray();
+                return (baked.Sprites.ToArray(), watch.Elapsed);
             });
             drawn = (rows, sprites);
             drawnIcons = drawn;
@@ -172,7 +177,7 @@ public static class GameData
         Pending.AddOrUpdate(assets, new PendingIcons(icons, drawn.Sprites, [.. eggs.Select(e => e.ID)]));
     }
 
-    private sealed record PendingIcons(SpriteAtlas Atlas, Task<Sprite[]> Sprites, string[] EggIds);
+    private sealed record PendingIcons(SpriteAtlas Atlas, Task<(Sprite[] Sprites, TimeSpan Drawing)> Sprites, string[] EggIds);
 
     private static TextAsset Sheet(AssetRegistry assets, string name) =>
         assets.Load<TextAsset>(SheetPath(name)) ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered.");

@@ -105,7 +105,7 @@ public sealed class WalkTheRegionsTests : IDisposable
     {
         if (monitor.LongestHiddenSeconds > LongestHidden)
         {
-            hidden.Add($"hidden {monitor.LongestHiddenSeconds:F2} s at {monitor.LongestHiddenAt:F1} by {monitor.LongestHiddenBy}");
+            hidden.Add($"hidden {monitor.LongestHiddenSeconds:F2} s at {monitor.LongestHiddenAt:F1} by {monitor.LongestHiddenBy?.Transform.Parent?.SceneObject.Name}/{monitor.LongestHiddenBy?.Name}");
             monitor.ResetLongest();
         }
     }

@@ -37,7 +37,7 @@ public sealed class PlayerOcclusionMonitor : ZefkoBehaviour
     /// <summary>Where the longest time hidden ended (or goes on), and what hid the player's middle then.</summary>
     public Vector3 LongestHiddenAt;
 
-    public string LongestHiddenBy = "";
+    public MeshRenderer? LongestHiddenBy;
 
     [NotCopied]
     private readonly List<MeshRenderer> own = [];
@@ -53,7 +53,7 @@ public sealed class PlayerOcclusionMonitor : ZefkoBehaviour
     {
         LongestHiddenSeconds = 0f;
         HiddenSeconds = 0f;
-        LongestHiddenBy = "";
+        LongestHiddenBy = null;
     }
 
     protected override void Start()
@@ -95,7 +95,7 @@ public sealed class PlayerOcclusionMonitor : ZefkoBehaviour
         {
             LongestHiddenSeconds = HiddenSeconds;
             LongestHiddenAt = Target.Position;
-            LongestHiddenBy = hider?.Transform.Parent?.SceneObject.Name + "/" + hider?.Name;
+            LongestHiddenBy = hider;
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class OcclusionMonitorTests : EngineTest
         Assert.False(monitor.IsHidden);
         Assert.Equal(0f, monitor.HiddenSeconds);
         Assert.InRange(monitor.LongestHiddenSeconds, 0.5f, 0.7f);
-        Assert.Contains("wall", monitor.LongestHiddenBy);
+        Assert.Same(wall, monitor.LongestHiddenBy);
     }
 
     private static MeshRenderer Part(Transform? parent, string name, Vector3 position, Vector3 size)
