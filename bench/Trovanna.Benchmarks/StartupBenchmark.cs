@@ -9,8 +9,8 @@ namespace Trovanna.Benchmarks;
 
 /// <summary>
 /// From launch to the first drawn frame of the sanctuary, in a real window (run it under Xvfb where there is no
-/// screen): the window opens, the content registers, the Main scene builds and the sanctuary's region scene
-/// streams in, then the frame that shows it is drawn. Every launch is a fresh process with one cold run, so the
+/// screen): the window opens, the content registers, the start-up scene brings in Main, the sanctuary's region
+/// scene streams in, and the frame that shows it is drawn. Every launch is a fresh process with one cold run, so the
 /// figure includes what a player waits for: compiling the code, synthesizing or loading sounds, baking icons.
 /// The goal: under one second.
 /// </summary>
@@ -33,7 +33,7 @@ public class StartupBenchmark
         try
         {
             GameContent.Register(runtime);
-            runtime.Scenes.LoadAsync(GameContent.FirstScene);
+            GameContent.Start(runtime);
             var frames = 0;
             while (!runtime.Scenes.IsLoaded(WorldNames.Sanctuary))
             {

@@ -3,16 +3,17 @@ using Trovanna.Content.Data;
 using Trovanna.Content.Scenes;
 using Trovanna.Content.World;
 using Trovanna.Engine;
+using Trovanna.Engine.Scenes;
 
 namespace Trovanna.Content;
 
 /// <summary>
-/// Registers the game's scenes and assets with a runtime; the program then loads <see cref="FirstScene"/>. The
+/// Registers the game's scenes and assets with a runtime; <see cref="Start"/> then opens the start-up scene. The
 /// sounds and the icons are made in the background meanwhile, and handed over by <see cref="Complete"/>.
 /// </summary>
 public static class GameContent
 {
-    public const string FirstScene = MainSceneBuilder.SceneName;
+    public const string FirstScene = StartupSceneBuilder.SceneName;
 
     /// <summary>Starts making (or loading) the sounds in the background; call it before the window opens, to give them the most time.</summary>
     public static void Prepare() => SoundBank.Prepare();
@@ -21,6 +22,7 @@ public static class GameContent
     {
         Prepare();
         GameData.Register(runtime.Assets);
+        runtime.Scenes.Register(new StartupSceneBuilder());
         runtime.Scenes.Register(new MainSceneBuilder());
         foreach (var area in WorldLayout.Areas)
         {
@@ -37,5 +39,25 @@ public static class GameContent
     {
         GameData.CompleteIcons(runtime.Assets);
         AudioAssets.Register(runtime.Assets);
+    }
+
+    /// <summary>Opens the start-up scene, which brings in "Main"; <paramref name="mainLoaded"/> runs once when it has.</summary>
+    public static void Start(Runtime runtime, Action<Scene>? mainLoaded = null)
+    {
+        if (mainLoaded != null)
+        {
+            void OnLoaded(Scene scene)
+            {
+                if (scene.Name == MainSceneBuilder.SceneName)
+                {
+                    runtime.Scenes.SceneLoaded -= OnLoaded;
+                    mainLoaded(scene);
+                }
+            }
+
+            runtime.Scenes.SceneLoaded += OnLoaded;
+        }
+
+        runtime.Scenes.LoadAsync(FirstScene);
     }
 }

@@ -14,7 +14,7 @@ public sealed class LaunchOptions
           --seed N            seed the shared random generator
           --fullscreen        start in fullscreen
           --start-at PLACE    developers: put the player at a region (its id), a named place or a point "x,z"
-          --steer X,Z         developers: hold the steering one way on the ground for the whole run
+          --walk-to PLACES    developers: walk the player through places, "A;B;…", each a place as for --start-at
           --help              print this and exit
         """;
 
@@ -33,11 +33,11 @@ public sealed class LaunchOptions
 
     public bool Fullscreen { get; private set; }
 
-    /// <summary>A direction "x,z" the player is steered along for the whole run, for developers' screenshots.</summary>
-    public string? Steer { get; private set; }
-
     /// <summary>A region id or a named place of the world where the player starts, for developers' screenshots.</summary>
     public string? StartAt { get; private set; }
+
+    /// <summary>Places the player walks through in a straight line each, for developers' screenshots of things in motion.</summary>
+    public IReadOnlyList<string> WalkTo { get; private set; } = [];
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -67,11 +67,11 @@ public sealed class LaunchOptions
                 case "--save-dir":
                     options.SaveDirectory = Value(args, ref i, "--save-dir");
                     break;
-                case "--steer":
-                    options.Steer = Value(args, ref i, "--steer");
-                    break;
                 case "--start-at":
                     options.StartAt = Value(args, ref i, "--start-at");
+                    break;
+                case "--walk-to":
+                    options.WalkTo = Value(args, ref i, "--walk-to").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                     break;
                 default:
                     throw new LaunchOptionsException($"unknown option '{args[i]}'");

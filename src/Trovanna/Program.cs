@@ -73,7 +73,18 @@ catch (DisplayUnavailableException e)
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
 GameContent.Register(runtime);
-runtime.Scenes.LoadAsync(GameContent.FirstScene, _ => StartPlace.Apply(options.StartAt, options.Steer));
+GameContent.Start(runtime, _ =>
+{
+    if (options.StartAt != null)
+    {
+        StartPlace.MovePlayer(options.StartAt);
+    }
+
+    if (options.WalkTo.Count > 0)
+    {
+        DeveloperWalk.Start(options.WalkTo);
+    }
+});
 var exitCode = GameLoop.Run(runtime, options.Frames);
 Log.RemoveSink(logFile);
 return exitCode;

@@ -1,15 +1,19 @@
+using Trovanna.Content.Data;
 using Trovanna.Engine;
 using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.UI;
 
-/// <summary>Everything of the Main scene that the player sees and hears beside the world: the canvas, sounds, pool and effects.</summary>
+/// <summary>Everything of the Main scene that the player sees and hears beside the world: the canvas, sounds, pool and effects, and the ad placements with the ad network's own canvas above the rest.</summary>
 public static class InterfaceBuilder
 {
     public static Canvas Build()
     {
         Runtime.Current.Assets.Register(UiArt.CoinPath, UiArt.Coin());
         FeedbackBuilder.Build();
-        return MainCanvasBuilder.Build();
+        AdPlacementsBuilder.Build(BuildIdentifiers.Load());
+        var canvas = MainCanvasBuilder.Build();
+        AdOverlayLayout.Build();
+        return canvas;
     }
 }

@@ -18,20 +18,6 @@ public static class StartPlace
     /// <summary>How far in front of a named place the player stands.</summary>
     private const float PlaceDistance = 6f;
 
-    /// <summary>The developers' options of a launch: where the player starts, and which way it is steered, if given.</summary>
-    public static void Apply(string? place, string? steer)
-    {
-        if (place != null)
-        {
-            MovePlayer(place);
-        }
-
-        if (steer != null)
-        {
-            DeveloperSteering.Hold(steer);
-        }
-    }
-
     public static void MovePlayer(string place)
     {
         var player = Game.Instance.Player;
@@ -53,7 +39,8 @@ public static class StartPlace
         WorldLoader.Instance.LoadCurrentPlayerScene(true);
     }
 
-    private static Vector3? Find(string place)
+    /// <summary>The ground point of a region (its viewpoint), a named place or a point "x,z"; null for none of these.</summary>
+    public static Vector3? Find(string place)
     {
         var parts = place.Split(',');
         if (parts.Length == 2 && float.TryParse(parts[0], CultureInfo.InvariantCulture, out var x) && float.TryParse(parts[1], CultureInfo.InvariantCulture, out var z))
