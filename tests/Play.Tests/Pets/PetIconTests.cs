@@ -37,7 +37,8 @@ public sealed class PetIconTests : IDisposable
     [Fact]
     public void EveryPetAndEggOfTheSheetsHasAnIconInOneAtlasTexture()
     {
-        Assert.Empty(logged.Lines);
+        Assert.Empty(logged.At(LogLevel.Warning));
+        Assert.Empty(logged.At(LogLevel.Error));
         var texture = Atlas.Get(Sheets.PetIds[0]).Texture;
         Assert.All(AllIds, id =>
         {

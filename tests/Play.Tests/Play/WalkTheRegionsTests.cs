@@ -76,12 +76,13 @@ public sealed class WalkTheRegionsTests : IDisposable
 
     /// <summary>
     /// Straight lines through each region's groves: up it at these across positions, and across it at these
-    /// depths between these two across positions, clear of streams, fenced paddocks and lakes that fill a corner.
+    /// depths between these two across positions, clear of streams, fenced paddocks, lakes that fill a corner and
+    /// the teleport pads home (stepping on one is a choice, not a walk).
     /// </summary>
     private static readonly Dictionary<string, (float[] Inward, (float V, float From, float To)[] Across)> Lanes = new()
     {
-        [WorldNames.LakesideRanch] = ([-10f, 20f], [(30f, -46f, 28f), (60f, -46f, 28f), (90f, -14f, 46f)]),
-        [WorldNames.WhisperingWoods] = ([-30f, -10f, 15f], [(30f, -46f, 22f), (60f, -46f, 22f), (90f, -46f, 20f)]),
+        [WorldNames.LakesideRanch] = ([-10f, 20f], [(30f, -46f, 28f), (74f, -46f, 28f), (90f, -14f, 46f)]),
+        [WorldNames.WhisperingWoods] = ([-30f, -20f, 15f], [(30f, -46f, 22f), (62f, -46f, 22f), (90f, -46f, 20f)]),
         [WorldNames.SunstoneDunes] = ([-20f, 15f], [(30f, -46f, 46f), (60f, -46f, 46f), (90f, -46f, 46f)]),
         [WorldNames.FrostpeakTundra] = ([-30f, -10f, 15f], [(30f, -46f, 46f), (60f, -46f, 46f), (90f, -46f, 46f)]),
     };
