@@ -118,6 +118,7 @@ internal sealed class SceneRenderer : IDisposable
         effects.DrawSprites(camera, world);
         effects.DrawParticles(camera, world);
         Rlgl.DrawRenderBatchActive();
+        meshes.DrawShowThrough();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         DrawCalls += meshes.DrawCalls;

@@ -16,7 +16,11 @@ public sealed class LaunchOptions
           --fullscreen        start in fullscreen
           --start-at PLACE    developers: put the player at a region (its id), a named place or a point "x,z"
           --walk-to PLACES    developers: walk the player through places, "A;B;…", each a place as for --start-at
+          --help              print this and exit
         """;
+
+    /// <summary>Only print the usage.</summary>
+    public bool Help { get; private set; }
 
     public bool Headless { get; private set; }
 
@@ -43,6 +47,9 @@ public sealed class LaunchOptions
         {
             switch (args[i])
             {
+                case "--help" or "-h":
+                    options.Help = true;
+                    break;
                 case "--headless":
                     options.Headless = true;
                     break;

@@ -21,12 +21,19 @@ catch (LaunchOptionsException e)
     return 2;
 }
 
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+
 if (options.Headless && options.ScreenshotPath != null)
 {
     Console.Error.WriteLine("Trovanna: --screenshot needs the window; it cannot be used with --headless");
     return 2;
 }
 
+GameContent.Prepare();
 var saveDirectory = options.SaveDirectory ?? SaveLocation.DefaultDirectory();
 using var folderLock = SaveFolderLock.TryAcquire(saveDirectory);
 if (folderLock == null)
