@@ -2,6 +2,7 @@ using System.Collections;
 using Scripts;
 using Scripts.Configs;
 using Trovanna.Content.Data;
+using Trovanna.Content.Economy;
 using Trovanna.Content.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
@@ -22,6 +23,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         _ = new SceneObject("Managers");
         var config = new SceneObject("Config").AddComponent<Config>();
         GameData.Configure(config, Runtime.Current.Assets);
+        PurchasingBuilder.Build();
         PlayerObject? player = null;
         var world = MainWorldBuilder.Build(built => player = built);
         while (world.MoveNext())

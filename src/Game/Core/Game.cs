@@ -69,6 +69,7 @@ public sealed class Game : ZefkoBehaviour
             return;
         }
 
+        PurchaseManager.Instance.OnBeforeSerialize();
         var store = Runtime.Current.Store;
         foreach (var item in InteractiveItems)
         {
@@ -85,6 +86,7 @@ public sealed class Game : ZefkoBehaviour
         }
 
         store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
+        store.Put(PurchaseManager.SaveKey, SaveGame.Write(PurchaseManager.Instance));
         store.Flush();
     }
 
@@ -103,6 +105,7 @@ public sealed class Game : ZefkoBehaviour
         ScrollingText.Instance.Initialize();
         SpriteSprayer.Instance.Initialize();
         MoneyParticles.Instance.Initialize();
+        PurchaseManager.Instance.Initialize();
         WindowManager.Instance.Initialize();
 
         Savegame = new PlayerSave(store.Get(PlayerSaveKey));

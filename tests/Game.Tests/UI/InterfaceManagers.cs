@@ -22,6 +22,7 @@ public static class InterfaceManagers
         runtime.Assets.Register(Music.Folder + "/" + Music.MainMusic, new AudioClip(Music.MainMusic, new float[8000], 8000));
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
         new SceneObject("ObjectPool").AddComponent<ObjectPool>();
+        new SceneObject("PurchaseManager").AddComponent<Scripts.PurchaseManager>();
         new SceneObject("MoneyParticles").AddComponent<MoneyParticles>().Template = Template("CoinBurst", typeof(ParticleSystem));
 
         var texts = new SceneObject("FloatingTexts", canvas.Transform).AddComponent<ScrollingText>();
