@@ -1,3 +1,4 @@
+using Trovanna.Content.Data;
 using Trovanna.Engine;
 using Trovanna.Engine.UI;
 
@@ -10,6 +11,7 @@ public static class InterfaceBuilder
     {
         Runtime.Current.Assets.Register(UiArt.CoinPath, UiArt.Coin());
         FeedbackBuilder.Build();
+        AdPlacementsBuilder.Build(BuildIdentifiers.Load());
         return MainCanvasBuilder.Build();
     }
 }

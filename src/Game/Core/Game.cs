@@ -102,6 +102,9 @@ public sealed class Game : ZefkoBehaviour
         InteractiveItems = targets.InteractiveItems;
         GoToQuestPositions = targets.GoToQuestPositions;
         Config.Instance.Initialize(targets);
+        ZefkoBanner.Instance.Initialize();
+        ZefkoInterstitial.Instance.Initialize();
+        ZefkoRewardAds.Instance.Initialize();
         ScrollingText.Instance.Initialize();
         SpriteSprayer.Instance.Initialize();
         MoneyParticles.Instance.Initialize();

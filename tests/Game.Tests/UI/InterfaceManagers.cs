@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scripts.Spawning;
 using Scripts.UI;
+using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Audio;
 using Trovanna.Engine.Rendering;
@@ -10,7 +11,7 @@ namespace Trovanna.Game.Tests.UI;
 
 /// <summary>
 /// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts,
-/// windows, sounds and music), on a canvas, with small templates and a music clip: what a test needs beside the
+/// windows, ad placements, sounds and music), on a canvas, with small templates and a music clip: what a test needs beside the
 /// configuration to start a whole game.
 /// </summary>
 public static class InterfaceManagers
@@ -40,6 +41,10 @@ public static class InterfaceManagers
         var sounds = new SceneObject("SoundEffects");
         sounds.AddComponent<AudioSource>();
         sounds.AddComponent<SoundEffects>();
+        var ads = new SceneObject("Ads");
+        ads.AddComponent<ZefkoBanner>();
+        ads.AddComponent<ZefkoInterstitial>();
+        ads.AddComponent<ZefkoRewardAds>();
         var music = new SceneObject("Music");
         music.AddComponent<AudioSource>();
         music.AddComponent<Music>();

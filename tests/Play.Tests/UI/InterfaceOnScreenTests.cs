@@ -2,6 +2,7 @@ using System.Numerics;
 using Scripts;
 using Scripts.UI;
 using Trovanna.Content;
+using Trovanna.Content.Scenes;
 using Trovanna.Engine;
 using Trovanna.Engine.Raylib;
 using Trovanna.Engine.Rendering;
@@ -52,7 +53,7 @@ public sealed class InterfaceOnScreenTests : IDisposable
     {
         runtime = Runtime.Start(window, new RuntimeOptions { Seed = 1 });
         GameContent.Register(runtime);
-        runtime.Scenes.Load(GameContent.FirstScene);
+        runtime.Scenes.Load(MainSceneBuilder.SceneName);
         runtime.Run(30);
         var world = Shot("world");
 
