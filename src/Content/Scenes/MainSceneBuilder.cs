@@ -1,6 +1,8 @@
 using System.Collections;
 using Scripts;
 using Scripts.Configs;
+using Scripts.Quests;
+using Trovanna.Content.Pets;
 using Trovanna.Content.Data;
 using Trovanna.Content.Economy;
 using Trovanna.Content.UI;
@@ -31,6 +33,7 @@ public sealed class MainSceneBuilder : SceneBuilder
             yield return null;
         }
 
+        FlockBuilder.Build();
         var canvas = InterfaceBuilder.Build();
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
@@ -39,6 +42,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         var central = game.AddComponent<Game>();
         central.Player = player;
         central.Thumbstick = thumbstick;
+        central.DepositPetsGuy = Runtime.FindAll<InteractiveItem>().Find(i => i.ItemId == WorldNames.DepositKeeper);
         central.CurrencyIcon = Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath);
         game.AddComponent<App>();
         game.AddComponent<Framerate>();

@@ -53,6 +53,11 @@ internal static class WindowLayouts
                 DialogLayout.Build(window);
             }
 
+            if (type == WindowType.IDLE_MONEY)
+            {
+                IdleMoneyLayout.Build(window);
+            }
+
             manager.Windows.Add(window);
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scripts;
 using Scripts.Spawning;
 using Scripts.UI;
 using Scripts.Zefko;
@@ -11,7 +12,7 @@ namespace Trovanna.Game.Tests.UI;
 
 /// <summary>
 /// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts,
-/// windows, ad placements, sounds and music), on a canvas, with small templates and a music clip: what a test needs beside the
+/// windows, ad placements, the sanctuary, sounds and music) and the pet collection with its spawner, on a canvas, with small templates and a music clip: what a test needs beside the
 /// configuration to start a whole game.
 /// </summary>
 public static class InterfaceManagers
@@ -45,9 +46,12 @@ public static class InterfaceManagers
         ads.AddComponent<ZefkoBanner>();
         ads.AddComponent<ZefkoInterstitial>();
         ads.AddComponent<ZefkoRewardAds>();
+        new SceneObject("Sanctuary").AddComponent<Scripts.Sanctuary>();
+        new SceneObject("SanctuaryPets").AddComponent<SanctuaryPets>();
         var music = new SceneObject("Music");
         music.AddComponent<AudioSource>();
         music.AddComponent<Music>();
+        Pets.PetManagers.Create();
         return windows;
     }
 
