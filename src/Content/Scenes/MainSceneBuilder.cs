@@ -25,7 +25,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         _ = new SceneObject("Managers");
         var config = new SceneObject("Config").AddComponent<Config>();
         GameData.Configure(config, Runtime.Current.Assets);
-        PurchasingBuilder.Build();
+        var adsSwitch = PurchasingBuilder.Build();
         PlayerObject? player = null;
         var world = MainWorldBuilder.Build(built => player = built);
         while (world.MoveNext())
@@ -35,6 +35,7 @@ public sealed class MainSceneBuilder : SceneBuilder
 
         FlockBuilder.Build();
         var canvas = InterfaceBuilder.Build();
+        PurchasingBuilder.ConnectBannerRoom(adsSwitch, canvas);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene.

@@ -1,3 +1,5 @@
+using Trovanna.Engine;
+
 namespace Trovanna.Content.World;
 
 /// <summary>The physics layers of the world.</summary>
@@ -12,5 +14,17 @@ public static class WorldLayers
     /// <summary>Border triggers and other volumes that only watch for the player.</summary>
     public const int Triggers = 10;
 
+    /// <summary>Models shown in the interface: only their display cameras draw this layer.</summary>
+    public const int UiMesh = 5;
+
     public const int SceneryMask = 1 << Scenery;
+
+    /// <summary>Gives the layers their names, for code that asks by name.</summary>
+    public static void Name(LayerNames layers)
+    {
+        layers.Name(Scenery, nameof(Scenery));
+        layers.Name(Player, nameof(Player));
+        layers.Name(Triggers, nameof(Triggers));
+        layers.Name(UiMesh, Scripts.UI.ModelDisplay.LayerName);
+    }
 }

@@ -72,9 +72,9 @@ public sealed class Game : ZefkoBehaviour
             return;
         }
 
-        PurchaseManager.Instance.OnBeforeSerialize();
         var store = Runtime.Current.Store;
         Pets.Instance.OnBeforeSerialize();
+        PurchaseManager.Instance.OnBeforeSerialize();
         foreach (var item in InteractiveItems)
         {
             if (item.Exists())
@@ -93,6 +93,7 @@ public sealed class Game : ZefkoBehaviour
         store.Put(Pets.SaveKey, SaveGame.Write(Pets.Instance));
         store.Put(Sanctuary.SaveKey, SaveGame.Write(Sanctuary.Instance));
         store.Put(PurchaseManager.SaveKey, SaveGame.Write(PurchaseManager.Instance));
+        store.Put(AdsPurchaseHandler.SaveKey, SaveGame.Write(AdsPurchaseHandler.Instance));
         store.Flush();
     }
 
@@ -108,6 +109,8 @@ public sealed class Game : ZefkoBehaviour
         InteractiveItems = targets.InteractiveItems;
         GoToQuestPositions = targets.GoToQuestPositions;
         Config.Instance.Initialize(targets);
+        Eggs.Instance.Initialize();
+        AdsPurchaseHandler.Instance.Initialize();
         ZefkoBanner.Instance.Initialize();
         ZefkoInterstitial.Instance.Initialize();
         ZefkoRewardAds.Instance.Initialize();

@@ -89,6 +89,9 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
             case Currency.MONEY:
                 BuyWithMoney(product);
                 return;
+            case Currency.AD:
+                ZefkoRewardAds.Instance.ShowReward(earned => BuyWithVideo(product, earned), product.Id);
+                return;
             default:
                 Zefko.Zefko.LogError("Unhandled currency case %", product.Currency);
                 return;
@@ -140,6 +143,15 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
     /// <summary>The saved copy of the counts, taken just before each save.</summary>
     public void OnBeforeSerialize() => SaveableProductCounts = [.. ProductCounts];
 
+    /// <summary>A video watched to the end pays for the product; one closed early buys nothing.</summary>
+    private void BuyWithVideo(ProductDefinition product, bool earned)
+    {
+        if (earned)
+        {
+            ProcessCompletePurchase(product);
+        }
+    }
+
     /// <summary>Takes the price first and gives it back when a part could not be awarded.</summary>
     private void BuyWithMoney(ProductDefinition product)
     {
@@ -152,7 +164,16 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
         }
 
         wallet.Money -= cost;
-        if (!ProcessCompletePurchase(product))
+        if (ProcessCompletePurchase(product))
+        {
+            ZefkoAnalytics.LogEvent("product-purchased", new Dictionary<string, string>
+            {
+                ["product-id"] = product.Id,
+                ["currency"] = nameof(Currency.MONEY),
+                ["cost"] = product.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            });
+        }
+        else
         {
             Zefko.Zefko.LogError("purchase callback returned false, failed to give item");
             wallet.Money += cost;

@@ -24,7 +24,10 @@ public static class InterfaceManagers
         runtime.Assets.Register(Music.Folder + "/" + Music.MainMusic, new AudioClip(Music.MainMusic, new float[8000], 8000));
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
         new SceneObject("ObjectPool").AddComponent<ObjectPool>();
-        new SceneObject("PurchaseManager").AddComponent<Scripts.PurchaseManager>();
+        var purchasing = new SceneObject("Purchasing");
+        purchasing.AddComponent<Scripts.PurchaseManager>();
+        purchasing.AddComponent<Scripts.AdsPurchaseHandler>();
+        purchasing.AddComponent<Scripts.Eggs>();
         new SceneObject("MoneyParticles").AddComponent<MoneyParticles>().Template = Template("CoinBurst", typeof(ParticleSystem));
 
         var texts = new SceneObject("FloatingTexts", canvas.Transform).AddComponent<ScrollingText>();
