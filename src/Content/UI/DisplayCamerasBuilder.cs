@@ -17,7 +17,7 @@ internal static class DisplayCamerasBuilder
     private static readonly Vector3 Apart = new(40, 0, 0);
 
     /// <summary>The egg stands this far in front of its camera, its middle on the camera's axis.</summary>
-    private const float EggDistance = 2.6f;
+    private const float EggDistance = 2.3f;
 
     public static void Build()
     {
@@ -28,7 +28,7 @@ internal static class DisplayCamerasBuilder
         var egg = eggs.SceneObject.AddComponent<EggCameraImage>();
         egg.camera = eggs;
         egg.root = new SceneObject("EggStand", eggs.Transform).Transform;
-        egg.root.LocalPosition = new Vector3(0, -0.55f, EggDistance);
+        egg.root.LocalPosition = new Vector3(0, -1.08f, EggDistance);
         egg.root.LocalEulerAngles = new Vector3(0, 200, 0);
     }
 

@@ -27,16 +27,21 @@ internal static class PresentationStage
         starburst.Sprite = Runtime.Current.Assets.Load<Sprite>(PresentationArt.StarburstPath);
         starburst.Color = RayColour;
         starburst.RaycastTarget = false;
-        var display = UiElements.Rect(displayName, stage.Transform, new Vector2(side * 1.02f), Vector2.Zero).SceneObject.AddComponent<RawImage>();
+        var display = UiElements.Rect(displayName, stage.Transform, new Vector2(side * 0.94f), new Vector2(0, side * 0.03f)).SceneObject.AddComponent<RawImage>();
         display.RaycastTarget = false;
         return (stage, starburst, display);
     }
 
-    /// <summary>The rarity label (its text "{rarity}") and the gold pill with the copies ("x{amount}"), side by side in <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// The rarity (its text "{rarity}", written in the rarity's light colour on a dark pill) and the gold pill with
+    /// the copies ("x{amount}"), side by side in <paramref name="parent"/>.
+    /// </summary>
     public static void Details(Transform parent, float width)
     {
-        UiElements.ShadowedText(RarityName, parent, new Vector2(width * 0.5f, 90), new Vector2(-width * 0.2f, 0), "{rarity}", UiPalette.TitleSize, Color.White);
-        var pill = UiElements.Rect("AmountPill", parent, new Vector2(220, 86), new Vector2(width * 0.28f, 0));
+        var rarity = UiElements.Rect("RarityPill", parent, new Vector2(380, 86), new Vector2(-width * 0.16f, 0));
+        UiElements.Panel(rarity, StageColour, 43f, UiPalette.Outline, UiPalette.Ink);
+        UiElements.Text(UiElements.Fill(RarityName, rarity.Transform, 16, 4, 16, 4), "{rarity}", UiPalette.TitleSize * 0.8f, Color.White);
+        var pill = UiElements.Rect("AmountPill", parent, new Vector2(220, 86), new Vector2(width * 0.24f, 0));
         UiElements.Panel(pill, UiPalette.Gold, 43f, UiPalette.Outline, UiPalette.Ink);
         UiElements.Text(UiElements.Fill(AmountName, pill.Transform, 12, 4, 12, 4), "x{amount}", UiPalette.TitleSize * 0.8f, UiPalette.Ink);
     }

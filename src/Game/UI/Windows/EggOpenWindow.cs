@@ -160,6 +160,7 @@ public sealed class EggOpenWindow : Singleton<EggOpenWindow>
         PetInfo!.SceneObject.SetActive(false);
         Title!.Text = Config.Eggs.Get(egg.ID).DisplayName + " is Hatching!";
         Starburst!.SceneObject.SetActive(false);
+        PetDisplay!.SceneObject.SetActive(false);
         Tween.KillTweensOf(eggy.Transform);
         eggy.SceneObject.SetActive(true);
         eggy.Transform.LocalScale = Vector3.One;
@@ -187,7 +188,8 @@ public sealed class EggOpenWindow : Singleton<EggOpenWindow>
         SoundEffects.PlaySound(rarityName.ToLowerInvariant() + "-egg-open");
         LabelTemplates.Replace(PetAmount!, ("{amount}", amount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         PetCameraImage.Instance.ShowPet(pet);
-        PetDisplay!.Source = PetCameraImage.Instance.RenderTexture;
+        PetDisplay.Source = PetCameraImage.Instance.RenderTexture;
+        PetDisplay.SceneObject.SetActive(true);
         StarburstSpin.Start(Starburst.Transform);
         if (Game.Instance.Savegame.TutorialComplete)
         {
