@@ -2,6 +2,7 @@ using System.Numerics;
 using Scripts;
 using Scripts.Configs;
 using Scripts.Spawning;
+using Trovanna.Content.Spawning;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
@@ -9,7 +10,7 @@ using Trovanna.Engine.Rendering;
 namespace Trovanna.Content.Pets;
 
 /// <summary>
-/// The pet collection and the pet spawner of the main scene, with the follower template: a walker that keeps
+/// The pet collection, the pet and coin spawners of the main scene, with the follower template: a walker that keeps
 /// out of solid scenery, its species' model under a "Visual" node, hearts, and the idle, walk and run switch.
 /// </summary>
 public static class FlockBuilder
@@ -58,6 +59,8 @@ public static class FlockBuilder
         ];
         var spawner = new SceneObject("PetSpawner").AddComponent<PetSpawner>();
         spawner.BaseTemplate = FollowerTemplate();
+        spawner.WildBaseTemplate = CollectableTemplates.WildPet();
+        new SceneObject("CoinSpawner").AddComponent<CoinSpawner>().BaseTemplate = CollectableTemplates.Coin();
     }
 
     private static RarityColour Rarity(PetRarity rarity, string colour, string text) =>

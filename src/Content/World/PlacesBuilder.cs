@@ -4,6 +4,7 @@ using Scripts.Pathfinding;
 using Scripts.Quests;
 using Scripts.Regions;
 using Trovanna.Content.Models;
+using Trovanna.Content.Spawning;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
 using static Trovanna.Content.World.WorldLayout;
@@ -133,7 +134,7 @@ public static class PlacesBuilder
         }
     }
 
-    /// <summary>Empty nodes whose position and scale are the rectangles the spawn regions will fill.</summary>
+    /// <summary>The spawn regions: nodes whose position and scale are the rectangles they keep stocked.</summary>
     private static void SpawnAreas(Transform root, AreaPlan area)
     {
         var plan = area.Plan;
@@ -144,6 +145,7 @@ public static class PlacesBuilder
             var node = new SceneObject(area.RegionId + " spawn " + (i + 1), root);
             node.Transform.Position = Ground(rect.Center);
             node.Transform.LocalScale = new Vector3(rect.Size.X, 1f, rect.Size.Y);
+            SpawnRegionBuilder.Add(node, area.RegionId, Runtime.Current.Assets);
         }
     }
 

@@ -76,7 +76,7 @@ public static class RegionPlans
         GiverHeading = 70f,
         ItemSpots = [new(-30f, 100f)],
         PlaceSpots = [new(-6f, 66f)],
-        ChestSpot = new(6f, 22f),
+        ChestSpot = new(-4f, 26f),
         SpawnAreas = [Area(-22, 38, 16, 16), Area(12, 64, 12, 14), Area(4, 92, 14, 10), Area(-30, 78, 10, 12)],
         Trails =
         [

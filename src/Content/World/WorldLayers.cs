@@ -14,10 +14,16 @@ public static class WorldLayers
     /// <summary>Border triggers and other volumes that only watch for the player.</summary>
     public const int Triggers = 10;
 
+    /// <summary>Coins, eggs and wild pets lying in the world: a small trigger each.</summary>
+    public const int Collectables = 11;
+
     /// <summary>Models shown in the interface: only their display cameras draw this layer.</summary>
     public const int UiMesh = 5;
 
     public const int SceneryMask = 1 << Scenery;
+
+    /// <summary>What makes a spot taken for a spawn region: the default layer, scenery and collectables.</summary>
+    public const int SpawnBlockingMask = 1 | SceneryMask | 1 << Collectables;
 
     /// <summary>Gives the layers their names, for code that asks by name.</summary>
     public static void Name(LayerNames layers)
@@ -25,6 +31,7 @@ public static class WorldLayers
         layers.Name(Scenery, nameof(Scenery));
         layers.Name(Player, nameof(Player));
         layers.Name(Triggers, nameof(Triggers));
+        layers.Name(Collectables, nameof(Collectables));
         layers.Name(UiMesh, Scripts.UI.ModelDisplay.LayerName);
     }
 }

@@ -30,6 +30,9 @@ public sealed class Collectable : ZefkoBehaviour, LodUser
     [NotCopied]
     private readonly List<CollectableChecker> checkers = [];
 
+    [NotCopied]
+    private bool watched;
+
     /// <summary>Set once collection has started; never cleared, so the object pays out at most once.</summary>
     [field: NotCopied]
     public bool Collecting { get; private set; }
@@ -54,8 +57,23 @@ public sealed class Collectable : ZefkoBehaviour, LodUser
         StartRoutine(BecomeCollectable());
     }
 
+    /// <summary>A stock hidden during its warm-up finishes it when it shows again.</summary>
+    protected override void OnEnable()
+    {
+        if (player != null && !IsCollectable && SceneObject.ActiveInHierarchy)
+        {
+            StartRoutine(BecomeCollectable());
+        }
+    }
+
     protected override void Update()
     {
+        if (!watched)
+        {
+            // Enabled without a report of the player coming near (it appeared near them): it is watched all the same.
+            OnPlayerEnter();
+        }
+
         if (player != null && Vector3.DistanceSquared(Transform.Position, player.Position) < Radius * Radius)
         {
             Collect();
@@ -85,6 +103,7 @@ public sealed class Collectable : ZefkoBehaviour, LodUser
     /// <summary>The player came near: detect, and pulse the ring between 0.9 and 1 times the radius.</summary>
     public void OnPlayerEnter()
     {
+        watched = true;
         Enabled = true;
         if (RadiusIndicator == null)
         {
@@ -101,6 +120,7 @@ public sealed class Collectable : ZefkoBehaviour, LodUser
     /// <summary>The player went away: stop detecting and leave the ring where it is.</summary>
     public void OnPlayerExit()
     {
+        watched = false;
         Enabled = false;
         if (RadiusIndicator != null)
         {

@@ -13,6 +13,9 @@ public sealed class PetSpawner : Singleton<PetSpawner>
     /// <summary>A follower: carries <see cref="FollowerPet"/>, <see cref="Movement"/> and <see cref="PetVisual"/>.</summary>
     public SceneObject? BaseTemplate;
 
+    /// <summary>A wild pet: carries <see cref="Collectable"/>, <see cref="CollectablePet"/> and <see cref="PetVisual"/>.</summary>
+    public SceneObject? WildBaseTemplate;
+
     /// <summary>A follower of an owned species, following the player; with randomness it lands up to 1 unit to the side.</summary>
     public FollowerPet Spawn(PetDefinition pet, Vector3 position, bool randomness)
     {
@@ -45,6 +48,23 @@ public sealed class PetSpawner : Singleton<PetSpawner>
         follower.IsSanctuary = true;
         return follower;
     }
+
+    /// <summary>A wild pet of the species, facing a random way, waiting to be collected.</summary>
+    public SceneObject SpawnWild(PetDefinition pet, Vector3 position)
+    {
+        Zefko.Assert(WildBaseTemplate != null, Name + " has no wild pet template");
+        var obj = SceneObject.Instantiate(WildBaseTemplate, position, Quaternion.Identity, Transform);
+        obj.SetActive(true);
+        obj.RequireComponent<CollectablePet>().Initialize(pet);
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rng.Range(0f, 360f) * MathF.PI / 180f);
+        return obj;
+    }
+
+    /// <summary>A wild pet of the species the item names.</summary>
+    public SceneObject SpawnWild(PetItem pet, Vector3 position) => SpawnWild(Configs.Config.Pets.Get(pet.Name, "the pets sheet"), position);
+
+    /// <summary>A wild pet of a species of the rarity, picked by weight.</summary>
+    public SceneObject SpawnWild(PetRarityItem rarity, Vector3 position) => SpawnWild(Configs.Config.GetPetByRarity(rarity.Name), position);
 
     private FollowerPet Create(Vector3 position, Transform parent)
     {

@@ -66,8 +66,8 @@ public sealed partial class SaveCrashTests(ITestOutputHelper output) : IDisposab
     }
 
     /// <summary>
-    /// Every record besides the player's, the pets', the purchase counts and the ads switch is an interactive
-    /// item's or a quest giver's; those four parse whole.
+    /// Every record besides the player's, the pets', the purchase counts and the ads switch is the sanctuary's,
+    /// an interactive item's or a quest giver's; those four parse whole.
     /// </summary>
     private static void AssertItemRecordsParse(KeyValueStore store, int kill)
     {
@@ -91,7 +91,7 @@ public sealed partial class SaveCrashTests(ITestOutputHelper output) : IDisposab
         {
             using var record = JsonDocument.Parse(store.Get(key));
             var field = Assert.Single(record.RootElement.EnumerateObject());
-            Assert.True(field.Name is "CooldownEnd" or "QuestsCompleted", $"kill {kill}: record {key} holds {field.Name}");
+            Assert.True(field.Name is "CooldownEnd" or "QuestsCompleted" or "TimeLoggedOutSeconds", $"kill {kill}: record {key} holds {field.Name}");
             Assert.Equal(JsonValueKind.Number, field.Value.ValueKind);
         }
     }

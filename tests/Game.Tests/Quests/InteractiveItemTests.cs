@@ -3,7 +3,6 @@ using Scripts.Quests;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
-using Trovanna.Engine.Audio;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.Rendering;
@@ -28,10 +27,6 @@ public sealed class InteractiveItemTests : EngineTest
     public InteractiveItemTests()
     {
         Runtime.Audio = sounds;
-        foreach (var name in new[] { "npc-jump", "click" })
-        {
-            Runtime.Assets.Register(SoundEffects.Folder + "/" + name, new AudioClip(name, new float[100], 8000));
-        }
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Trovanna.Game.Tests.UI;
 
 /// <summary>
 /// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts,
-/// windows, ad placements, the sanctuary, sounds and music) and the pet collection with its spawner, on a canvas, with small templates and a music clip: what a test needs beside the
+/// windows, ad placements, the sanctuary, sounds and music) and the pet collection with its spawner, on a canvas, with small templates, a music clip and the sounds of interactive items: what a test needs beside the
 /// configuration to start a whole game.
 /// </summary>
 public static class InterfaceManagers
@@ -22,6 +22,10 @@ public static class InterfaceManagers
     {
         var runtime = Runtime.Current;
         runtime.Assets.Register(Music.Folder + "/" + Music.MainMusic, new AudioClip(Music.MainMusic, new float[8000], 8000));
+        foreach (var sound in new[] { "npc-jump", "click" })
+        {
+            runtime.Assets.Register(SoundEffects.Folder + "/" + sound, new AudioClip(sound, new float[100], 8000));
+        }
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
         new SceneObject("ObjectPool").AddComponent<ObjectPool>();
         var purchasing = new SceneObject("Purchasing");
