@@ -1,6 +1,8 @@
 using Scripts;
 using Scripts.Configs;
 using Trovanna.Engine;
+using Trovanna.Engine.Ads;
+using Trovanna.Game.Tests.Ads;
 using Trovanna.Game.Tests.Config;
 using Trovanna.Game.Tests.Support;
 using Trovanna.Game.Tests.UI;
@@ -22,7 +24,8 @@ public abstract class PurchasingGame : EngineTest
         "two-parts,Two Parts,MONEY,100,1,\n" +
         "refused,Refused,MONEY,50,1,\n" +
         "empty,Empty,MONEY,10,1,\n" +
-        "invalid,Invalid,INVALID,10,1,";
+        "invalid,Invalid,INVALID,10,1,\n" +
+        "no-ads,No More Ads,MONEY,500,1,";
 
     public const string ContentsSheet =
         "ProductId,HandlerType,HandlerData,Title,Info\n" +
@@ -33,10 +36,14 @@ public abstract class PurchasingGame : EngineTest
         "two-parts,MONEY,first-part,First,\n" +
         "two-parts,PERMANENT_PET,second-part,Second,\n" +
         "refused,MONEY,refused-part,Refused,\n" +
-        "invalid,MONEY,invalid-part,Invalid,";
+        "invalid,MONEY,invalid-part,Invalid,\n" +
+        "no-ads,ADS,no-ads,No More Ads,";
 
-    protected PurchasingGame(double money = 1000, string purchaseRecord = "", IPurchaseHandler? registeredBeforeStart = null)
+    protected PurchasingGame(double money = 1000, string purchaseRecord = "", IPurchaseHandler? registeredBeforeStart = null, string adsRecord = "")
     {
+        Network = (LocalAdNetwork)Runtime.Ads;
+        Network.Settings.Instant = true;
+        Runtime.Attribution = Attribution;
         Scene = new ConfigScene(Runtime).WithDefaults();
         Scene.Products = ProductsSheet;
         Scene.ProductContents = ContentsSheet;
@@ -47,6 +54,11 @@ public abstract class PurchasingGame : EngineTest
         if (purchaseRecord.Length > 0)
         {
             Runtime.Store.Put(PurchaseManager.SaveKey, purchaseRecord);
+        }
+
+        if (adsRecord.Length > 0)
+        {
+            Runtime.Store.Put(AdsPurchaseHandler.SaveKey, adsRecord);
         }
 
         Runtime.Store.Flush();
@@ -63,6 +75,10 @@ public abstract class PurchasingGame : EngineTest
     }
 
     protected ConfigScene Scene { get; }
+
+    protected LocalAdNetwork Network { get; }
+
+    protected RecordingAttribution Attribution { get; } = new();
 
     protected RecordingHandler Handler { get; } = new();
 
