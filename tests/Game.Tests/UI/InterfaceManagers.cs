@@ -22,7 +22,7 @@ public static class InterfaceManagers
     {
         var runtime = Runtime.Current;
         runtime.Assets.Register(Music.Folder + "/" + Music.MainMusic, new AudioClip(Music.MainMusic, new float[8000], 8000));
-        foreach (var sound in new[] { "npc-jump", "click" })
+        foreach (var sound in new[] { "npc-jump", "click", "coin-pickup-2", "pet-pickup" })
         {
             runtime.Assets.Register(SoundEffects.Folder + "/" + sound, new AudioClip(sound, new float[100], 8000));
         }
