@@ -33,7 +33,7 @@ public static class TeleportPadsBuilder
         {
             var region = door.Outer;
             pads.Add((Pad(root, region, TeleportPads.HubPad(door), region.RegionId), "To " + region.Names.DisplayName));
-            pads.Add((Pad(root, Sanctuary, TeleportPads.HomePad(region), ""), "To " + Sanctuary.Names.DisplayName));
+            pads.Add((Pad(root, WorldLayout.Sanctuary, TeleportPads.HomePad(region), ""), "To " + WorldLayout.Sanctuary.Names.DisplayName));
         }
 
         return (manager, pads);
