@@ -35,7 +35,9 @@ public sealed class PresentationsOnScreenTests : OnScreenFixture
         Assert.True(shown.Count(rarity, c => c.R + c.G + c.B > 300).Count > 100, "the rarity is not written");
         Assert.True(eggs.AdButtonRoot!.SceneObject.ActiveInHierarchy, "the video offer is not shown");
         eggs.Close(false);
-        Runtime.Run(2);
+        RunSeconds(0.7f);
+        Shot("hatched");
+        Assert.Single(Scripts.Pets.Instance.AllPets.Values, p => p.EquippedWorldItems.Count == 2);
 
         var newPet = WindowManager.Instance.ShowWindow<NewPetWindow>(WindowType.NEW_PET);
         newPet.ShowNewPet(Scripts.Configs.Config.Pets["Peacock"]);
