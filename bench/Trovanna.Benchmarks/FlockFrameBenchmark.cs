@@ -15,9 +15,10 @@ namespace Trovanna.Benchmarks;
 
 /// <summary>
 /// The real game headless with a flock of the carrying limit's size following the player, who walks back and
-/// forth across the sanctuary with the stick, past 300 coins and wild pets lying in range (a few steps off
-/// the walk, so none is collected): one whole frame, and the flock's step alone (every follower's forces and
-/// movement for one frame).
+/// forth along the sanctuary's south trail with the stick (in towards the heart and back), past 300 coins and wild pets lying in range (a few
+/// steps off the walk, so none is collected): one whole frame, and the flock's step alone (every follower's
+/// forces and movement for one frame). The walk keeps clear of the spawn areas' wake distance, so every frame
+/// is a steady one: waking an area shows its stock, which re-creates their triggers in the physics world.
 /// </summary>
 [MemoryDiagnoser]
 public class FlockFrameBenchmark
@@ -49,8 +50,8 @@ public class FlockFrameBenchmark
         var coin = runtime.Assets.Load<Scripts.Configs.CoinItem>(GameData.CoinFolder + "/coin")!;
         for (var i = 0; i < Collectables; i++)
         {
-            // Rows from 4 to 13 units in front of the walk, spread over 45 units across it.
-            var at = start + new Vector3(-25f + i % 30 * 1.5f, 0f, 4f + i / 30);
+            // Ten columns from 3 to 12 units beside the walk, along 30 units of it.
+            var at = start + new Vector3(3f + i / 30, 0f, -12f + i % 30);
             if (i % 3 == 0)
             {
                 PetSpawner.Instance.SpawnWild(Scripts.Configs.Config.Pets[species[i % species.Length]], at);
@@ -81,7 +82,7 @@ public class FlockFrameBenchmark
     [Benchmark]
     public void Frame()
     {
-        platform.Stick = (frame++ / FramesPerLeg) % 2 == 0 ? new Vector2(-1f, 0f) : new Vector2(1f, 0f);
+        platform.Stick = (frame++ / FramesPerLeg) % 2 == 0 ? new Vector2(0f, 1f) : new Vector2(0f, -1f);
         runtime.Step();
     }
 
