@@ -4,14 +4,18 @@ using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.UI;
 
-/// <summary>Everything of the Main scene that the player sees and hears beside the world: the canvas, sounds, pool and effects.</summary>
+/// <summary>Everything of the Main scene that the player sees and hears beside the world: the canvas, sounds, pool and effects, and the ad placements with the ad network's own canvas above the rest.</summary>
 public static class InterfaceBuilder
 {
     public static Canvas Build()
     {
         Runtime.Current.Assets.Register(UiArt.CoinPath, UiArt.Coin());
+        PresentationArt.Register(Runtime.Current.Assets);
+        DisplayCamerasBuilder.Build();
         FeedbackBuilder.Build();
         AdPlacementsBuilder.Build(BuildIdentifiers.Load());
-        return MainCanvasBuilder.Build();
+        var canvas = MainCanvasBuilder.Build();
+        AdOverlayLayout.Build();
+        return canvas;
     }
 }
