@@ -21,6 +21,7 @@ public static class GameContent
     public static void Register(Runtime runtime)
     {
         Prepare();
+        WorldLayers.Name(runtime.Layers);
         GameData.Register(runtime.Assets);
         runtime.Scenes.Register(new StartupSceneBuilder());
         runtime.Scenes.Register(new MainSceneBuilder());

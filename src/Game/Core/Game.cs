@@ -73,6 +73,7 @@ public sealed class Game : ZefkoBehaviour
         }
 
         Pets.Instance.OnBeforeSerialize();
+        PurchaseManager.Instance.OnBeforeSerialize();
         foreach (var item in InteractiveItems)
         {
             if (item.Exists())
@@ -90,6 +91,8 @@ public sealed class Game : ZefkoBehaviour
         SaveGame.Store(Savegame, PlayerSaveKey);
         SaveGame.Store(Pets.Instance, Pets.SaveKey);
         SaveGame.Store(Sanctuary.Instance, Sanctuary.SaveKey);
+        SaveGame.Store(PurchaseManager.Instance, PurchaseManager.SaveKey);
+        SaveGame.Store(AdsPurchaseHandler.Instance, AdsPurchaseHandler.SaveKey);
         Runtime.Current.Store.Flush();
     }
 
@@ -104,12 +107,15 @@ public sealed class Game : ZefkoBehaviour
         InteractiveItems = targets.InteractiveItems;
         GoToQuestPositions = targets.GoToQuestPositions;
         Config.Instance.Initialize(targets);
+        Eggs.Instance.Initialize();
+        AdsPurchaseHandler.Instance.Initialize();
         ZefkoBanner.Instance.Initialize();
         ZefkoInterstitial.Instance.Initialize();
         ZefkoRewardAds.Instance.Initialize();
         ScrollingText.Instance.Initialize();
         SpriteSprayer.Instance.Initialize();
         MoneyParticles.Instance.Initialize();
+        PurchaseManager.Instance.Initialize();
         WindowManager.Instance.Initialize();
 
         Savegame = new PlayerSave("");
