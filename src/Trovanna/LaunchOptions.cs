@@ -16,6 +16,10 @@ public sealed class LaunchOptions
           --fullscreen        start in fullscreen
           --start-at PLACE    developers: put the player at a region (its id), a named place or a point "x,z"
           --walk-to PLACES    developers: walk the player through places, "A;B;…", each a place as for --start-at
+          --autoplay          a bot plays the game through a player's controls (with --headless at full speed)
+          --game-minutes M    with --autoplay: end the run after M minutes of game time
+          --runs N            with --autoplay --headless: play N seeded runs in parallel processes
+          --report DIR        with --runs: write the balance report (report.html, milestones.csv) into DIR
           --help              print this and exit
         """;
 
@@ -39,6 +43,21 @@ public sealed class LaunchOptions
 
     /// <summary>Places the player walks through in a straight line each, for developers' screenshots of things in motion.</summary>
     public IReadOnlyList<string> WalkTo { get; private set; } = [];
+
+    /// <summary>A bot plays through the player's controls.</summary>
+    public bool Autoplay { get; private set; }
+
+    /// <summary>The bot's run writes telemetry lines on the console, for the balance report that started it.</summary>
+    public bool Telemetry { get; private set; }
+
+    /// <summary>Game minutes after which an autoplay run ends.</summary>
+    public double? GameMinutes { get; private set; }
+
+    /// <summary>How many autoplay runs the balance report plays.</summary>
+    public int? Runs { get; private set; }
+
+    /// <summary>The folder of the balance report.</summary>
+    public string? ReportDirectory { get; private set; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -84,12 +103,67 @@ public sealed class LaunchOptions
                 case "--walk-to":
                     options.WalkTo = Value(args, ref i, "--walk-to").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                     break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--telemetry":
+                    options.Telemetry = true;
+                    break;
+                case "--game-minutes":
+                    options.GameMinutes = ParseMinutes(args, ref i, "--game-minutes");
+                    break;
+                case "--runs":
+                    options.Runs = ParseCount(args, ref i, "--runs", 1);
+                    break;
+                case "--report":
+                    options.ReportDirectory = Value(args, ref i, "--report");
+                    if (string.IsNullOrWhiteSpace(options.ReportDirectory))
+                    {
+                        throw new LaunchOptionsException("--report needs a folder, got an empty value");
+                    }
+
+                    break;
                 default:
                     throw new LaunchOptionsException($"unknown option '{args[i]}'");
             }
         }
 
+        options.CheckAutoplay();
         return options;
+    }
+
+    private void CheckAutoplay()
+    {
+        if (!Autoplay && (Telemetry || GameMinutes != null || Runs != null || ReportDirectory != null))
+        {
+            throw new LaunchOptionsException("--telemetry, --game-minutes, --runs and --report need --autoplay");
+        }
+
+        if ((Runs != null) != (ReportDirectory != null))
+        {
+            throw new LaunchOptionsException("--runs and --report go together");
+        }
+
+        if (Runs != null && !Headless)
+        {
+            throw new LaunchOptionsException("--runs plays headless: add --headless");
+        }
+
+        if (Runs != null && (SaveDirectory != null || Telemetry))
+        {
+            throw new LaunchOptionsException("--runs gives every run a save folder of its own under the report folder; drop --save-dir and --telemetry");
+        }
+    }
+
+    private static double ParseMinutes(IReadOnlyList<string> args, ref int i, string option)
+    {
+        var text = Value(args, ref i, option);
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) || value <= 0 || !double.IsFinite(value))
+        {
+            throw new LaunchOptionsException($"{option} needs a positive number of minutes, got '{text}'");
+        }
+
+        return value;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)

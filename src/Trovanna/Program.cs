@@ -1,9 +1,12 @@
 using System.Runtime.InteropServices;
 using Trovanna;
+using Trovanna.Autoplay;
+using Trovanna.Autoplay.Harness;
 using Trovanna.Content;
 using Trovanna.Content.Data;
 using Trovanna.Content.World;
 using Trovanna.Engine;
+using Trovanna.Engine.Ads;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Raylib;
@@ -31,6 +34,12 @@ if (options.Headless && options.ScreenshotPath != null)
 {
     Console.Error.WriteLine("Trovanna: --screenshot needs the window; it cannot be used with --headless");
     return 2;
+}
+
+if (options.Runs is { } runs)
+{
+    var report = new BalanceReportSettings(runs, options.ReportDirectory!, options.GameMinutes ?? BalanceReportSettings.DefaultGameMinutes, options.Seed ?? 1, Environment.ProcessorCount);
+    return new BalanceReport(report, Console.Out).Run();
 }
 
 GameContent.Prepare();
@@ -68,6 +77,7 @@ try
     {
         Seed = options.Seed ?? Environment.TickCount,
         SaveDirectory = saveDirectory,
+        LocalAds = options.Autoplay ? AutoplaySession.Ads() : new LocalAdSettings(),
     });
 }
 catch (DisplayUnavailableException e)
@@ -97,6 +107,11 @@ GameContent.Start(runtime, _ =>
     if (options.WalkTo.Count > 0)
     {
         DeveloperWalk.Start(options.WalkTo);
+    }
+
+    if (options.Autoplay)
+    {
+        AutoplaySession.Start(runtime, options.GameMinutes, options.Telemetry);
     }
 });
 var exitCode = GameLoop.Run(runtime, options.Frames);

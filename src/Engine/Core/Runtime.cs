@@ -64,6 +64,9 @@ public sealed class Runtime
 
     public InputState Input { get; } = new();
 
+    /// <summary>When set, writes every frame's input after the platform has read the devices.</summary>
+    public IInputDriver? InputDriver { get; set; }
+
     public ScreenMetrics Screen => Platform.Screen;
 
     public SceneManager Scenes { get; }
@@ -175,6 +178,7 @@ public sealed class Runtime
     public void Step()
     {
         var delta = Platform.BeginFrame(this);
+        InputDriver?.Drive(this, Input);
         TimeState.BeginFrame(delta);
         Scenes.Process();
         Ads.Advance(TimeState.UnscaledDeltaTime);

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Scripts;
+using Scripts.Regions;
+using Scripts.Spawning;
+using Scripts.Quests;
+using Trovanna.Content;
+using Trovanna.Content.World;
+using Trovanna.Engine;
+using Trovanna.Engine.Input;
+
+namespace Trovanna.Autoplay.Bot;
+
+/// <summary>
+/// Plays the game through a player's controls: it taps through what covers the world, collects what lies
+/// around in the regions it may enter, walks home when the flock is full and hands it to the deposit keeper
+/// with E. Every frame it reads the screen and the world as they were drawn, and writes the stick, the pointer
+/// and the keys.
+/// </summary>
+public sealed class AutoPlayer : IInputDriver
+{
+    /// <summary>How far off a player notices something lying on the ground.</summary>
+    private const float SightDistance = 28f;
+
+    /// <summary>Seconds between two taps, so that each lands on what the last one opened.</summary>
+    private const float TapInterval = 0.3f;
+
+    /// <summary>Seconds without anything to collect in sight before a partial flock is taken home.</summary>
+    private const float IdleBeforeDeposit = 20f;
+
+    private readonly Walker walker = new();
+    private readonly List<Key> keys = [];
+    private Vector2 pointer;
+    private bool pointerHeld;
+    private float sinceTap = TapInterval;
+    private float sinceCollectable;
+    private bool pressKey;
+    private int wanderIndex;
+
+    /// <summary>What the bot is doing, for the stall list and the watcher.</summary>
+    public string Doing { get; private set; } = "starting";
+
+    /// <summary>Counts the bot's accepted actions (taps on buttons, presses at prompts): a sign that it is not stuck.</summary>
+    public int Actions { get; private set; }
+
+    public void Drive(Runtime runtime, InputState input)
+    {
+        var dt = runtime.TimeState.UnscaledDeltaTime;
+        sinceTap += dt;
+        keys.Clear();
+        var stick = Vector2.Zero;
+        if (pointerHeld)
+        {
+            // The tap of the last frame lifts.
+            pointerHeld = false;
+        }
+        else if (pressKey)
+        {
+            pressKey = false;
+        }
+        else if (Runtime.FindFirst<Game>()?.Player is { } player)
+        {
+            stick = Decide(runtime, player.Transform.Position, dt);
+        }
+
+        input.SetFrame(pointer, pointerHeld, 0f, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keys), stick);
+    }
+
+    private Vector2 Decide(Runtime runtime, Vector3 position, float dt)
+    {
+        if (TapChoice.Next(runtime.Screen) is { } tap)
+        {
+            Doing = "tapping through " + ScreenReader.Describe();
+            if (sinceTap >= TapInterval)
+            {
+                Tap(tap);
+            }
+
+            walker.Reset();
+            return Vector2.Zero;
+        }
+
+        var pets = Scripts.Pets.Instance;
+        var flockFull = pets.TotalEquippedPets >= pets.EquippedLimit || ScreenReader.Toasts().Any(t => t.Contains(Scripts.Pets.LimitSubtext, StringComparison.Ordinal));
+        var target = flockFull ? null : NearestCollectable(position);
+        sinceCollectable = target == null ? sinceCollectable + dt : 0f;
+        if (flockFull || (pets.TotalEquippedPets > 0 && sinceCollectable > IdleBeforeDeposit))
+        {
+            return GoHome(position, dt);
+        }
+
+        if (target != null)
+        {
+            Doing = "collecting " + target.SceneObject.Name;
+            return walker.Steer(position, target.Transform.Position, dt);
+        }
+
+        return Wander(position, dt);
+    }
+
+    private Vector2 GoHome(Vector3 position, float dt)
+    {
+        var keeper = Runtime.FindAll<InteractiveItem>().FirstOrDefault(i => i.ItemId == WorldNames.DepositKeeper);
+        if (keeper == null)
+        {
+            Doing = "looking for the deposit keeper";
+            return Vector2.Zero;
+        }
+
+        if (ScreenReader.Prompts().Contains(keeper))
+        {
+            Doing = "depositing at the keeper";
+            if (sinceTap >= TapInterval)
+            {
+                keys.Add(Key.E);
+                pressKey = true;
+                sinceTap = 0f;
+                Actions++;
+            }
+
+            return Vector2.Zero;
+        }
+
+        Doing = "walking home to deposit";
+        return walker.Steer(position, keeper.Transform.Position, dt);
+    }
+
+    /// <summary>Walks between the spawn areas of the regions open to the player, one after another.</summary>
+    private Vector2 Wander(Vector3 position, float dt)
+    {
+        var areas = Runtime.FindAll<SpawnRegion>().Where(s => IsOpen(s.Transform.Position)).ToList();
+        if (areas.Count == 0)
+        {
+            Doing = "nowhere to collect";
+            return Vector2.Zero;
+        }
+
+        var area = areas[wanderIndex % areas.Count];
+        var to = area.Transform.Position;
+        if (Flat(to - position).Length() < 3f || walker.GaveUp)
+        {
+            wanderIndex++;
+            walker.Reset();
+        }
+
+        Doing = "looking around " + area.SceneObject.Name;
+        return walker.Steer(position, to, dt);
+    }
+
+    private Collectable? NearestCollectable(Vector3 position)
+    {
+        Collectable? nearest = null;
+        var best = SightDistance;
+        foreach (var collectable in Runtime.FindAll<Collectable>())
+        {
+            if (!collectable.IsCollectable || collectable.Collecting)
+            {
+                continue;
+            }
+
+            var distance = Flat(collectable.Transform.Position - position).Length();
+            if (distance < best && IsOpen(collectable.Transform.Position))
+            {
+                best = distance;
+                nearest = collectable;
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>Whether the point lies in the sanctuary or in a region whose gate has opened.</summary>
+    private static bool IsOpen(Vector3 point)
+    {
+        var flat = new Vector2(point.X, point.Z);
+        var area = WorldLayout.Areas.FirstOrDefault(a => a.Bounds.Contains(flat));
+        if (area == null)
+        {
+            return false;
+        }
+
+        return RegionsManager.Instance.Regions.Any(r => r.Id == area.RegionId && r.Unlocked);
+    }
+
+    private void Tap(Vector2 point)
+    {
+        pointer = point;
+        pointerHeld = true;
+        sinceTap = 0f;
+        Actions++;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

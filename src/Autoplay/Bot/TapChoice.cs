@@ -1,0 +1,63 @@
+using System.Numerics;
+using Scripts;
+using Scripts.Ads;
+using Scripts.UI;
+using Trovanna.Engine;
+using Trovanna.Engine.Platform;
+using Trovanna.Engine.UI;
+
+namespace Trovanna.Autoplay.Bot;
+
+/// <summary>
+/// Where the bot taps when something covers the world: the button a player keen on progress picks (accept
+/// the video, claim, tap through), or the middle of the screen for presentations that a tap anywhere closes.
+/// </summary>
+public static class TapChoice
+{
+    /// <summary>The screen point to tap now; null when nothing asks for a tap.</summary>
+    public static Vector2? Next(ScreenMetrics screen)
+    {
+        if (Runtime.FindFirst<LocalAdOverlay>() is { Shown: not null } overlay)
+        {
+            return Visible(overlay.CloseButton);
+        }
+
+        foreach (var window in ScreenReader.OpenWindows())
+        {
+            if (ForWindow(window) is { } point)
+            {
+                return point;
+            }
+        }
+
+        if (ScreenReader.OpenModals().Any())
+        {
+            return new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
+        }
+
+        return null;
+    }
+
+    private static Vector2? ForWindow(Window window) => window.Type switch
+    {
+        WindowType.SIMPLE_WINDOW => Visible(window.GetComponent<SimpleWindow>()?.OkButtonRoot),
+        WindowType.IDLE_MONEY => Visible(IdleMoneyWindow.Instance.ClaimButton),
+        WindowType.OPEN_EGG => Visible(EggOpenWindow.Instance.AdButton) ?? Visible(EggOpenWindow.Instance.BackgroundButton),
+        _ => Visible(window.OptionalCloseButton) ?? Visible(window.Background),
+    };
+
+    private static Vector2? Visible(Component? element)
+    {
+        if (element == null || !element.SceneObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (element is Button { Interactable: false })
+        {
+            return null;
+        }
+
+        return element.SceneObject.GetComponent<RectTransform>()?.ScreenRect.Center;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Scripts.Pathfinding;
+
+namespace Trovanna.Autoplay.Bot;
+
+/// <summary>
+/// Turns "go there" into a stick direction along the waypoint graph, as a player who knows the paths would
+/// steer; a walk that stops getting closer tries a sidestep, then gives up on the goal.
+/// </summary>
+public sealed class Walker
+{
+    private const float NodeReached = 1.2f;
+    private const float StuckSeconds = 2f;
+    private const float SidestepSeconds = 0.6f;
+
+    private readonly List<Vector3> path = [];
+    private Vector3 goal = new(float.NaN);
+    private float best;
+    private float sinceBetter;
+    private float sidestep;
+    private int sidesteps;
+
+    /// <summary>True once the walk to the current goal got stuck more often than a sidestep could help.</summary>
+    public bool GaveUp { get; private set; }
+
+    /// <summary>The stick direction (x right, y up the screen: world x and z) that leads from <paramref name="position"/> toward <paramref name="target"/>.</summary>
+    public Vector2 Steer(Vector3 position, Vector3 target, float dt)
+    {
+        if (Flat(target - goal).Length() > 0.5f)
+        {
+            Begin(position, target);
+        }
+
+        while (path.Count > 1 && Flat(path[^1] - position).Length() < NodeReached)
+        {
+            path.RemoveAt(path.Count - 1);
+        }
+
+        var next = path.Count > 0 ? path[^1] : target;
+        var left = Flat(target - position).Length();
+        sinceBetter += dt;
+        if (left < best - 0.5f)
+        {
+            best = left;
+            sinceBetter = 0f;
+        }
+
+        var direction = Flat(next - position);
+        if (sidestep > 0f)
+        {
+            sidestep -= dt;
+            direction = new Vector3(-direction.Z, 0f, direction.X) * (sidesteps % 2 == 0 ? 1f : -1f);
+        }
+        else if (sinceBetter > StuckSeconds)
+        {
+            sinceBetter = 0f;
+            sidesteps++;
+            sidestep = SidestepSeconds;
+            GaveUp = sidesteps > 4;
+            Repath(position);
+        }
+
+        return direction.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(new Vector2(direction.X, direction.Z));
+    }
+
+    /// <summary>Forgets the goal, so the next walk plans afresh.</summary>
+    public void Reset() => goal = new Vector3(float.NaN);
+
+    private void Begin(Vector3 position, Vector3 target)
+    {
+        goal = target;
+        best = Flat(target - position).Length();
+        sinceBetter = 0f;
+        sidestep = 0f;
+        sidesteps = 0;
+        GaveUp = false;
+        Repath(position);
+    }
+
+    private void Repath(Vector3 position)
+    {
+        if (!Pathfinder.FindPath(position, goal, path))
+        {
+            path.Clear();
+            path.Add(goal);
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

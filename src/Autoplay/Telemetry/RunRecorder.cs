@@ -1,0 +1,144 @@
+using Scripts;
+using Scripts.Regions;
+using Trovanna.Autoplay.Bot;
+using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
+
+namespace Trovanna.Autoplay.Telemetry;
+
+/// <summary>
+/// Watches a run as its designer would: samples what the HUD shows every few game seconds, notes milestones
+/// and stalls, and ends the run once every region is unlocked or the game-time limit is reached. Each record
+/// goes to <see cref="Emit"/> as it happens.
+/// </summary>
+public sealed class RunRecorder : Behaviour
+{
+    private const double SampleSeconds = 10;
+
+    private readonly HashSet<string> reached = [];
+    private readonly StallWatch stalls = new();
+    private double nextSample;
+    private bool ended;
+
+    /// <summary>Where each record goes: a telemetry line on the console, or a test's list.</summary>
+    public Action<string> Emit { get; set; } = _ => { };
+
+    /// <summary>The run ends after this many game minutes; null plays on.</summary>
+    public double? GameMinuteLimit { get; set; }
+
+    public AutoPlayer? Player { get; set; }
+
+    public LogComplaints Complaints { get; } = new();
+
+    public IReadOnlyCollection<string> Reached => reached;
+
+    public static double GameMinutes => Time.GameTimeAsDouble / 60.0;
+
+    protected override void Awake() => Log.AddSink(Complaints);
+
+    protected override void OnDestroy() => Log.RemoveSink(Complaints);
+
+    protected override void Update()
+    {
+        if (ended || Runtime.FindFirst<Game>()?.Player == null)
+        {
+            return;
+        }
+
+        var minutes = GameMinutes;
+        if (Time.GameTimeAsDouble >= nextSample)
+        {
+            nextSample = Time.GameTimeAsDouble + SampleSeconds;
+            Emit(TelemetryLine.Format(Sample(minutes)));
+        }
+
+        CheckMilestones(minutes);
+        if (stalls.Observe(minutes, Progress(), Screen) is { } stall)
+        {
+            Emit(TelemetryLine.Format(stall));
+        }
+
+        var allUnlocked = AllRegionsUnlocked();
+        if (allUnlocked || minutes >= GameMinuteLimit)
+        {
+            End(minutes, allUnlocked);
+        }
+    }
+
+    private static TelemetrySample Sample(double minutes) => new(
+        minutes,
+        Game.Instance.Savegame.Money,
+        Scripts.Sanctuary.Instance.MoneyPerSecond(),
+        SpeciesFound(),
+        QuestNumber: 0);
+
+    private void CheckMilestones(double minutes)
+    {
+        if (Game.Instance.Savegame.TutorialComplete)
+        {
+            Reach(Milestone.TutorialComplete, minutes);
+        }
+
+        if (SanctuaryPets.Instance.Spots.Values.Any(s => s.ActivePet != null))
+        {
+            Reach(Milestone.FirstDeposit, minutes);
+        }
+
+        foreach (var region in RegionsManager.Instance.Regions)
+        {
+            if (region.Unlocked && !region.Region.IsSanctuary)
+            {
+                Reach(Milestone.RegionUnlocked(region.Id), minutes);
+            }
+        }
+
+        if (SpeciesFound() >= Scripts.Configs.Config.Pets.Count)
+        {
+            Reach(Milestone.AllSpeciesFound, minutes);
+        }
+    }
+
+    private void Reach(string name, double minutes)
+    {
+        if (reached.Add(name))
+        {
+            Emit(TelemetryLine.Format(new Milestone(name, minutes)));
+        }
+    }
+
+    private void End(double minutes, bool allUnlocked)
+    {
+        ended = true;
+        Emit(TelemetryLine.Format(Sample(minutes)));
+        if (stalls.Close(minutes) is { } stall)
+        {
+            Emit(TelemetryLine.Format(stall));
+        }
+
+        Emit(TelemetryLine.Format(new RunOutcome(minutes, allUnlocked, Complaints.Warnings, Complaints.Errors, Complaints.First)));
+        Runtime.Current.RequestQuit();
+    }
+
+    /// <summary>A number that changes whenever something useful happens: a pet collected or deposited, a species found, a region unlocked.</summary>
+    private static long Progress()
+    {
+        long sign = Game.Instance.Savegame.TutorialComplete ? 1 : 0;
+        foreach (var pet in Scripts.Pets.Instance.AllPets.Values)
+        {
+            sign = (sign * 31) + pet.LevelingCount + (pet.EquippedCount * 7) + (pet.Level * 131);
+        }
+
+        foreach (var region in RegionsManager.Instance.Regions)
+        {
+            sign = (sign * 3) + (region.Unlocked ? 1 : 0);
+        }
+
+        return sign;
+    }
+
+    private string Screen() => ScreenReader.Describe() + (Player != null ? "; the bot was " + Player.Doing : "");
+
+    private static int SpeciesFound() => Scripts.Pets.Instance.AllPets.Values.Count(p => p.Adopted);
+
+    private static bool AllRegionsUnlocked() => RegionsManager.Instance.Regions.All(r => r.Unlocked);
+}

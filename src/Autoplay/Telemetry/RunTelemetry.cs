@@ -1,0 +1,26 @@
+namespace Trovanna.Autoplay.Telemetry;
+
+/// <summary>Everything one run reported: its samples over game time, its milestones, its stalls and how it ended.</summary>
+public sealed class RunTelemetry(int run, int seed)
+{
+    public int Run { get; } = run;
+
+    public int Seed { get; } = seed;
+
+    public List<TelemetrySample> Samples { get; } = [];
+
+    public List<Milestone> Milestones { get; } = [];
+
+    public List<Stall> Stalls { get; } = [];
+
+    /// <summary>Null while the run goes on, and for a run that ended without saying how (it crashed).</summary>
+    public RunOutcome? Outcome { get; set; }
+
+    /// <summary>The process's exit code, once it has ended.</summary>
+    public int? ExitCode { get; set; }
+
+    public double LatestGameMinutes => Samples.Count == 0 ? 0 : Samples[^1].GameMinutes;
+
+    /// <summary>Every region unlocked, said by a run that ended cleanly.</summary>
+    public bool UnlockedEveryRegion => Outcome is { AllRegionsUnlocked: true } && ExitCode == 0;
+}
