@@ -7,6 +7,7 @@ using Trovanna.Content;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Input;
+using Trovanna.Engine.Rendering;
 
 namespace Trovanna.Autoplay.Bot;
 
@@ -59,10 +60,10 @@ public sealed class AutoPlayer : IInputDriver
         }
         else if (Runtime.FindFirst<Game>()?.Player is { } player)
         {
-            stick = Decide(runtime, player.Transform.Position, dt);
+            stick = ToStick(player.Transform.Position, Decide(runtime, player.Transform.Position, dt));
         }
 
-        input.SetFrame(pointer, pointerHeld, 0f, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keys), stick);
+        input.ReplaceFrame(pointer, pointerHeld, 0f, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keys), stick);
     }
 
     private Vector2 Decide(Runtime runtime, Vector3 position, float dt)
@@ -187,6 +188,20 @@ public sealed class AutoPlayer : IInputDriver
         pointerHeld = true;
         sinceTap = 0f;
         Actions++;
+    }
+
+    /// <summary>The stick deflection that moves the avatar along a world direction, as the camera shows it.</summary>
+    private static Vector2 ToStick(Vector3 position, Vector2 worldDirection)
+    {
+        if (worldDirection == Vector2.Zero || Camera.Main is not { } camera)
+        {
+            return Vector2.Zero;
+        }
+
+        var from = camera.WorldToScreenPoint(position);
+        var to = camera.WorldToScreenPoint(position + new Vector3(worldDirection.X, 0f, worldDirection.Y));
+        var onScreen = new Vector2(to.X - from.X, from.Y - to.Y);
+        return onScreen.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(onScreen);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -14,7 +14,8 @@ public sealed class Walker
     private const float SidestepSeconds = 0.6f;
 
     private readonly List<Vector3> path = [];
-    private Vector3 goal = new(float.NaN);
+    private Vector3 goal;
+    private bool hasGoal;
     private float best;
     private float sinceBetter;
     private float sidestep;
@@ -23,10 +24,10 @@ public sealed class Walker
     /// <summary>True once the walk to the current goal got stuck more often than a sidestep could help.</summary>
     public bool GaveUp { get; private set; }
 
-    /// <summary>The stick direction (x right, y up the screen: world x and z) that leads from <paramref name="position"/> toward <paramref name="target"/>.</summary>
+    /// <summary>The world direction (x and z) that leads from <paramref name="position"/> toward <paramref name="target"/>.</summary>
     public Vector2 Steer(Vector3 position, Vector3 target, float dt)
     {
-        if (Flat(target - goal).Length() > 0.5f)
+        if (!hasGoal || Flat(target - goal).Length() > 0.5f)
         {
             Begin(position, target);
         }
@@ -64,11 +65,12 @@ public sealed class Walker
     }
 
     /// <summary>Forgets the goal, so the next walk plans afresh.</summary>
-    public void Reset() => goal = new Vector3(float.NaN);
+    public void Reset() => hasGoal = false;
 
     private void Begin(Vector3 position, Vector3 target)
     {
         goal = target;
+        hasGoal = true;
         best = Flat(target - position).Length();
         sinceBetter = 0f;
         sidestep = 0f;
@@ -79,11 +81,38 @@ public sealed class Walker
 
     private void Repath(Vector3 position)
     {
-        if (!Pathfinder.FindPath(position, goal, path))
+        if (Pathfinder.FindPath(position, goal, path))
         {
-            path.Clear();
-            path.Add(goal);
+            return;
         }
+
+        // Off the graph (in a passage, say): back to its nearest node first, then on.
+        path.Clear();
+        path.Add(goal);
+        if (Pathfinder.GetNodeGroup(position) == null && NearestNode(position) is { } node)
+        {
+            path.Add(node);
+        }
+    }
+
+    private static Vector3? NearestNode(Vector3 position)
+    {
+        Vector3? nearest = null;
+        var best = float.MaxValue;
+        foreach (var group in Pathfinder.AllGroups)
+        {
+            foreach (var node in group.Nodes)
+            {
+                var distance = Flat(node.Transform.Position - position).LengthSquared();
+                if (distance < best)
+                {
+                    best = distance;
+                    nearest = node.Transform.Position;
+                }
+            }
+        }
+
+        return nearest;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

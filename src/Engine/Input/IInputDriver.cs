@@ -6,6 +6,6 @@ namespace Trovanna.Engine.Input;
 /// </summary>
 public interface IInputDriver
 {
-    /// <summary>Called at the start of every frame with the input the platform read; overwrite it with <see cref="InputState.SetFrame"/>.</summary>
+    /// <summary>Called at the start of every frame with the input the platform read; overwrite it with <see cref="InputState.ReplaceFrame"/>.</summary>
     void Drive(Runtime runtime, InputState input);
 }

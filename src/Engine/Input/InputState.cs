@@ -9,6 +9,8 @@ public sealed class InputState
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] pressed = new bool[KeyCount];
     private readonly bool[] released = new bool[KeyCount];
+    private readonly bool[] heldBefore = new bool[KeyCount];
+    private bool pointerHeldBefore;
 
     public PointerState Pointer { get; } = new();
 
@@ -23,6 +25,24 @@ public sealed class InputState
 
     /// <summary>Writes one frame of input; the platform passes the keys held now.</summary>
     public void SetFrame(Vector2 pointerPosition, bool pointerHeld, float scroll, ReadOnlySpan<Key> keysHeld, Vector2 stick)
+    {
+        held.CopyTo(heldBefore, 0);
+        pointerHeldBefore = Pointer.IsHeld;
+        Apply(pointerPosition, pointerHeld, scroll, keysHeld, stick);
+    }
+
+    /// <summary>
+    /// Writes this frame's input again, in place of what the platform set: presses and releases count against
+    /// the frame before, as if the platform had read these values.
+    /// </summary>
+    public void ReplaceFrame(Vector2 pointerPosition, bool pointerHeld, float scroll, ReadOnlySpan<Key> keysHeld, Vector2 stick)
+    {
+        heldBefore.CopyTo(held, 0);
+        Pointer.IsHeld = pointerHeldBefore;
+        Apply(pointerPosition, pointerHeld, scroll, keysHeld, stick);
+    }
+
+    private void Apply(Vector2 pointerPosition, bool pointerHeld, float scroll, ReadOnlySpan<Key> keysHeld, Vector2 stick)
     {
         Pointer.Apply(pointerPosition, pointerHeld, scroll);
         Span<bool> now = stackalloc bool[KeyCount];
