@@ -48,8 +48,11 @@ public sealed class BalanceReport(BalanceReportSettings settings, TextWriter con
 
         var unlocked = runs.Count(r => r.UnlockedEveryRegion);
         console.WriteLine($"{unlocked} of {runs.Length} runs unlocked every region; the report is {Path.Combine(folder, ReportPage.FileName)}");
-        return unlocked == runs.Length ? 0 : 1;
+        return ExitCode(runs);
     }
+
+    /// <summary>0 when every run ended cleanly with every region unlocked; 1 when any run missed one, failed or crashed.</summary>
+    public static int ExitCode(IReadOnlyList<RunTelemetry> runs) => runs.All(r => r.UnlockedEveryRegion) ? 0 : 1;
 
     private static string RunName(RunTelemetry run) => string.Create(CultureInfo.InvariantCulture, $"run-{run.Run:00}");
 
