@@ -14,6 +14,7 @@ public static class GameContent
     public static void Register(Runtime runtime)
     {
         SoundBank.Prepare();
+        WorldLayers.Name(runtime.Layers);
         GameData.Register(runtime.Assets);
         runtime.Scenes.Register(new MainSceneBuilder());
         foreach (var area in WorldLayout.Areas)
