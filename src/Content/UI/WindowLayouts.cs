@@ -8,7 +8,7 @@ namespace Trovanna.Content.UI;
 /// <summary>
 /// The window objects of the canvas, one per window type: a backdrop that closes the window, a rounded panel
 /// with a coloured header, its title "Title", an empty "Content" area for the window's own class and layout, and
-/// a close button. Every window starts closed.
+/// a close button (unless the window is left only by a choice). Every window starts closed.
 /// </summary>
 internal static class WindowLayouts
 {
@@ -20,6 +20,10 @@ internal static class WindowLayouts
     private static readonly Vector2 Large = new(1500, 860);
     private static readonly Vector2 Medium = new(1060, 760);
     private static readonly Vector2 Dialog = new(1000, 580);
+    private static readonly Vector2 Chooser = new(1300, 980);
+
+    /// <summary>Windows the player leaves only by making the choice they offer: no close button, no backdrop tap.</summary>
+    private static readonly HashSet<WindowType> ClosedByChoiceOnly = [WindowType.CHARACTER_SELECTION];
 
     /// <summary>Each window's name, panel size, header colour and title.</summary>
     private static readonly Dictionary<WindowType, (string Name, Vector2 Size, string Colour, string Title)> Plans = new()
@@ -33,7 +37,7 @@ internal static class WindowLayouts
         [WindowType.NEW_PET] = ("NewPetWindow", Medium, "#43c6ac", "New Pet!"),
         [WindowType.DEAL] = ("DealWindow", Medium, "#c86bfa", "Special Deal"),
         [WindowType.KEY_FOUND] = ("KeyFoundWindow", Medium, "#f9c74f", "Key Found!"),
-        [WindowType.CHARACTER_SELECTION] = ("CharacterSelectionWindow", Large, "#4d96ff", "Choose Your Look"),
+        [WindowType.CHARACTER_SELECTION] = ("CharacterSelectionWindow", Chooser, "#4d96ff", "Choose Your Look"),
         [WindowType.SIMPLE_WINDOW] = ("SimpleWindow", Dialog, "#4d96ff", ""),
     };
 
@@ -51,6 +55,11 @@ internal static class WindowLayouts
             if (type == WindowType.SIMPLE_WINDOW)
             {
                 DialogLayout.Build(window);
+            }
+
+            if (type == WindowType.CHARACTER_SELECTION)
+            {
+                CharacterSelectionLayout.Build(window);
             }
 
             manager.Windows.Add(window);
@@ -83,6 +92,12 @@ internal static class WindowLayouts
         UiElements.ShadowedText(TitleName, header.Transform, new Vector2(size.X - 260, HeaderHeight - 20), Vector2.Zero, title, UiPalette.TitleSize, Color.White);
 
         UiElements.Fill(ContentName, panel.Transform, 48, 40, 48, HeaderHeight + 24);
+
+        if (ClosedByChoiceOnly.Contains(type))
+        {
+            window.DisableBackgroundClickExiting = true;
+            return window;
+        }
 
         var close = UiElements.Button("CloseButton", panel.Transform, new Vector2(112, 118), new Vector2(size.X * 0.5f - 30, size.Y * 0.5f - 26), UiPalette.CloseRed, "X", 60);
         window.OptionalCloseButton = close;
