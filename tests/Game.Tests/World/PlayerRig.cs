@@ -36,7 +36,7 @@ internal sealed class PlayerRig
             record.CharacterBody = CharacterStage.BodyIds[0];
         }
 
-        runtime.Store.Put(Scripts.Game.PlayerSaveKey, SaveGame.Write(record));
+        runtime.Store.Put(Scripts.Game.PlayerSaveKey, SaveGame.DoSave(record));
 
         new ConfigScene(runtime).WithDefaults().AssignSheets();
         runtime.Scenes.Register(new Builder(this, position, extra));
