@@ -51,6 +51,7 @@ public sealed class InterfaceOnScreenTests : IDisposable
     public void ToastsDialogAndFloatingMoneyAreDrawnReadablyOverTheWorld()
     {
         runtime = Runtime.Start(window, new RuntimeOptions { Seed = 1 });
+        ReturningPlayer.Put(runtime.Store);
         GameContent.Register(runtime);
         runtime.Scenes.Load(GameContent.FirstScene);
         runtime.Run(30);

@@ -10,9 +10,12 @@ public sealed class MainCanvasTests : InterfaceFixture
 {
     public static TheoryData<WindowType> WindowTypes => new(Enum.GetValues<WindowType>().Where(t => t != WindowType.INVALID));
 
+    /// <summary>Every window but the character selection, which the player leaves only by choosing a body.</summary>
+    public static TheoryData<WindowType> ClosableWindowTypes => new(Enum.GetValues<WindowType>().Where(t => t is not WindowType.INVALID and not WindowType.CHARACTER_SELECTION));
+
     [Theory]
     [MemberData(nameof(WindowTypes))]
-    public void EveryWindowTypeIsARealClosedWindowWithBackdropPanelAndCloseButton(WindowType type)
+    public void EveryWindowTypeIsARealClosedWindowWithBackdropAndPanel(WindowType type)
     {
         var window = Assert.Single(WindowManager.Instance.Windows, w => w.Type == type);
 
@@ -20,14 +23,16 @@ public sealed class MainCanvasTests : InterfaceFixture
         Assert.Equal(0f, window.Group!.Alpha);
         Assert.False(window.Group.BlocksInput);
         Assert.NotNull(window.Background);
-        Assert.NotNull(window.OptionalCloseButton);
         Assert.NotNull(window.SceneObject.FindDescendant("Panel"));
         Assert.NotNull(window.SceneObject.FindDescendant("Content"));
         Assert.Same(Canvas, window.GetComponent<RectTransform>()!.Canvas);
+        var closable = type != WindowType.CHARACTER_SELECTION;
+        Assert.Equal(closable, window.OptionalCloseButton != null);
+        Assert.Equal(!closable, window.DisableBackgroundClickExiting);
     }
 
     [Theory]
-    [MemberData(nameof(WindowTypes))]
+    [MemberData(nameof(ClosableWindowTypes))]
     public void EveryWindowOpensAndClosesByItsCloseButton(WindowType type)
     {
         var window = WindowManager.Instance.ShowWindow(type);
