@@ -49,8 +49,9 @@ public static class PlayerBuilder
         capsule.Height = BodyHeight;
         // Just clear of the floor, so the body glides without touching it.
         capsule.Center = new Vector3(0, BodyHeight * 0.5f + 0.05f, 0);
-        // The chosen body's model is created under this node at start; it turns to face the way the player walks.
+        // The chosen body's model is created under this node at start, facing the camera; it turns to face the way the player walks.
         var body = new SceneObject(BodyName, player.Transform);
+        body.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
         ModelKit.Shadow(player, 0.5f, 0.4f);
         var movement = player.AddComponent<PlayerMovement>();
         movement.Acceleration = Acceleration;
