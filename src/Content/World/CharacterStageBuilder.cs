@@ -24,15 +24,15 @@ public static class CharacterStageBuilder
         stage.Layer = WorldLayers.UiMesh;
 
         var platform = ModelKit.Root(stage.Transform, "Platform", Vector3.Zero);
-        ModelKit.Cylinder(platform.Transform, "Soil", Color.FromHex("#b9855a"), new Vector3(0, -0.14f, 0), new Vector3(1.9f, 0.22f, 1.9f), default, 24);
-        ModelKit.Cylinder(platform.Transform, "Grass", Color.FromHex("#7ed957"), new Vector3(0, -0.04f, 0), new Vector3(2f, 0.1f, 2f), default, 24);
+        ModelKit.Cylinder(platform.Transform, "Soil", Color.FromHex("#b9855a"), new Vector3(0, -0.12f, 0), new Vector3(1.6f, 0.16f, 1.6f), default, 24);
+        ModelKit.Cylinder(platform.Transform, "Grass", Color.FromHex("#7ed957"), new Vector3(0, -0.04f, 0), new Vector3(1.7f, 0.1f, 1.7f), default, 24);
         ModelKit.Shadow(stage, 0.55f, 0.3f);
 
         // The bodies face the camera from the side the sun lights, turned a little for a three-quarter view.
         var bodies = ModelKit.Root(stage.Transform, "Bodies", Vector3.Zero, 192f);
         var view = new SceneObject("Character Camera", stage.Transform);
-        view.Transform.LocalPosition = new Vector3(0, 1.7f, -5.8f);
-        view.Transform.LookAt(Position + new Vector3(0, 1.02f, 0));
+        view.Transform.LocalPosition = new Vector3(0, 1.55f, -5.3f);
+        view.Transform.LookAt(Position + new Vector3(0, 0.94f, 0));
         var camera = view.AddComponent<Camera>();
         camera.Enabled = false;
         camera.FieldOfView = 30f;

@@ -56,18 +56,29 @@ public sealed class CharacterWindowOnScreenTests : IDisposable
         runtime.Scenes.Load(GameContent.FirstScene);
         runtime.Run(40);
         var screen = CharacterCustomizationScreen.Instance;
+        var stage = CharacterCustomizationCamera.Instance;
         var picture = screen.Preview!.RectTransform.ScreenRect;
-        var first = Shot($"character-window-{CharacterCustomizationCamera.Instance.CurrentlyShown}-{Size}");
-        Assert.True(BodyPixels(first, picture) > picture.Width * picture.Height * 0.04f, "no body is drawn in the picture");
+        var area = picture.Width * picture.Height;
+        RgbaImage? previous = null;
+        for (var i = 0; i < stage.Bodies.Count; i++)
+        {
+            var shot = Shot($"character-window-{stage.CurrentlyShown}-{Size}");
+            Assert.True(BodyPixels(shot, picture) > area * 0.04f, $"{stage.CurrentlyShown} is not drawn in the picture");
+            if (previous != null)
+            {
+                Assert.True(area - Same(previous, shot, picture) > area * 0.03f, $"stepping to {stage.CurrentlyShown} does not change the picture");
+            }
 
+            previous = shot;
+            screen.NextButton!.Click();
+            runtime.Run(40);
+        }
+
+        // Round again to the first body, then two steps on: the red-shirted royal.
+        Assert.Equal(Trovanna.Content.Models.PlayerBodies.Default, stage.CurrentlyShown);
         screen.NextButton!.Click();
         screen.NextButton.Click();
-        runtime.Run(40);
-        var second = Shot($"character-window-{CharacterCustomizationCamera.Instance.CurrentlyShown}-{Size}");
-        Assert.True(BodyPixels(second, picture) > picture.Width * picture.Height * 0.04f, "no body is drawn after stepping");
-        var changed = picture.Width * picture.Height - Same(first, second, picture);
-        Assert.True(changed > picture.Width * picture.Height * 0.03f, "stepping does not change the picture");
-
+        runtime.Run(10);
         screen.ConfirmButton!.Click();
         runtime.Run(40);
         var world = Shot($"chosen-body-world-{Size}");
