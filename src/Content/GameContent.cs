@@ -4,13 +4,14 @@ using Trovanna.Content.Models;
 using Trovanna.Content.Scenes;
 using Trovanna.Content.World;
 using Trovanna.Engine;
+using Trovanna.Engine.Scenes;
 
 namespace Trovanna.Content;
 
-/// <summary>Registers the game's scenes and assets with a runtime; the program then loads <see cref="FirstScene"/>.</summary>
+/// <summary>Registers the game's scenes and assets with a runtime; <see cref="Start"/> then opens the start-up scene.</summary>
 public static class GameContent
 {
-    public const string FirstScene = MainSceneBuilder.SceneName;
+    public const string FirstScene = StartupSceneBuilder.SceneName;
 
     public static void Register(Runtime runtime)
     {
@@ -18,6 +19,7 @@ public static class GameContent
         WorldLayers.Name(runtime.Layers);
         GameData.Register(runtime.Assets);
         PlayerBodies.Register(runtime.Assets);
+        runtime.Scenes.Register(new StartupSceneBuilder());
         runtime.Scenes.Register(new MainSceneBuilder());
         foreach (var area in WorldLayout.Areas)
         {
@@ -25,5 +27,25 @@ public static class GameContent
         }
 
         AudioAssets.Register(runtime.Assets);
+    }
+
+    /// <summary>Opens the start-up scene, which brings in "Main"; <paramref name="mainLoaded"/> runs once when it has.</summary>
+    public static void Start(Runtime runtime, Action<Scene>? mainLoaded = null)
+    {
+        if (mainLoaded != null)
+        {
+            void OnLoaded(Scene scene)
+            {
+                if (scene.Name == MainSceneBuilder.SceneName)
+                {
+                    runtime.Scenes.SceneLoaded -= OnLoaded;
+                    mainLoaded(scene);
+                }
+            }
+
+            runtime.Scenes.SceneLoaded += OnLoaded;
+        }
+
+        runtime.Scenes.LoadAsync(FirstScene);
     }
 }

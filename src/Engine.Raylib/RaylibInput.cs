@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 
 namespace Trovanna.Engine.Raylib;
 
-/// <summary>Reads the mouse, keyboard and first gamepad into the runtime's input at the start of a frame.</summary>
+/// <summary>Reads the mouse, keyboard and first gamepad (stick and south button) into the runtime's input at the start of a frame.</summary>
 internal sealed class RaylibInput
 {
     /// <summary>Stick deflection below this counts as centred (worn sticks never rest at zero).</summary>
@@ -13,7 +13,7 @@ internal sealed class RaylibInput
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
-    private readonly Key[] held = new Key[Keys.Length];
+    private readonly Key[] held = new Key[Keys.Length + 1];
 
     public void Read(InputState input)
     {
@@ -24,6 +24,11 @@ internal sealed class RaylibInput
             {
                 held[count++] = key;
             }
+        }
+
+        if (IsGamepadAvailable(0) && IsGamepadButtonDown(0, GamepadButton.RightFaceDown))
+        {
+            held[count++] = Key.GamepadSouth;
         }
 
         var pointerHeld = IsMouseButtonDown(MouseButton.Left);

@@ -11,22 +11,18 @@ namespace Trovanna.Play.Tests;
 /// <summary>
 /// A fresh engine with the game's content registered and the real main scene loaded headless: the game's
 /// start-up loads the real sheets and data assets against the scene's regions, quest givers, items and places.
-/// The player returns with a body chosen, unless <c>firstRun</c> asks for an empty save.
+/// The player has chosen a body already, so no selection window stands in the way.
 /// </summary>
 public abstract class MainSceneFixture : IDisposable
 {
-    protected MainSceneFixture(int width = 1280, int height = 720, bool firstRun = false)
+    protected MainSceneFixture(int width = 1280, int height = 720)
     {
         Platform.Screen.Width = width;
         Platform.Screen.Height = height;
         Runtime = Runtime.Start(Platform, new RuntimeOptions { Seed = 1 });
         Runtime.Audio = Audio;
         Log.AddSink(Logged);
-        if (!firstRun)
-        {
-            ReturningPlayer.Put(Runtime.Store);
-        }
-
+        ChosenBody.Put(Runtime.Store);
         GameContent.Register(Runtime);
         Main = Runtime.Scenes.Load(MainSceneBuilder.SceneName);
     }

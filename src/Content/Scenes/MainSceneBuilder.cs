@@ -1,7 +1,10 @@
 using System.Collections;
 using Scripts;
 using Scripts.Configs;
+using Scripts.Quests;
+using Trovanna.Content.Pets;
 using Trovanna.Content.Data;
+using Trovanna.Content.Economy;
 using Trovanna.Content.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
@@ -22,6 +25,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         _ = new SceneObject("Managers");
         var config = new SceneObject("Config").AddComponent<Config>();
         GameData.Configure(config, Runtime.Current.Assets);
+        var adsSwitch = PurchasingBuilder.Build();
         PlayerObject? player = null;
         var world = MainWorldBuilder.Build(built => player = built);
         while (world.MoveNext())
@@ -29,7 +33,9 @@ public sealed class MainSceneBuilder : SceneBuilder
             yield return null;
         }
 
+        FlockBuilder.Build();
         var canvas = InterfaceBuilder.Build();
+        PurchasingBuilder.ConnectBannerRoom(adsSwitch, canvas);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene.
@@ -37,6 +43,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         var central = game.AddComponent<Game>();
         central.Player = player;
         central.Thumbstick = thumbstick;
+        central.DepositPetsGuy = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.DepositKeeper);
         central.CurrencyIcon = Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath);
         game.AddComponent<App>();
         game.AddComponent<Framerate>();

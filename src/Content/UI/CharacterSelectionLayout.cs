@@ -26,6 +26,8 @@ internal static class CharacterSelectionLayout
 
     public static CharacterCustomizationScreen Build(Window window)
     {
+        // The player leaves the window only by choosing a body.
+        PresentationWindow.TapOnly(window);
         var screen = window.SceneObject.AddComponent<CharacterCustomizationScreen>();
         var panel = window.SceneObject.FindDescendant(WindowLayouts.PanelName)!.Transform;
 

@@ -1,3 +1,4 @@
+using Trovanna.Content.Data;
 using Trovanna.Engine;
 using Trovanna.Engine.UI;
 
@@ -9,7 +10,10 @@ public static class InterfaceBuilder
     public static Canvas Build()
     {
         Runtime.Current.Assets.Register(UiArt.CoinPath, UiArt.Coin());
+        PresentationArt.Register(Runtime.Current.Assets);
+        DisplayCamerasBuilder.Build();
         FeedbackBuilder.Build();
+        AdPlacementsBuilder.Build(BuildIdentifiers.Load());
         return MainCanvasBuilder.Build();
     }
 }

@@ -8,12 +8,13 @@ namespace Trovanna.Content.UI;
 
 /// <summary>
 /// The Main scene's interface canvas (1920x1080 reference, scaling with the window) and its layers, back to
-/// front: floating texts over the world, the safe-area "HUD", sprays, every window, modals and toasts. Later
+/// front: the tap prompts and floating texts over the world, the safe-area "HUD", sprays, every window, modals and toasts. Later
 /// layouts add their elements to these layers by name.
 /// </summary>
 public static class MainCanvasBuilder
 {
     public const string CanvasName = "UI Canvas";
+    public const string PromptsLayer = "Prompts";
     public const string FloatingTextsLayer = "FloatingTexts";
     public const string SafeAreaLayer = "SafeArea";
     public const string HudLayer = "HUD";
@@ -29,6 +30,7 @@ public static class MainCanvasBuilder
         canvas.MatchWidthOrHeight = 0.5f;
         new SceneObject("EventSystem").AddComponent<UIEventSystem>();
 
+        TapPromptLayout.Build(Layer(PromptsLayer, canvas));
         FloatingTextLayout.Build(Layer(FloatingTextsLayer, canvas));
         var safeArea = Layer(SafeAreaLayer, canvas);
         safeArea.SceneObject.AddComponent<SafeAreaRect>().Panel = safeArea;
@@ -36,7 +38,7 @@ public static class MainCanvasBuilder
         SprayLayout.Build(Layer(SpraysLayer, canvas));
         var windows = Layer(WindowsLayer, canvas);
         WindowLayouts.Build(windows, windows.SceneObject.AddComponent<WindowManager>());
-        Layer(ModalsLayer, canvas);
+        PresentationModalsLayout.Build(Layer(ModalsLayer, canvas));
         ToastLayout.Build(Layer(ToastsLayer, canvas));
         return canvas;
     }

@@ -8,7 +8,7 @@ namespace Trovanna.Content.UI;
 /// <summary>
 /// The window objects of the canvas, one per window type: a backdrop that closes the window, a rounded panel
 /// with a coloured header, its title "Title", an empty "Content" area for the window's own class and layout, and
-/// a close button (unless the window is left only by a choice). Every window starts closed.
+/// a close button. Every window starts closed.
 /// </summary>
 internal static class WindowLayouts
 {
@@ -22,9 +22,6 @@ internal static class WindowLayouts
     private static readonly Vector2 Dialog = new(1000, 580);
     private static readonly Vector2 Chooser = new(1300, 980);
 
-    /// <summary>Windows the player leaves only by making the choice they offer: no close button, no backdrop tap.</summary>
-    private static readonly HashSet<WindowType> ClosedByChoiceOnly = [WindowType.CHARACTER_SELECTION];
-
     /// <summary>Each window's name, panel size, header colour and title.</summary>
     private static readonly Dictionary<WindowType, (string Name, Vector2 Size, string Colour, string Title)> Plans = new()
     {
@@ -33,8 +30,8 @@ internal static class WindowLayouts
         [WindowType.SHOP] = ("ShopWindow", Large, "#ff6b9a", "Shop"),
         [WindowType.MAP] = ("MapWindow", Large, "#2ec4b6", "Map"),
         [WindowType.PET_UPGRADE] = ("PetUpgradeWindow", Medium, "#7b6cf6", "Upgrade"),
-        [WindowType.OPEN_EGG] = ("EggOpenWindow", Medium, "#f7b733", "Egg"),
-        [WindowType.NEW_PET] = ("NewPetWindow", Medium, "#43c6ac", "New Pet!"),
+        [WindowType.OPEN_EGG] = ("EggOpenWindow", PresentationWindow.PanelSize, "#f7b733", "Egg"),
+        [WindowType.NEW_PET] = ("NewPetWindow", PresentationWindow.PanelSize, "#43c6ac", "Meet {pet-name}!"),
         [WindowType.DEAL] = ("DealWindow", Medium, "#c86bfa", "Special Deal"),
         [WindowType.KEY_FOUND] = ("KeyFoundWindow", Medium, "#f9c74f", "Key Found!"),
         [WindowType.CHARACTER_SELECTION] = ("CharacterSelectionWindow", Chooser, "#4d96ff", "Choose Your Look"),
@@ -55,6 +52,19 @@ internal static class WindowLayouts
             if (type == WindowType.SIMPLE_WINDOW)
             {
                 DialogLayout.Build(window);
+            }
+            else if (type == WindowType.OPEN_EGG)
+            {
+                EggOpenLayout.Build(window);
+            }
+            else if (type == WindowType.NEW_PET)
+            {
+                NewPetLayout.Build(window);
+            }
+
+            if (type == WindowType.IDLE_MONEY)
+            {
+                IdleMoneyLayout.Build(window);
             }
 
             if (type == WindowType.CHARACTER_SELECTION)
@@ -92,12 +102,6 @@ internal static class WindowLayouts
         UiElements.ShadowedText(TitleName, header.Transform, new Vector2(size.X - 260, HeaderHeight - 20), Vector2.Zero, title, UiPalette.TitleSize, Color.White);
 
         UiElements.Fill(ContentName, panel.Transform, 48, 40, 48, HeaderHeight + 24);
-
-        if (ClosedByChoiceOnly.Contains(type))
-        {
-            window.DisableBackgroundClickExiting = true;
-            return window;
-        }
 
         var close = UiElements.Button("CloseButton", panel.Transform, new Vector2(112, 118), new Vector2(size.X * 0.5f - 30, size.Y * 0.5f - 26), UiPalette.CloseRed, "X", 60);
         window.OptionalCloseButton = close;

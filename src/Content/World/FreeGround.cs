@@ -49,7 +49,7 @@ public sealed class FreeGround
             rects.Add(frame.ToWorld(spawn.Center, spawn.Size).Grow(1f));
         }
 
-        foreach (var spot in plan.ItemSpots.Concat(plan.PlaceSpots).Append(plan.GiverSpot))
+        foreach (var spot in plan.ItemSpots.Concat(plan.PlaceSpots).Append(plan.GiverSpot).Append(plan.ChestSpot))
         {
             circles.Add((frame.ToWorld(spot), 1.5f));
             reserved.Add((frame.ToWorld(spot), 5.5f));

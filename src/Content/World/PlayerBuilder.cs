@@ -59,6 +59,7 @@ public static class PlayerBuilder
         var character = player.AddComponent<CharacterCustomization>();
         character.DefaultCharacter = PlayerBodies.Default;
         character.BodyRoot = body.Transform;
+        player.AddComponent<MovementSpeedAnimation>().MaxExpectedSpeed = WalkSpeed;
         var linked = player.AddComponent<PlayerObject>();
         linked.Movement = movement;
         linked.RegionTracker = player.AddComponent<PlayerRegionTracker>();

@@ -2,7 +2,7 @@ using Trovanna.Engine;
 
 namespace Trovanna.Content.World;
 
-/// <summary>The object layers of the game: physics layers of the world, and the layer of models drawn into the interface.</summary>
+/// <summary>The physics layers of the world.</summary>
 public static class WorldLayers
 {
     /// <summary>Solid scenery: walls, trees, rocks, water, fences, buildings. Spawn regions keep clear of it.</summary>
@@ -14,19 +14,24 @@ public static class WorldLayers
     /// <summary>Border triggers and other volumes that only watch for the player.</summary>
     public const int Triggers = 10;
 
-    /// <summary>Models that preview cameras draw into pictures of the interface; the world camera never draws them.</summary>
-    public const int UiMesh = 11;
+    /// <summary>Coins, eggs and wild pets lying in the world: a small trigger each.</summary>
+    public const int Collectables = 11;
 
-    public const string UiMeshName = "UiMesh";
+    /// <summary>Models shown in the interface: only their display cameras draw this layer.</summary>
+    public const int UiMesh = 5;
 
     public const int SceneryMask = 1 << Scenery;
 
-    /// <summary>Gives the layers their names, by which game code finds them.</summary>
+    /// <summary>What makes a spot taken for a spawn region: the default layer, scenery and collectables.</summary>
+    public const int SpawnBlockingMask = 1 | SceneryMask | 1 << Collectables;
+
+    /// <summary>Gives the layers their names, for code that asks by name.</summary>
     public static void Name(LayerNames layers)
     {
-        layers.Set(Scenery, nameof(Scenery));
-        layers.Set(Player, nameof(Player));
-        layers.Set(Triggers, nameof(Triggers));
-        layers.Set(UiMesh, UiMeshName);
+        layers.Name(Scenery, nameof(Scenery));
+        layers.Name(Player, nameof(Player));
+        layers.Name(Triggers, nameof(Triggers));
+        layers.Name(Collectables, nameof(Collectables));
+        layers.Name(UiMesh, Scripts.UI.ModelDisplay.LayerName);
     }
 }

@@ -21,16 +21,6 @@ public static class HierarchyExtensions
     /// <summary>Depth-first: each direct child in order, then that child's descendants; null when none matches.</summary>
     public static SceneObject? GetChild(this SceneObject target, string id) => target.FindDescendant(id);
 
-    /// <summary>Puts the object and every object below it on the layer.</summary>
-    public static void SetLayerRecursively(this SceneObject target, int layer)
-    {
-        target.Layer = layer;
-        foreach (var child in target.Transform.Children)
-        {
-            child.SceneObject.SetLayerRecursively(layer);
-        }
-    }
-
     /// <summary>Schedules every direct child for destruction at the end of the frame.</summary>
     public static void DestroyAllChildren(this SceneObject parent)
     {

@@ -6,7 +6,7 @@ public sealed class LayerNamesTests
     public void ANamedLayerIsFoundByItsNameAndAnUnknownNameGivesMinusOne()
     {
         var layers = new LayerNames();
-        layers.Set(11, "UiMesh");
+        layers.Name(11, "UiMesh");
 
         Assert.Equal(11, layers.NameToLayer("UiMesh"));
         Assert.Equal("UiMesh", layers.LayerToName(11));
@@ -18,10 +18,10 @@ public sealed class LayerNamesTests
     public void ANameBelongsToOneLayerOnly()
     {
         var layers = new LayerNames();
-        layers.Set(11, "UiMesh");
-        layers.Set(11, "UiMesh");
+        layers.Name(11, "UiMesh");
+        layers.Name(11, "UiMesh");
 
-        var error = Assert.Throws<ArgumentException>(() => layers.Set(12, "UiMesh"));
+        var error = Assert.Throws<InvalidOperationException>(() => layers.Name(12, "UiMesh"));
         Assert.Contains("layer 11", error.Message);
     }
 
@@ -29,5 +29,5 @@ public sealed class LayerNamesTests
     [InlineData(-1)]
     [InlineData(32)]
     public void LayersOutsideTheThirtyTwoAreRefused(int layer) =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => new LayerNames().Set(layer, "Name"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new LayerNames().Name(layer, "Name"));
 }

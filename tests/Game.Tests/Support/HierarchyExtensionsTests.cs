@@ -56,16 +56,4 @@ public sealed class HierarchyExtensionsTests : EngineTest
         Assert.Equal(0, parent.Transform.ChildCount);
     }
 
-    [Fact]
-    public void SetLayerRecursivelyMovesTheWholeTreeAndNothingBeside()
-    {
-        var root = new SceneObject("root");
-        var child = new SceneObject("child", root.Transform);
-        var grandchild = new SceneObject("grandchild", child.Transform);
-        var beside = new SceneObject("beside");
-
-        child.SetLayerRecursively(11);
-
-        Assert.Equal((0, 11, 11, 0), (root.Layer, child.Layer, grandchild.Layer, beside.Layer));
-    }
 }

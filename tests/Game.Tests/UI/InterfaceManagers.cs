@@ -1,6 +1,8 @@
 using System.Numerics;
+using Scripts;
 using Scripts.Spawning;
 using Scripts.UI;
+using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Audio;
 using Trovanna.Engine.Rendering;
@@ -10,7 +12,7 @@ namespace Trovanna.Game.Tests.UI;
 
 /// <summary>
 /// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts,
-/// windows, sounds and music), on a canvas, with small templates and a music clip: what a test needs beside the
+/// windows, ad placements, the sanctuary, sounds and music) and the pet collection with its spawner, on a canvas, with small templates, a music clip and the sounds of interactive items: what a test needs beside the
 /// configuration to start a whole game.
 /// </summary>
 public static class InterfaceManagers
@@ -20,8 +22,16 @@ public static class InterfaceManagers
     {
         var runtime = Runtime.Current;
         runtime.Assets.Register(Music.Folder + "/" + Music.MainMusic, new AudioClip(Music.MainMusic, new float[8000], 8000));
+        foreach (var sound in new[] { "npc-jump", "click" })
+        {
+            runtime.Assets.Register(SoundEffects.Folder + "/" + sound, new AudioClip(sound, new float[100], 8000));
+        }
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
         new SceneObject("ObjectPool").AddComponent<ObjectPool>();
+        var purchasing = new SceneObject("Purchasing");
+        purchasing.AddComponent<Scripts.PurchaseManager>();
+        purchasing.AddComponent<Scripts.AdsPurchaseHandler>().Icons = [new Scripts.Configs.IdIcon { Id = "no-ads" }];
+        purchasing.AddComponent<Scripts.Eggs>();
         new SceneObject("MoneyParticles").AddComponent<MoneyParticles>().Template = Template("CoinBurst", typeof(ParticleSystem));
 
         var texts = new SceneObject("FloatingTexts", canvas.Transform).AddComponent<ScrollingText>();
@@ -39,9 +49,16 @@ public static class InterfaceManagers
         var sounds = new SceneObject("SoundEffects");
         sounds.AddComponent<AudioSource>();
         sounds.AddComponent<SoundEffects>();
+        var ads = new SceneObject("Ads");
+        ads.AddComponent<ZefkoBanner>();
+        ads.AddComponent<ZefkoInterstitial>();
+        ads.AddComponent<ZefkoRewardAds>();
+        new SceneObject("Sanctuary").AddComponent<Scripts.Sanctuary>();
+        new SceneObject("SanctuaryPets").AddComponent<SanctuaryPets>();
         var music = new SceneObject("Music");
         music.AddComponent<AudioSource>();
         music.AddComponent<Music>();
+        Pets.PetManagers.Create();
         return windows;
     }
 

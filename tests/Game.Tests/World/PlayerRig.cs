@@ -17,8 +17,8 @@ namespace Trovanna.Game.Tests.World;
 /// <summary>
 /// A started game on the little configuration of the config tests, with a player (a floating capsule body, a
 /// model child, the movement, region tracker and guide arrow), the world loader, the toasts, a thumbstick and the
-/// character choice.
-/// It is built as a scene, so start-up finds its links set. <paramref name="extra"/> adds objects to that scene.
+/// character choice. It is built as a scene, so start-up finds its links set. <paramref name="extra"/> adds
+/// objects to that scene; <paramref name="sheets"/> changes the little sheets first.
 /// </summary>
 internal sealed class PlayerRig
 {
@@ -28,7 +28,7 @@ internal sealed class PlayerRig
     /// Unless <paramref name="firstStart"/> is set, the player has chosen the body "Alpha" already (the save
     /// may name another), so that no selection window stands in the way.
     /// </summary>
-    public PlayerRig(Runtime runtime, Vector3 position = default, string save = "", Action? extra = null, bool firstStart = false)
+    public PlayerRig(Runtime runtime, Vector3 position = default, string save = "", Action? extra = null, Action<ConfigScene>? sheets = null, bool firstStart = false)
     {
         var record = new PlayerSave(save);
         if (!firstStart && string.IsNullOrEmpty(record.CharacterBody))
@@ -38,7 +38,9 @@ internal sealed class PlayerRig
 
         runtime.Store.Put(Scripts.Game.PlayerSaveKey, SaveGame.DoSave(record));
 
-        new ConfigScene(runtime).WithDefaults().AssignSheets();
+        var config = new ConfigScene(runtime).WithDefaults();
+        sheets?.Invoke(config);
+        config.AssignSheets();
         runtime.Scenes.Register(new Builder(this, position, extra));
         runtime.Scenes.Load(SceneName);
     }

@@ -6,6 +6,7 @@ using Trovanna.Content.Models;
 using Trovanna.Content.Scenes;
 using Trovanna.Content.World;
 using Trovanna.Engine;
+using Trovanna.Engine.Animation;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Rendering;
@@ -83,6 +84,10 @@ public sealed class CharacterChoiceTests : IDisposable
 
         Hold(Key.D, 30);
         Assert.True(Vector3.Distance(start, Game.Instance.Player.Transform.Position) > 1f, "the player does not walk after choosing");
+        platform.KeyDown(Key.D);
+        runtime.Run(30);
+        Assert.Contains(body.GetComponent<Animator>()!.GetCurrentStateInfo(0).Name, new[] { "Walk", "Run" });
+        platform.KeyUp(Key.D);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scripts;
 using Trovanna.Content;
+using Trovanna.Content.Scenes;
 using Trovanna.Engine;
 using Trovanna.Engine.Raylib;
 using Trovanna.Engine.Rendering;
@@ -53,7 +54,7 @@ public sealed class CharacterWindowOnScreenTests : IDisposable
     {
         runtime = Runtime.Start(window, new RuntimeOptions { Seed = 1 });
         GameContent.Register(runtime);
-        runtime.Scenes.Load(GameContent.FirstScene);
+        runtime.Scenes.Load(MainSceneBuilder.SceneName);
         runtime.Run(40);
         var screen = CharacterCustomizationScreen.Instance;
         var stage = CharacterCustomizationCamera.Instance;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Scripts;
 using Scripts.UI;
 using Trovanna.Content;
+using Trovanna.Content.Scenes;
 using Trovanna.Engine;
 using Trovanna.Engine.Raylib;
 using Trovanna.Engine.Rendering;
@@ -51,9 +52,9 @@ public sealed class InterfaceOnScreenTests : IDisposable
     public void ToastsDialogAndFloatingMoneyAreDrawnReadablyOverTheWorld()
     {
         runtime = Runtime.Start(window, new RuntimeOptions { Seed = 1 });
-        ReturningPlayer.Put(runtime.Store);
+        ChosenBody.Put(runtime.Store);
         GameContent.Register(runtime);
-        runtime.Scenes.Load(GameContent.FirstScene);
+        runtime.Scenes.Load(MainSceneBuilder.SceneName);
         runtime.Run(30);
         var world = Shot("world");
 

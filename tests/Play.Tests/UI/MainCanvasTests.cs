@@ -8,14 +8,19 @@ namespace Trovanna.Play.Tests.UI;
 
 public sealed class MainCanvasTests : InterfaceFixture
 {
-    public static TheoryData<WindowType> WindowTypes => new(Enum.GetValues<WindowType>().Where(t => t != WindowType.INVALID));
+    public static TheoryData<WindowType> WindowTypes => new(Enum.GetValues<WindowType>().Where(t => t != WindowType.INVALID && !ClosedByOwnCode.Contains(t)));
 
-    /// <summary>Every window but the character selection, which the player leaves only by choosing a body.</summary>
-    public static TheoryData<WindowType> ClosableWindowTypes => new(Enum.GetValues<WindowType>().Where(t => t is not WindowType.INVALID and not WindowType.CHARACTER_SELECTION));
+    /// <summary>
+    /// The egg-opening and new-pet windows close only at the tap their presentation waits for, the character
+    /// selection only when the player chooses a body.
+    /// </summary>
+    public static TheoryData<WindowType> ClosedByOwnCodeTypes => new(ClosedByOwnCode);
+
+    private static readonly WindowType[] ClosedByOwnCode = [WindowType.OPEN_EGG, WindowType.NEW_PET, WindowType.CHARACTER_SELECTION];
 
     [Theory]
     [MemberData(nameof(WindowTypes))]
-    public void EveryWindowTypeIsARealClosedWindowWithBackdropAndPanel(WindowType type)
+    public void EveryWindowTypeIsARealClosedWindowWithBackdropPanelAndCloseButton(WindowType type)
     {
         var window = Assert.Single(WindowManager.Instance.Windows, w => w.Type == type);
 
@@ -23,16 +28,14 @@ public sealed class MainCanvasTests : InterfaceFixture
         Assert.Equal(0f, window.Group!.Alpha);
         Assert.False(window.Group.BlocksInput);
         Assert.NotNull(window.Background);
+        Assert.NotNull(window.OptionalCloseButton);
         Assert.NotNull(window.SceneObject.FindDescendant("Panel"));
         Assert.NotNull(window.SceneObject.FindDescendant("Content"));
         Assert.Same(Canvas, window.GetComponent<RectTransform>()!.Canvas);
-        var closable = type != WindowType.CHARACTER_SELECTION;
-        Assert.Equal(closable, window.OptionalCloseButton != null);
-        Assert.Equal(!closable, window.DisableBackgroundClickExiting);
     }
 
     [Theory]
-    [MemberData(nameof(ClosableWindowTypes))]
+    [MemberData(nameof(WindowTypes))]
     public void EveryWindowOpensAndClosesByItsCloseButton(WindowType type)
     {
         var window = WindowManager.Instance.ShowWindow(type);
@@ -42,6 +45,20 @@ public sealed class MainCanvasTests : InterfaceFixture
         Tap(window.OptionalCloseButton!);
 
         Assert.False(window.IsOpen);
+    }
+
+    [Theory]
+    [MemberData(nameof(ClosedByOwnCodeTypes))]
+    public void AWindowClosedByItsOwnCodeHasNoCloseButtonAndItsBackdropDoesNotCloseIt(WindowType type)
+    {
+        var window = WindowManager.Instance.ShowWindow(type);
+        StepSeconds(0.3f);
+
+        Tap(new Vector2(20, 20));
+
+        Assert.Null(window.OptionalCloseButton);
+        Assert.Null(window.SceneObject.FindDescendant("CloseButton"));
+        Assert.True(window.IsOpen);
     }
 
     [Fact]

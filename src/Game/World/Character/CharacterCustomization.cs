@@ -65,7 +65,8 @@ public sealed class CharacterCustomization : Singleton<CharacterCustomization>
     }
 
     /// <summary>
-    /// Saves <paramref name="id"/> as the player's body and puts its model under <see cref="BodyRoot"/>. An id
+    /// Saves <paramref name="id"/> as the player's body, puts its model under <see cref="BodyRoot"/> and lets the
+    /// speed animation drive the new model. An id
     /// without a model is logged and stays saved (a later version may bring the model back); the player then
     /// wears the default body, so that the avatar never goes invisible.
     /// </summary>
@@ -86,6 +87,7 @@ public sealed class CharacterCustomization : Singleton<CharacterCustomization>
         }
 
         currentVisual = SceneObject.Instantiate(template, BodyRoot);
+        GetComponentInChildren<MovementSpeedAnimation>()?.Initialize();
     }
 
     private static SceneObject? Template(string id) =>

@@ -1,3 +1,4 @@
+using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Animation;
@@ -15,7 +16,6 @@ public sealed class CharacterCustomizationCamera : Singleton<CharacterCustomizat
     public const string BodiesFolder = "PlayerCharacters";
     public const string ImageName = "CharacterCameraImage";
     public const int ImageSize = 500;
-    public const string PreviewLayer = "UiMesh";
     public const string JumpState = "Jump";
     public const string IdleTrigger = "Idle";
 
@@ -57,12 +57,11 @@ public sealed class CharacterCustomizationCamera : Singleton<CharacterCustomizat
         RenderTexture = new RenderTexture(ImageName, ImageSize, ImageSize);
         Camera.TargetTexture = RenderTexture;
         Camera.Enabled = false;
-        var layer = Runtime.Current.Layers.NameToLayer(PreviewLayer);
-        Zefko.Zefko.Assert(layer >= 0, "No layer is named " + PreviewLayer);
+        var layer = ModelDisplay.Layer;
         foreach (var (id, template) in Runtime.Current.Assets.LoadAll<SceneObject>(BodiesFolder))
         {
             var copy = SceneObject.Instantiate(template, Root);
-            copy.SetLayerRecursively(layer);
+            ModelDisplay.SetLayer(copy.Transform, layer);
             copy.SetActive(false);
             copy.Name = id;
             bodies.Add(copy);

@@ -175,15 +175,23 @@ public sealed class CharacterCustomizationTests : EngineTest
     }
 
     [Fact]
-    public void LoadingABodyReplacesTheOldModelAtOnce()
+    public void LoadingABodyReplacesTheOldModelAtOnceAndTheSpeedAnimationDrivesTheNewOne()
     {
         var rig = new PlayerRig(Runtime);
+        Runtime.Step();
         var first = rig.Character.Customization.CurrentVisual!;
 
         rig.Character.Customization.LoadBody("Gamma");
+        for (var i = 0; i < 20; i++)
+        {
+            rig.Player.Transform.Position += new System.Numerics.Vector3(0.05f, 0, 0);
+            Runtime.Step();
+        }
 
         Assert.True(first.IsDestroyed);
         Assert.Equal(["Gamma"], rig.Character.BodyRoot.Children.Select(c => c.SceneObject.Name));
+        var worn = rig.Character.Customization.CurrentVisual!.GetComponent<Animator>()!;
+        Assert.True(worn.GetFloat("Speed") > 0.1f, $"speed {worn.GetFloat("Speed")}");
     }
 
     [Fact]

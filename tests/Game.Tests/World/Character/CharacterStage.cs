@@ -15,15 +15,15 @@ namespace Trovanna.Game.Tests.World.Character;
 /// </summary>
 internal sealed class CharacterStage
 {
-    public const int UiMeshLayer = 11;
+    public const int UiMeshLayer = 5;
     public static readonly string[] BodyIds = ["Alpha", "Beta", "Gamma"];
 
     public CharacterStage(SceneObject player, Canvas canvas, WindowManager windows)
     {
         var runtime = Runtime.Current;
-        if (runtime.Layers.NameToLayer(CharacterCustomizationCamera.PreviewLayer) < 0)
+        if (runtime.Layers.NameToLayer(ModelDisplay.LayerName) < 0)
         {
-            runtime.Layers.Set(UiMeshLayer, CharacterCustomizationCamera.PreviewLayer);
+            runtime.Layers.Name(UiMeshLayer, ModelDisplay.LayerName);
         }
 
         foreach (var id in BodyIds)
@@ -35,6 +35,7 @@ internal sealed class CharacterStage
         Customization = player.AddComponent<CharacterCustomization>();
         Customization.DefaultCharacter = "Beta";
         Customization.BodyRoot = BodyRoot;
+        Speed = player.AddComponent<MovementSpeedAnimation>();
 
         var stage = new SceneObject("Stage");
         stage.Transform.Position = new Vector3(0, -200, 0);
@@ -70,12 +71,16 @@ internal sealed class CharacterStage
 
     public Transform BodyRoot { get; }
 
-    /// <summary>The controller of the test bodies: an idle and a jump state, and the triggers the preview sets.</summary>
+    /// <summary>Feeds the worn body's "Speed".</summary>
+    public MovementSpeedAnimation Speed { get; }
+
+    /// <summary>The controller of the test bodies: an idle and a jump state, the triggers the preview sets and the speed.</summary>
     private static readonly AnimatorController Controller = BodyController();
 
     private static AnimatorController BodyController()
     {
         var controller = new AnimatorController("Body")
+            .AddFloat("Speed")
             .AddTrigger(CharacterCustomizationCamera.IdleTrigger)
             .AddTrigger(CharacterCustomizationCamera.JumpState);
         controller.BaseLayer.AddState("Idle", ProceduralClips.Idle()).AddState(CharacterCustomizationCamera.JumpState, ProceduralClips.Jump());

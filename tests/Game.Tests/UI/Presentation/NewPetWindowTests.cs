@@ -1,0 +1,81 @@
+using System.Numerics;
+using Scripts.Configs;
+using Scripts.UI;
+using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.UI;
+
+namespace Trovanna.Game.Tests.UI.Presentation;
+
+public sealed class NewPetWindowTests : UiTest
+{
+    private readonly PetDefinition pet;
+    private readonly Window window;
+    private readonly NewPetWindow presenter;
+
+    public NewPetWindowTests()
+    {
+        pet = PresentationScene.Create(Runtime);
+        window = CreateWindow(WindowType.NEW_PET, withCloseButton: false);
+        window.DisableBackgroundClickExiting = true;
+        window.DisableOpenAnimation = true;
+        var panel = window.SceneObject.FindDescendant("Panel")!.Transform;
+        Element("Title", panel, new Vector2(600, 80)).SceneObject.AddComponent<Label>().Text = "Meet {pet-name}!";
+        Element("Starburst", panel, new Vector2(400, 400)).SceneObject.AddComponent<Image>();
+        Element("PetDisplay", panel, new Vector2(300, 300)).SceneObject.AddComponent<RawImage>();
+        Element("PetAmount", panel, new Vector2(200, 60)).SceneObject.AddComponent<Label>().Text = "x{amount}";
+        Element("Rarity", panel, new Vector2(200, 60)).SceneObject.AddComponent<Label>().Text = "{rarity}";
+        window.SceneObject.SetActive(false);
+        presenter = window.SceneObject.AddComponent<NewPetWindow>();
+        window.SceneObject.SetActive(true);
+        CreateManager(window).Initialize();
+    }
+
+    [Fact]
+    public void ThePetIsNamedCountedAndItsRarityShownAsTheWindowDropsIn()
+    {
+        Show();
+
+        Assert.Equal(("Meet Cube!", "x1", "Epic"), (presenter.Title!.Text, presenter.PetAmount!.Text, presenter.Rarity!.Text));
+        Assert.Equal(new Vector3(2f), window.Transform.LocalScale);
+        Assert.Equal(0f, presenter.PetDisplay!.Alpha);
+        Assert.Same(PetCameraImage.Instance.RenderTexture, presenter.PetDisplay.Source);
+        Assert.False(presenter.Starburst!.SceneObject.ActiveSelf);
+
+        StepSeconds(0.52f);
+        Assert.Equal(Vector3.One, window.Transform.LocalScale);
+        Assert.Equal(1f, presenter.PetDisplay.Alpha);
+        Assert.True(presenter.Starburst.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void APressInTheFirstQuarterSecondIsIgnoredAndTheFirstOneAfterClosesEvenDuringTheDrop()
+    {
+        Show();
+        StepSeconds(0.1f);
+        Tap(new Vector2(640, 360));
+        Assert.True(presenter.Showing);
+
+        StepSeconds(0.12f);
+        Tap(new Vector2(640, 360));
+
+        Assert.False(presenter.Showing);
+        Assert.False(window.IsOpen);
+    }
+
+    [Fact]
+    public void WhileBusyASecondPetIsRefused()
+    {
+        Show();
+
+        presenter.ShowNewPet(new PetDefinition { ID = "Other", DisplayName = "Other" });
+
+        Assert.Contains("Already showing new pet", Logged.At(LogLevel.Error));
+        Assert.Equal("Meet Cube!", presenter.Title!.Text);
+    }
+
+    private void Show()
+    {
+        WindowManager.Instance.ShowWindow<NewPetWindow>(WindowType.NEW_PET).ShowNewPet(pet);
+    }
+}
