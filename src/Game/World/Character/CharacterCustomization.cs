@@ -17,6 +17,12 @@ public sealed class CharacterCustomization : Singleton<CharacterCustomization>
     [NotCopied]
     private SceneObject? currentVisual;
 
+    /// <summary>True while the selection window waits for a choice.</summary>
+    private bool selecting;
+
+    /// <summary>Whether something else held the player still before the selection opened.</summary>
+    private bool movementWasFrozen;
+
     /// <summary>The saved body id of the player's record; null or empty before the first choice.</summary>
     public string? Current
     {
@@ -43,35 +49,25 @@ public sealed class CharacterCustomization : Singleton<CharacterCustomization>
     /// <summary>Opens the selection at the saved body (or the default); the player stands still until a body is chosen.</summary>
     public void OpenSelection()
     {
-        var movement = GetComponent<PlayerMovement>();
-        var wasFrozen = movement?.IsFrozen ?? false;
-        if (movement != null)
+        if (!selecting && GetComponent<PlayerMovement>() is { } movement)
         {
+            movementWasFrozen = movement.IsFrozen;
             movement.IsFrozen = true;
         }
 
+        selecting = true;
         var starting = string.IsNullOrEmpty(Current) ? DefaultCharacter : Current;
-        CharacterCustomizationScreen.Instance.Show(
-            id =>
-            {
-                if (movement != null)
-                {
-                    movement.IsFrozen = wasFrozen;
-                }
-
-                LoadBody(id);
-            },
-            starting);
+        CharacterCustomizationScreen.Instance.Show(OnSelected, starting);
     }
 
     /// <summary>
     /// Saves <paramref name="id"/> as the player's body, puts its model under <see cref="BodyRoot"/> and lets the
-    /// speed animation drive the new model. An id
-    /// without a model is logged and stays saved (a later version may bring the model back); the player then
-    /// wears the default body, so that the avatar never goes invisible.
+    /// speed animation drive the new model. An id without a model is logged and stays saved (a later version may
+    /// bring the model back); the player then wears the default body, so that the avatar never goes invisible.
     /// </summary>
     public void LoadBody(string id)
     {
+        Zefko.Zefko.Assert(BodyRoot != null, "The character customisation '" + Name + "' needs a BodyRoot");
         SceneObject.DestroyImmediate(currentVisual);
         currentVisual = null;
         Current = id;
@@ -88,6 +84,17 @@ public sealed class CharacterCustomization : Singleton<CharacterCustomization>
 
         currentVisual = SceneObject.Instantiate(template, BodyRoot);
         GetComponentInChildren<MovementSpeedAnimation>()?.Initialize();
+    }
+
+    private void OnSelected(string id)
+    {
+        selecting = false;
+        if (GetComponent<PlayerMovement>() is { } movement)
+        {
+            movement.IsFrozen = movementWasFrozen;
+        }
+
+        LoadBody(id);
     }
 
     private static SceneObject? Template(string id) =>

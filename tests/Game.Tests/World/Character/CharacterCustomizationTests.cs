@@ -238,9 +238,24 @@ public sealed class CharacterCustomizationTests : EngineTest
 
         Assert.Equal("Gamma", rig.Character.Preview.CurrentlyShown);
         Assert.Equal(3, rig.Character.Preview.Bodies.Count(b => !b.IsPendingDestroy));
+        Assert.True(rig.Movement.IsFrozen);
         Tap(rig.Character.Screen.NextButton!);
         Tap(rig.Character.Screen.ConfirmButton!);
         Assert.Equal("Alpha", rig.Character.Customization.CurrentVisual!.Name);
+        Assert.False(rig.Movement.IsFrozen);
+    }
+
+    [Fact]
+    public void APlayerHeldStillByOthersStaysHeldAfterChoosing()
+    {
+        var rig = new PlayerRig(Runtime);
+        Runtime.Step();
+        rig.Movement.IsFrozen = true;
+
+        rig.Character.Customization.OpenSelection();
+        Tap(rig.Character.Screen.ConfirmButton!);
+
+        Assert.True(rig.Movement.IsFrozen);
     }
 
     private PlayerRig FirstStart()
