@@ -34,8 +34,10 @@ public sealed class MainSceneBuilder : SceneBuilder
         }
 
         FlockBuilder.Build();
+        var teleports = TeleportPadsBuilder.Build();
         var canvas = InterfaceBuilder.Build();
         PurchasingBuilder.ConnectBannerRoom(adsSwitch, canvas);
+        TeleportLayout.Build(canvas, teleports.Manager, teleports.Pads);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene.

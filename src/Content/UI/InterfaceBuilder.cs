@@ -4,7 +4,7 @@ using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.UI;
 
-/// <summary>Everything of the Main scene that the player sees and hears beside the world: the canvas, sounds, pool and effects.</summary>
+/// <summary>Everything of the Main scene that the player sees and hears beside the world: the canvas, sounds, pool and effects, and the ad placements with the ad network's own canvas above the rest.</summary>
 public static class InterfaceBuilder
 {
     public static Canvas Build()
@@ -14,6 +14,8 @@ public static class InterfaceBuilder
         DisplayCamerasBuilder.Build();
         FeedbackBuilder.Build();
         AdPlacementsBuilder.Build(BuildIdentifiers.Load());
-        return MainCanvasBuilder.Build();
+        var canvas = MainCanvasBuilder.Build();
+        AdOverlayLayout.Build();
+        return canvas;
     }
 }

@@ -25,9 +25,7 @@ public static class MainCanvasBuilder
 
     public static Canvas Build()
     {
-        var canvas = new SceneObject(CanvasName).AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1920, 1080);
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = UiElements.Canvas(CanvasName);
         new SceneObject("EventSystem").AddComponent<UIEventSystem>();
 
         TapPromptLayout.Build(Layer(PromptsLayer, canvas));

@@ -4,7 +4,7 @@ namespace Trovanna.Content.World;
 
 /// <summary>
 /// The ground of an area that is still free for trees and rocks: everything but the trails, water, set
-/// pieces, spawn areas and the spots of its characters and items (world x and z).
+/// pieces, spawn areas, teleport pads and the spots of its characters and items (world x and z).
 /// </summary>
 public sealed class FreeGround
 {
@@ -53,6 +53,12 @@ public sealed class FreeGround
         {
             circles.Add((frame.ToWorld(spot), 1.5f));
             reserved.Add((frame.ToWorld(spot), 5.5f));
+        }
+
+        foreach (var pad in TeleportPads.PadsIn(area))
+        {
+            circles.Add((pad, 2.2f));
+            reserved.Add((pad, 4.5f));
         }
 
         foreach (var door in WorldLayout.DoorsOf(area))

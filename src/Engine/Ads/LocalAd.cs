@@ -82,9 +82,9 @@ internal abstract class LocalAd : IAdEvents
 
     protected void Raise(Action? handlers)
     {
-        if (handlers != null && !destroyed)
+        if (!destroyed)
         {
-            Network.Callbacks.Raise(handlers);
+            Network.Callbacks.RaiseEvent(handlers);
         }
     }
 
@@ -96,14 +96,9 @@ internal abstract class LocalAd : IAdEvents
             IsLoaded = true;
             Raise(Loaded);
         }
-        else
+        else if (!destroyed)
         {
-            var failed = FailedToLoad;
-            var message = Network.Settings.NoFillMessage;
-            if (failed != null && !destroyed)
-            {
-                Network.Callbacks.Raise(() => failed(message));
-            }
+            Network.Callbacks.RaiseEvent(FailedToLoad, Network.Settings.NoFillMessage);
         }
     }
 }

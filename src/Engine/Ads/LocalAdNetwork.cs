@@ -67,7 +67,11 @@ public sealed class LocalAdNetwork : IAdsSdk, IDisposable
             return;
         }
 
-        show.ElapsedSeconds += unscaledDeltaTime;
+        if (!show.Paused)
+        {
+            show.ElapsedSeconds += unscaledDeltaTime;
+        }
+
         if (showing is LocalRewardedVideo video)
         {
             video.Played(show);

@@ -30,6 +30,9 @@ public sealed class LocalAdShow
 
     public float ElapsedSeconds { get; internal set; }
 
+    /// <summary>While set, the ad's time stands still (the overlay is asking the player something).</summary>
+    public bool Paused { get; set; }
+
     public float SecondsLeft => MathF.Max(0f, LengthSeconds - ElapsedSeconds);
 
     /// <summary>The video was watched to the end and has paid.</summary>

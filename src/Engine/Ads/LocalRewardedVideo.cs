@@ -49,12 +49,5 @@ internal sealed class LocalRewardedVideo(LocalAdNetwork network) : LocalAd(netwo
         }
     }
 
-    private void RaiseRewarded()
-    {
-        var rewarded = Rewarded;
-        if (rewarded != null)
-        {
-            Network.Callbacks.Raise(() => rewarded(Reward));
-        }
-    }
+    private void RaiseRewarded() => Network.Callbacks.RaiseEvent(Rewarded, Reward);
 }

@@ -5,8 +5,8 @@ namespace Trovanna.Engine.Ads;
 
 /// <summary>
 /// The thread an SDK raises its events on. <see cref="Raise"/> runs a callback there and waits for it, so the
-/// callback runs off the caller's thread, yet at a fixed point of the caller's frame. A callback that throws
-/// is logged. Callbacks raised from the thread itself, or after disposal, run at once on the caller's thread.
+/// callback runs off the caller's thread, yet at a fixed point of the caller's frame. A handler that throws
+/// is logged and the event's other handlers still run. Callbacks raised from the thread itself, or after disposal, run at once on the caller's thread.
 /// </summary>
 public sealed class SdkCallbackThread : IDisposable
 {
@@ -19,6 +19,36 @@ public sealed class SdkCallbackThread : IDisposable
     public SdkCallbackThread(string name) => this.name = name;
 
     public bool IsCurrent => Thread.CurrentThread == thread;
+
+    /// <summary>Raises an event: each of its handlers in turn.</summary>
+    public void RaiseEvent(Action? handlers)
+    {
+        if (handlers != null)
+        {
+            Raise(() =>
+            {
+                foreach (var handler in handlers.GetInvocationList())
+                {
+                    Run((Action)handler);
+                }
+            });
+        }
+    }
+
+    /// <summary>Raises an event with an argument: each of its handlers in turn.</summary>
+    public void RaiseEvent<T>(Action<T>? handlers, T argument)
+    {
+        if (handlers != null)
+        {
+            Raise(() =>
+            {
+                foreach (var handler in handlers.GetInvocationList())
+                {
+                    Run(() => ((Action<T>)handler)(argument));
+                }
+            });
+        }
+    }
 
     public void Raise(Action callback)
     {

@@ -4,7 +4,7 @@ namespace Trovanna.Engine.Analytics;
 
 /// <summary>
 /// The desktop stands in for the social network: it starts at once (answering on its own thread, as the real
-/// one does), never covers the game, and counts the events it is told.
+/// one does), never covers the game, and has no network to tell the app's events to.
 /// </summary>
 public sealed class DesktopSocialSdk : ISocialSdk, IDisposable
 {
@@ -13,10 +13,6 @@ public sealed class DesktopSocialSdk : ISocialSdk, IDisposable
 
     public bool IsInitialized => initialized;
 
-    public int ActivateCount { get; private set; }
-
-    public int EventCount { get; private set; }
-
     public void Initialize(Action initialized, Action<bool> visibilityChanged) =>
         callbacks.Raise(() =>
         {
@@ -24,9 +20,13 @@ public sealed class DesktopSocialSdk : ISocialSdk, IDisposable
             initialized();
         });
 
-    public void ActivateApp() => ActivateCount++;
+    public void ActivateApp()
+    {
+    }
 
-    public void LogAppEvent(string name) => EventCount++;
+    public void LogAppEvent(string name)
+    {
+    }
 
     public void Dispose() => callbacks.Dispose();
 }

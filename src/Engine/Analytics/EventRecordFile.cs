@@ -7,7 +7,7 @@ namespace Trovanna.Engine.Analytics;
 
 /// <summary>
 /// The desktop's attribution service: appends every event, with its parameters and the time, as one JSON
-/// line to a file, so a designer can read a session back. Without a path it keeps nothing. A file that has
+/// line to a file, so a designer can read a session back, from the first event on. Without a path it keeps nothing. A file that has
 /// grown to <c>rotateAtBytes</c> is set aside as "&lt;path&gt;.old" when it is opened; a file that cannot be
 /// written is reported once.
 /// </summary>
@@ -30,21 +30,17 @@ public sealed class EventRecordFile : IAttributionSdk, IDisposable
         this.rotateAtBytes = rotateAtBytes;
     }
 
-    /// <summary>The developer key and app id of the last start, or null before it.</summary>
-    public string? DeveloperKey { get; private set; }
+    /// <summary>The record keeps events on this machine: it needs no key, app id or start.</summary>
+    public void SetDeveloperKey(string developerKey)
+    {
+    }
 
-    public string? AppId { get; private set; }
-
-    public bool IsStarted { get; private set; }
-
-    public void SetDeveloperKey(string developerKey) => DeveloperKey = developerKey;
-
-    public void SetAppId(string appId) => AppId = appId;
+    public void SetAppId(string appId)
+    {
+    }
 
     public void Initialize(string developerKey, string callbackObjectName)
     {
-        DeveloperKey = developerKey;
-        IsStarted = true;
     }
 
     public void TrackRichEvent(string name, IReadOnlyDictionary<string, string> parameters)

@@ -79,38 +79,28 @@ public sealed class LocalAdNetworkTests : IDisposable
     [Fact]
     public void AnInterstitialMayCloseOnlyAfterItsWait()
     {
-        var interstitial = network.CreateInterstitial("unit");
-        var closed = 0;
-        interstitial.Closed += () => closed++;
-        interstitial.LoadAd(new AdRequest());
-        Advance(1.1f);
-        interstitial.Show();
+        var interstitial = LoadAndShowInterstitial();
 
         Advance(2.9f);
         network.CurrentShow!.Close();
-        Assert.Equal(0, closed);
+        Assert.Empty(events);
         Advance(0.2f);
         network.CurrentShow!.Close();
 
-        Assert.Equal(1, closed);
+        Assert.Equal(["interstitial closed"], events);
         Assert.False(interstitial.IsLoaded);
     }
 
     [Fact]
     public void ADestroyedInterstitialLeavesTheScreenWithoutMoreEvents()
     {
-        var interstitial = network.CreateInterstitial("unit");
-        var closed = 0;
-        interstitial.Closed += () => closed++;
-        interstitial.LoadAd(new AdRequest());
-        Advance(1.1f);
-        interstitial.Show();
+        var interstitial = LoadAndShowInterstitial();
 
         interstitial.Destroy();
         Advance(0.1f);
 
         Assert.Null(network.CurrentShow);
-        Assert.Equal(0, closed);
+        Assert.Empty(events);
     }
 
     [Fact]
@@ -168,6 +158,16 @@ public sealed class LocalAdNetworkTests : IDisposable
         banner.LoadAd(new AdRequest());
         Advance(1.1f);
         Assert.False(network.BannerShowing);
+    }
+
+    private IInterstitialAd LoadAndShowInterstitial()
+    {
+        var interstitial = network.CreateInterstitial("unit");
+        interstitial.Closed += () => events.Add("interstitial closed");
+        interstitial.LoadAd(new AdRequest());
+        Advance(1.1f);
+        interstitial.Show();
+        return interstitial;
     }
 
     private void LoadAndShowVideo()

@@ -22,7 +22,7 @@ public static class InterfaceManagers
     {
         var runtime = Runtime.Current;
         runtime.Assets.Register(Music.Folder + "/" + Music.MainMusic, new AudioClip(Music.MainMusic, new float[8000], 8000));
-        foreach (var sound in new[] { "npc-jump", "click" })
+        foreach (var sound in new[] { "npc-jump", "click", "coin-pickup-2", "pet-pickup" })
         {
             runtime.Assets.Register(SoundEffects.Folder + "/" + sound, new AudioClip(sound, new float[100], 8000));
         }
@@ -60,6 +60,20 @@ public static class InterfaceManagers
         music.AddComponent<Music>();
         Pets.PetManagers.Create();
         return windows;
+    }
+
+    /// <summary>A bare window of the type in the scene's window manager, closed only by code: for content made by the test.</summary>
+    public static Window AddWindow(WindowType type)
+    {
+        var windows = Runtime.FindFirst<WindowManager>(includeInactive: true)!;
+        var obj = new SceneObject(type.ToString(), windows.Transform);
+        obj.AddComponent<RectTransform>();
+        obj.AddComponent<CanvasGroup>();
+        var window = obj.AddComponent<Window>();
+        window.Type = type;
+        window.DisableBackgroundClickExiting = true;
+        windows.Windows.Add(window);
+        return window;
     }
 
     private static SceneObject Template(string name, Type component)
