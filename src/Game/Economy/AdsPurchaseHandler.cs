@@ -36,12 +36,7 @@ public sealed class AdsPurchaseHandler : Singleton<AdsPurchaseHandler>, IPurchas
         }
 
         Zefko.Zefko.Log("Moving");
-        if (AffectedByBannerAd != null)
-        {
-            var canvas = AffectedByBannerAd.SceneObject.GetComponentInParent<Canvas>();
-            var scale = canvas?.ScaleFactor ?? 1f;
-            AffectedByBannerAd.AnchoredPosition = new Vector2(0, -(ZefkoBanner.Instance.BannerHeight / scale));
-        }
+        MakeRoomForBanner();
     }
 
     /// <summary>The handler data is not read: any ADS part switches ads off.</summary>
@@ -59,6 +54,26 @@ public sealed class AdsPurchaseHandler : Singleton<AdsPurchaseHandler>, IPurchas
             {
                 part.Icon = Icons.Get(i => i.Id, part.HandlerData).Icon;
             }
+        }
+    }
+
+    /// <summary>The banner measures itself after this handler's start-up step: once start-up is over, the room fits it.</summary>
+    protected override void Start()
+    {
+        if (!AdsDisabled)
+        {
+            MakeRoomForBanner();
+        }
+    }
+
+    /// <summary>Moves the panel down by the banner's height, in the units of the panel's canvas.</summary>
+    private void MakeRoomForBanner()
+    {
+        if (AffectedByBannerAd != null)
+        {
+            var canvas = AffectedByBannerAd.SceneObject.GetComponentInParent<Canvas>();
+            var scale = canvas?.ScaleFactor ?? 1f;
+            AffectedByBannerAd.AnchoredPosition = new Vector2(0, -(ZefkoBanner.Instance.BannerHeight / scale));
         }
     }
 

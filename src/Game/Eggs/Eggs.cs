@@ -28,6 +28,9 @@ public sealed class Eggs : Singleton<Eggs>, IPurchaseHandler
     /// <summary>The smoke shown where each hatched pet appears; set by the designers.</summary>
     public SceneObject? SmokePuffTemplate;
 
+    [NotCopied]
+    private Func<EggContentsDefinition, float>? weightOfEntry;
+
     public void Initialize() => PurchaseManager.Instance.RegisterPurchaseCallback(HandlerType.EGG, this);
 
     /// <summary>The handler data is an egg ID.</summary>
@@ -62,7 +65,7 @@ public sealed class Eggs : Singleton<Eggs>, IPurchaseHandler
     /// </summary>
     public (PetDefinition? Pet, int Amount) RollContents(EggDefinition egg)
     {
-        var (entry, found) = egg.Contents.GetWeightedRandom(CalculateUnicornedWeight);
+        var (entry, found) = egg.Contents.GetWeightedRandom(weightOfEntry ??= CalculateUnicornedWeight);
         if (!found)
         {
             Zefko.Zefko.LogError("Egg " + egg.ID + " has no contents!");

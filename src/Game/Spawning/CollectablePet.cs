@@ -28,16 +28,18 @@ public sealed class CollectablePet : ZefkoBehaviour, CollectableChecker
     public void Collect()
     {
         var pet = Definition!;
-        if (!Pets.Instance.OwnsPet(pet))
-        {
-            WindowManager.Instance.ShowWindow<NewPetWindow>(WindowType.NEW_PET).ShowNewPet(pet);
-        }
-
+        var firstOfItsKind = !Pets.Instance.OwnsPet(pet);
         var follower = Pets.Instance.GivePet(pet, Transform.Position, randomness: false);
         var visual = follower.GetComponent<PetVisual>();
         visual?.HeartParticles?.Play(withChildren: true);
         follower.GetComponentInChildren<Animator>()?.SetTrigger(FollowerPet.JumpTrigger);
         SoundEffects.PlaySound(PickupSound);
         SceneObject.Destroy(SceneObject);
+
+        // Presented last: a presentation that fails cannot keep the pet from the player.
+        if (firstOfItsKind)
+        {
+            WindowManager.Instance.ShowWindow<NewPetWindow>(WindowType.NEW_PET).ShowNewPet(pet);
+        }
     }
 }

@@ -2,32 +2,35 @@ namespace Trovanna.Engine.Tests.Core;
 
 public sealed class LayerNamesTests
 {
-    [Fact]
-    public void ANamedLayerIsFoundByItsNameAndAnUnknownNameGivesMinusOne()
-    {
-        var layers = new LayerNames();
-        layers.Name(11, "UiMesh");
+    private readonly LayerNames layers = new();
 
-        Assert.Equal(11, layers.NameToLayer("UiMesh"));
-        Assert.Equal("UiMesh", layers.LayerToName(11));
+    [Fact]
+    public void ANamedLayerIsFoundByItsNameAndAnUnknownNameByNone()
+    {
+        layers.Name(5, "UiMesh");
+        layers.Name(8, "Scenery");
+
+        Assert.Equal(5, layers.NameToLayer("UiMesh"));
+        Assert.Equal(8, layers.NameToLayer("Scenery"));
         Assert.Equal(-1, layers.NameToLayer("uimesh"));
-        Assert.Equal("", layers.LayerToName(12));
+        Assert.Equal(-1, layers.NameToLayer("Water"));
     }
 
     [Fact]
     public void ANameBelongsToOneLayerOnly()
     {
-        var layers = new LayerNames();
-        layers.Name(11, "UiMesh");
-        layers.Name(11, "UiMesh");
+        layers.Name(5, "UiMesh");
+        layers.Name(5, "UiMesh");
 
-        var error = Assert.Throws<InvalidOperationException>(() => layers.Name(12, "UiMesh"));
-        Assert.Contains("layer 11", error.Message);
+        var failure = Assert.Throws<InvalidOperationException>(() => layers.Name(6, "UiMesh"));
+        Assert.Contains("layer 5", failure.Message);
     }
 
     [Theory]
     [InlineData(-1)]
     [InlineData(32)]
-    public void LayersOutsideTheThirtyTwoAreRefused(int layer) =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => new LayerNames().Name(layer, "Name"));
+    public void OnlyTheThirtyTwoLayersCanBeNamed(int layer)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => layers.Name(layer, "Nowhere"));
+    }
 }

@@ -59,23 +59,14 @@ public sealed class CollectAndFollowTests : IDisposable
 
         var money = Game.Instance.Savegame.Money;
         var coin = Nearest<CollectableCoin>(finger.Position);
-        finger.WalkTo(coin.Transform.Position);
-        Step(10);
+        WalkUpTo(finger, coin);
         Assert.True(Game.Instance.Savegame.Money >= money + CollectableCoin.MinimumValue, $"the wallet holds {Game.Instance.Savegame.Money}");
         Assert.Contains(FloatingTexts(), text => text.StartsWith('1'));
 
         while (Followers().Count < FlockBuilder.CarryingLimit)
         {
             var wild = Nearest<CollectablePet>(finger.Position);
-
-            // A species met for the first time is presented on the way, and the pets wait while it shows.
-            for (var tries = 0; wild.Exists() && tries < 4; tries++)
-            {
-                finger.WalkTo(wild.Transform.Position);
-                Step(10);
-                TapAwayTheNewPet(finger);
-            }
-
+            WalkUpTo(finger, wild);
             Assert.True(wild.IsMissing(), "the wild pet was not collected");
         }
 
@@ -102,6 +93,20 @@ public sealed class CollectAndFollowTests : IDisposable
         Assert.Equal(species, Species());
         Assert.All(Followers(), f => Assert.InRange(Vector3.Distance(f.Transform.Position, Game.Instance.Player!.Transform.Position), 0f, 6f));
         Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    /// <summary>
+    /// Walks up to the item until it is collected. A species met for the first time on the way is presented,
+    /// and everything waits for it: the player taps it away and walks on.
+    /// </summary>
+    private void WalkUpTo(ScriptedPlayer finger, Component item)
+    {
+        for (var tries = 0; item.Exists() && tries < 4; tries++)
+        {
+            finger.WalkTo(item.Transform.Position, stopWhen: () => NewPetWindow.Instance.Showing);
+            Step(10);
+            TapAwayTheNewPet(finger);
+        }
     }
 
     /// <summary>A species met for the first time is presented: the player lets go of the stick and taps the window away.</summary>

@@ -12,50 +12,17 @@ namespace Trovanna.Play.Tests.UI;
 
 /// <summary>
 /// The character window drawn by the desktop window on a first start: each body's preview is drawn by the stage's
-/// own camera into the window's picture, and the chosen body then stands in the world. Set TROVANNA_SCREENSHOTS to
-/// a folder to keep the pictures, and TROVANNA_SCREENSHOT_SIZE (such as 1920x1080) for another window size.
+/// own camera into the window's picture, and the chosen body then stands in the world.
 /// </summary>
-public sealed class CharacterWindowOnScreenTests : IDisposable
+public sealed class CharacterWindowOnScreenTests : OnScreenFixture
 {
-    private readonly string folder;
-    private readonly bool keep;
-    private readonly RaylibPlatform window;
-    private Runtime? runtime;
-
-    public CharacterWindowOnScreenTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOTS");
-        keep = !string.IsNullOrEmpty(wanted);
-        folder = keep ? wanted! : Path.Combine(Path.GetTempPath(), $"trovanna-character-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
-        var size = (Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOT_SIZE") ?? "1280x720").Split('x');
-        window = new RaylibPlatform(new RaylibWindowOptions
-        {
-            Audio = false,
-            DesktopShortcuts = false,
-            Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture),
-            Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture),
-        });
-    }
-
-    private string Size => $"{runtime!.Screen.Width}x{runtime.Screen.Height}";
-
-    public void Dispose()
-    {
-        runtime?.Shutdown();
-        if (!keep)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    private string Size => $"{Runtime.Screen.Width}x{Runtime.Screen.Height}";
 
     [DisplayFact]
     public void EachBodyIsDrawnIntoTheWindowsPictureAndTheChosenOneStandsInTheWorld()
     {
-        runtime = Runtime.Start(window, new RuntimeOptions { Seed = 1 });
-        GameContent.Register(runtime);
-        runtime.Scenes.Load(MainSceneBuilder.SceneName);
-        runtime.Run(40);
+        StartGame(seed: 1, MainSceneBuilder.SceneName, newPlayer: true);
+        Runtime.Run(10);
         var screen = CharacterCustomizationScreen.Instance;
         var stage = CharacterCustomizationCamera.Instance;
         var picture = screen.Preview!.RectTransform.ScreenRect;
@@ -72,16 +39,16 @@ public sealed class CharacterWindowOnScreenTests : IDisposable
 
             previous = shot;
             screen.NextButton!.Click();
-            runtime.Run(40);
+            Runtime.Run(40);
         }
 
         // Round again to the first body, then two steps on: the red-shirted royal.
         Assert.Equal(Trovanna.Content.Models.PlayerBodies.Default, stage.CurrentlyShown);
         screen.NextButton!.Click();
         screen.NextButton.Click();
-        runtime.Run(10);
+        Runtime.Run(10);
         screen.ConfirmButton!.Click();
-        runtime.Run(40);
+        Runtime.Run(40);
         var world = Shot($"chosen-body-world-{Size}");
         var feet = Camera.Main!.WorldToScreenPoint(Game.Instance.Player!.Transform.Position + new Vector3(0, 0.8f, 0));
         var around = new Rect(feet.X - 40, feet.Y - 50, 80, 100);
@@ -108,13 +75,5 @@ public sealed class CharacterWindowOnScreenTests : IDisposable
         }
 
         return same;
-    }
-
-    private RgbaImage Shot(string name)
-    {
-        var path = Path.Combine(folder, name + ".png");
-        window.RequestScreenshot(path);
-        runtime!.Step();
-        return RgbaImage.Load(path);
     }
 }

@@ -17,12 +17,6 @@ public sealed class CharacterCustomization : Singleton<CharacterCustomization>
     [NotCopied]
     private SceneObject? currentVisual;
 
-    /// <summary>True while the selection window waits for a choice.</summary>
-    private bool selecting;
-
-    /// <summary>Whether something else held the player still before the selection opened.</summary>
-    private bool movementWasFrozen;
-
     /// <summary>The saved body id of the player's record; null or empty before the first choice.</summary>
     public string? Current
     {
@@ -46,18 +40,11 @@ public sealed class CharacterCustomization : Singleton<CharacterCustomization>
         }
     }
 
-    /// <summary>Opens the selection at the saved body (or the default); the player stands still until a body is chosen.</summary>
+    /// <summary>Opens the selection at the saved body, or the default when none is saved; play in the world waits for the choice.</summary>
     public void OpenSelection()
     {
-        if (!selecting && GetComponent<PlayerMovement>() is { } movement)
-        {
-            movementWasFrozen = movement.IsFrozen;
-            movement.IsFrozen = true;
-        }
-
-        selecting = true;
         var starting = string.IsNullOrEmpty(Current) ? DefaultCharacter : Current;
-        CharacterCustomizationScreen.Instance.Show(OnSelected, starting);
+        CharacterCustomizationScreen.Instance.Show(LoadBody, starting);
     }
 
     /// <summary>
@@ -84,17 +71,6 @@ public sealed class CharacterCustomization : Singleton<CharacterCustomization>
 
         currentVisual = SceneObject.Instantiate(template, BodyRoot);
         GetComponentInChildren<MovementSpeedAnimation>()?.Initialize();
-    }
-
-    private void OnSelected(string id)
-    {
-        selecting = false;
-        if (GetComponent<PlayerMovement>() is { } movement)
-        {
-            movement.IsFrozen = movementWasFrozen;
-        }
-
-        LoadBody(id);
     }
 
     private static SceneObject? Template(string id) =>

@@ -16,19 +16,8 @@ public sealed class NewPetWindowTests : UiTest
     public NewPetWindowTests()
     {
         pet = PresentationScene.Create(Runtime);
-        window = CreateWindow(WindowType.NEW_PET, withCloseButton: false);
-        window.DisableBackgroundClickExiting = true;
-        window.DisableOpenAnimation = true;
-        var panel = window.SceneObject.FindDescendant("Panel")!.Transform;
-        Element("Title", panel, new Vector2(600, 80)).SceneObject.AddComponent<Label>().Text = "Meet {pet-name}!";
-        Element("Starburst", panel, new Vector2(400, 400)).SceneObject.AddComponent<Image>();
-        Element("PetDisplay", panel, new Vector2(300, 300)).SceneObject.AddComponent<RawImage>();
-        Element("PetAmount", panel, new Vector2(200, 60)).SceneObject.AddComponent<Label>().Text = "x{amount}";
-        Element("Rarity", panel, new Vector2(200, 60)).SceneObject.AddComponent<Label>().Text = "{rarity}";
-        window.SceneObject.SetActive(false);
-        presenter = window.SceneObject.AddComponent<NewPetWindow>();
-        window.SceneObject.SetActive(true);
-        CreateManager(window).Initialize();
+        window = PresentationScene.AddNewPetWindow(CreateManager(), Canvas);
+        presenter = window.SceneObject.RequireComponent<NewPetWindow>();
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class CharacterCustomizationTests : EngineTest
     private HeadlessPlatform Platform => (HeadlessPlatform)Runtime.Platform;
 
     [Fact]
-    public void AFirstStartOpensTheWindowAtTheDefaultBodyDrawnIntoItsOwnPictureAndHoldsThePlayerStill()
+    public void AFirstStartOpensTheWindowAtTheDefaultBodyDrawnIntoItsOwnPictureAndPlayWaits()
     {
         var rig = FirstStart();
         var stage = rig.Character;
@@ -34,7 +34,15 @@ public sealed class CharacterCustomizationTests : EngineTest
             part => Assert.Equal(CharacterStage.UiMeshLayer, part.SceneObject.Layer));
         Assert.Equal([false, true, false], stage.Preview.Bodies.Select(b => b.ActiveSelf));
         Assert.Null(stage.Customization.CurrentVisual);
-        Assert.True(rig.Movement.IsFrozen);
+
+        var start = rig.Player.Transform.Position;
+        for (var i = 0; i < 30; i++)
+        {
+            rig.Movement.UpdatePlayer(1f / 60f, System.Numerics.Vector2.UnitX);
+            Runtime.Step();
+        }
+
+        Assert.Equal(start, rig.Player.Transform.Position);
     }
 
     [Fact]
@@ -92,7 +100,7 @@ public sealed class CharacterCustomizationTests : EngineTest
         var visual = stage.Customization.CurrentVisual!;
         Assert.Equal("Alpha", visual.Name);
         Assert.Same(stage.BodyRoot, visual.Transform.Parent);
-        Assert.False(rig.Movement.IsFrozen);
+        Assert.False(WindowManager.Instance.IsPresentationShowing);
         Assert.False(stage.Preview.Camera!.Enabled);
         Assert.True(picture.IsReleased);
         Assert.Null(stage.Screen.Preview!.Source);
@@ -140,7 +148,7 @@ public sealed class CharacterCustomizationTests : EngineTest
         Assert.False(WindowManager.Instance.IsWindowOpen(WindowType.CHARACTER_SELECTION));
         Assert.Equal("Alpha", again.Character.Customization.CurrentVisual!.Name);
         Assert.Same(again.Character.BodyRoot, again.Character.Customization.CurrentVisual.Transform.Parent);
-        Assert.False(again.Movement.IsFrozen);
+        Assert.False(WindowManager.Instance.IsPresentationShowing);
         Assert.Empty(again.Character.Preview.Bodies);
     }
 
@@ -224,7 +232,7 @@ public sealed class CharacterCustomizationTests : EngineTest
 
         Assert.Equal("Gamma", rig.Save.CharacterBody);
         Assert.Equal("Gamma", rig.Character.Customization.CurrentVisual!.Name);
-        Assert.False(rig.Movement.IsFrozen);
+        Assert.False(WindowManager.Instance.IsPresentationShowing);
     }
 
     [Fact]
@@ -238,24 +246,11 @@ public sealed class CharacterCustomizationTests : EngineTest
 
         Assert.Equal("Gamma", rig.Character.Preview.CurrentlyShown);
         Assert.Equal(3, rig.Character.Preview.Bodies.Count(b => !b.IsPendingDestroy));
-        Assert.True(rig.Movement.IsFrozen);
+        Assert.True(WindowManager.Instance.IsPresentationShowing);
         Tap(rig.Character.Screen.NextButton!);
         Tap(rig.Character.Screen.ConfirmButton!);
         Assert.Equal("Alpha", rig.Character.Customization.CurrentVisual!.Name);
-        Assert.False(rig.Movement.IsFrozen);
-    }
-
-    [Fact]
-    public void APlayerHeldStillByOthersStaysHeldAfterChoosing()
-    {
-        var rig = new PlayerRig(Runtime);
-        Runtime.Step();
-        rig.Movement.IsFrozen = true;
-
-        rig.Character.Customization.OpenSelection();
-        Tap(rig.Character.Screen.ConfirmButton!);
-
-        Assert.True(rig.Movement.IsFrozen);
+        Assert.False(WindowManager.Instance.IsPresentationShowing);
     }
 
     private PlayerRig FirstStart()
