@@ -9,7 +9,7 @@ namespace Trovanna.Content.UI;
 /// <summary>
 /// The character selection window's content: the preview picture on a round-cornered sky stage with the
 /// body's number in its corner, a big arrow button on each side, the body's name under it and the button that
-/// chooses it.
+/// chooses it; small key tops show the keys that do the same.
 /// </summary>
 internal static class CharacterSelectionLayout
 {
@@ -18,8 +18,8 @@ internal static class CharacterSelectionLayout
     public const string NextName = "NextButton";
     public const string ConfirmName = "ConfirmButton";
 
-    private const float StageSize = 560f;
-    private const float StageY = 60f;
+    private const float StageSize = 520f;
+    private const float StageY = 45f;
 
     private static readonly Color Sky = Color.FromHex("#bfe6ff");
     private static readonly Color ArrowBlue = Color.FromHex("#4d96ff");
@@ -45,12 +45,24 @@ internal static class CharacterSelectionLayout
         var arrowX = StageSize * 0.5f + 130f;
         screen.PreviousButton = UiElements.Button(PreviousName, panel, new Vector2(170, 190), new Vector2(-arrowX, StageY), ArrowBlue, "<", 110f);
         screen.NextButton = UiElements.Button(NextName, panel, new Vector2(170, 190), new Vector2(arrowX, StageY), ArrowBlue, ">", 110f);
-        screen.BodyName = UiElements.Text(UiElements.Rect("BodyName", panel, new Vector2(700, 90), new Vector2(0, StageY - StageSize * 0.5f - 62f)), "", 72f, UiPalette.Ink);
-        screen.ConfirmButton = UiElements.Button(ConfirmName, panel, new Vector2(460, 130), new Vector2(0, -385), UiPalette.OkGreen, "Choose");
+        screen.BodyName = UiElements.Text(UiElements.Rect("BodyName", panel, new Vector2(700, 90), new Vector2(0, StageY - StageSize * 0.5f - 47f)), "", 66f, UiPalette.Ink);
+        screen.ConfirmButton = UiElements.Button(ConfirmName, panel, new Vector2(460, 120), new Vector2(0, -362), UiPalette.OkGreen, "Choose");
+
+        KeyCap(panel, "←", new Vector2(-arrowX, StageY - 150f));
+        KeyCap(panel, "→", new Vector2(arrowX, StageY - 150f));
+        KeyCap(panel, "Enter", new Vector2(350f, -362f));
 
         screen.PreviousButton.Clicked += () => screen.Change(-1);
         screen.NextButton.Clicked += () => screen.Change(1);
         screen.ConfirmButton.Clicked += screen.Confirm;
         return screen;
+    }
+
+    /// <summary>A small key top next to a button: the key that does what the button does.</summary>
+    private static void KeyCap(Transform parent, string key, Vector2 position)
+    {
+        var cap = UiElements.Rect("Key " + key, parent, new Vector2(key.Length > 1 ? 150 : 84, 70), position);
+        UiElements.Panel(cap, Color.White, 16f, 4f, UiPalette.Ink);
+        UiElements.Text(UiElements.Fill("Label", cap.Transform, 6, 4, 6, 4), key, 40f, UiPalette.Ink).RaycastTarget = false;
     }
 }

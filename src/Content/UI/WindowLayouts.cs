@@ -20,7 +20,7 @@ internal static class WindowLayouts
     private static readonly Vector2 Large = new(1500, 860);
     private static readonly Vector2 Medium = new(1060, 760);
     private static readonly Vector2 Dialog = new(1000, 580);
-    private static readonly Vector2 Chooser = new(1300, 980);
+    private static readonly Vector2 Chooser = new(1300, 900);
 
     /// <summary>Each window's name, panel size, header colour and title.</summary>
     private static readonly Dictionary<WindowType, (string Name, Vector2 Size, string Colour, string Title)> Plans = new()
