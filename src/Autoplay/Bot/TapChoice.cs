@@ -42,6 +42,7 @@ public static class TapChoice
     {
         WindowType.SIMPLE_WINDOW => Visible(window.GetComponent<SimpleWindow>()?.OkButtonRoot),
         WindowType.IDLE_MONEY => Visible(IdleMoneyWindow.Instance.ClaimButton),
+        WindowType.CHARACTER_SELECTION => Visible(CharacterCustomizationScreen.Instance.ConfirmButton),
         WindowType.OPEN_EGG => Visible(EggOpenWindow.Instance.AdButton) ?? Visible(EggOpenWindow.Instance.BackgroundButton),
         _ => Visible(window.OptionalCloseButton) ?? Visible(window.Background),
     };

@@ -1,0 +1,111 @@
+using Scripts;
+using Scripts.UI;
+using Trovanna.Autoplay;
+using Trovanna.Autoplay.Telemetry;
+using Trovanna.Content;
+using Trovanna.Content.Scenes;
+using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
+
+namespace Trovanna.Play.Tests.Play;
+
+/// <summary>
+/// The bot plays the real game headless from a fresh save: it chooses a body, collects, taps through the egg
+/// windows and deposits its flock at the keeper. Half-way the game is closed and started again on its save,
+/// and the bot carries on from there. The log stays free of warnings and errors.
+/// </summary>
+public sealed class AutoplayTests : IDisposable
+{
+    /// <summary>A player who has chosen a body and finished the first run.</summary>
+    private static readonly string ReturningPlayer = "{\"TutorialComplete\": \"TRUE\", \"CharacterBody\": \"" + ChosenBody.Body + "\"}";
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), $"trovanna-autoplay-{Guid.NewGuid():N}");
+    private readonly RecordingLogSink logged = new();
+    private readonly List<string> telemetry = [];
+    private Runtime? runtime;
+
+    public AutoplayTests() => Log.AddSink(logged);
+
+    public void Dispose()
+    {
+        runtime?.Shutdown();
+        Log.RemoveSink(logged);
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void FromAFreshSaveTheBotChoosesABodyCollectsAndDeposits()
+    {
+        var recorder = Launch(seed: 3);
+        RunGameMinutes(2.5);
+        Assert.False(string.IsNullOrEmpty(Game.Instance.Savegame.CharacterBody));
+        Assert.False(WindowManager.Instance.IsShowing(WindowType.CHARACTER_SELECTION));
+        Assert.Contains(Milestone.FirstDeposit, recorder.Reached);
+        Assert.True(Scripts.Pets.Instance.AllPets.Count >= 2, "the bot found more than one species");
+        AssertLogClean();
+    }
+
+    [Fact]
+    public void ClosedAndStartedAgainOnItsSaveTheBotCarriesOn()
+    {
+        Seed(ReturningPlayer);
+        Launch(seed: 3);
+        RunGameMinutes(2);
+        var pets = OwnedPets();
+        Assert.True(SanctuaryPets.Instance.Spots.Values.Any(s => s.ActivePet != null), "the bot deposited pets");
+        runtime!.Application.RaiseQuitting();
+        runtime.Shutdown();
+
+        Launch(seed: 4);
+        Assert.True(SanctuaryPets.Instance.Spots.Values.Any(s => s.ActivePet != null), "the deposited pets are back on their pedestals");
+        Assert.InRange(OwnedPets(), pets - Scripts.Pets.Instance.EquippedLimit, int.MaxValue);
+        var money = Game.Instance.Savegame.Money;
+        RunGameMinutes(1.5);
+        Assert.True(OwnedPets() > pets, "the bot collected on after the restart");
+        Assert.True(Game.Instance.Savegame.Money > money, "the money grew on after the restart");
+        AssertLogClean();
+    }
+
+    private static int OwnedPets() => Scripts.Pets.Instance.AllPets.Values.Sum(p => p.LevelingCount + p.EquippedCount);
+
+    private void AssertLogClean()
+    {
+        Assert.Empty(logged.At(LogLevel.Warning));
+        Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    private void Seed(string playerRecord)
+    {
+        var platform = new HeadlessPlatform();
+        var seeding = Runtime.Start(platform, new RuntimeOptions { SaveDirectory = folder });
+        seeding.Store.Put(Game.PlayerSaveKey, playerRecord);
+        seeding.Store.Flush();
+        seeding.Shutdown();
+    }
+
+    private RunRecorder Launch(int seed)
+    {
+        var platform = new HeadlessPlatform();
+        platform.Screen.Width = 1280;
+        platform.Screen.Height = 720;
+        runtime = Runtime.Start(platform, new RuntimeOptions { Seed = seed, SaveDirectory = folder, LocalAds = AutoplaySession.Ads() });
+        GameContent.Register(runtime);
+        runtime.Scenes.Load(MainSceneBuilder.SceneName);
+        var recorder = AutoplaySession.Start(runtime, gameMinuteLimit: null, telemetry: false);
+        recorder.Emit = telemetry.Add;
+        return recorder;
+    }
+
+    private void RunGameMinutes(double minutes)
+    {
+        var end = Time.GameTimeAsDouble + minutes * 60;
+        while (Time.GameTimeAsDouble < end)
+        {
+            runtime!.Step();
+        }
+    }
+}
