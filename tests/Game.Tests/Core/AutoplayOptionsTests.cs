@@ -1,0 +1,24 @@
+namespace Trovanna.Game.Tests.Core;
+
+public sealed class AutoplayOptionsTests
+{
+    [Fact]
+    public void ABalanceReportReadsItsRunsFolderAndGameTime()
+    {
+        var options = LaunchOptions.Parse(["--autoplay", "--headless", "--runs", "16", "--report", "out dir; rm -rf x", "--game-minutes", "90.5"]);
+        Assert.Equal((true, 16, "out dir; rm -rf x", 90.5), (options.Autoplay, options.Runs, options.ReportDirectory, options.GameMinutes));
+    }
+
+    [Theory]
+    [InlineData("need --autoplay", "--runs", "2", "--report", "r", "--headless")]
+    [InlineData("go together", "--autoplay", "--headless", "--runs", "2")]
+    [InlineData("go together", "--autoplay", "--headless", "--report", "r")]
+    [InlineData("add --headless", "--autoplay", "--runs", "2", "--report", "r")]
+    [InlineData("drop --save-dir", "--autoplay", "--headless", "--runs", "2", "--report", "r", "--save-dir", "s")]
+    [InlineData("at least 1", "--autoplay", "--headless", "--runs", "0", "--report", "r")]
+    [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "-3")]
+    [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "NaN")]
+    [InlineData("needs a folder", "--autoplay", "--headless", "--runs", "2", "--report", " ")]
+    public void AMisfitCombinationSaysWhatIsWrong(string problem, params string[] args) =>
+        Assert.Contains(problem, Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args)).Message, StringComparison.Ordinal);
+}
