@@ -30,6 +30,10 @@ public sealed class AutoPlayer : IInputDriver
 
     private readonly Walker walker = new();
     private readonly List<Key> keys = [];
+
+    /// <summary>Things the walk could not reach, where they lay: a pooled one that reappears elsewhere counts again.</summary>
+    private readonly Dictionary<Collectable, Vector3> unreachable = [];
+    private Collectable? chasing;
     private Vector2 pointer;
     private bool pointerHeld;
     private float sinceTap = TapInterval;
@@ -91,8 +95,21 @@ public sealed class AutoPlayer : IInputDriver
 
         if (target != null)
         {
+            if (target != chasing)
+            {
+                chasing = target;
+                walker.Reset();
+            }
+
             Doing = "collecting " + target.SceneObject.Name;
-            return walker.Steer(position, target.Transform.Position, dt);
+            var steer = walker.Steer(position, target.Transform.Position, dt);
+            if (walker.GaveUp)
+            {
+                unreachable[target] = target.Transform.Position;
+                walker.Reset();
+            }
+
+            return steer;
         }
 
         return Wander(position, dt);
@@ -122,7 +139,14 @@ public sealed class AutoPlayer : IInputDriver
         }
 
         Doing = "walking home to deposit";
-        return walker.Steer(position, keeper.Transform.Position, dt);
+        var home = walker.Steer(position, keeper.Transform.Position, dt);
+        if (walker.GaveUp)
+        {
+            // Plans the way afresh from wherever the sidesteps led.
+            walker.Reset();
+        }
+
+        return home;
     }
 
     /// <summary>Walks between the spawn areas of the regions open to the player, one after another.</summary>
@@ -153,7 +177,8 @@ public sealed class AutoPlayer : IInputDriver
         var best = SightDistance;
         foreach (var collectable in Runtime.FindAll<Collectable>())
         {
-            if (!collectable.IsCollectable || collectable.Collecting)
+            if (!collectable.IsCollectable || collectable.Collecting ||
+                (unreachable.TryGetValue(collectable, out var lay) && Flat(lay - collectable.Transform.Position).Length() < 1f))
             {
                 continue;
             }
