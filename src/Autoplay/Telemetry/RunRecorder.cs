@@ -138,7 +138,7 @@ public sealed class RunRecorder : Behaviour
 
     private string Screen() => ScreenReader.Describe() + (Player != null ? "; the bot was " + Player.Doing : "");
 
-    private static int SpeciesFound() => Scripts.Pets.Instance.AllPets.Values.Count(p => p.Adopted);
+    private static int SpeciesFound() => Scripts.Pets.Instance.AllPets.Count;
 
     private static bool AllRegionsUnlocked() => RegionsManager.Instance.Regions.All(r => r.Unlocked);
 }
