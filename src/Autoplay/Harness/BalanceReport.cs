@@ -14,6 +14,8 @@ public sealed class BalanceReport(BalanceReportSettings settings, TextWriter con
 {
     public const string RunsFolder = "runs";
 
+    private string shownBar = "";
+
     /// <summary>Runs every run and writes the report; 0 when every run unlocked every region, 1 otherwise.</summary>
     public int Run()
     {
@@ -126,7 +128,12 @@ public sealed class BalanceReport(BalanceReportSettings settings, TextWriter con
             }
         }
 
-        console.Write("\r" + ProgressBar.Render(done / runs.Count, finished, runs.Count, slowest == double.MaxValue ? settings.GameMinuteLimit : slowest));
-        console.Flush();
+        var bar = ProgressBar.Render(done / runs.Count, finished, runs.Count, slowest == double.MaxValue ? settings.GameMinuteLimit : slowest);
+        if (bar != shownBar)
+        {
+            shownBar = bar;
+            console.Write("\r" + bar);
+            console.Flush();
+        }
     }
 }
