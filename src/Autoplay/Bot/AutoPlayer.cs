@@ -12,15 +12,22 @@ using Trovanna.Engine.Rendering;
 namespace Trovanna.Autoplay.Bot;
 
 /// <summary>
-/// Plays the game through a player's controls: it taps through what covers the world, collects what lies
-/// around in the regions it may enter, walks home when the flock is full and hands it to the deposit keeper
-/// with E. Every frame it reads the screen and the world as they were drawn, and writes the stick, the pointer
+/// Plays the game through a player's controls: it taps through what covers the world, walks home when the
+/// flock is full and hands it to the deposit keeper with E, follows the guide arrow (collecting what lies close
+/// on the way) and presses E at the prompt where it ends, and otherwise collects what lies around in the
+/// regions it may enter. Every frame it reads the screen and the world as they were drawn, and writes the stick, the pointer
 /// and the keys.
 /// </summary>
 public sealed class AutoPlayer : IInputDriver
 {
     /// <summary>How far off a player notices something lying on the ground.</summary>
     private const float SightDistance = 28f;
+
+    /// <summary>Something this close is collected before the arrow is followed on.</summary>
+    private const float NearbyDistance = 8f;
+
+    /// <summary>How near the arrow's end counts as there.</summary>
+    private const float ArrivedDistance = 4f;
 
     /// <summary>Seconds between two taps, so that each lands on what the last one opened.</summary>
     private const float TapInterval = 0.3f;
@@ -93,6 +100,19 @@ public sealed class AutoPlayer : IInputDriver
             return GoHome(position, dt);
         }
 
+        if (PromptAt(GuideArrow.Goal()) is { } item)
+        {
+            return Press(item, "using " + item.ItemId + " where the arrow leads");
+        }
+
+        var nearby = target != null && Flat(target.Transform.Position - position).Length() < NearbyDistance;
+        if (!nearby && GuideArrow.Goal() is { } goal && Flat(goal - position).Length() > ArrivedDistance)
+        {
+            target = null;
+            Doing = "following the guide arrow";
+            return walker.Steer(position, goal, dt);
+        }
+
         if (target != null)
         {
             if (target != chasing)
@@ -126,16 +146,7 @@ public sealed class AutoPlayer : IInputDriver
 
         if (ScreenReader.Prompts().Contains(keeper))
         {
-            Doing = "depositing at the keeper";
-            if (sinceTap >= TapInterval)
-            {
-                keys.Add(Key.E);
-                pressKey = true;
-                sinceTap = 0f;
-                Actions++;
-            }
-
-            return Vector2.Zero;
+            return Press(keeper, "depositing at the keeper");
         }
 
         Doing = "walking home to deposit";
@@ -205,6 +216,27 @@ public sealed class AutoPlayer : IInputDriver
         }
 
         return RegionsManager.Instance.Regions.Any(r => r.Id == area.RegionId && r.Unlocked);
+    }
+
+    /// <summary>The item whose prompt shows at the arrow's end, if there is one.</summary>
+    private static InteractiveItem? PromptAt(Vector3? goal) =>
+        goal is { } point
+            ? ScreenReader.Prompts().FirstOrDefault(i => Flat(i.Transform.Position - point).Length() < ArrivedDistance)
+            : null;
+
+    /// <summary>Presses E at a prompt that shows: the key takes the nearest one.</summary>
+    private Vector2 Press(InteractiveItem item, string doing)
+    {
+        Doing = doing;
+        if (sinceTap >= TapInterval && item.PlayerDetected)
+        {
+            keys.Add(Key.E);
+            pressKey = true;
+            sinceTap = 0f;
+            Actions++;
+        }
+
+        return Vector2.Zero;
     }
 
     private void Tap(Vector2 point)
