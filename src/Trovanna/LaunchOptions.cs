@@ -20,6 +20,7 @@ public sealed class LaunchOptions
           --game-minutes M    with --autoplay: end the run after M minutes of game time
           --runs N            with --autoplay --headless: play N seeded runs in parallel processes
           --report DIR        with --runs: write the balance report (report.html, milestones.csv) into DIR
+          --parallel N        with --runs: at most N runs at once (default: one per processor core)
           --help              print this and exit
         """;
 
@@ -55,6 +56,9 @@ public sealed class LaunchOptions
 
     /// <summary>How many autoplay runs the balance report plays.</summary>
     public int? Runs { get; private set; }
+
+    /// <summary>How many runs of the balance report play at once; null: one per processor core.</summary>
+    public int? Parallel { get; private set; }
 
     /// <summary>The folder of the balance report.</summary>
     public string? ReportDirectory { get; private set; }
@@ -115,6 +119,9 @@ public sealed class LaunchOptions
                 case "--runs":
                     options.Runs = ParseCount(args, ref i, "--runs", 1);
                     break;
+                case "--parallel":
+                    options.Parallel = ParseCount(args, ref i, "--parallel", 1);
+                    break;
                 case "--report":
                     options.ReportDirectory = Value(args, ref i, "--report");
                     if (string.IsNullOrWhiteSpace(options.ReportDirectory))
@@ -134,9 +141,14 @@ public sealed class LaunchOptions
 
     private void CheckAutoplay()
     {
-        if (!Autoplay && (Telemetry || GameMinutes != null || Runs != null || ReportDirectory != null))
+        if (!Autoplay && (Telemetry || GameMinutes != null || Runs != null || ReportDirectory != null || Parallel != null))
         {
-            throw new LaunchOptionsException("--telemetry, --game-minutes, --runs and --report need --autoplay");
+            throw new LaunchOptionsException("--telemetry, --game-minutes, --runs, --report and --parallel need --autoplay");
+        }
+
+        if (Parallel != null && Runs == null)
+        {
+            throw new LaunchOptionsException("--parallel needs --runs");
         }
 
         if ((Runs != null) != (ReportDirectory != null))

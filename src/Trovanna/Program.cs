@@ -38,7 +38,7 @@ if (options.Headless && options.ScreenshotPath != null)
 
 if (options.Runs is { } runs)
 {
-    var report = new BalanceReportSettings(runs, options.ReportDirectory!, options.GameMinutes ?? BalanceReportSettings.DefaultGameMinutes, options.Seed ?? 1, Environment.ProcessorCount);
+    var report = new BalanceReportSettings(runs, options.ReportDirectory!, options.GameMinutes ?? BalanceReportSettings.DefaultGameMinutes, options.Seed ?? 1, options.Parallel ?? Environment.ProcessorCount);
     return new BalanceReport(report, Console.Out).Run();
 }
 

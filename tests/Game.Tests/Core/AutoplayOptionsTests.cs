@@ -5,8 +5,8 @@ public sealed class AutoplayOptionsTests
     [Fact]
     public void ABalanceReportReadsItsRunsFolderAndGameTime()
     {
-        var options = LaunchOptions.Parse(["--autoplay", "--headless", "--runs", "16", "--report", "out dir; rm -rf x", "--game-minutes", "90.5"]);
-        Assert.Equal((true, 16, "out dir; rm -rf x", 90.5), (options.Autoplay, options.Runs, options.ReportDirectory, options.GameMinutes));
+        var options = LaunchOptions.Parse(["--autoplay", "--headless", "--runs", "16", "--report", "out dir; rm -rf x", "--game-minutes", "90.5", "--parallel", "3"]);
+        Assert.Equal((true, 16, "out dir; rm -rf x", 90.5, 3), (options.Autoplay, options.Runs, options.ReportDirectory, options.GameMinutes, options.Parallel));
     }
 
     [Theory]
@@ -16,6 +16,8 @@ public sealed class AutoplayOptionsTests
     [InlineData("add --headless", "--autoplay", "--runs", "2", "--report", "r")]
     [InlineData("drop --save-dir", "--autoplay", "--headless", "--runs", "2", "--report", "r", "--save-dir", "s")]
     [InlineData("at least 1", "--autoplay", "--headless", "--runs", "0", "--report", "r")]
+    [InlineData("--parallel needs --runs", "--autoplay", "--headless", "--parallel", "2")]
+    [InlineData("at least 1", "--autoplay", "--headless", "--runs", "2", "--report", "r", "--parallel", "0")]
     [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "-3")]
     [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "NaN")]
     [InlineData("needs a folder", "--autoplay", "--headless", "--runs", "2", "--report", " ")]
