@@ -15,6 +15,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     private readonly RaylibWindowOptions options = options ?? new RaylibWindowOptions();
     private readonly RaylibInput input = new();
     private readonly WindowLifecycle lifecycle = new();
+    private readonly RaylibWindow window = new();
     private Runtime? runtime;
     private GpuMeshes? meshes;
     private GpuTextures? textures;
@@ -31,6 +32,8 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     public ScreenMetrics Screen { get; } = new();
 
     public bool QuitRequested => lifecycle.QuitRequested;
+
+    public IDesktopWindow Window => window;
 
     /// <summary>True once the window is open, until shutdown.</summary>
     public bool IsOpen { get; private set; }
@@ -62,9 +65,10 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         IsOpen = true;
         SetWindowMinSize(480, 270);
         SetExitKey(KeyboardKey.Null);
+        window.Follow();
         if (options.Fullscreen)
         {
-            ToggleBorderlessWindowed();
+            window.ToggleFullscreen();
         }
 
         runtime.TimeState.TargetFrameRate = options.TargetFrameRate;
@@ -83,6 +87,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
 
     public float BeginFrame(Runtime runtime)
     {
+        window.Follow();
         UpdateScreen();
         input.Read(runtime.Input);
         lifecycle.Update(IsWindowFocused(), IsWindowMinimized(), WindowShouldClose(), runtime.Application);
@@ -132,7 +137,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         lastFrame = frame;
     }
 
-    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+    public void ToggleFullscreen() => window.ToggleFullscreen();
 
     public void Shutdown()
     {
