@@ -8,8 +8,8 @@ namespace Trovanna.Content.UI;
 
 /// <summary>
 /// The Main scene's interface canvas (1920x1080 reference, scaling with the window) and its layers, back to
-/// front: floating texts over the world, the safe-area "HUD", sprays, every window, modals and toasts. Later
-/// layouts add their elements to these layers by name.
+/// front: floating texts over the world, the safe-area "HUD", sprays, every window, modals, toasts and the
+/// keyboard focus ring. Later layouts add their elements to these layers by name.
 /// </summary>
 public static class MainCanvasBuilder
 {
@@ -21,6 +21,7 @@ public static class MainCanvasBuilder
     public const string WindowsLayer = "Windows";
     public const string ModalsLayer = "Modals";
     public const string ToastsLayer = "Toasts";
+    public const string FocusLayer = "Focus";
 
     public static Canvas Build()
     {
@@ -38,6 +39,7 @@ public static class MainCanvasBuilder
         WindowLayouts.Build(windows, windows.SceneObject.AddComponent<WindowManager>());
         Layer(ModalsLayer, canvas);
         ToastLayout.Build(Layer(ToastsLayer, canvas));
+        FocusLayout.Build(Layer(FocusLayer, canvas), canvas);
         return canvas;
     }
 

@@ -104,6 +104,7 @@ public sealed class Game : ZefkoBehaviour
         SpriteSprayer.Instance.Initialize();
         MoneyParticles.Instance.Initialize();
         WindowManager.Instance.Initialize();
+        PauseMenu.Instance.Initialize();
 
         Savegame = new PlayerSave(store.Get(PlayerSaveKey));
         if (Savegame.DateStartedSeconds < 0)
@@ -141,6 +142,7 @@ public sealed class Game : ZefkoBehaviour
         StartRoutine(Autosave());
         SoundEffects.Instance.Initialize();
         Music.Instance.Initialize();
+        Desktop.Settings.Instance.Initialize();
     }
 
     protected override void Update()

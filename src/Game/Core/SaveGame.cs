@@ -42,7 +42,20 @@ public sealed class SaveGame : Attribute
     /// <summary>Applies the marks' defaults, then <paramref name="json"/> (when not empty), to <paramref name="obj"/>.</summary>
     public static void DoLoad(object obj, string? json)
     {
+        if (!TryLoad(obj, json, out var problem))
+        {
+            Zefko.Zefko.LogError("Exception while parsing JSON. %.\nJSON: %", problem, json);
+        }
+    }
+
+    /// <summary>
+    /// Loads like <see cref="DoLoad"/> but leaves the reporting to the caller: false, with what is wrong, when
+    /// the text could not be read whole (what could be read is applied over the defaults).
+    /// </summary>
+    public static bool TryLoad(object obj, string? json, out string problem)
+    {
         Zefko.Zefko.Assert(obj != null);
+        problem = "";
         foreach (var field in SavedFieldTable.Of(obj.GetType()).Fields)
         {
             if (GetSaveAttribute(field)?.DefaultValue is { } defaultValue)
@@ -53,16 +66,18 @@ public sealed class SaveGame : Attribute
 
         if (string.IsNullOrEmpty(json))
         {
-            return;
+            return true;
         }
 
         try
         {
             reader.Overwrite(obj, json);
+            return true;
         }
         catch (JsonOverwriteException e)
         {
-            Zefko.Zefko.LogError("Exception while parsing JSON. %.\nJSON: %", e.Message.TrimEnd('.'), json);
+            problem = e.Message.TrimEnd('.');
+            return false;
         }
     }
 

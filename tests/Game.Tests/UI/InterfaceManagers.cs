@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scripts.Spawning;
+using Scripts.Desktop;
 using Scripts.UI;
 using Trovanna.Engine;
 using Trovanna.Engine.Audio;
@@ -36,6 +37,10 @@ public static class InterfaceManagers
         sprayer.Template = Template("Sprayed", typeof(RectTransform));
 
         var windows = new SceneObject("Windows", canvas.Transform).AddComponent<WindowManager>();
+        MenuWindow(windows, WindowType.PAUSE).SceneObject.AddComponent<PauseMenu>();
+        MenuWindow(windows, WindowType.SETTINGS);
+        MenuWindow(windows, WindowType.CONTROLS);
+        new SceneObject("Settings").AddComponent<Settings>();
         var sounds = new SceneObject("SoundEffects");
         sounds.AddComponent<AudioSource>();
         sounds.AddComponent<SoundEffects>();
@@ -43,6 +48,19 @@ public static class InterfaceManagers
         music.AddComponent<AudioSource>();
         music.AddComponent<Music>();
         return windows;
+    }
+
+    /// <summary>A closed window of the pause menu's family, closed only by code.</summary>
+    private static Window MenuWindow(WindowManager manager, WindowType type)
+    {
+        var root = new SceneObject(type.ToString(), manager.Transform);
+        root.AddComponent<RectTransform>();
+        root.AddComponent<CanvasGroup>().Alpha = 0f;
+        var window = root.AddComponent<Window>();
+        window.Type = type;
+        window.DisableBackgroundClickExiting = true;
+        manager.Windows.Add(window);
+        return window;
     }
 
     private static SceneObject Template(string name, Type component)
