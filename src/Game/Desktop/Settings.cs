@@ -9,9 +9,9 @@ using Scripts.Zefko;
 
 /// <summary>
 /// The player's settings: read from their record at start-up and applied to the music, the sound effects and
-/// the window; every change is applied at once and saved. The window's size, position and fullscreen state are
-/// saved too, whenever the settings are and when the window loses focus or closes, so the next start opens it
-/// as it was left. When the window loses focus the game can fall silent and open the pause menu.
+/// the window; every change is applied at once and saved. The window's size, position and fullscreen state go
+/// into the record too, whenever it is saved and when the window loses focus or closes (then committed with the
+/// game's save, or when the store closes), so the next start opens the window as it was left. When the window loses focus the game can fall silent and open the pause menu.
 /// </summary>
 public sealed class Settings : Singleton<Settings>
 {
@@ -150,6 +150,22 @@ public sealed class Settings : Singleton<Settings>
     /// <summary>Takes the window's placement into the record and writes the record to the store at once.</summary>
     public void Save()
     {
+        Stage();
+        Runtime.Current.Store.Flush();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (application != null)
+        {
+            application.PauseChanged -= OnApplicationPause;
+            application.Quitting -= OnQuitting;
+        }
+    }
+
+    /// <summary>Puts the record, with the window's placement, into the store; the next flush of the store commits it.</summary>
+    private void Stage()
+    {
         if (window != null)
         {
             var placement = window.Placement;
@@ -168,18 +184,7 @@ public sealed class Settings : Singleton<Settings>
             }
         }
 
-        var store = Runtime.Current.Store;
-        store.Put(SaveKey, SaveGame.DoSave(Current));
-        store.Flush();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (application != null)
-        {
-            application.PauseChanged -= OnApplicationPause;
-            application.Quitting -= OnQuitting;
-        }
+        Runtime.Current.Store.Put(SaveKey, SaveGame.DoSave(Current));
     }
 
     private static float CheckedVolume(float volume, string which)
@@ -241,12 +246,13 @@ public sealed class Settings : Singleton<Settings>
             return;
         }
 
-        Save();
+        // Staged only: the game's own save on the pause, or the store's closing, commits it with the rest.
+        Stage();
         if (Current.PauseOnFocusLoss && !application!.IsQuitting)
         {
             PauseMenu.Instance.Open();
         }
     }
 
-    private void OnQuitting() => Save();
+    private void OnQuitting() => Stage();
 }

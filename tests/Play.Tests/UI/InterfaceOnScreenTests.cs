@@ -1,59 +1,20 @@
 using System.Numerics;
 using Scripts;
 using Scripts.UI;
-using Trovanna.Content;
 using Trovanna.Engine;
-using Trovanna.Engine.Raylib;
 using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Tests.Backend;
 using Trovanna.Engine.UI;
 
 namespace Trovanna.Play.Tests.UI;
 
-/// <summary>
-/// The interface drawn by the desktop window over the real world at 1280x720: toasts, the dialog and a floating
-/// money text. Set TROVANNA_SCREENSHOTS to a folder to keep the pictures there, and TROVANNA_SCREENSHOT_SIZE
-/// (such as 1920x1080, on a screen that large) to look at another window size.
-/// </summary>
-public sealed class InterfaceOnScreenTests : IDisposable
+/// <summary>The interface drawn by the desktop window over the real world: toasts, the dialog and a floating money text.</summary>
+public sealed class InterfaceOnScreenTests : OnScreenTest
 {
-    private readonly string folder;
-    private readonly bool keep;
-    private readonly RaylibPlatform window;
-    private Runtime? runtime;
-
-    public InterfaceOnScreenTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOTS");
-        keep = !string.IsNullOrEmpty(wanted);
-        folder = keep ? wanted! : Path.Combine(Path.GetTempPath(), $"trovanna-ui-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
-        var size = (Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOT_SIZE") ?? "1280x720").Split('x');
-        window = new RaylibPlatform(new RaylibWindowOptions
-        {
-            Audio = false,
-            DesktopShortcuts = false,
-            Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture),
-            Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture),
-        });
-    }
-
-    public void Dispose()
-    {
-        runtime?.Shutdown();
-        if (!keep)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
     [DisplayFact]
     public void ToastsDialogAndFloatingMoneyAreDrawnReadablyOverTheWorld()
     {
-        runtime = Runtime.Start(window, new RuntimeOptions { Seed = 1 });
-        GameContent.Register(runtime);
-        runtime.Scenes.Load(GameContent.FirstScene);
-        runtime.Run(30);
+        var runtime = StartMainScene();
         var world = Shot("world");
 
         var popup = MessagePopup.Instance;
@@ -105,10 +66,10 @@ public sealed class InterfaceOnScreenTests : IDisposable
         var start = Time.UnscaledTime;
         while (group.Alpha < 1f && Time.UnscaledTime - start < 5f)
         {
-            runtime!.Step();
+            Runtime!.Step();
         }
 
-        runtime!.Run(2);
+        Runtime!.Run(2);
         return toast.Root.GetComponent<UIParent>()!.Get<RectTransform>(MessagePopup.TextId)!.ScreenRect;
     }
 
@@ -116,13 +77,5 @@ public sealed class InterfaceOnScreenTests : IDisposable
     {
         Assert.True(RgbaImage.Luminance(image.At((int)(pill.X + 24), (int)pill.Center.Y)) < 80, "the toast's pill is not dark");
         Assert.True(image.Count(pill, letters).Count > 250, "the toast's text is not drawn in its colour");
-    }
-
-    private RgbaImage Shot(string name)
-    {
-        var path = Path.Combine(folder, name + ".png");
-        window.RequestScreenshot(path);
-        runtime!.Step();
-        return RgbaImage.Load(path);
     }
 }
