@@ -8,7 +8,7 @@ namespace Trovanna.Content.UI;
 /// <summary>The keyboard and gamepad focus: the menu navigation and the golden ring it draws round the focused button, over everything.</summary>
 internal static class FocusLayout
 {
-    private const float RingWidth = 9f;
+    private const float RingWidth = 10f;
 
     public static MenuNavigation Build(RectTransform layer, Canvas canvas)
     {

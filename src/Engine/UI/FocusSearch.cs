@@ -12,8 +12,13 @@ public static class FocusSearch
     /// <summary>Buttons whose tops lie within about this many pixels count as one row in reading order.</summary>
     private const float RowTolerance = 12f;
 
-    /// <summary>How much a step sideways of the direction counts against a candidate, against a step along it.</summary>
-    private const float AcrossWeight = 2f;
+    /// <summary>
+    /// How much a step sideways of the direction counts against a candidate, against a step along it: up and
+    /// down go to the next row wherever its buttons sit (menus are lists of rows), left and right keep to the row.
+    /// </summary>
+    private const float AcrossWeightUpDown = 0.1f;
+    private const float AcrossWeightSideways = 2f;
+    private const float OutOfRowPenalty = 100_000f;
 
     private static readonly List<Button> Found = [];
     private static readonly List<Button> Usable = [];
@@ -45,8 +50,8 @@ public static class FocusSearch
     }
 
     /// <summary>
-    /// The usable button nearest <paramref name="from"/> in <paramref name="direction"/> (screen pixels, y down),
-    /// favouring those in line with it. When none lies that way, focus wraps to the one farthest the other way
+    /// The usable button nearest <paramref name="from"/> in <paramref name="direction"/> (screen pixels, y down):
+    /// up and down the nearest row, left and right the nearest in line. When none lies that way, focus wraps to the one farthest the other way
     /// (down from the last row goes to the first). The first button when <paramref name="from"/> is not usable.
     /// </summary>
     public static Button? Nearest(SceneObject scope, Button? from, Vector2 direction)
@@ -58,6 +63,8 @@ public static class FocusSearch
         }
 
         var axis = Vector2.Normalize(direction);
+        var sideways = MathF.Abs(axis.X) >= MathF.Abs(axis.Y);
+        var acrossWeight = sideways ? AcrossWeightSideways : AcrossWeightUpDown;
         var start = Centre(from);
         Button? ahead = null;
         Button? wrap = null;
@@ -75,7 +82,9 @@ public static class FocusSearch
             var across = MathF.Abs((offset.X * axis.Y) - (offset.Y * axis.X));
             if (along > 1f)
             {
-                var score = along + (across * AcrossWeight);
+                // Sideways, a button more across than along (the next row's, beside it) comes only after any in the row.
+                var outOfRow = sideways && across > along ? OutOfRowPenalty : 0f;
+                var score = along + (across * acrossWeight) + outOfRow;
                 if (score < bestAhead)
                 {
                     bestAhead = score;
@@ -84,7 +93,7 @@ public static class FocusSearch
             }
             else if (along < -1f)
             {
-                var score = along + (across * AcrossWeight);
+                var score = along + (across * acrossWeight);
                 if (score < bestWrap)
                 {
                     bestWrap = score;

@@ -110,6 +110,12 @@ public sealed class PauseMenuTests : InterfaceFixture
         Assert.True(Navigation.Focused.Transform.IsChildOf(settings.EffectsBar!.Transform.Parent!.Parent!));
         Press(Key.Right);
         Assert.Equal("Louder", Navigation.Focused!.Name);
+        Press(Key.Down);
+        Assert.Same(settings.FullscreenButton, Navigation.Focused);
+        Press(Key.Down);
+        Assert.Equal("Larger", Navigation.Focused!.Name);
+        Press(Key.Left);
+        Assert.Equal("Smaller", Navigation.Focused!.Name);
 
         Press(Key.Escape);
         Assert.False(Windows.IsWindowOpen(WindowType.SETTINGS));

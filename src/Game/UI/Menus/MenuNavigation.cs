@@ -137,7 +137,7 @@ public sealed class MenuNavigation : ZefkoBehaviour
         if (RingImage != null)
         {
             RingImage.CornerRadius = MathF.Min(size.X, size.Y) * 0.4f;
-            RingImage.OutlineColor = RingImage.OutlineColor.WithAlpha(0.7f + (0.3f * MathF.Sin(Time.UnscaledTime * 6f)));
+            RingImage.OutlineColor = RingImage.OutlineColor.WithAlpha(0.85f + (0.15f * MathF.Sin(Time.UnscaledTime * 6f)));
         }
     }
 
