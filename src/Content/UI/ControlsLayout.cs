@@ -12,7 +12,7 @@ internal static class ControlsLayout
     private const string None = "–";
     private const float RowHeight = 66f;
     private const float TextSize = 40f;
-    private static readonly float[] ColumnWidths = [430f, 580f, 394f];
+    private static readonly float[] ColumnWidths = [460f, 560f, 384f];
 
     /// <summary>Every row: what it does, the keyboard and mouse, the gamepad.</summary>
     private static readonly (string Action, string Keys, string Gamepad)[] Rows =

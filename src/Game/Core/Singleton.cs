@@ -21,7 +21,12 @@ public abstract class Singleton<T> : ZefkoBehaviour
                 instance = Runtime.FindFirst<T>();
             }
 
-            Zefko.Zefko.Assert(instance != null, "Couldn't find singleton " + typeof(T).Name);
+            if (instance == null)
+            {
+                // The message is built only on failure: managers are reached every frame.
+                Zefko.Zefko.Assert(false, "Couldn't find singleton " + typeof(T).Name);
+            }
+
             return instance!;
         }
     }

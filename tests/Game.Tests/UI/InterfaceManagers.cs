@@ -11,8 +11,8 @@ namespace Trovanna.Game.Tests.UI;
 
 /// <summary>
 /// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts,
-/// windows, sounds and music), on a canvas, with small templates and a music clip: what a test needs beside the
-/// configuration to start a whole game.
+/// windows with those of the pause menu, sounds, music and the settings), on a canvas, with small templates
+/// and a music clip: what a test needs beside the configuration to start a whole game.
 /// </summary>
 public static class InterfaceManagers
 {

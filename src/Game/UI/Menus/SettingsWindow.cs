@@ -142,9 +142,10 @@ public sealed class SettingsWindow : ZefkoBehaviour
 
     private void ShowSwitch(bool on, ZefkoButton? button, Label? value)
     {
-        if (value != null)
+        var text = on ? On : Off;
+        if (value != null && value.Text != text)
         {
-            value.Text = on ? On : Off;
+            value.Text = text;
         }
 
         if (button?.TargetImage is { } face)
