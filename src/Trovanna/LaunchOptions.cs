@@ -14,6 +14,7 @@ public sealed class LaunchOptions
           --seed N            seed the shared random generator
           --fullscreen        start in fullscreen
           --start-at PLACE    developers: put the player at a region (its id), a named place or a point "x,z"
+          --walk-to PLACES    developers: walk the player through places, "A;B;…", each a place as for --start-at
         """;
 
     public bool Headless { get; private set; }
@@ -30,6 +31,9 @@ public sealed class LaunchOptions
 
     /// <summary>A region id or a named place of the world where the player starts, for developers' screenshots.</summary>
     public string? StartAt { get; private set; }
+
+    /// <summary>Places the player walks through in a straight line each, for developers' screenshots of things in motion.</summary>
+    public IReadOnlyList<string> WalkTo { get; private set; } = [];
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -58,6 +62,9 @@ public sealed class LaunchOptions
                     break;
                 case "--start-at":
                     options.StartAt = Value(args, ref i, "--start-at");
+                    break;
+                case "--walk-to":
+                    options.WalkTo = Value(args, ref i, "--walk-to").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                     break;
                 default:
                     throw new LaunchOptionsException($"unknown option '{args[i]}'");

@@ -66,7 +66,18 @@ catch (DisplayUnavailableException e)
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
 GameContent.Register(runtime);
-runtime.Scenes.LoadAsync(GameContent.FirstScene, options.StartAt == null ? null : _ => StartPlace.MovePlayer(options.StartAt));
+GameContent.Start(runtime, _ =>
+{
+    if (options.StartAt != null)
+    {
+        StartPlace.MovePlayer(options.StartAt);
+    }
+
+    if (options.WalkTo.Count > 0)
+    {
+        DeveloperWalk.Start(options.WalkTo);
+    }
+});
 var exitCode = GameLoop.Run(runtime, options.Frames);
 Log.RemoveSink(logFile);
 return exitCode;

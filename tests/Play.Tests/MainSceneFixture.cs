@@ -1,6 +1,7 @@
 using Trovanna.Content;
 using Trovanna.Content.Scenes;
 using Trovanna.Engine;
+using Trovanna.Engine.Ads;
 using Trovanna.Engine.Audio;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
@@ -11,6 +12,7 @@ namespace Trovanna.Play.Tests;
 /// <summary>
 /// A fresh engine with the game's content registered and the real main scene loaded headless: the game's
 /// start-up loads the real sheets and data assets against the scene's regions, quest givers, items and places.
+/// Its ads are instant: an ad opens and closes within the request, so play goes on unless a test says otherwise.
 /// </summary>
 public abstract class MainSceneFixture : IDisposable
 {
@@ -18,7 +20,7 @@ public abstract class MainSceneFixture : IDisposable
     {
         Platform.Screen.Width = width;
         Platform.Screen.Height = height;
-        Runtime = Runtime.Start(Platform, new RuntimeOptions { Seed = 1 });
+        Runtime = Runtime.Start(Platform, new RuntimeOptions { Seed = 1, LocalAds = LocalAdSettings.InstantFill() });
         Runtime.Audio = Audio;
         Log.AddSink(Logged);
         GameContent.Register(Runtime);

@@ -5,7 +5,7 @@ using static Trovanna.Content.Models.ModelKit;
 
 namespace Trovanna.Content.Models;
 
-/// <summary>The things quests send the player to touch: a mailbox, a shrine, a well and a signal beacon.</summary>
+/// <summary>The things quests send the player to touch (a mailbox, a shrine, a well, a signal beacon) and the treasure chests that hand out money.</summary>
 public static class ItemModels
 {
     private static readonly Color Wood = Color.FromHex("#a8744a");
@@ -72,5 +72,26 @@ public static class ItemModels
         Shadow(beacon, 1.1f, 0.3f);
         Solid.Column(beacon, 0.85f, 2.8f);
         return beacon;
+    }
+
+    /// <summary>A wooden chest bound in gold, its lid open on a heap of coins.</summary>
+    public static SceneObject TreasureChest(Transform parent, Vector3 position, float heading)
+    {
+        var chest = Root(parent, "Treasure chest", position, heading);
+        var t = chest.Transform;
+        var gold = Color.FromHex("#ffc83d");
+        Box(t, "Body", Wood, new Vector3(0, 0.4f, 0), new Vector3(1.4f, 0.8f, 0.9f));
+        foreach (var x in new[] { -0.5f, 0.5f })
+        {
+            Box(t, "Band", gold, new Vector3(x, 0.4f, 0), new Vector3(0.14f, 0.84f, 0.94f));
+        }
+
+        Box(t, "Lid", Shade(Wood, -0.15f), new Vector3(0, 1.05f, -0.52f), new Vector3(1.44f, 0.16f, 0.9f), new Vector3(-70f, 0, 0));
+        Box(t, "Lock", gold, new Vector3(0, 0.62f, 0.47f), new Vector3(0.22f, 0.26f, 0.06f));
+        Ball(t, "Coins", gold, new Vector3(0, 0.82f, 0), new Vector3(1.2f, 0.4f, 0.75f));
+        ModelBuilder.Part(t, "Sparkle", Meshes.Sphere(0.5f, 8, 6), Glow(Color.FromHex("#fff3a8")), new Vector3(0.25f, 1.02f, 0.1f), new Vector3(0.22f));
+        Shadow(chest, 0.9f, 0.3f);
+        Solid.Box(chest, new Vector3(1.4f, 1f, 0.9f));
+        return chest;
     }
 }

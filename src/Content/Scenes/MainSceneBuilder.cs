@@ -1,6 +1,8 @@
 using System.Collections;
 using Scripts;
 using Scripts.Configs;
+using Scripts.Quests;
+using Trovanna.Content.Pets;
 using Trovanna.Content.Data;
 using Trovanna.Content.UI;
 using Trovanna.Content.World;
@@ -29,7 +31,10 @@ public sealed class MainSceneBuilder : SceneBuilder
             yield return null;
         }
 
+        FlockBuilder.Build();
+        var teleports = TeleportPadsBuilder.Build();
         var canvas = InterfaceBuilder.Build();
+        TeleportLayout.Build(canvas, teleports.Manager, teleports.Pads);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene.
@@ -37,6 +42,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         var central = game.AddComponent<Game>();
         central.Player = player;
         central.Thumbstick = thumbstick;
+        central.DepositPetsGuy = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.DepositKeeper);
         central.CurrencyIcon = Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath);
         game.AddComponent<App>();
         game.AddComponent<Framerate>();

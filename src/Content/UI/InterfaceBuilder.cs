@@ -1,9 +1,13 @@
+using Trovanna.Content.Data;
 using Trovanna.Engine;
 using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.UI;
 
-/// <summary>Everything of the Main scene that the player sees and hears beside the world: the canvas, sounds, pool, effects and the player's settings.</summary>
+/// <summary>
+/// Everything of the Main scene that the player sees and hears beside the world: the canvas, sounds, pool and
+/// effects, the player's settings, and the ad placements with the ad network's own canvas above the rest.
+/// </summary>
 public static class InterfaceBuilder
 {
     public static Canvas Build()
@@ -11,6 +15,9 @@ public static class InterfaceBuilder
         Runtime.Current.Assets.Register(UiArt.CoinPath, UiArt.Coin());
         FeedbackBuilder.Build();
         new SceneObject("Settings").AddComponent<Scripts.Desktop.Settings>();
-        return MainCanvasBuilder.Build();
+        AdPlacementsBuilder.Build(BuildIdentifiers.Load());
+        var canvas = MainCanvasBuilder.Build();
+        AdOverlayLayout.Build();
+        return canvas;
     }
 }

@@ -8,12 +8,13 @@ namespace Trovanna.Content.UI;
 
 /// <summary>
 /// The Main scene's interface canvas (1920x1080 reference, scaling with the window) and its layers, back to
-/// front: floating texts over the world, the safe-area "HUD", sprays, every window, modals, toasts and the
-/// keyboard focus ring. Later layouts add their elements to these layers by name.
+/// front: the tap prompts and floating texts over the world, the safe-area "HUD", sprays, every window, modals,
+/// toasts and the keyboard focus ring. Later layouts add their elements to these layers by name.
 /// </summary>
 public static class MainCanvasBuilder
 {
     public const string CanvasName = "UI Canvas";
+    public const string PromptsLayer = "Prompts";
     public const string FloatingTextsLayer = "FloatingTexts";
     public const string SafeAreaLayer = "SafeArea";
     public const string HudLayer = "HUD";
@@ -30,6 +31,7 @@ public static class MainCanvasBuilder
         canvas.MatchWidthOrHeight = 0.5f;
         new SceneObject("EventSystem").AddComponent<UIEventSystem>();
 
+        TapPromptLayout.Build(Layer(PromptsLayer, canvas));
         FloatingTextLayout.Build(Layer(FloatingTextsLayer, canvas));
         var safeArea = Layer(SafeAreaLayer, canvas);
         safeArea.SceneObject.AddComponent<SafeAreaRect>().Panel = safeArea;

@@ -15,6 +15,7 @@ internal static class UiPalette
     public static readonly Color CancelSlate = Color.FromHex("#8a92b2");
     public static readonly Color Gold = Color.FromHex("#ffd23f");
     public static readonly Color TextShadow = new(0.1f, 0.07f, 0.2f, 0.75f);
+    public static readonly Color StartupSky = Color.FromHex("#4d96ff");
 
     public const float PanelRadius = 40f;
     public const float Outline = 6f;

@@ -67,6 +67,11 @@ internal static class WindowLayouts
                     break;
             }
 
+            if (type == WindowType.IDLE_MONEY)
+            {
+                IdleMoneyLayout.Build(window);
+            }
+
             manager.Windows.Add(window);
         }
     }

@@ -4,7 +4,7 @@ namespace Trovanna.Content.World;
 
 /// <summary>
 /// The ground of an area that is still free for trees and rocks: everything but the trails, water, set
-/// pieces, spawn areas and the spots of its characters and items (world x and z).
+/// pieces, spawn areas, teleport pads and the spots of its characters and items (world x and z).
 /// </summary>
 public sealed class FreeGround
 {
@@ -49,10 +49,16 @@ public sealed class FreeGround
             rects.Add(frame.ToWorld(spawn.Center, spawn.Size).Grow(1f));
         }
 
-        foreach (var spot in plan.ItemSpots.Concat(plan.PlaceSpots).Append(plan.GiverSpot))
+        foreach (var spot in plan.ItemSpots.Concat(plan.PlaceSpots).Append(plan.GiverSpot).Append(plan.ChestSpot))
         {
             circles.Add((frame.ToWorld(spot), 1.5f));
             reserved.Add((frame.ToWorld(spot), 5.5f));
+        }
+
+        foreach (var pad in TeleportPads.PadsIn(area))
+        {
+            circles.Add((pad, 2.2f));
+            reserved.Add((pad, 4.5f));
         }
 
         foreach (var door in WorldLayout.DoorsOf(area))

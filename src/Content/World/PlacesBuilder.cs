@@ -1,8 +1,10 @@
 using System.Numerics;
+using Scripts;
 using Scripts.Pathfinding;
 using Scripts.Quests;
 using Scripts.Regions;
 using Trovanna.Content.Models;
+using Trovanna.Content.Spawning;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
 using static Trovanna.Content.World.WorldLayout;
@@ -11,11 +13,17 @@ namespace Trovanna.Content.World;
 
 /// <summary>
 /// What the sheets and later systems look for by name, in the main scene: each area's quest giver, interactive
-/// items, go-to places and spawn areas, and each region's key site and gate at its passage.
+/// items, treasure chest, go-to places and spawn areas, and each region's key site and gate at its passage.
 /// </summary>
 public static class PlacesBuilder
 {
     public const string SpawnAreasName = "SpawnAreas";
+
+    /// <summary>How long a treasure chest takes to refill: four hours.</summary>
+    public const long ChestCooldownSeconds = 4 * 60 * 60;
+
+    /// <summary>A treasure chest holds this many seconds of income (five minutes) on top of its fixed coins.</summary>
+    public const float ChestIncomeSeconds = 5 * 60;
 
     /// <summary>Distance of a key site from the passage's mouth into the sanctuary, and to its side.</summary>
     private static readonly Vector2 KeySiteOffset = new(6f, 5f);
@@ -29,6 +37,7 @@ public static class PlacesBuilder
             var root = new SceneObject(area.RegionId + " places").Transform;
             QuestGiver(root, area, region);
             Items(root, area);
+            TreasureChest(root, area);
             Places(root, area);
             SpawnAreas(spawnRoot, area);
         }
@@ -71,6 +80,20 @@ public static class PlacesBuilder
         }
     }
 
+    /// <summary>The name of the area's treasure chest.</summary>
+    public static string TreasureChestName(AreaPlan area) => area.RegionId + "-treasure-chest";
+
+    /// <summary>A chest that hands out some minutes of income, then refills over a few hours.</summary>
+    private static void TreasureChest(Transform root, AreaPlan area)
+    {
+        var chest = Interactive(root, TreasureChestName(area), At(area, area.Plan.ChestSpot), area.Frame.ToWorldHeading(200f));
+        ItemModels.TreasureChest(chest.Transform, Vector3.Zero, 0f);
+        var item = chest.GetComponent<InteractiveItem>()!;
+        item.HasCooldown = true;
+        item.CooldownSeconds = ChestCooldownSeconds;
+        chest.AddComponent<GiveMoneyInteraction>().MultipleOfCurrentMoneyPerSecond = ChestIncomeSeconds;
+    }
+
     private static void ItemModel(SceneObject item, string name, RegionStyle style)
     {
         var t = item.Transform;
@@ -111,7 +134,7 @@ public static class PlacesBuilder
         }
     }
 
-    /// <summary>Empty nodes whose position and scale are the rectangles the spawn regions will fill.</summary>
+    /// <summary>The spawn regions: nodes whose position and scale are the rectangles they keep stocked.</summary>
     private static void SpawnAreas(Transform root, AreaPlan area)
     {
         var plan = area.Plan;
@@ -122,6 +145,7 @@ public static class PlacesBuilder
             var node = new SceneObject(area.RegionId + " spawn " + (i + 1), root);
             node.Transform.Position = Ground(rect.Center);
             node.Transform.LocalScale = new Vector3(rect.Size.X, 1f, rect.Size.Y);
+            SpawnRegionBuilder.Add(node, area.RegionId, Runtime.Current.Assets);
         }
     }
 

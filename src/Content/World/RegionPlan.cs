@@ -4,7 +4,7 @@ namespace Trovanna.Content.World;
 
 /// <summary>
 /// What lies inside an area, in its own coordinates (see <see cref="RegionFrame"/>): the trails, water and
-/// set pieces of its scenery, the spawn areas, and the spots of its quest giver, interactive items and places.
+/// set pieces of its scenery, the spawn areas, and the spots of its quest giver, interactive items, treasure chest and places.
 /// Trees and rocks are scattered into the ground that is left.
 /// </summary>
 public sealed record RegionPlan
@@ -22,6 +22,9 @@ public sealed record RegionPlan
 
     /// <summary>Spots of the area's go-to places, in the order the sheets list them.</summary>
     public required IReadOnlyList<Vector2> PlaceSpots { get; init; }
+
+    /// <summary>Where the area's treasure chest, which hands out money now and then, stands.</summary>
+    public required Vector2 ChestSpot { get; init; }
 
     public required IReadOnlyList<SpawnArea> SpawnAreas { get; init; }
 

@@ -23,6 +23,7 @@ public static class RegionPlans
         ItemSpots = [new(-7f, -22f), new(13f, -21f)],
         ItemHeadings = [130f, -90f],
         PlaceSpots = [new(0f, -15.5f)],
+        ChestSpot = new(28f, 14f),
         SpawnAreas = [Area(-27, -27, 14, 14), Area(27, -27, 14, 14), Area(-27, 27, 14, 14), Area(27, 27, 14, 14)],
         // Four trails from the gates to a ring around the heart tree, crossing the ring road around the pedestals.
         Trails =
@@ -51,6 +52,7 @@ public static class RegionPlans
         GiverHeading = -70f,
         ItemSpots = [new(20f, 95f)],
         PlaceSpots = [new(-27f, 88f)],
+        ChestSpot = new(16f, 20f),
         SpawnAreas = [Area(-4, 40, 16, 14), Area(0, 68, 18, 14), Area(8, 110, 14, 10), Area(32, 30, 12, 12)],
         Trails =
         [
@@ -74,6 +76,7 @@ public static class RegionPlans
         GiverHeading = 70f,
         ItemSpots = [new(-30f, 100f)],
         PlaceSpots = [new(-6f, 66f)],
+        ChestSpot = new(-4f, 26f),
         SpawnAreas = [Area(-22, 38, 16, 16), Area(12, 64, 12, 14), Area(4, 92, 14, 10), Area(-30, 78, 10, 12)],
         Trails =
         [
@@ -98,6 +101,7 @@ public static class RegionPlans
         GiverHeading = -80f,
         ItemSpots = [new(-14f, 54f)],
         PlaceSpots = [new(4f, 98f)],
+        ChestSpot = new(-6f, 24f),
         SpawnAreas = [Area(-18, 34, 16, 14), Area(16, 56, 14, 16), Area(-28, 100, 10, 10), Area(24, 92, 12, 12)],
         Trails =
         [
@@ -123,6 +127,7 @@ public static class RegionPlans
         GiverHeading = 80f,
         ItemSpots = [new(-28f, 84f)],
         PlaceSpots = [new(10f, 104f)],
+        ChestSpot = new(8f, 24f),
         SpawnAreas = [Area(16, 36, 16, 14), Area(-20, 48, 14, 14), Area(18, 76, 14, 12), Area(-6, 100, 14, 10)],
         Trails =
         [

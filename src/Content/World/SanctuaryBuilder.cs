@@ -1,5 +1,7 @@
 using System.Numerics;
+using Scripts;
 using Scripts.Configs;
+using Scripts.Quests;
 using Trovanna.Content.Data;
 using Trovanna.Content.Models;
 using Trovanna.Engine;
@@ -9,8 +11,8 @@ using static Trovanna.Content.World.WorldLayout;
 namespace Trovanna.Content.World;
 
 /// <summary>
-/// The sanctuary's own pieces in the main scene: the heart tree, a ring of pedestals (one per species, in the
-/// order of the pets sheet, each named after its pet), the spots of the tutorial's wild pets, and beside each
+/// The sanctuary's own pieces in the main scene: the heart tree, the income manager, a ring of pedestals (one per
+/// species, in the order of the pets sheet, each named after its pet, taking the deposit keeper's deposits), the spots of the tutorial's wild pets, and beside each
 /// region's gate the stands of that region's eggs.
 /// </summary>
 public static class SanctuaryBuilder
@@ -21,6 +23,12 @@ public static class SanctuaryBuilder
     public const string TutorialPetsName = "TutorialPets";
 
     public const string EggStandsName = "EggStands";
+
+    /// <summary>The longest absence the pets earn for while the game is closed.</summary>
+    public const int IdleHours = 8;
+
+    /// <summary>A second away is worth this share of a second played.</summary>
+    public const float AwayWorth = 0.5f;
 
     /// <summary>Radius of the ring of pedestals around the heart tree.</summary>
     public const float RingRadius = 18f;
@@ -34,7 +42,11 @@ public static class SanctuaryBuilder
     public static void Build(AssetRegistry assets)
     {
         SanctuaryModels.HeartTree(new SceneObject("Heart").Transform, Vector3.Zero);
-        Pedestals(Sheet<PetDefinition>(assets, "Pets"));
+        var income = new SceneObject("Sanctuary").AddComponent<Sanctuary>();
+        income.MaxSeconds = IdleHours * 60 * 60;
+        income.AwayMultiplier = AwayWorth;
+        var pedestals = Pedestals(Sheet<PetDefinition>(assets, "Pets"), assets);
+        DepositKeeper().OnPlayerClicked += pedestals.DepositPets;
         TutorialPets();
         EggStands(Sheet<EggDefinition>(assets, "Eggs"));
     }
@@ -51,9 +63,10 @@ public static class SanctuaryBuilder
         return 180f + OpeningDegrees * 0.5f + quarter * 90f + (slot + 0.5f) * step;
     }
 
-    private static void Pedestals(List<PetDefinition> pets)
+    private static SanctuaryPets Pedestals(List<PetDefinition> pets, AssetRegistry assets)
     {
         var root = new SceneObject(PedestalsName).Transform;
+        var manager = root.SceneObject.AddComponent<SanctuaryPets>();
         for (var i = 0; i < pets.Count; i++)
         {
             var angle = PedestalAngle(i, pets.Count) * MathF.PI / 180f;
@@ -62,8 +75,17 @@ public static class SanctuaryBuilder
             spot.Transform.EulerAngles = new Vector3(0, angle * 180f / MathF.PI + 180f, 0);
             var trim = pets[i].RegionName.Length > 0 ? RegionStyles.Of(pets[i].RegionName).Banner : Color.FromHex("#ffd23f");
             SanctuaryModels.Pedestal(spot.Transform, new Vector3(0, -SanctuaryModels.PedestalHeight, 0), trim);
+            spot.AddComponent<SanctuaryPetSpot>().Pet = assets.Load<PetItem>(PetItem.Folder + "/" + pets[i].ID)
+                ?? throw new InvalidOperationException($"The pet '{pets[i].ID}' has no pet item asset for its pedestal.");
         }
+
+        return manager;
     }
+
+    /// <summary>The sanctuary character whose tap deposits the following pets.</summary>
+    private static InteractiveItem DepositKeeper() =>
+        Runtime.FindAll<InteractiveItem>(includeInactive: true).SingleOrDefault(i => i.ItemId == WorldNames.DepositKeeper)
+            ?? throw new InvalidOperationException($"The world has no '{WorldNames.DepositKeeper}' to take the deposits.");
 
     private static void TutorialPets()
     {

@@ -39,7 +39,8 @@ public static class StartPlace
         WorldLoader.Instance.LoadCurrentPlayerScene(true);
     }
 
-    private static Vector3? Find(string place)
+    /// <summary>The ground point of a region (its viewpoint), a named place or a point "x,z"; null for none of these.</summary>
+    public static Vector3? Find(string place)
     {
         var parts = place.Split(',');
         if (parts.Length == 2 && float.TryParse(parts[0], CultureInfo.InvariantCulture, out var x) && float.TryParse(parts[1], CultureInfo.InvariantCulture, out var z))

@@ -12,5 +12,11 @@ public static class WorldLayers
     /// <summary>Border triggers and other volumes that only watch for the player.</summary>
     public const int Triggers = 10;
 
+    /// <summary>Coins, eggs and wild pets lying in the world: a small trigger each.</summary>
+    public const int Collectables = 11;
+
     public const int SceneryMask = 1 << Scenery;
+
+    /// <summary>What makes a spot taken for a spawn region: the default layer, scenery and collectables.</summary>
+    public const int SpawnBlockingMask = 1 | SceneryMask | 1 << Collectables;
 }

@@ -6,15 +6,16 @@ namespace Trovanna.Engine;
 /// <summary>
 /// Which behaviours get which per-frame call. A behaviour joins the lists of the callbacks its type overrides
 /// (so a behaviour with only an Update costs nothing in LateUpdate and FixedUpdate) and waits for its Start
-/// in a pending list until it is first active and enabled at the start of a frame.
+/// in a pending list until it is first active and enabled at the start of a frame. Within a phase, lower
+/// <see cref="UpdateOrderAttribute"/> orders run first.
 /// </summary>
 internal sealed class BehaviourSchedule
 {
-    private static readonly ConcurrentDictionary<Type, Callbacks> CallbacksOfType = new();
+    private static readonly ConcurrentDictionary<Type, (Callbacks Callbacks, int Order)> ScheduleOfType = new();
     private readonly List<Behaviour> pendingStart = [];
-    private readonly BehaviourList updates = new(static b => b.UpdateSlot, static (b, slot) => b.UpdateSlot = slot);
-    private readonly BehaviourList lateUpdates = new(static b => b.LateUpdateSlot, static (b, slot) => b.LateUpdateSlot = slot);
-    private readonly BehaviourList fixedUpdates = new(static b => b.FixedUpdateSlot, static (b, slot) => b.FixedUpdateSlot = slot);
+    private readonly OrderedBehaviourLists updates = new(static b => b.UpdateSlot, static (b, slot) => b.UpdateSlot = slot);
+    private readonly OrderedBehaviourLists lateUpdates = new(static b => b.LateUpdateSlot, static (b, slot) => b.LateUpdateSlot = slot);
+    private readonly OrderedBehaviourLists fixedUpdates = new(static b => b.FixedUpdateSlot, static (b, slot) => b.FixedUpdateSlot = slot);
 
     [Flags]
     private enum Callbacks
@@ -28,28 +29,40 @@ internal sealed class BehaviourSchedule
     public void Add(Behaviour behaviour)
     {
         pendingStart.Add(behaviour);
-        var callbacks = CallbacksOfType.GetOrAdd(behaviour.GetType(), FindCallbacks);
+        var (callbacks, order) = ScheduleOf(behaviour);
         if (callbacks.HasFlag(Callbacks.Update))
         {
-            updates.Add(behaviour);
+            updates.Add(behaviour, order);
         }
 
         if (callbacks.HasFlag(Callbacks.LateUpdate))
         {
-            lateUpdates.Add(behaviour);
+            lateUpdates.Add(behaviour, order);
         }
 
         if (callbacks.HasFlag(Callbacks.FixedUpdate))
         {
-            fixedUpdates.Add(behaviour);
+            fixedUpdates.Add(behaviour, order);
         }
     }
 
     public void Remove(Behaviour behaviour)
     {
-        updates.Remove(behaviour);
-        lateUpdates.Remove(behaviour);
-        fixedUpdates.Remove(behaviour);
+        var (callbacks, order) = ScheduleOf(behaviour);
+        if (callbacks.HasFlag(Callbacks.Update))
+        {
+            updates.Remove(behaviour, order);
+        }
+
+        if (callbacks.HasFlag(Callbacks.LateUpdate))
+        {
+            lateUpdates.Remove(behaviour, order);
+        }
+
+        if (callbacks.HasFlag(Callbacks.FixedUpdate))
+        {
+            fixedUpdates.Remove(behaviour, order);
+        }
     }
 
     /// <summary>Start of every waiting behaviour that is active and enabled now; the others keep waiting.</summary>
@@ -78,11 +91,11 @@ internal sealed class BehaviourSchedule
         pendingStart.RemoveRange(write, count - write);
     }
 
-    public void FixedUpdate() => Run(fixedUpdates, "FixedUpdate", static b => b.FixedUpdate());
+    public void FixedUpdate() => fixedUpdates.Run("FixedUpdate", static b => b.FixedUpdate());
 
-    public void Update() => Run(updates, "Update", static b => b.Update());
+    public void Update() => updates.Run("Update", static b => b.Update());
 
-    public void LateUpdate() => Run(lateUpdates, "LateUpdate", static b => b.LateUpdate());
+    public void LateUpdate() => lateUpdates.Run("LateUpdate", static b => b.LateUpdate());
 
     public void Compact()
     {
@@ -91,18 +104,9 @@ internal sealed class BehaviourSchedule
         fixedUpdates.Compact();
     }
 
-    private static void Run(BehaviourList list, string what, Action<Behaviour> call)
-    {
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = list[i];
-            if (behaviour is { IsStarted: true, IsActiveAndEnabled: true })
-            {
-                Runtime.Guard(behaviour, what, call);
-            }
-        }
-    }
+    private static (Callbacks Callbacks, int Order) ScheduleOf(Behaviour behaviour) =>
+        ScheduleOfType.GetOrAdd(behaviour.GetType(), static type =>
+            (FindCallbacks(type), type.GetCustomAttributes(typeof(UpdateOrderAttribute), true) is [UpdateOrderAttribute mark, ..] ? mark.Order : 0));
 
     private static Callbacks FindCallbacks(Type type) =>
         (Overrides(type, nameof(Behaviour.Update)) ? Callbacks.Update : Callbacks.None) |

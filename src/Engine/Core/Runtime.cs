@@ -1,3 +1,5 @@
+using Trovanna.Engine.Ads;
+using Trovanna.Engine.Analytics;
 using Trovanna.Engine.Application;
 using Trovanna.Engine.Assets;
 using Trovanna.Engine.Audio;
@@ -18,7 +20,7 @@ namespace Trovanna.Engine;
 
 /// <summary>
 /// One running engine: scenes and their objects, time, input, physics, routines and tweens, stepped one frame
-/// at a time in this order: input, finished scene loads, Start of new behaviours, physics steps (FixedUpdate
+/// at a time in this order: input, finished scene loads, the ads SDK's clock, Start of new behaviours, physics steps (FixedUpdate
 /// before each), Update, routines, tweens, LateUpdate, end-of-frame destruction, drawing.
 /// There is one current runtime per process; starting a new one shuts the previous one down.
 /// </summary>
@@ -43,6 +45,8 @@ public sealed class Runtime
         Store = options.SaveDirectory == null
             ? KeyValueStore.InMemory()
             : KeyValueStore.Open(Path.Combine(options.SaveDirectory, KeyValueStore.FileName));
+        Ads = new LocalAdNetwork(options.LocalAds, platform.Screen);
+        Attribution = new EventRecordFile(options.SaveDirectory == null ? null : Path.Combine(options.SaveDirectory, EventRecordFile.FileName), Clock);
     }
 
     public static Runtime Current =>
@@ -80,6 +84,14 @@ public sealed class Runtime
 
     /// <summary>Where sounds play; silent unless the platform puts a sound device here.</summary>
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
+
+    /// <summary>The ads SDK: the local ad network unless something else is put here.</summary>
+    public IAdsSdk Ads { get; set; }
+
+    /// <summary>The attribution service: the event record in the save folder unless something else is put here.</summary>
+    public IAttributionSdk Attribution { get; set; }
+
+    public ISocialSdk Social { get; set; } = new DesktopSocialSdk();
 
     /// <summary>The persistent key-value store, opened at start and closed at shutdown.</summary>
     public KeyValueStore Store { get; }
@@ -161,6 +173,7 @@ public sealed class Runtime
         var delta = Platform.BeginFrame(this);
         TimeState.BeginFrame(delta);
         Scenes.Process();
+        Ads.Advance(TimeState.UnscaledDeltaTime);
         behaviours.StartPending();
         StepPhysics();
         behaviours.Update();
@@ -187,6 +200,11 @@ public sealed class Runtime
         Physics.Clear();
         Platform.Shutdown();
         Store.Dispose();
+        foreach (var sdk in new object[] { Ads, Attribution, Social })
+        {
+            (sdk as IDisposable)?.Dispose();
+        }
+
         if (current == this)
         {
             current = null;

@@ -1,6 +1,6 @@
 namespace Trovanna.Engine.Input;
 
-/// <summary>The buttons of a gamepad, named by place: the face buttons as on the common layout (A at the bottom, B on the right).</summary>
+/// <summary>The buttons of a gamepad: the face buttons named as on the common layout (A at the bottom, cross on some pads; B on the right).</summary>
 public enum GamepadButton
 {
     None,

@@ -21,6 +21,9 @@ public sealed class SceneManager
         scenes.Add(ActiveScene);
     }
 
+    /// <summary>Raised after each load completes, after the load's own callback.</summary>
+    public event Action<Scene>? SceneLoaded;
+
     /// <summary>The scene that receives new root objects outside of a scene build.</summary>
     public Scene ActiveScene { get; set; }
 
@@ -162,6 +165,7 @@ public sealed class SceneManager
         operation.Scene.IsBuilding = false;
         operation.Scene.Activate();
         Runtime.Guard(operation, "scene loaded callback", static o => o.Completed?.Invoke(o.Scene));
+        Runtime.Guard(this, "scene loaded event", manager => manager.SceneLoaded?.Invoke(operation.Scene));
     }
 
     private void AdvanceUnload(SceneOperation operation)

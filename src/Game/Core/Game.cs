@@ -40,6 +40,9 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>The player: its movement, region tracker and guide arrow.</summary>
     public PlayerObject? Player;
 
+    /// <summary>The sanctuary character pets are dropped off with: where the guide arrow points a full party.</summary>
+    public InteractiveItem? DepositPetsGuy;
+
     /// <summary>Every quest giver that was active at start-up.</summary>
     public QuestNPC[] QuestNPCs { get; private set; } = [];
 
@@ -70,6 +73,7 @@ public sealed class Game : ZefkoBehaviour
         }
 
         var store = Runtime.Current.Store;
+        Pets.Instance.OnBeforeSerialize();
         foreach (var item in InteractiveItems)
         {
             if (item.Exists())
@@ -85,6 +89,8 @@ public sealed class Game : ZefkoBehaviour
         }
 
         store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
+        store.Put(Pets.SaveKey, SaveGame.Write(Pets.Instance));
+        store.Put(Sanctuary.SaveKey, SaveGame.Write(Sanctuary.Instance));
         store.Flush();
     }
 
@@ -100,6 +106,9 @@ public sealed class Game : ZefkoBehaviour
         InteractiveItems = targets.InteractiveItems;
         GoToQuestPositions = targets.GoToQuestPositions;
         Config.Instance.Initialize(targets);
+        ZefkoBanner.Instance.Initialize();
+        ZefkoInterstitial.Instance.Initialize();
+        ZefkoRewardAds.Instance.Initialize();
         ScrollingText.Instance.Initialize();
         SpriteSprayer.Instance.Initialize();
         MoneyParticles.Instance.Initialize();
@@ -117,6 +126,9 @@ public sealed class Game : ZefkoBehaviour
             SaveGame.DoLoad(npc, store.Get(npc.Item.ItemId));
         }
 
+        Pets.Instance.Initialize();
+        Sanctuary.Instance.Initialize();
+        SanctuaryPets.Instance.Initialize();
         var itemNames = new HashSet<string>(StringComparer.Ordinal);
         foreach (var item in InteractiveItems)
         {
@@ -166,6 +178,9 @@ public sealed class Game : ZefkoBehaviour
         {
             UpdatePlayer(dt);
         }
+
+        Sanctuary.Instance.UpdateSanctuary();
+        SanctuaryPets.Instance.UpdatePets();
     }
 
     /// <summary>The player's part of the tick: region, guide arrow, then the steering and the movement.</summary>

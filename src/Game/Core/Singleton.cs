@@ -23,7 +23,7 @@ public abstract class Singleton<T> : ZefkoBehaviour
 
             if (instance == null)
             {
-                // The message is built only on failure: managers are reached every frame.
+                // The message is built only on failure: Instance is read many times a frame.
                 Zefko.Zefko.Assert(false, "Couldn't find singleton " + typeof(T).Name);
             }
 

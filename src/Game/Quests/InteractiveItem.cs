@@ -1,12 +1,35 @@
+using System.Collections;
+using Scripts.UI;
+using Scripts.Zefko;
 using Trovanna.Engine;
+using Trovanna.Engine.Input;
+using Trovanna.Engine.Tweening;
+using Trovanna.Engine.UI;
 
 namespace Scripts.Quests;
 
-/// <summary>A world object the player taps when near: a tap prompt, an optional real-time cooldown and a click pipeline.</summary>
+/// <summary>
+/// A world object the player taps when near: a tap prompt pops up over it while the player is within reach, its
+/// button (or E, Space or the gamepad's A button) triggers it, and an optional cooldown in wall-clock time,
+/// saved under the object's name, makes it wait between uses.
+/// </summary>
 public class InteractiveItem : PlayerDetector
 {
+    public const string CooldownPrefix = "Come back in:\n";
+
+    /// <summary>The detected items, so that a key press goes to the nearest of them only.</summary>
+    private static readonly List<InteractiveItem> Nearby = [];
+
     /// <summary>The prompt above the object; inactive until the player is near.</summary>
     public Transform? TapPrompt;
+
+    /// <summary>The object's billboard text; shows the time left while a cooldown runs.</summary>
+    public Label? Text;
+
+    /// <summary>A pointing hand, shown while the object can be tapped.</summary>
+    public Image? Hand;
+
+    public ZefkoButton? Button;
 
     /// <summary>Engine seconds of the last accepted tap.</summary>
     public float TimeLastInteracted;
@@ -25,6 +48,182 @@ public class InteractiveItem : PlayerDetector
     /// <summary>Play "npc-jump" when the player comes near.</summary>
     public bool PlaySound = true;
 
+    /// <summary>The billboard text shows while the player is closer than this, so far-off signs do not crowd the screen.</summary>
+    public float BillboardDistance = 14f;
+
+    /// <summary>Raised on an accepted tap.</summary>
+    public event Action? OnPlayerClicked;
+
+    private string billboardTextCache = "";
+
+    [NotCopied]
+    private CanvasGroup? tapPromptFader;
+
+    /// <summary>The seconds of cooldown the billboard shows, so its text is built only when they change.</summary>
+    private long shownSecondsLeft;
+
+    public InteractiveItem()
+    {
+        DetectionRadius = 5f;
+        PlaySound = true;
+    }
+
     /// <summary>The object's name: its identity for saving and for the quest sheet.</summary>
     public string ItemId => SceneObject.Name;
+
+    /// <summary>Ends on the first frame after the next accepted tap.</summary>
+    public IEnumerator WaitForInteract()
+    {
+        var start = TimeLastInteracted;
+        while (TimeLastInteracted - start <= 0.001f)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>A tap on the button: refused while cooling down or vetoed; otherwise it raises <see cref="OnPlayerClicked"/>.</summary>
+    public void HandleClick()
+    {
+        if (HasCooldown)
+        {
+            var now = ZefkoTime.GetTime();
+            if (now < CooldownEnd)
+            {
+                Zefko.Zefko.Log("InteractiveItem is on cooldown. CooldownEnd: %", CooldownEnd);
+                return;
+            }
+
+            CooldownEnd = now + CooldownSeconds;
+        }
+
+        SoundEffects.PlaySound("click");
+        if (UserClickCheck != null && !UserClickCheck())
+        {
+            Zefko.Zefko.Log("User click check failed");
+            return;
+        }
+
+        TimeLastInteracted = Time.GameTime;
+        OnPlayerClicked?.Invoke();
+    }
+
+    protected override void Awake() => TapPrompt?.SceneObject.SetActive(false);
+
+    protected override void Start()
+    {
+        base.Start();
+        billboardTextCache = Text?.Text ?? "";
+        if (TapPrompt != null)
+        {
+            TapPrompt.SceneObject.SetActive(false);
+            tapPromptFader = TapPrompt.SceneObject.GetComponentInChildren<CanvasGroup>(includeInactive: true);
+        }
+
+        if (Button != null)
+        {
+            Button.Clicked += HandleClick;
+        }
+
+        OnPlayerDetected += ShowPrompt;
+        OnPlayerLeave += HidePrompt;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Text != null)
+        {
+            // Fades out over the last two units.
+            Text.Alpha = Math.Clamp((BillboardDistance - PlayerDistance) * 0.5f, 0f, 1f);
+        }
+
+        if (HasCooldown)
+        {
+            ShowCooldown();
+        }
+
+        if (PlayerDetected && PromptKeyWentDown() && IsNearestDetected() && !WindowManager.Instance.AnyWindowOpen)
+        {
+            HandleClick();
+        }
+    }
+
+    protected override void OnDisable() => Nearby.Remove(this);
+
+    protected override void OnDestroy() => Nearby.Remove(this);
+
+    private static bool PromptKeyWentDown()
+    {
+        var input = Runtime.Current.Input;
+        return input.WentDown(Key.E) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.A);
+    }
+
+    private bool IsNearestDetected()
+    {
+        foreach (var other in Nearby)
+        {
+            if (other != this && other.PlayerDistance < PlayerDistance)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void ShowCooldown()
+    {
+        var secondsLeft = CooldownEnd - ZefkoTime.GetTime();
+        var cooling = secondsLeft > 0;
+        if (Text != null && secondsLeft != shownSecondsLeft)
+        {
+            Text.Text = cooling ? CooldownPrefix + ZefkoTime.MakeDHMSString(secondsLeft) : billboardTextCache;
+        }
+
+        shownSecondsLeft = cooling ? secondsLeft : 0;
+        if (Hand != null)
+        {
+            Hand.Enabled = !cooling;
+        }
+    }
+
+    private void ShowPrompt()
+    {
+        Nearby.Add(this);
+        if (TapPrompt != null)
+        {
+            TapPrompt.SceneObject.SetActive(true);
+            Tween.KillTweensOf(TapPrompt);
+            TapPrompt.LocalScale = new System.Numerics.Vector3(0.8f);
+            TapPrompt.TweenScale(1f, 0.5f).SetEase(Ease.OutElastic);
+        }
+
+        if (PlaySound)
+        {
+            SoundEffects.PlaySound("npc-jump");
+        }
+
+        if (tapPromptFader != null)
+        {
+            Tween.KillTweensOf(tapPromptFader);
+            tapPromptFader.TweenFade(1f, 0.4f);
+        }
+    }
+
+    private void HidePrompt()
+    {
+        Nearby.Remove(this);
+        if (TapPrompt != null)
+        {
+            Tween.KillTweensOf(TapPrompt);
+            var prompt = TapPrompt.SceneObject;
+            TapPrompt.TweenScale(0.5f, 0.2f).SetEase(Ease.OutCubic).OnComplete(() => prompt.SetActive(false));
+        }
+
+        if (tapPromptFader != null)
+        {
+            Tween.KillTweensOf(tapPromptFader);
+            tapPromptFader.TweenFade(0f, 0.2f);
+        }
+    }
 }

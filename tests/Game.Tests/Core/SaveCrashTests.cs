@@ -65,14 +65,19 @@ public sealed partial class SaveCrashTests(ITestOutputHelper output) : IDisposab
         Assert.True(playTime > 0);
     }
 
-    /// <summary>Every record besides the player's is an interactive item's or a quest giver's.</summary>
+    /// <summary>Every record besides the player's and the pets' is the sanctuary's, an interactive item's or a quest giver's; the pets' parses whole.</summary>
     private static void AssertItemRecordsParse(KeyValueStore store, int kill)
     {
-        foreach (var key in store.Keys.Where(k => k != Scripts.Game.PlayerSaveKey))
+        using (var pets = JsonDocument.Parse(store.Get(Scripts.Pets.SaveKey)))
+        {
+            Assert.Equal(JsonValueKind.Array, pets.RootElement.GetProperty("petSave").ValueKind);
+        }
+
+        foreach (var key in store.Keys.Where(k => k != Scripts.Game.PlayerSaveKey && k != Scripts.Pets.SaveKey))
         {
             using var record = JsonDocument.Parse(store.Get(key));
             var field = Assert.Single(record.RootElement.EnumerateObject());
-            Assert.True(field.Name is "CooldownEnd" or "QuestsCompleted", $"kill {kill}: record {key} holds {field.Name}");
+            Assert.True(field.Name is "CooldownEnd" or "QuestsCompleted" or "TimeLoggedOutSeconds", $"kill {kill}: record {key} holds {field.Name}");
             Assert.Equal(JsonValueKind.Number, field.Value.ValueKind);
         }
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Scripts;
 using Scripts.Spawning;
 using Scripts.Desktop;
 using Scripts.UI;
+using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Audio;
 using Trovanna.Engine.Rendering;
@@ -11,8 +13,9 @@ namespace Trovanna.Game.Tests.UI;
 
 /// <summary>
 /// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts,
-/// windows with those of the pause menu, sounds, music and the settings), on a canvas, with small templates
-/// and a music clip: what a test needs beside the configuration to start a whole game.
+/// windows with those of the pause menu, ad placements, the sanctuary, sounds, music and the settings) and the
+/// pet collection with its spawner, on a canvas, with small templates, a music clip and the sounds of interactive
+/// items: what a test needs beside the configuration to start a whole game.
 /// </summary>
 public static class InterfaceManagers
 {
@@ -21,6 +24,10 @@ public static class InterfaceManagers
     {
         var runtime = Runtime.Current;
         runtime.Assets.Register(Music.Folder + "/" + Music.MainMusic, new AudioClip(Music.MainMusic, new float[8000], 8000));
+        foreach (var sound in new[] { "npc-jump", "click", "coin-pickup-2", "pet-pickup" })
+        {
+            runtime.Assets.Register(SoundEffects.Folder + "/" + sound, new AudioClip(sound, new float[100], 8000));
+        }
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
         new SceneObject("ObjectPool").AddComponent<ObjectPool>();
         new SceneObject("MoneyParticles").AddComponent<MoneyParticles>().Template = Template("CoinBurst", typeof(ParticleSystem));
@@ -37,29 +44,37 @@ public static class InterfaceManagers
         sprayer.Template = Template("Sprayed", typeof(RectTransform));
 
         var windows = new SceneObject("Windows", canvas.Transform).AddComponent<WindowManager>();
-        MenuWindow(windows, WindowType.PAUSE).SceneObject.AddComponent<PauseMenu>();
-        MenuWindow(windows, WindowType.SETTINGS);
-        MenuWindow(windows, WindowType.CONTROLS);
+        AddWindow(WindowType.PAUSE).SceneObject.AddComponent<PauseMenu>();
+        AddWindow(WindowType.SETTINGS);
+        AddWindow(WindowType.CONTROLS);
         new SceneObject("Settings").AddComponent<Settings>();
         var sounds = new SceneObject("SoundEffects");
         sounds.AddComponent<AudioSource>();
         sounds.AddComponent<SoundEffects>();
+        var ads = new SceneObject("Ads");
+        ads.AddComponent<ZefkoBanner>();
+        ads.AddComponent<ZefkoInterstitial>();
+        ads.AddComponent<ZefkoRewardAds>();
+        new SceneObject("Sanctuary").AddComponent<Scripts.Sanctuary>();
+        new SceneObject("SanctuaryPets").AddComponent<SanctuaryPets>();
         var music = new SceneObject("Music");
         music.AddComponent<AudioSource>();
         music.AddComponent<Music>();
+        Pets.PetManagers.Create();
         return windows;
     }
 
-    /// <summary>A closed window of the pause menu's family, closed only by code.</summary>
-    private static Window MenuWindow(WindowManager manager, WindowType type)
+    /// <summary>A bare window of the type in the scene's window manager, closed only by code: for content made by the test.</summary>
+    public static Window AddWindow(WindowType type)
     {
-        var root = new SceneObject(type.ToString(), manager.Transform);
-        root.AddComponent<RectTransform>();
-        root.AddComponent<CanvasGroup>().Alpha = 0f;
-        var window = root.AddComponent<Window>();
+        var windows = Runtime.FindFirst<WindowManager>(includeInactive: true)!;
+        var obj = new SceneObject(type.ToString(), windows.Transform);
+        obj.AddComponent<RectTransform>();
+        obj.AddComponent<CanvasGroup>();
+        var window = obj.AddComponent<Window>();
         window.Type = type;
         window.DisableBackgroundClickExiting = true;
-        manager.Windows.Add(window);
+        windows.Windows.Add(window);
         return window;
     }
 

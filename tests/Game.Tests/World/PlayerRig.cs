@@ -16,20 +16,23 @@ namespace Trovanna.Game.Tests.World;
 /// <summary>
 /// A started game on the little configuration of the config tests, with a player (a floating capsule body, a
 /// model child, the movement, region tracker and guide arrow), the world loader, the toasts and a thumbstick.
-/// It is built as a scene, so start-up finds its links set. <paramref name="extra"/> adds objects to that scene.
+/// It is built as a scene, so start-up finds its links set. <paramref name="extra"/> adds objects to that scene;
+/// <paramref name="sheets"/> changes the little sheets first.
 /// </summary>
 internal sealed class PlayerRig
 {
     public const string SceneName = "PlayerRig";
 
-    public PlayerRig(Runtime runtime, Vector3 position = default, string save = "", Action? extra = null)
+    public PlayerRig(Runtime runtime, Vector3 position = default, string save = "", Action? extra = null, Action<ConfigScene>? sheets = null)
     {
         if (save.Length > 0)
         {
             runtime.Store.Put(Scripts.Game.PlayerSaveKey, save);
         }
 
-        new ConfigScene(runtime).WithDefaults().AssignSheets();
+        var config = new ConfigScene(runtime).WithDefaults();
+        sheets?.Invoke(config);
+        config.AssignSheets();
         runtime.Scenes.Register(new Builder(this, position, extra));
         runtime.Scenes.Load(SceneName);
     }

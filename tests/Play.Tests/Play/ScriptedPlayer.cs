@@ -27,12 +27,15 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
 
     public Vector3 Position => Player.Transform.Position;
 
-    /// <summary>Walks in a straight line to <paramref name="point"/> (its height is ignored) and stops there.</summary>
-    public void WalkTo(Vector3 point)
+    /// <summary>
+    /// Walks in a straight line to <paramref name="point"/> (its height is ignored) and stops there, or as
+    /// soon as <paramref name="stopWhen"/> is true.
+    /// </summary>
+    public void WalkTo(Vector3 point, Func<bool>? stopWhen = null)
     {
         var best = Flat(point - Position).Length();
         var sinceBetter = 0f;
-        while (Flat(point - Position).Length() > ReachedDistance)
+        while (Flat(point - Position).Length() > ReachedDistance && stopWhen?.Invoke() != true)
         {
             Steer(point - Position);
             runtime.Step();

@@ -1,4 +1,5 @@
 using Trovanna.Content;
+using Trovanna.Content.Scenes;
 using Trovanna.Engine;
 using Trovanna.Engine.Raylib;
 using Trovanna.Engine.Tests.Backend;
@@ -51,7 +52,7 @@ public abstract class OnScreenTest : IDisposable
     {
         Runtime = Runtime.Start(Window, new RuntimeOptions { Seed = 1 });
         GameContent.Register(Runtime);
-        Runtime.Scenes.Load(GameContent.FirstScene);
+        Runtime.Scenes.Load(MainSceneBuilder.SceneName);
         Runtime.Run(30);
         return Runtime;
     }

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Scripts;
 using Scripts.Desktop;
+using Scripts.Quests;
 using Scripts.UI;
+using Trovanna.Content;
 using Trovanna.Engine;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.UI;
+using Trovanna.Play.Tests.Play;
 
 namespace Trovanna.Play.Tests.UI;
 
@@ -150,6 +153,28 @@ public sealed class PauseMenuTests : InterfaceFixture
         Assert.True(Menu.IsPaused);
         Press(GamepadButton.Start);
         Assert.False(Menu.IsPaused);
+    }
+
+    [Fact]
+    public void SpaceOnResumeBesideTheDepositKeeperResumesWithoutAlsoCallingTheKeeper()
+    {
+        var keeper = Runtime.FindAll<InteractiveItem>().Single(i => i.ItemId == WorldNames.DepositKeeper);
+        var called = 0;
+        keeper.OnPlayerClicked += () => called++;
+        var finger = new ScriptedPlayer(Runtime, Platform, () => { });
+        var toKeeper = Vector3.Normalize(Game.Instance.Player!.Transform.Position - keeper.Transform.Position);
+        finger.WalkTo(keeper.Transform.Position + toKeeper * 3f);
+        finger.Release();
+        Assert.True(keeper.PlayerDetected);
+
+        Press(Key.Escape);
+        Assert.Same(Menu.ResumeButton, Navigation.Focused);
+        Press(Key.Space);
+
+        Assert.False(Menu.IsPaused);
+        Assert.Equal(0, called);
+        Press(Key.Space);
+        Assert.Equal(1, called);
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public sealed class SceneryTests : MainSceneFixture
             AssertNoProblems();
 
             // Characters and items are solid themselves: the ring around them must be reachable.
-            foreach (var spot in plan.ItemSpots.Append(plan.GiverSpot))
+            foreach (var spot in plan.ItemSpots.Append(plan.GiverSpot).Append(plan.ChestSpot))
             {
                 var world = area.Frame.ToWorld(spot);
                 var open = Enumerable.Range(0, 8).Count(i => IsFree(world + new Vector2(MathF.Cos(i * MathF.PI / 4f), MathF.Sin(i * MathF.PI / 4f)) * 2.6f, 0.5f));

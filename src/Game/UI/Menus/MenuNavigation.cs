@@ -39,6 +39,9 @@ public sealed class MenuNavigation : ZefkoBehaviour
     private bool usingKeys;
 
     [NotCopied]
+    private Window? confirmed;
+
+    [NotCopied]
     private Vector2 lastPointer;
 
     [NotCopied]
@@ -107,11 +110,28 @@ public sealed class MenuNavigation : ZefkoBehaviour
         else if (Confirmed(input) && focused != null)
         {
             usingKeys = true;
-            focused.Click();
+            confirmed = scope;
         }
     }
 
+    /// <summary>
+    /// Presses the focused button after every update of the frame, so that the key that pressed it cannot also
+    /// reach the world (Space uses the nearby item once the window has closed); only when the window that had
+    /// the focus is still on top.
+    /// </summary>
     protected override void LateUpdate()
+    {
+        if (confirmed != null)
+        {
+            var pressed = confirmed == WindowManager.Instance.TopmostOpenWindow ? focused : null;
+            confirmed = null;
+            pressed?.Click();
+        }
+
+        PlaceRing();
+    }
+
+    private void PlaceRing()
     {
         if (Ring == null || Canvas == null)
         {

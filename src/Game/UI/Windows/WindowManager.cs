@@ -120,22 +120,30 @@ public sealed class WindowManager : Singleton<WindowManager>
         window.OnHide.Fire();
     }
 
+    /// <summary>Whether a window of this type exists and is open; asked every frame, so a missing type is not logged.</summary>
+    public bool IsShowing(WindowType type) => FindOrNull(type)?.IsOpen ?? false;
+
     /// <summary>Whether the window of this type is open; a type no window has is logged and answers false.</summary>
     public bool IsWindowOpen(WindowType type)
     {
-        foreach (var window in Windows)
+        var window = FindOrNull(type);
+        if (window == null)
         {
-            if (window.Type == type)
-            {
-                return window.IsOpen;
-            }
+            Zefko.LogError("Couldn't find window with type '%'", type);
+            return false;
         }
 
-        Zefko.LogError("Couldn't find window with type '%'", type);
-        return false;
+        return window.IsOpen;
     }
 
     private Window Find(WindowType type)
+    {
+        var window = FindOrNull(type);
+        Zefko.Assert(window != null, string.Format("Failed to find window of type {0}", type));
+        return window;
+    }
+
+    private Window? FindOrNull(WindowType type)
     {
         foreach (var window in Windows)
         {
@@ -145,7 +153,6 @@ public sealed class WindowManager : Singleton<WindowManager>
             }
         }
 
-        Zefko.Assert(false, string.Format("Failed to find window of type {0}", type));
         return null;
     }
 }

@@ -12,7 +12,7 @@ namespace Scripts;
 public sealed class PlayerMovement : ZefkoBehaviour
 {
     private const float TurnRate = 15f;
-    private const float SavedPositionEpsilon = 0.00001f;
+    public const float SavedPositionEpsilon = 0.00001f;
 
     /// <summary>Force per unit of stick deflection.</summary>
     public float Acceleration;

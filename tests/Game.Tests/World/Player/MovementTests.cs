@@ -62,6 +62,40 @@ public sealed class MovementTests : EngineTest
         Assert.Equal(2, moves.Count);
     }
 
+    [Theory]
+    [InlineData(4f, 0f, 0f, 0f)]
+    [InlineData(4f, 2f, 0f, 2f)]
+    [InlineData(-4f, 0f, -4f, 0f)]
+    public void AWalkerThatMayNotEnterALayerStopsAtItOrSlidesAlongIt(float vx, float vz, float movedX, float movedZ)
+    {
+        // A wall whose face is half a unit to the walker's +x side.
+        var wall = new SceneObject("Wall") { Layer = 8 };
+        wall.Transform.Position = new Vector3(2.5f + 0.3f, 2, 3);
+        wall.AddComponent<Trovanna.Engine.Physics.BoxCollider>().Size = new Vector3(1f, 4f, 10f);
+        var walker = Walker(0f, new Vector3(vx, 0, vz));
+        walker.BlockingLayers = 1 << 8;
+        walker.BlockingRadius = 0.3f;
+
+        walker.UpdateMovement(0.25f);
+
+        AssertNear(new Vector3(1 + movedX * 0.25f, 2, 3 + movedZ * 0.25f), walker.Transform.Position);
+        Assert.Equal(movedX == 0f ? 0f : vx, walker.Velocity.X);
+    }
+
+    [Fact]
+    public void AWalkerAlreadyInsideABlockingColliderMayWalkOut()
+    {
+        var rock = new SceneObject("Rock") { Layer = 8 };
+        rock.Transform.Position = new Vector3(1, 2, 3);
+        rock.AddComponent<Trovanna.Engine.Physics.SphereCollider>().Radius = 1f;
+        var walker = Walker(0f, new Vector3(-4, 0, 0));
+        walker.BlockingLayers = 1 << 8;
+
+        walker.UpdateMovement(0.25f);
+
+        AssertNear(new Vector3(0, 2, 3), walker.Transform.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
 

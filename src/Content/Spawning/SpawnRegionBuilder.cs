@@ -1,0 +1,76 @@
+using System.Numerics;
+using Scripts;
+using Scripts.Configs;
+using Scripts.LOD;
+using Scripts.Spawning;
+using Trovanna.Content.Data;
+using Trovanna.Content.World;
+using Trovanna.Engine;
+using Trovanna.Engine.Assets;
+using Trovanna.Engine.Rendering;
+
+namespace Trovanna.Content.Spawning;
+
+/// <summary>
+/// Turns a spawn area's node into a spawn region stocked for its region, woken by a level-of-detail box a
+/// little larger than the area, so it is full before the player steps in.
+/// </summary>
+public static class SpawnRegionBuilder
+{
+    /// <summary>How far from the area's edge the player wakes it.</summary>
+    public const float WakeDistance = 16f;
+
+    /// <summary>
+    /// Objects per two square units: about one per 17 square units, so a 14 × 14 area holds a dozen things
+    /// lying a few steps apart, a clear walk between them.
+    /// </summary>
+    public const float TargetDensity = 0.12f;
+
+    /// <summary>Seconds between two top-ups while the player is near.</summary>
+    public const float Interval = 6f;
+
+    public static void Add(SceneObject node, string regionId, AssetRegistry assets)
+    {
+        var region = node.AddComponent<SpawnRegion>();
+        region.TargetDensity = TargetDensity;
+        region.Interval = Interval;
+        region.CheckRadius = 0.9f;
+        region.CheckLayer = WorldLayers.SpawnBlockingMask;
+        region.SmokePuffTemplate = SmokePuff;
+        region.SmokeEffectOffset = 0.8f;
+        region.Spawnables = SpawnStock.Of(regionId, Pets(assets), assets);
+        node.AddComponent<AreaLOD>().DetectionDistance = WakeDistance;
+    }
+
+    private static List<PetDefinition>? pets;
+
+    private static List<PetDefinition> Pets(AssetRegistry assets) =>
+        pets ??= CSV.LoadSheet<PetDefinition>(assets.Load<TextAsset>(GameData.SheetPath("Pets"))
+            ?? throw new InvalidOperationException("The content sheet 'Pets' is not registered."));
+
+    private static SceneObject? smokePuff;
+
+    /// <summary>A soft grey-white puff that swells and fades where something appears.</summary>
+    private static SceneObject SmokePuff => smokePuff ??= BuildSmokePuff();
+
+    private static SceneObject BuildSmokePuff()
+    {
+        var template = SceneObject.CreateTemplate("SmokePuff");
+        var puff = template.AddComponent<ParticleSystem>();
+        puff.Looping = false;
+        puff.Duration = 0.3f;
+        puff.EmissionRate = 0f;
+        puff.Bursts.Add(new ParticleBurst(0f, 12));
+        puff.MaxParticles = 12;
+        puff.StartLifetime = new FloatRange(0.5f, 0.8f);
+        puff.StartSpeed = new FloatRange(0.8f, 1.6f);
+        puff.StartDirection = Vector3.UnitY;
+        puff.Spread = 80f;
+        puff.StartSize = new FloatRange(0.5f, 0.8f);
+        puff.StartColor = new Color(0.95f, 0.95f, 0.92f, 0.85f);
+        puff.SizeOverLife = new Curve((0f, 0.6f), (1f, 1.6f));
+        puff.ColorOverLife = new Gradient((0f, Color.White), (1f, Color.White.WithAlpha(0f)));
+        puff.Gravity = -0.1f;
+        return template;
+    }
+}

@@ -1,0 +1,46 @@
+using Scripts.Configs;
+using Scripts.Spawning;
+using Trovanna.Content.Data;
+using Trovanna.Engine.Assets;
+
+namespace Trovanna.Content.Spawning;
+
+/// <summary>
+/// What the spawn areas of a region keep in stock, by weight: mostly coins, some heaps of coins, and the
+/// region's own species, the common ones often and the epic one seldom enough to be a find.
+/// </summary>
+public static class SpawnStock
+{
+    public const float CoinWeight = 5f;
+
+    public const float CoinPileWeight = 0.8f;
+
+    /// <summary>Weights per rarity for one species; a region has two species of most rarities.</summary>
+    public static float PetWeight(PetRarity rarity) => rarity switch
+    {
+        PetRarity.Common => 1.6f,
+        PetRarity.Uncommon => 0.8f,
+        PetRarity.Rare => 0.3f,
+        PetRarity.Epic => 0.08f,
+        _ => 0f,
+    };
+
+    /// <summary>The stock list of the region with id <paramref name="regionId"/>.</summary>
+    public static List<SpawnRegionItem> Of(string regionId, IReadOnlyList<PetDefinition> pets, AssetRegistry assets)
+    {
+        var stock = new List<SpawnRegionItem>
+        {
+            new() { Item = assets.Load<CoinItem>(GameData.CoinFolder + "/coin"), Weight = CoinWeight },
+            new() { Item = assets.Load<CoinItem>(GameData.CoinFolder + "/coin-pile"), Weight = CoinPileWeight },
+        };
+        foreach (var pet in pets)
+        {
+            if (pet.RegionName == regionId && !pet.IsPermanent && Enum.TryParse<PetRarity>(pet.RarityID, out var rarity))
+            {
+                stock.Add(new SpawnRegionItem { Item = assets.Load<PetItem>(PetItem.Folder + "/" + pet.ID), Weight = PetWeight(rarity) });
+            }
+        }
+
+        return stock;
+    }
+}

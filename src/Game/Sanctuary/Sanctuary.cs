@@ -1,0 +1,76 @@
+using System.Numerics;
+using Scripts.Zefko;
+using Trovanna.Engine;
+
+namespace Scripts;
+
+/// <summary>
+/// The sanctuary's money: what the player's pets earn per second, and the idle earnings for the time the game
+/// was closed, paid once at start-up from the time of the last save (kept under "sanctuary_save_data").
+/// </summary>
+public sealed class Sanctuary : Singleton<Sanctuary>
+{
+    public const string SaveKey = "sanctuary_save_data";
+
+    /// <summary>Unix seconds (UTC) of the last frame the game ran; -1 before the first save.</summary>
+    [SaveGame(-1)]
+    public long TimeLoggedOutSeconds = -1;
+
+    /// <summary>The longest absence that earns idle money, in seconds.</summary>
+    public int MaxSeconds = 8 * 60 * 60;
+
+    /// <summary>Idle seconds are worth this share of live seconds.</summary>
+    public float AwayMultiplier = 0.5f;
+
+    /// <summary>Where money paid to the player shows: one unit over the avatar.</summary>
+    public static Vector3 PlayerPayoutPosition() =>
+        Game.Instance.Player is { } player ? player.Transform.Position + Vector3.UnitY : Vector3.Zero;
+
+    /// <summary>
+    /// The seconds of income an absence is worth: the time away (none when the clock went back), at most
+    /// <paramref name="maxSeconds"/>, times <paramref name="awayMultiplier"/>, rounded half to even.
+    /// </summary>
+    public static float IdleSeconds(long now, long loggedOut, int maxSeconds, float awayMultiplier)
+    {
+        var away = Math.Min(now - loggedOut, maxSeconds);
+        return MathF.Round(away * awayMultiplier, MidpointRounding.ToEven);
+    }
+
+    /// <summary>Loads the record and pays the idle earnings since the last save, showing them in the idle window.</summary>
+    public void Initialize()
+    {
+        SaveGame.DoLoad(this, Runtime.Current.Store.Get(SaveKey));
+        if (TimeLoggedOutSeconds <= 0)
+        {
+            return;
+        }
+
+        var seconds = IdleSeconds(ZefkoTime.GetTime(), TimeLoggedOutSeconds, MaxSeconds, AwayMultiplier);
+        var money = MoneyPerSecond() * seconds;
+        if (!(money > 0))
+        {
+            return;
+        }
+
+        IdleMoneyWindow.Instance.ShowIdleEarnings(money);
+        Game.Instance.Savegame.EarnMoney(money, PlayerPayoutPosition());
+    }
+
+    /// <summary>The time of this frame becomes the time the game was last running.</summary>
+    public void UpdateSanctuary() => TimeLoggedOutSeconds = ZefkoTime.GetTime();
+
+    /// <summary>The income of every adopted species at its level, residents or not; multipliers apply when money is credited.</summary>
+    public double MoneyPerSecond()
+    {
+        var total = 0.0;
+        foreach (var pet in Pets.Instance.AllPets.Values)
+        {
+            if (pet.Adopted)
+            {
+                total += pet.CurrentLevel.MoneyPerSecond;
+            }
+        }
+
+        return total;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Scripts;
+using Scripts.Spawning;
+using Scripts.UI;
+using Trovanna.Content;
+using Trovanna.Content.Pets;
+using Trovanna.Content.Scenes;
+using Trovanna.Content.World;
+using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
+using Trovanna.Engine.Storage;
+using Trovanna.Engine.UI;
+using Trovanna.Play.Tests.Play;
+
+namespace Trovanna.Play.Tests.Pets;
+
+/// <summary>
+/// The real game, headless, saved to a folder: a returning player with eight pets following stands at the
+/// ranch, walks into its first spawn area, picks up a coin and wild pets until the party is full, is refused
+/// the next pet with the toast and the arrow home, and after a save and a restart the same pets follow again.
+/// </summary>
+public sealed class CollectAndFollowTests : IDisposable
+{
+    private const string PlayerRecord = "{\"TutorialComplete\": \"TRUE\", \"Money\": 500, \"PlayerPosition\": {\"x\": %X, \"y\": 0, \"z\": %Z}}";
+    private const string PetRecord = "{\"petSave\": [{\"ID\": \"Piglet\", \"EquippedCount\": 4}, {\"ID\": \"Calf\", \"EquippedCount\": 4}]}";
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "trovanna-pets-" + Guid.NewGuid().ToString("N"));
+    private readonly RecordingLogSink logged = new();
+    private HeadlessPlatform platform = new();
+    private Runtime runtime = null!;
+
+    public CollectAndFollowTests()
+    {
+        Directory.CreateDirectory(folder);
+        var ranch = WorldLayout.Areas.Single(a => a.RegionId == "lakeside-ranch");
+        var start = ranch.Frame.ToWorld(new Vector2(0f, 36f));
+        using var store = KeyValueStore.Open(Path.Combine(folder, KeyValueStore.FileName));
+        store.Put(Scripts.Game.PlayerSaveKey, PlayerRecord.Replace("%X", Number(start.X)).Replace("%Z", Number(start.Y)));
+        store.Put(Scripts.Pets.SaveKey, PetRecord);
+        Assert.True(store.Flush());
+        Log.AddSink(logged);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(logged);
+        runtime.Shutdown();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void CoinsAndWildPetsAreCollectedTheFullPartyIsRefusedAndTheFlockFollowsAgainAfterARestart()
+    {
+        StartGame();
+        var finger = new ScriptedPlayer(runtime, platform, () => { });
+        Assert.Equal(8, Followers().Count);
+
+        var money = Game.Instance.Savegame.Money;
+        var coin = Nearest<CollectableCoin>(finger.Position);
+        finger.WalkTo(coin.Transform.Position);
+        Step(10);
+        Assert.True(Game.Instance.Savegame.Money >= money + CollectableCoin.MinimumValue, $"the wallet holds {Game.Instance.Savegame.Money}");
+        Assert.Contains(FloatingTexts(), text => text.StartsWith('1'));
+
+        while (Followers().Count < FlockBuilder.CarryingLimit)
+        {
+            var wild = Nearest<CollectablePet>(finger.Position);
+            finger.WalkTo(wild.Transform.Position);
+            Step(10);
+            Assert.True(wild.IsMissing(), "the wild pet was not collected");
+        }
+
+        var refused = Nearest<CollectablePet>(finger.Position);
+        finger.WalkTo(refused.Transform.Position);
+        Step(10);
+        Assert.True(refused.Exists(), "a pet beyond the limit was collected");
+        Assert.Equal(FlockBuilder.CarryingLimit, Followers().Count);
+        Assert.Contains(Runtime.FindFirst<MessagePopup>()!.ActiveMessages, m => m.Text == "You can only collect 10 at a time!");
+        var home = Game.Instance.Player!.ArrowLine.ArrowTargets[ArrowLineType.DepositPets];
+        Assert.Equal(WorldNames.DepositKeeper, home.Name);
+
+        // The flock keeps up with a walk and gathers round when the player stops.
+        finger.WalkTo(finger.Position + new Vector3(6f, 0f, 6f));
+        finger.Release();
+        Assert.All(Followers(), f => Assert.InRange(Vector3.Distance(f.Transform.Position, finger.Position), 0.5f, 5f));
+
+        var species = Species();
+        Game.Instance.SavePlayerData();
+        runtime.Shutdown();
+
+        StartGame();
+        Assert.Equal(species, Species());
+        Assert.All(Followers(), f => Assert.InRange(Vector3.Distance(f.Transform.Position, Game.Instance.Player!.Transform.Position), 0f, 6f));
+        Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    private void StartGame()
+    {
+        platform = new HeadlessPlatform();
+        runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 3, SaveDirectory = folder });
+        GameContent.Register(runtime);
+        runtime.Scenes.LoadAsync(MainSceneBuilder.SceneName);
+        Step(30);
+    }
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            runtime.Step();
+        }
+    }
+
+    private static List<FollowerPet> Followers() => Runtime.FindAll<FollowerPet>().Where(f => !f.IsSanctuary).ToList();
+
+    private static string Species() =>
+        string.Join(",", Followers().Select(f => f.Definition.ID).Order());
+
+    private static T Nearest<T>(Vector3 from) where T : Component =>
+        Runtime.FindAll<T>().Where(c => c.SceneObject.ActiveInHierarchy).MinBy(c => Vector3.Distance(c.Transform.Position, from))
+        ?? throw new InvalidOperationException("no " + typeof(T).Name + " is near");
+
+    private static IEnumerable<string> FloatingTexts() =>
+        Runtime.FindFirst<ScrollingText>()!.SceneObject.GetComponentsInChildren<Label>().Select(l => l.Text);
+
+    private static string Number(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Scripts;
+using Scripts.Ads;
+using Scripts.UI;
+using Trovanna.Content;
+using Trovanna.Content.World;
+using Trovanna.Engine;
+using Trovanna.Engine.Ads;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
+using Trovanna.Engine.UI;
+
+namespace Trovanna.Play.Tests.Play;
+
+/// <summary>
+/// The real game, headless, from its start-up scene: a scripted finger walks the player from the sanctuary onto
+/// the pad to Lakeside Ranch, closes the interstitial that plays first by its close button, arrives in the
+/// region behind the teleport's cover, and walks onto the pad home.
+/// </summary>
+public sealed class TeleportTests : IDisposable
+{
+    private readonly HeadlessPlatform platform = new();
+    private readonly Runtime runtime;
+    private readonly RecordingLogSink logged = new();
+    private readonly ScriptedPlayer finger;
+
+    public TeleportTests()
+    {
+        runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 1 });
+        Log.AddSink(logged);
+        GameContent.Register(runtime);
+        GameContent.Start(runtime);
+        finger = new ScriptedPlayer(runtime, platform, () => { });
+        for (var i = 0; i < 30; i++)
+        {
+            runtime.Step();
+        }
+    }
+
+    private static AreaPlan Ranch => WorldLayout.Regions.Single(r => r.RegionId == WorldNames.LakesideRanch);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(logged);
+        runtime.Shutdown();
+    }
+
+    [Fact]
+    public void ThePlayerTeleportsFromTheSanctuaryToARegionAndBack()
+    {
+        var teleport = TeleportManager.Instance;
+        var hubPad = WorldLayout.Ground(TeleportPads.HubPad(WorldLayout.Doors.Single(d => d.Outer == Ranch)));
+        finger.WalkTo(new Vector3(0f, 0f, -12f));
+        finger.WalkTo(new Vector3(9f, 0f, -2f));
+        finger.WalkTo(hubPad, () => teleport.Teleporting);
+        finger.Release();
+
+        Assert.True(teleport.Teleporting);
+        var overlay = runtime.Scenes.Scenes.SelectMany(s => s.Roots).Select(r => r.GetComponent<LocalAdOverlay>()).Single(o => o != null)!;
+        var interstitial = overlay.Shown;
+        Assert.Equal(LocalAdKind.Interstitial, interstitial?.Kind);
+        Assert.False(overlay.CloseButton!.SceneObject.ActiveInHierarchy);
+        StepSeconds(3.2f);
+        Tap(overlay.CloseButton!);
+        Assert.False(interstitial!.IsOpen);
+
+        StepUntil(() => teleport.TeleportScreen!.ActiveSelf, "the cover shows");
+        Assert.Equal(Ranch.RegionId, RegionUnder(finger.Position));
+        StepUntil(() => runtime.Scenes.IsLoaded(Ranch.SceneName) && !runtime.Scenes.IsLoaded(WorldLayout.Sanctuary.SceneName), "the ranch streams in and the sanctuary out");
+        StepUntil(() => !teleport.Teleporting, "the cover ends");
+        Assert.False(teleport.TeleportScreen!.ActiveSelf);
+        Assert.Equal(Ranch.RegionId, finger.Player.RegionTracker.CurrentRegion?.Id);
+        Assert.Contains("Now entering Lakeside Ranch", MessagePopup.Instance.ActiveMessages.Select(m => m.Text));
+
+        finger.WalkTo(WorldLayout.Ground(TeleportPads.HomePad(Ranch)), () => teleport.Teleporting);
+        finger.Release();
+        Assert.True(teleport.Teleporting, "the pad home sets off a teleport");
+        StepUntil(() => !teleport.Teleporting, "the teleport home ends without an ad, inside the interstitials' pause");
+        Assert.Equal(WorldLayout.Sanctuary.RegionId, finger.Player.RegionTracker.CurrentRegion?.Id);
+        Assert.True(runtime.Scenes.IsLoaded(WorldLayout.Sanctuary.SceneName));
+        Assert.False(runtime.Scenes.IsLoaded(Ranch.SceneName));
+        Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    private static string? RegionUnder(Vector3 position) =>
+        Scripts.Pathfinding.Pathfinder.GetNodeGroup(position)?.GetComponent<Scripts.Regions.Region>()?.Id;
+
+    /// <summary>Runs frames for seconds of real time: the game's own time stands still under an ad.</summary>
+    private void StepSeconds(float seconds)
+    {
+        var end = Time.UnscaledTime + seconds;
+        while (Time.UnscaledTime < end)
+        {
+            runtime.Step();
+        }
+    }
+
+    private void StepUntil(Func<bool> condition, string what)
+    {
+        for (var i = 0; i < 600 && !condition(); i++)
+        {
+            runtime.Step();
+        }
+
+        Assert.True(condition(), what);
+    }
+
+    private void Tap(Component element)
+    {
+        platform.PointerDown(element.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        runtime.Step();
+        platform.PointerUp();
+        runtime.Step();
+    }
+}
