@@ -70,9 +70,6 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
     private bool rewardShown;
 
     /// <summary>The time scale the game had when the ad opened, given back when it closes.</summary>
-    [NotCopied]
-    private float timeScaleBefore = 1f;
-
     /// <summary>The full-screen ad the overlay is drawing, or null.</summary>
     public LocalAdShow? Shown => shown;
 
@@ -144,7 +141,7 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
             shown = show;
             if (closed)
             {
-                Time.TimeScale = timeScaleBefore;
+                Time.Resume(this);
             }
 
             if (show == null)
@@ -216,8 +213,7 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
         Progress?.SceneObject.SetActive(show.Kind == LocalAdKind.RewardedVideo);
         secondsShown = -1;
         rewardShown = false;
-        timeScaleBefore = Time.TimeScale;
-        Time.TimeScale = 0f;
+        Time.Pause(this);
         if (Screen != null)
         {
             Screen.Alpha = 1f;

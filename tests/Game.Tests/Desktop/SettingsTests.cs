@@ -149,7 +149,7 @@ public sealed class SettingsTests : EngineTest
         Runtime.Application.SetPaused(true);
 
         Assert.Equal(pause, PauseMenu.Instance.IsPaused);
-        Assert.Equal(pause ? 0f : 1f, Time.TimeScale);
+        Assert.Equal(pause, Time.IsPaused);
     }
 
     [Fact]

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Scripts;
+using Scripts.Ads;
+using Scripts.Zefko;
 using Scripts.Desktop;
 using Scripts.Quests;
 using Scripts.UI;
 using Trovanna.Content;
 using Trovanna.Engine;
+using Trovanna.Engine.Ads;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.UI;
 using Trovanna.Play.Tests.Play;
@@ -45,10 +48,31 @@ public sealed class PauseMenuTests : InterfaceFixture
 
         Tap(Menu.ResumeButton!);
         Assert.False(Menu.IsPaused);
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Time.IsPaused);
         StepSeconds(1.1f);
         Assert.True(Runtime.Store.Generation > saves, "the autosave did not go on after resuming");
         Assert.True(game.Savegame.TimePlayedSeconds > played);
+    }
+
+    [Fact]
+    public void AnAdClosingWhileThePauseMenuIsOpenLeavesTheGamePausedUntilResumed()
+    {
+        ((LocalAdNetwork)Runtime.Ads).Settings.Instant = false;
+        RunRealSeconds(1.2f);
+        ZefkoRewardAds.Instance.ShowReward(_ => { }, "test");
+        Runtime.Step();
+        Press(Key.Escape);
+        Assert.True(Menu.IsPaused);
+
+        RunRealSeconds(10.1f);
+        Tap(Runtime.FindFirst<LocalAdOverlay>()!.CloseButton!);
+        var gameTime = Time.GameTimeAsDouble;
+        Runtime.Run(30);
+
+        Assert.True(Time.IsPaused);
+        Assert.Equal(gameTime, Time.GameTimeAsDouble);
+        Tap(Menu.ResumeButton!);
+        Assert.False(Time.IsPaused);
     }
 
     [Fact]
@@ -221,5 +245,14 @@ public sealed class PauseMenuTests : InterfaceFixture
         Runtime.Step();
         Platform.ButtonUp(button);
         Runtime.Step();
+    }
+
+    private void RunRealSeconds(float seconds)
+    {
+        var end = Time.UnscaledTime + seconds;
+        while (Time.UnscaledTime < end)
+        {
+            Runtime.Step();
+        }
     }
 }

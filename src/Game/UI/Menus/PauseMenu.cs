@@ -23,9 +23,6 @@ public sealed class PauseMenu : Singleton<PauseMenu>
     [NotCopied]
     private Window? window;
 
-    [NotCopied]
-    private float timeScaleBefore = 1f;
-
     /// <summary>True while the menu holds game time still.</summary>
     public bool IsPaused { get; private set; }
 
@@ -57,14 +54,8 @@ public sealed class PauseMenu : Singleton<PauseMenu>
 
     private void Pause()
     {
-        if (IsPaused)
-        {
-            return;
-        }
-
         IsPaused = true;
-        timeScaleBefore = Time.TimeScale;
-        Time.TimeScale = 0f;
+        Time.Pause(this);
     }
 
     private void Resume()
@@ -78,12 +69,7 @@ public sealed class PauseMenu : Singleton<PauseMenu>
             }
         }
 
-        if (!IsPaused)
-        {
-            return;
-        }
-
         IsPaused = false;
-        Time.TimeScale = timeScaleBefore;
+        Time.Resume(this);
     }
 }
