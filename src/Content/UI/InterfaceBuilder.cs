@@ -13,6 +13,8 @@ public static class InterfaceBuilder
     public static Canvas Build()
     {
         Runtime.Current.Assets.Register(UiArt.CoinPath, UiArt.Coin());
+        PresentationArt.Register(Runtime.Current.Assets);
+        DisplayCamerasBuilder.Build();
         FeedbackBuilder.Build();
         new SceneObject("Settings").AddComponent<Scripts.Desktop.Settings>();
         AdPlacementsBuilder.Build(BuildIdentifiers.Load());

@@ -26,9 +26,7 @@ public static class MainCanvasBuilder
 
     public static Canvas Build()
     {
-        var canvas = new SceneObject(CanvasName).AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1920, 1080);
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = UiElements.Canvas(CanvasName);
         new SceneObject("EventSystem").AddComponent<UIEventSystem>();
 
         TapPromptLayout.Build(Layer(PromptsLayer, canvas));
@@ -39,8 +37,10 @@ public static class MainCanvasBuilder
         SprayLayout.Build(Layer(SpraysLayer, canvas));
         var windows = Layer(WindowsLayer, canvas);
         WindowLayouts.Build(windows, windows.SceneObject.AddComponent<WindowManager>());
-        Layer(ModalsLayer, canvas);
-        ToastLayout.Build(Layer(ToastsLayer, canvas));
+        PresentationModalsLayout.Build(Layer(ModalsLayer, canvas));
+        var toasts = Layer(ToastsLayer, canvas);
+        ToastLayout.Build(toasts);
+        SaveWarningLayout.Build(toasts);
         FocusLayout.Build(Layer(FocusLayer, canvas), canvas);
         return canvas;
     }

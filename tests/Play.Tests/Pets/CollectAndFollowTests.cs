@@ -28,6 +28,7 @@ public sealed class CollectAndFollowTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trovanna-pets-" + Guid.NewGuid().ToString("N"));
     private readonly RecordingLogSink logged = new();
     private HeadlessPlatform platform = new();
+    private int presented;
     private Runtime runtime = null!;
 
     public CollectAndFollowTests()
@@ -66,11 +67,19 @@ public sealed class CollectAndFollowTests : IDisposable
         while (Followers().Count < FlockBuilder.CarryingLimit)
         {
             var wild = Nearest<CollectablePet>(finger.Position);
-            finger.WalkTo(wild.Transform.Position);
-            Step(10);
-            Assert.True(wild.IsMissing(), "the wild pet was not collected");
+
+            // A species met for the first time is presented on the way, and the pets wait while it shows.
+            for (var tries = 0; wild.Exists() && Followers().Count < FlockBuilder.CarryingLimit && tries < 4; tries++)
+            {
+                finger.WalkTo(wild.Transform.Position, () => NewPetWindow.Instance.Showing);
+                Step(10);
+                TapAwayTheNewPet(finger);
+            }
+
+            Assert.True(wild.IsMissing() || Followers().Count == FlockBuilder.CarryingLimit, "the wild pet was not collected");
         }
 
+        Assert.True(presented > 0, "no species met for the first time was presented");
         var refused = Nearest<CollectablePet>(finger.Position);
         finger.WalkTo(refused.Transform.Position);
         Step(10);
@@ -95,6 +104,24 @@ public sealed class CollectAndFollowTests : IDisposable
         Assert.Empty(logged.At(LogLevel.Error));
     }
 
+    /// <summary>A species met for the first time is presented: the player lets go of the stick and taps the window away.</summary>
+    private void TapAwayTheNewPet(ScriptedPlayer finger)
+    {
+        if (!NewPetWindow.Instance.Showing)
+        {
+            return;
+        }
+
+        presented++;
+
+        finger.Release();
+        platform.PointerDown(new Vector2(640, 360));
+        Step(1);
+        platform.PointerUp();
+        Step(1);
+        Assert.False(NewPetWindow.Instance.Showing, "the new-pet window did not close at a tap");
+    }
+
     private void StartGame()
     {
         platform = new HeadlessPlatform();
@@ -117,9 +144,29 @@ public sealed class CollectAndFollowTests : IDisposable
     private static string Species() =>
         string.Join(",", Followers().Select(f => f.Definition.ID).Order());
 
+    /// <summary>The nearest one the player can walk to in a straight line without opening an egg on the way.</summary>
     private static T Nearest<T>(Vector3 from) where T : Component =>
-        Runtime.FindAll<T>().Where(c => c.SceneObject.ActiveInHierarchy).MinBy(c => Vector3.Distance(c.Transform.Position, from))
+        Runtime.FindAll<T>().Where(c => c.SceneObject.ActiveInHierarchy && ClearOfEggs(from, c.Transform.Position))
+            .MinBy(c => Vector3.Distance(c.Transform.Position, from))
         ?? throw new InvalidOperationException("no " + typeof(T).Name + " is near");
+
+    private static bool ClearOfEggs(Vector3 from, Vector3 to)
+    {
+        var reach = Trovanna.Content.Spawning.CollectableTemplates.EggRadius + 0.6f;
+        foreach (var egg in Runtime.FindAll<CollectableEgg>())
+        {
+            var p = new Vector2(egg.Transform.Position.X, egg.Transform.Position.Z);
+            var a = new Vector2(from.X, from.Z);
+            var b = new Vector2(to.X, to.Z);
+            var t = Math.Clamp(Vector2.Dot(p - a, b - a) / Math.Max((b - a).LengthSquared(), 1e-6f), 0f, 1f);
+            if (Vector2.Distance(a + (b - a) * t, p) < reach)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private static IEnumerable<string> FloatingTexts() =>
         Runtime.FindFirst<ScrollingText>()!.SceneObject.GetComponentsInChildren<Label>().Select(l => l.Text);

@@ -1,20 +1,27 @@
 using System.Numerics;
 using Scripts;
 using Scripts.UI;
+using Trovanna.Content;
+using Trovanna.Content.Scenes;
 using Trovanna.Engine;
+using Trovanna.Engine.Raylib;
 using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Tests.Backend;
 using Trovanna.Engine.UI;
 
 namespace Trovanna.Play.Tests.UI;
 
-/// <summary>The interface drawn by the desktop window over the real world: toasts, the dialog and a floating money text.</summary>
-public sealed class InterfaceOnScreenTests : OnScreenTest
+/// <summary>
+/// The interface drawn by the desktop window over the real world at 1280x720: toasts, the dialog and a floating
+/// money text. Set TROVANNA_SCREENSHOTS to a folder to keep the pictures there, and TROVANNA_SCREENSHOT_SIZE
+/// (such as 1920x1080, on a screen that large) to look at another window size.
+/// </summary>
+public sealed class InterfaceOnScreenTests : OnScreenFixture
 {
     [DisplayFact]
     public void ToastsDialogAndFloatingMoneyAreDrawnReadablyOverTheWorld()
     {
-        var runtime = StartMainScene();
+        StartGame(seed: 1, MainSceneBuilder.SceneName);
         var world = Shot("world");
 
         var popup = MessagePopup.Instance;
@@ -32,7 +39,7 @@ public sealed class InterfaceOnScreenTests : OnScreenTest
 
         var dialog = WindowManager.Instance.ShowWindow<SimpleWindow>(WindowType.SIMPLE_WINDOW);
         dialog.Initialize("Quest Bonus", "Watch a short video to finish this quest right away?", "Watch Ad!", "", null, null);
-        runtime.Run(20);
+        Runtime.Run(20);
         var shown = Shot("dialog");
         var ok = dialog.OkButtonRoot!.ScreenRect;
         Assert.True(shown.Count(ok, c => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40).Count > ok.Width * ok.Height * 0.3f, "the OK button is not green");
@@ -43,7 +50,7 @@ public sealed class InterfaceOnScreenTests : OnScreenTest
         WindowManager.Instance.HideWindow(WindowType.SIMPLE_WINDOW);
 
         var pets = WindowManager.Instance.ShowWindow(WindowType.PETS);
-        runtime.Run(20);
+        Runtime.Run(20);
         var large = Shot("window-pets");
         var close = pets.OptionalCloseButton!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(large.Count(close, c => c.R > 200 && c.G < 120 && c.B < 120).Count > close.Width * close.Height * 0.3f, "the close button is not red");
@@ -51,7 +58,7 @@ public sealed class InterfaceOnScreenTests : OnScreenTest
 
         var place = Game.Instance.Player!.Transform.Position + new Vector3(0, 1.5f, 0);
         Game.Instance.Savegame.EarnMoney(1250, place);
-        runtime.Run(8);
+        Runtime.Run(8);
         var money = Shot("floating-money");
         var point = Camera.Main!.WorldToScreenPoint(place);
         var above = new Rect(point.X - 160, point.Y - 130, 320, 140);
@@ -66,10 +73,10 @@ public sealed class InterfaceOnScreenTests : OnScreenTest
         var start = Time.UnscaledTime;
         while (group.Alpha < 1f && Time.UnscaledTime - start < 5f)
         {
-            Runtime!.Step();
+            Runtime.Step();
         }
 
-        Runtime!.Run(2);
+        Runtime.Run(2);
         return toast.Root.GetComponent<UIParent>()!.Get<RectTransform>(MessagePopup.TextId)!.ScreenRect;
     }
 

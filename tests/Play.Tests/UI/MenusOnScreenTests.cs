@@ -1,5 +1,6 @@
 using Scripts.Desktop;
 using Scripts.UI;
+using Trovanna.Content.Scenes;
 using Trovanna.Engine;
 using Trovanna.Engine.Tests.Backend;
 using Trovanna.Engine.UI;
@@ -7,12 +8,13 @@ using Trovanna.Engine.UI;
 namespace Trovanna.Play.Tests.UI;
 
 /// <summary>The pause menu, the settings window and the controls window as the desktop window draws them over the paused world.</summary>
-public sealed class MenusOnScreenTests : OnScreenTest
+public sealed class MenusOnScreenTests : OnScreenFixture
 {
     [DisplayFact]
     public void ThePauseMenuSettingsAndControlsAreDrawnReadablyOverTheDimmedWorld()
     {
-        var runtime = StartMainScene();
+        StartGame(seed: 1, MainSceneBuilder.SceneName);
+        var runtime = Runtime;
         var world = Shot("world");
 
         PauseMenu.Instance.Open();

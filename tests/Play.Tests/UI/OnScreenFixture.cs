@@ -1,5 +1,4 @@
 using Trovanna.Content;
-using Trovanna.Content.Scenes;
 using Trovanna.Engine;
 using Trovanna.Engine.Raylib;
 using Trovanna.Engine.Tests.Backend;
@@ -7,16 +6,17 @@ using Trovanna.Engine.Tests.Backend;
 namespace Trovanna.Play.Tests.UI;
 
 /// <summary>
-/// The real Main scene in the desktop window, for looking at the interface as drawn. Set TROVANNA_SCREENSHOTS to
-/// a folder to keep the pictures there, and TROVANNA_SCREENSHOT_SIZE (such as 1920x1080, on a screen that
-/// large) to look at another window size; 1280x720 otherwise.
+/// The real game in the desktop window, for looking at it: set TROVANNA_SCREENSHOTS to a folder to keep the
+/// pictures there, and TROVANNA_SCREENSHOT_SIZE (such as 1920x1080, on a screen that large) to look at
+/// another window size than 1280x720.
 /// </summary>
-public abstract class OnScreenTest : IDisposable
+public abstract class OnScreenFixture : IDisposable
 {
     private readonly string folder;
     private readonly bool keep;
+    private Runtime? runtime;
 
-    protected OnScreenTest()
+    protected OnScreenFixture()
     {
         var wanted = Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOTS");
         keep = !string.IsNullOrEmpty(wanted);
@@ -34,11 +34,11 @@ public abstract class OnScreenTest : IDisposable
 
     protected RaylibPlatform Window { get; }
 
-    protected Runtime? Runtime { get; private set; }
+    protected Runtime Runtime => runtime ?? throw new InvalidOperationException("The game has not been started.");
 
     public void Dispose()
     {
-        Runtime?.Shutdown();
+        runtime?.Shutdown();
         if (!keep)
         {
             Directory.Delete(folder, recursive: true);
@@ -47,22 +47,21 @@ public abstract class OnScreenTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Opens the window on the real Main scene and runs its first frames.</summary>
-    protected Runtime StartMainScene()
+    /// <summary>Opens the window on the real content from <paramref name="scene"/>, with a fixed seed, and runs 30 frames.</summary>
+    protected void StartGame(int seed, string scene = GameContent.FirstScene)
     {
-        Runtime = Runtime.Start(Window, new RuntimeOptions { Seed = 1 });
-        GameContent.Register(Runtime);
-        Runtime.Scenes.Load(MainSceneBuilder.SceneName);
-        Runtime.Run(30);
-        return Runtime;
+        runtime = Runtime.Start(Window, new RuntimeOptions { Seed = seed });
+        GameContent.Register(runtime);
+        runtime.Scenes.Load(scene);
+        runtime.Run(30);
     }
 
-    /// <summary>Draws one more frame and returns it as a picture, kept as name.png.</summary>
+    /// <summary>Draws the next frame into a PNG named <paramref name="name"/> and reads it back.</summary>
     private protected RgbaImage Shot(string name)
     {
         var path = Path.Combine(folder, name + ".png");
         Window.RequestScreenshot(path);
-        Runtime!.Step();
+        Runtime.Step();
         return RgbaImage.Load(path);
     }
 }
