@@ -27,6 +27,7 @@ public sealed class Settings : Singleton<Settings>
 
     private ApplicationEvents? application;
     private IDesktopWindow? window;
+    private WindowPlacement? placementInRecord;
     private float musicMix = 1f;
     private float effectsMix = 1f;
     private bool muted;
@@ -77,6 +78,7 @@ public sealed class Settings : Singleton<Settings>
         application.Quitting += OnQuitting;
         ApplyAudio();
         PlaceWindow();
+        placementInRecord = window?.Placement;
     }
 
     public void SetMusicVolume(float volume)
@@ -166,6 +168,7 @@ public sealed class Settings : Singleton<Settings>
     /// <summary>Puts the record, with the window's placement, into the store; the next flush of the store commits it.</summary>
     private void Stage()
     {
+        placementInRecord = window?.Placement;
         if (window != null)
         {
             var placement = window.Placement;
@@ -194,7 +197,7 @@ public sealed class Settings : Singleton<Settings>
             return volume;
         }
 
-        var used = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+        var used = Math.Clamp(volume, 0f, 1f);
         Zefko.LogWarning("The saved % volume % is outside 0 to 1; % is used", which, volume, used);
         return used;
     }
@@ -246,13 +249,25 @@ public sealed class Settings : Singleton<Settings>
             return;
         }
 
-        // Staged only: the game's own save on the pause, or the store's closing, commits it with the rest.
-        Stage();
+        StageMovedWindow();
         if (Current.PauseOnFocusLoss && !application!.IsQuitting)
         {
             PauseMenu.Instance.Open();
         }
     }
 
-    private void OnQuitting() => Stage();
+    private void OnQuitting() => StageMovedWindow();
+
+    /// <summary>
+    /// Stages the record when the window was moved, sized or switched since the record last had it; staged only:
+    /// the game's own save on the pause, or the store's closing, commits it with the rest. An unchanged window
+    /// writes nothing, so a session that changed nothing leaves the save file as it found it.
+    /// </summary>
+    private void StageMovedWindow()
+    {
+        if (window != null && window.Placement != placementInRecord)
+        {
+            Stage();
+        }
+    }
 }

@@ -86,6 +86,7 @@ public sealed class SettingsTests : EngineTest
     [InlineData("[1, 2]")]
     [InlineData("volume up")]
     [InlineData("{\"MusicVolume\": \"loud\", \"Fullscreen\": \"TRUE\"}")]
+    [InlineData("{\"MusicVolume\": \"NaN\"}")]
     public void ABrokenRecordFallsBackToTheDefaultsWithALoggedError(string record)
     {
         var settings = Start(record);
@@ -100,7 +101,6 @@ public sealed class SettingsTests : EngineTest
     [Theory]
     [InlineData("{\"MusicVolume\": 7}", 1f, 1f, "music volume 7")]
     [InlineData("{\"EffectsVolume\": -2}", 1f, 0f, "effects volume -2")]
-    [InlineData("{\"MusicVolume\": \"NaN\"}", 1f, 1f, "music volume NaN")]
     public void VolumesOutsideTheRangeAreBroughtIntoItWithAWarning(string record, float music, float effects, string warned)
     {
         var settings = Start(record);
@@ -162,6 +162,18 @@ public sealed class SettingsTests : EngineTest
 
         var read = Settings.Load(Runtime.Store.Get(Settings.SaveKey));
         Assert.Equal((1024, 600, true, 40, 30, false), (read.WindowWidth, read.WindowHeight, read.WindowPlaced, read.WindowX, read.WindowY, read.Fullscreen));
+    }
+
+    [Fact]
+    public void LosingFocusOrQuittingWithTheWindowAsItOpenedWritesNothing()
+    {
+        Start();
+
+        Runtime.Application.SetPaused(true);
+        Runtime.Application.RaiseQuitting();
+
+        Assert.Equal("", Runtime.Store.Get(Settings.SaveKey));
+        Assert.False(Runtime.Store.HasStagedRecords);
     }
 
     [Fact]

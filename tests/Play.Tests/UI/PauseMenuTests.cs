@@ -228,7 +228,6 @@ public sealed class PauseMenuTests : InterfaceFixture
 
         Assert.True(App.Closing);
         Assert.Equal(4321, new PlayerSave(Runtime.Store.Get(Game.PlayerSaveKey)).Money);
-        Assert.NotEqual("", Runtime.Store.Get(Settings.SaveKey));
     }
 
     private void Press(Key key)
