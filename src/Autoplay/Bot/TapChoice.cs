@@ -22,6 +22,11 @@ public static class TapChoice
             return Visible(overlay.CloseButton);
         }
 
+        if (WindowManager.Instance.TopmostOpenWindow is { } top && ForWindow(top) is { } onTop)
+        {
+            return onTop;
+        }
+
         foreach (var window in ScreenReader.OpenWindows())
         {
             if (ForWindow(window) is { } point)
@@ -42,6 +47,7 @@ public static class TapChoice
     {
         WindowType.SIMPLE_WINDOW => Visible(window.GetComponent<SimpleWindow>()?.OkButtonRoot),
         WindowType.IDLE_MONEY => Visible(IdleMoneyWindow.Instance.ClaimButton),
+        WindowType.PAUSE => Visible(PauseMenu.Instance.ResumeButton),
         WindowType.CHARACTER_SELECTION => Visible(CharacterCustomizationScreen.Instance.ConfirmButton),
         WindowType.OPEN_EGG => Visible(EggOpenWindow.Instance.AdButton) ?? Visible(EggOpenWindow.Instance.BackgroundButton),
         _ => Visible(window.OptionalCloseButton) ?? Visible(window.Background),

@@ -23,16 +23,16 @@ public sealed class InputDriverTests : IDisposable
     [Fact]
     public void ATapAndAKeyPressOfTheDriverGoDownAndUpThoughThePlatformHoldsNothing()
     {
-        var seen = new List<(bool Down, bool Up, bool KeyDown, bool KeyUp)>();
+        var seen = new List<(bool Down, bool Up, bool KeyDown, bool KeyUp, bool ButtonDown)>();
         foreach (var held in new[] { true, false, false })
         {
             script.Held = held;
             runtime.Step();
             var input = runtime.Input;
-            seen.Add((input.Pointer.WentDown, input.Pointer.WentUp, input.WentDown(Key.E), input.WentUp(Key.E)));
+            seen.Add((input.Pointer.WentDown, input.Pointer.WentUp, input.WentDown(Key.E), input.WentUp(Key.E), input.WentDown(GamepadButton.Start)));
         }
 
-        Assert.Equal([(true, false, true, false), (false, true, false, true), (false, false, false, false)], seen);
+        Assert.Equal([(true, false, true, false, true), (false, true, false, true, false), (false, false, false, false, false)], seen);
         Assert.Equal(new Vector2(10, 20), runtime.Input.Pointer.Position);
     }
 
@@ -53,6 +53,6 @@ public sealed class InputDriverTests : IDisposable
         public bool Held { get; set; }
 
         public void Drive(Runtime runtime, InputState input) =>
-            input.ReplaceFrame(new Vector2(10, 20), Held, 0f, Held ? [Key.E] : [], new Vector2(0.5f, 0f));
+            input.ReplaceFrame(new Vector2(10, 20), Held, 0f, Held ? [Key.E] : [], new Vector2(0.5f, 0f), Held ? [GamepadButton.Start] : []);
     }
 }
