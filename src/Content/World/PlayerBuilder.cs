@@ -29,6 +29,9 @@ public static class PlayerBuilder
     /// </summary>
     public const float Acceleration = WalkSpeed * Drag * 60f;
 
+    /// <summary>Degrees between the ground and the camera's line of sight.</summary>
+    public const float CameraPitch = 50f;
+
     /// <summary>Width of the guide arrow on the ground.</summary>
     public const float ArrowWidth = 1.1f;
 
@@ -52,6 +55,8 @@ public static class PlayerBuilder
         var movement = player.AddComponent<PlayerMovement>();
         movement.Acceleration = Acceleration;
         movement.Visual = model.Transform;
+        movement.Slide.LayerMask = WorldLayers.SceneryMask;
+        movement.Slide.Reach = BodyRadius + 0.15f;
         var linked = player.AddComponent<PlayerObject>();
         linked.Movement = movement;
         linked.RegionTracker = player.AddComponent<PlayerRegionTracker>();
@@ -90,10 +95,11 @@ public static class PlayerBuilder
         camera.CullingMask = ~(1 << WorldLayers.UiMesh);
         var follow = obj.AddComponent<FollowCamera>();
         follow.Target = target;
-        follow.Pitch = 50f;
+        follow.Pitch = CameraPitch;
         follow.Distance = 21f;
         follow.LookHeight = 1f;
         follow.SnapToTarget();
+        obj.AddComponent<PlayerOcclusionMonitor>().Target = target;
     }
 
     private static void Sun()

@@ -24,6 +24,12 @@ public static class SanctuaryBuilder
 
     public const string EggStandsName = "EggStands";
 
+    /// <summary>The longest absence the pets earn for while the game is closed.</summary>
+    public const int IdleHours = 8;
+
+    /// <summary>A second away is worth this share of a second played.</summary>
+    public const float AwayWorth = 0.5f;
+
     /// <summary>Radius of the ring of pedestals around the heart tree.</summary>
     public const float RingRadius = 18f;
 
@@ -36,7 +42,9 @@ public static class SanctuaryBuilder
     public static void Build(AssetRegistry assets)
     {
         SanctuaryModels.HeartTree(new SceneObject("Heart").Transform, Vector3.Zero);
-        new SceneObject("Sanctuary").AddComponent<Sanctuary>();
+        var income = new SceneObject("Sanctuary").AddComponent<Sanctuary>();
+        income.MaxSeconds = IdleHours * 60 * 60;
+        income.AwayMultiplier = AwayWorth;
         var pedestals = Pedestals(Sheet<PetDefinition>(assets, "Pets"), assets);
         DepositKeeper().OnPlayerClicked += pedestals.DepositPets;
         TutorialPets();

@@ -71,7 +71,7 @@ public sealed class PlayerSave
         Money += amount;
         if (position.LengthSquared() >= 0.001f)
         {
-            ScrollingText.Instance.SpawnText(position, Game.Instance?.CurrencyIcon, Zefko.Zefko.FormatDouble(amount));
+            ScrollingText.Instance.SpawnText(position, Game.Instance?.CurrencyIcon, Zefko.AmountTexts.Of(amount));
             MoneyParticles.Instance.PlayAnimation(position);
         }
     }

@@ -23,7 +23,7 @@ public abstract class Singleton<T> : ZefkoBehaviour
 
             if (instance == null)
             {
-                // Built only on failure: managers are reached every frame, and the message would cost an allocation each time.
+                // The message is built only on failure: Instance is read many times a frame.
                 Zefko.Zefko.Assert(false, "Couldn't find singleton " + typeof(T).Name);
             }
 

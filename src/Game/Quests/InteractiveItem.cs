@@ -48,6 +48,9 @@ public class InteractiveItem : PlayerDetector
     /// <summary>Play "npc-jump" when the player comes near.</summary>
     public bool PlaySound = true;
 
+    /// <summary>The billboard text shows while the player is closer than this, so far-off signs do not crowd the screen.</summary>
+    public float BillboardDistance = 14f;
+
     /// <summary>Raised on an accepted tap.</summary>
     public event Action? OnPlayerClicked;
 
@@ -128,6 +131,12 @@ public class InteractiveItem : PlayerDetector
     protected override void Update()
     {
         base.Update();
+        if (Text != null)
+        {
+            // Fades out over the last two units.
+            Text.Alpha = Math.Clamp((BillboardDistance - PlayerDistance) * 0.5f, 0f, 1f);
+        }
+
         if (HasCooldown)
         {
             ShowCooldown();

@@ -108,6 +108,8 @@ public sealed class SanctuaryPets : Singleton<SanctuaryPets>
 
         spot.ActivePet = follower;
         follower.MovingTowardSanctuaryPoint = false;
+        // Residents stand still: what is left of the walk must not carry it off the pedestal.
+        follower.Movement.Velocity = Vector3.Zero;
         follower.Transform.SetParent(spot.Transform, keepWorld: true);
         follower.Transform.TweenLocalMove(Vector3.Zero, 0.2f);
         follower.IsSanctuary = true;
@@ -213,6 +215,8 @@ public sealed class SanctuaryPets : Singleton<SanctuaryPets>
         yield return hopWait;
         follower.Target = spot.Transform;
         follower.MovingTowardSanctuaryPoint = true;
+        // The way home is the pet's own: nothing on it, the pedestal it climbs onto least of all, holds it up.
+        follower.Movement.BlockingLayers = 0;
         Action? arrived = null;
         arrived = () =>
         {

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
-using Trovanna.Engine.Routines;
 
 namespace Scripts.Spawning;
 
@@ -11,8 +9,11 @@ public sealed class MoneyParticles : Singleton<MoneyParticles>
 {
     private const int PreparedCopies = 5;
 
+    private const float BurstSeconds = 5f;
+
+    /// <summary>The bursts playing, each with the game time at which it goes back to the pool.</summary>
     [NotCopied]
-    private readonly WaitSeconds burstLifetime = new(5f);
+    private readonly List<(SceneObject Burst, double ReturnAt)> playing = [];
 
     /// <summary>The particle-effect template.</summary>
     public SceneObject? Template;
@@ -31,12 +32,26 @@ public sealed class MoneyParticles : Singleton<MoneyParticles>
         burst.SetActive(true);
         burst.Transform.Position = position;
         burst.GetComponentInChildren<ParticleSystem>()?.Play();
-        StartRoutine(ReturnAfterBurst(burst));
+        playing.Add((burst, Time.GameTimeAsDouble + BurstSeconds));
     }
 
-    private IEnumerator ReturnAfterBurst(SceneObject burst)
+    protected override void Update()
     {
-        yield return burstLifetime;
-        ObjectPool.Instance.Return(burst, Template);
+        var now = Time.GameTimeAsDouble;
+        for (var i = playing.Count - 1; i >= 0; i--)
+        {
+            var (burst, returnAt) = playing[i];
+            if (now < returnAt)
+            {
+                continue;
+            }
+
+            playing[i] = playing[^1];
+            playing.RemoveAt(playing.Count - 1);
+            if (burst.Exists())
+            {
+                ObjectPool.Instance.Return(burst, Template);
+            }
+        }
     }
 }

@@ -8,6 +8,7 @@ using Trovanna.Engine.Input;
 using Trovanna.Engine.Rendering;
 using Trovanna.Engine.UI;
 using Trovanna.Game.Tests.Support;
+using Trovanna.Game.Tests.UI;
 using Trovanna.Game.Tests.World;
 
 namespace Trovanna.Game.Tests.Quests;
@@ -60,6 +61,17 @@ public sealed class InteractiveItemTests : EngineTest
         StepSeconds(0.6f);
         Assert.Equal(0.5f, ring.Color.A, 3);
         Assert.False(item.TapPrompt!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBillboardTextShowsOnlyWithinItsDistance()
+    {
+        Start();
+        MovePlayer(ItemPlace - new Vector3(0, 0, 20));
+        Assert.Equal(0f, item.Text!.Alpha);
+
+        MovePlayer(ItemPlace - new Vector3(0, 0, 10));
+        Assert.Equal(1f, item.Text.Alpha);
     }
 
     [Fact]
@@ -142,7 +154,7 @@ public sealed class InteractiveItemTests : EngineTest
     [Fact]
     public void ThePromptKeyDoesNothingAwayFromTheItemOrWhileAWindowIsOpen()
     {
-        Start(extra: () => AddWindow(WindowType.PETS));
+        Start(extra: () => InterfaceManagers.AddWindow(WindowType.PETS));
         Press(Key.E);
         Assert.Equal(0, clicks);
 
@@ -200,18 +212,6 @@ public sealed class InteractiveItemTests : EngineTest
         item.Hand = new SceneObject("Hand", prompt.Transform).AddComponent<Image>();
         item.Button = new SceneObject("Button", prompt.Transform).AddComponent<ZefkoButton>();
         return item;
-    }
-
-    private static void AddWindow(WindowType type)
-    {
-        var windows = Runtime.FindFirst<WindowManager>(includeInactive: true)!;
-        var obj = new SceneObject(type.ToString(), windows.Transform);
-        obj.AddComponent<RectTransform>();
-        obj.AddComponent<CanvasGroup>();
-        var window = obj.AddComponent<Window>();
-        window.Type = type;
-        window.DisableBackgroundClickExiting = true;
-        windows.Windows.Add(window);
     }
 
     private void MovePlayer(Vector3 position)

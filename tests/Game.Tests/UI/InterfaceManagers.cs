@@ -62,6 +62,20 @@ public static class InterfaceManagers
         return windows;
     }
 
+    /// <summary>A bare window of the type in the scene's window manager, closed only by code: for content made by the test.</summary>
+    public static Window AddWindow(WindowType type)
+    {
+        var windows = Runtime.FindFirst<WindowManager>(includeInactive: true)!;
+        var obj = new SceneObject(type.ToString(), windows.Transform);
+        obj.AddComponent<RectTransform>();
+        obj.AddComponent<CanvasGroup>();
+        var window = obj.AddComponent<Window>();
+        window.Type = type;
+        window.DisableBackgroundClickExiting = true;
+        windows.Windows.Add(window);
+        return window;
+    }
+
     private static SceneObject Template(string name, Type component)
     {
         var template = SceneObject.CreateTemplate(name);

@@ -52,6 +52,50 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
         }
     }
 
+    /// <summary>
+    /// Holds the stick one way, as a player holding one key does, until the avatar has come
+    /// <paramref name="distance"/> along it; the walk fails when the avatar moves less than half a unit in
+    /// <paramref name="stuckSeconds"/>.
+    /// </summary>
+    public void Hold(Vector3 worldDirection, float distance, float stuckSeconds)
+    {
+        var direction = Vector3.Normalize(Flat(worldDirection));
+        var start = Position;
+        var anchor = Position;
+        var still = 0f;
+        while (Vector3.Dot(Position - start, direction) < distance)
+        {
+            Steer(direction);
+            runtime.Step();
+            everyFrame();
+            still += platform.FrameSeconds;
+            if (Flat(Position - anchor).Length() > 0.5f)
+            {
+                anchor = Position;
+                still = 0f;
+            }
+
+            Assert.True(still < stuckSeconds, $"the player is stuck at {Position:F2}, {Vector3.Dot(Position - start, direction):F1} of {distance:F1} along {direction:F2}");
+        }
+    }
+
+    /// <summary>Holds the stick one way until the avatar stops against something (or the time is up); returns where it stopped.</summary>
+    public Vector3 HoldUntilStopped(Vector3 worldDirection, float seconds)
+    {
+        var direction = Vector3.Normalize(Flat(worldDirection));
+        var still = 0f;
+        for (var t = 0f; t < seconds && still < 0.5f; t += platform.FrameSeconds)
+        {
+            var before = Position;
+            Steer(direction);
+            runtime.Step();
+            everyFrame();
+            still = Flat(Position - before).Length() < 0.2f * platform.FrameSeconds ? still + platform.FrameSeconds : 0f;
+        }
+
+        return Position;
+    }
+
     /// <summary>Lets go of the stick and waits until the avatar has stopped.</summary>
     public void Release()
     {

@@ -11,6 +11,7 @@ using Scripts.Zefko;
 /// <summary>
 /// Floating texts: an icon and a text that rise from a point of the world and fade, such as the money earned at
 /// a place. Each is a pooled copy of <see cref="Template"/>, held over its world point by a <see cref="WorldAnchor"/>.
+/// The texts are animated here, frame by frame, so that the many amounts of a busy sanctuary allocate nothing.
 /// </summary>
 public sealed class ScrollingText : Singleton<ScrollingText>
 {
@@ -23,6 +24,12 @@ public sealed class ScrollingText : Singleton<ScrollingText>
 
     /// <summary>One floating text: a <see cref="UIParent"/> with a label "Text" and an image "Image", and a <see cref="WorldAnchor"/>.</summary>
     public SceneObject? Template;
+
+    [NotCopied]
+    private readonly List<Floating> floating = [];
+
+    [NotCopied]
+    private readonly Stack<Floating> spare = new();
 
     public void Initialize() => ObjectPool.Instance.PreparePool(Template, PreparedCopies);
 
@@ -53,12 +60,71 @@ public sealed class ScrollingText : Singleton<ScrollingText>
         label.Alpha = 1f;
         image.Alpha = 1f;
 
-        var template = Template;
-        Tween.Sequence()
-            .Append(Tween.To(anchor, static a => a.WorldPosition.Y, static (a, y) => a.WorldPosition.Y = y, startPos.Y + direction.Y, RiseSeconds))
-            .Join(Tween.To(anchor, static a => a.WorldPosition.X, static (a, x) => a.WorldPosition.X = x, startPos.X + direction.X, RiseSeconds))
-            .Append(label.TweenFade(0f, TextFadeSeconds))
-            .Join(image.TweenFade(0f, ImageFadeSeconds))
-            .OnComplete(() => ObjectPool.Instance.Return(copy, template));
+        var entry = spare.Count > 0 ? spare.Pop() : new Floating();
+        entry.Copy = copy;
+        entry.Anchor = anchor;
+        entry.Label = label;
+        entry.Image = image;
+        entry.Start = startPos;
+        entry.Direction = direction;
+        entry.Elapsed = 0f;
+        floating.Add(entry);
+    }
+
+    /// <summary>Rises, then fades text and icon, each eased as a tween would be; a finished text goes back to the pool.</summary>
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        for (var i = floating.Count - 1; i >= 0; i--)
+        {
+            var entry = floating[i];
+            if (entry.Copy.IsMissing())
+            {
+                Finish(i, returnCopy: false);
+                continue;
+            }
+
+            entry.Elapsed += dt;
+            var rise = Easing.Evaluate(Ease.OutQuad, MathF.Min(entry.Elapsed / RiseSeconds, 1f));
+            entry.Anchor.WorldPosition = entry.Start + new Vector3(entry.Direction.X * rise, entry.Direction.Y * rise, 0f);
+            var fading = entry.Elapsed - RiseSeconds;
+            if (fading <= 0f)
+            {
+                continue;
+            }
+
+            entry.Label.Alpha = 1f - Easing.Evaluate(Ease.OutQuad, MathF.Min(fading / TextFadeSeconds, 1f));
+            entry.Image.Alpha = 1f - Easing.Evaluate(Ease.OutQuad, MathF.Min(fading / ImageFadeSeconds, 1f));
+            if (fading >= TextFadeSeconds)
+            {
+                Finish(i, returnCopy: true);
+            }
+        }
+    }
+
+    private void Finish(int index, bool returnCopy)
+    {
+        var entry = floating[index];
+        floating[index] = floating[^1];
+        floating.RemoveAt(floating.Count - 1);
+        if (returnCopy)
+        {
+            ObjectPool.Instance.Return(entry.Copy, Template);
+        }
+
+        entry.Copy = null!;
+        spare.Push(entry);
+    }
+
+    /// <summary>A text on its way: its parts and how long it has been up.</summary>
+    private sealed class Floating
+    {
+        public SceneObject Copy = null!;
+        public WorldAnchor Anchor = null!;
+        public Label Label = null!;
+        public Image Image = null!;
+        public Vector3 Start;
+        public Vector2 Direction;
+        public float Elapsed;
     }
 }

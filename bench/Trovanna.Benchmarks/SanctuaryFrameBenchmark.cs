@@ -1,0 +1,63 @@
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Scripts;
+using Trovanna.Content;
+using Trovanna.Content.Data;
+using Trovanna.Content.Scenes;
+using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
+
+namespace Trovanna.Benchmarks;
+
+/// <summary>
+/// One headless frame of the real game in the sanctuary with a resident on every pedestal, each paying its
+/// income once a second or so: the floating amounts and coin bursts of about thirty payments a second, on top
+/// of everything else a frame runs.
+/// </summary>
+[MemoryDiagnoser]
+public class SanctuaryFrameBenchmark
+{
+    private const int WarmUpFrames = 60 * 12;
+    private readonly HeadlessPlatform platform = new();
+    private Runtime runtime = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.SetConsoleEnabled(false);
+        var problems = new RecordingLogSink();
+        Log.AddSink(problems);
+        runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 3 });
+        runtime.Store.Put(Pets.SaveKey, EveryPetDeposited());
+        GameContent.Register(runtime);
+        runtime.Scenes.Load(MainSceneBuilder.SceneName);
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            Frame();
+        }
+
+        Log.RemoveSink(problems);
+        var residents = SanctuaryPets.Instance.Spots.Values.Count(s => s.ActivePet != null);
+        if (residents != Scripts.Configs.Config.Pets.Count || problems.At(LogLevel.Error).Any())
+        {
+            throw new InvalidOperationException($"{residents} residents; errors: " + string.Join("; ", problems.At(LogLevel.Error)));
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => runtime.Shutdown();
+
+    [Benchmark]
+    public void Frame() => runtime.Step();
+
+    /// <summary>A pet record with one card for every species of the pets sheet.</summary>
+    private static string EveryPetDeposited()
+    {
+        var sheet = Path.Combine(AppContext.BaseDirectory, GameData.SheetFolder, "Pets.csv");
+        var records = new StringBuilder("{\"petSave\": [");
+        var ids = File.ReadAllLines(sheet).Skip(1).Select(line => line.Split(',')[0].Trim()).Where(id => id.Length > 0);
+        records.AppendJoin(", ", ids.Select(id => $$"""{"ID": "{{id}}", "LevelingCount": 1}"""));
+        return records.Append("]}").ToString();
+    }
+}
