@@ -12,6 +12,8 @@ public sealed class CollectableEggTests : EngineTest
 
     public CollectableEggTests()
     {
+        // The interstitial's pacing needs its load to take a second, as it does in the game.
+        LocalAds.Instant = false;
         rig = new PlayerRig(Runtime);
         SpawningManagers.Create();
         Runtime.Step();
