@@ -28,6 +28,7 @@ public sealed class CollectAndFollowTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trovanna-pets-" + Guid.NewGuid().ToString("N"));
     private readonly RecordingLogSink logged = new();
     private HeadlessPlatform platform = new();
+    private int presented;
     private Runtime runtime = null!;
 
     public CollectAndFollowTests()
@@ -66,11 +67,19 @@ public sealed class CollectAndFollowTests : IDisposable
         while (Followers().Count < FlockBuilder.CarryingLimit)
         {
             var wild = Nearest<CollectablePet>(finger.Position);
-            finger.WalkTo(wild.Transform.Position);
-            Step(10);
+
+            // A species met for the first time is presented on the way, and the pets wait while it shows.
+            for (var tries = 0; wild.Exists() && tries < 4; tries++)
+            {
+                finger.WalkTo(wild.Transform.Position);
+                Step(10);
+                TapAwayTheNewPet(finger);
+            }
+
             Assert.True(wild.IsMissing(), "the wild pet was not collected");
         }
 
+        Assert.True(presented > 0, "no species met for the first time was presented");
         var refused = Nearest<CollectablePet>(finger.Position);
         finger.WalkTo(refused.Transform.Position);
         Step(10);
@@ -93,6 +102,24 @@ public sealed class CollectAndFollowTests : IDisposable
         Assert.Equal(species, Species());
         Assert.All(Followers(), f => Assert.InRange(Vector3.Distance(f.Transform.Position, Game.Instance.Player!.Transform.Position), 0f, 6f));
         Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    /// <summary>A species met for the first time is presented: the player lets go of the stick and taps the window away.</summary>
+    private void TapAwayTheNewPet(ScriptedPlayer finger)
+    {
+        if (!NewPetWindow.Instance.Showing)
+        {
+            return;
+        }
+
+        presented++;
+
+        finger.Release();
+        platform.PointerDown(new Vector2(640, 360));
+        Step(1);
+        platform.PointerUp();
+        Step(1);
+        Assert.False(NewPetWindow.Instance.Showing, "the new-pet window did not close at a tap");
     }
 
     private void StartGame()

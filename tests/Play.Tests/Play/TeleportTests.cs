@@ -14,8 +14,8 @@ namespace Trovanna.Play.Tests.Play;
 
 /// <summary>
 /// The real game, headless, from its start-up scene: a scripted finger walks the player from the sanctuary onto
-/// the pad to Lakeside Ranch, closes the interstitial that plays first by its close button, arrives in the
-/// region behind the teleport's cover, and walks onto the pad home.
+/// a region's pad, closes the interstitial that plays first by its close button, arrives in the region behind
+/// the teleport's cover, and walks onto the pad home.
 /// </summary>
 public sealed class TeleportTests : IDisposable
 {
@@ -37,21 +37,29 @@ public sealed class TeleportTests : IDisposable
         }
     }
 
-    private static AreaPlan Ranch => WorldLayout.Regions.Single(r => r.RegionId == WorldNames.LakesideRanch);
-
     public void Dispose()
     {
         Log.RemoveSink(logged);
         runtime.Shutdown();
     }
 
-    [Fact]
-    public void ThePlayerTeleportsFromTheSanctuaryToARegionAndBack()
+    [Theory]
+    [InlineData(WorldNames.LakesideRanch)]
+    [InlineData(WorldNames.WhisperingWoods)]
+    [InlineData(WorldNames.SunstoneDunes)]
+    [InlineData(WorldNames.FrostpeakTundra)]
+    public void ThePlayerTeleportsFromTheSanctuaryToARegionAndBack(string regionId)
     {
+        var region = WorldLayout.Regions.Single(r => r.RegionId == regionId);
         var teleport = TeleportManager.Instance;
-        var hubPad = WorldLayout.Ground(TeleportPads.HubPad(WorldLayout.Doors.Single(d => d.Outer == Ranch)));
+        var hubPad = WorldLayout.Ground(TeleportPads.HubPad(WorldLayout.Doors.Single(d => d.Outer == region)));
         finger.WalkTo(new Vector3(0f, 0f, -12f));
-        finger.WalkTo(new Vector3(9f, 0f, -2f));
+        if (hubPad.Z > 0f)
+        {
+            // Round the heart tree on the trail between the pads.
+            finger.WalkTo(new Vector3(MathF.CopySign(TeleportPads.HubRadius, hubPad.X), 0f, 0f));
+        }
+
         finger.WalkTo(hubPad, () => teleport.Teleporting);
         finger.Release();
 
@@ -65,20 +73,22 @@ public sealed class TeleportTests : IDisposable
         Assert.False(interstitial!.IsOpen);
 
         StepUntil(() => teleport.TeleportScreen!.ActiveSelf, "the cover shows");
-        Assert.Equal(Ranch.RegionId, RegionUnder(finger.Position));
-        StepUntil(() => runtime.Scenes.IsLoaded(Ranch.SceneName) && !runtime.Scenes.IsLoaded(WorldLayout.Sanctuary.SceneName), "the ranch streams in and the sanctuary out");
+        Assert.Equal(regionId, RegionUnder(finger.Position));
+        StepUntil(() => runtime.Scenes.IsLoaded(region.SceneName) && !runtime.Scenes.IsLoaded(WorldLayout.Sanctuary.SceneName), "the region streams in and the sanctuary out");
         StepUntil(() => !teleport.Teleporting, "the cover ends");
         Assert.False(teleport.TeleportScreen!.ActiveSelf);
-        Assert.Equal(Ranch.RegionId, finger.Player.RegionTracker.CurrentRegion?.Id);
-        Assert.Contains("Now entering Lakeside Ranch", MessagePopup.Instance.ActiveMessages.Select(m => m.Text));
+        var tracker = finger.Player.RegionTracker;
+        Assert.Equal(regionId, tracker.CurrentRegion?.Id);
+        var welcome = tracker.WelcomeTexts.FirstOrDefault(w => w.RegionId == regionId)?.Text ?? "Now entering " + region.Names.DisplayName;
+        Assert.Contains(welcome, MessagePopup.Instance.ActiveMessages.Select(m => m.Text));
 
-        finger.WalkTo(WorldLayout.Ground(TeleportPads.HomePad(Ranch)), () => teleport.Teleporting);
+        finger.WalkTo(WorldLayout.Ground(TeleportPads.HomePad(region)), () => teleport.Teleporting);
         finger.Release();
         Assert.True(teleport.Teleporting, "the pad home sets off a teleport");
         StepUntil(() => !teleport.Teleporting, "the teleport home ends without an ad, inside the interstitials' pause");
-        Assert.Equal(WorldLayout.Sanctuary.RegionId, finger.Player.RegionTracker.CurrentRegion?.Id);
+        Assert.Equal(WorldLayout.Sanctuary.RegionId, tracker.CurrentRegion?.Id);
         Assert.True(runtime.Scenes.IsLoaded(WorldLayout.Sanctuary.SceneName));
-        Assert.False(runtime.Scenes.IsLoaded(Ranch.SceneName));
+        Assert.False(runtime.Scenes.IsLoaded(region.SceneName));
         Assert.Empty(logged.At(LogLevel.Error));
     }
 
