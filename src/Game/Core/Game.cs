@@ -1,6 +1,7 @@
 using System.Collections;
 using Scripts.Configs;
 using Scripts.Quests;
+using Scripts.Regions;
 using Scripts.Spawning;
 using Scripts.UI;
 using Scripts.Zefko;
@@ -89,11 +90,14 @@ public sealed class Game : ZefkoBehaviour
             store.Put(npc.Item.ItemId, SaveGame.Write(npc));
         }
 
+        RegionsManager.Instance.OnBeforeSerialize();
         store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
         store.Put(Pets.SaveKey, SaveGame.Write(Pets.Instance));
         store.Put(Sanctuary.SaveKey, SaveGame.Write(Sanctuary.Instance));
         store.Put(PurchaseManager.SaveKey, SaveGame.Write(PurchaseManager.Instance));
         store.Put(AdsPurchaseHandler.SaveKey, SaveGame.Write(AdsPurchaseHandler.Instance));
+        store.Put(RegionsManager.SaveKey, SaveGame.Write(RegionsManager.Instance));
+        store.Put(QuestManager.SaveKey, SaveGame.Write(QuestManager.Instance));
         store.Flush();
     }
 
@@ -126,9 +130,11 @@ public sealed class Game : ZefkoBehaviour
             Savegame.DateStartedSeconds = ZefkoTime.GetTime();
         }
 
+        QuestManager.Instance.Initialize();
         foreach (var npc in QuestNPCs)
         {
             SaveGame.DoLoad(npc, store.Get(npc.Item.ItemId));
+            npc.Initialize();
         }
 
         Pets.Instance.Initialize();
@@ -140,6 +146,13 @@ public sealed class Game : ZefkoBehaviour
             Zefko.Zefko.Assert(itemNames.Add(item.ItemId), "Duplicate item name: " + item.ItemId);
             SaveGame.DoLoad(item, store.Get(item.ItemId));
         }
+
+        foreach (var stand in Runtime.FindAll<EggPurchaseInteraction>())
+        {
+            stand.Initialize();
+        }
+
+        RegionsManager.Instance.Initialize();
 
         if (Player == null)
         {
