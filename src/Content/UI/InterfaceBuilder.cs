@@ -15,6 +15,8 @@ public static class InterfaceBuilder
         FeedbackBuilder.Build();
         AdPlacementsBuilder.Build(BuildIdentifiers.Load());
         var canvas = MainCanvasBuilder.Build();
+        WorldSignsLayout.Build(canvas);
+        QuestPanelLayout.Build(canvas);
         AdOverlayLayout.Build();
         return canvas;
     }
