@@ -48,7 +48,7 @@ public static class WorldNames
     public static readonly WorldRegion[] Regions =
     [
         new(Sanctuary, "Sanctuary", 0, SanctuaryGuide, null, [DepositKeeper, BasicEggStand], [PetVisitPlace, SanctuaryFountain]),
-        new(LakesideRanch, "Lakeside Ranch", 3, RanchKeeper, KeySite(LakesideRanch), [RanchMailbox], [RanchPier]),
+        new(LakesideRanch, "Lakeside Ranch", 5, RanchKeeper, KeySite(LakesideRanch), [RanchMailbox], [RanchPier]),
         new(WhisperingWoods, "Whispering Woods", 4, WoodsRanger, KeySite(WhisperingWoods), [WoodsShrine], [WoodsGreatOak]),
         new(SunstoneDunes, "Sunstone Dunes", 4, DunesNomad, KeySite(SunstoneDunes), [DunesWell], [DunesSunstone]),
         new(FrostpeakTundra, "Frostpeak Tundra", 5, TundraExplorer, KeySite(FrostpeakTundra), [TundraBeacon], [TundraSummit]),

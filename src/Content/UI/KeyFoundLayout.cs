@@ -16,7 +16,7 @@ internal static class KeyFoundLayout
     {
         var found = window.SceneObject.AddComponent<KeyFoundWindow>();
         window.DisableBackgroundClickExiting = true;
-        window.OptionalCloseButton!.SceneObject.SetActive(false);
+        SceneObject.DestroyImmediate(window.OptionalCloseButton!.SceneObject);
         window.OptionalCloseButton = null;
         var content = window.SceneObject.FindDescendant(WindowLayouts.ContentName)!.Transform;
 

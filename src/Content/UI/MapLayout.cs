@@ -68,7 +68,7 @@ internal static class MapLayout
         foreach (var area in WorldLayout.Areas)
         {
             var label = Marker(map, window, Ground(area.Bounds.Center), new Vector2(360, 60));
-            UiElements.OutlinedText("Name", label, new Vector2(360, 60), Vector2.Zero, area.Names.DisplayName, 34f, Color.White).RaycastTarget = false;
+            UiElements.OutlinedText("Name", label, new Vector2(360, 60), Vector2.Zero, area.Names.DisplayName, 40f, Color.White).RaycastTarget = false;
         }
 
         foreach (var giver in Runtime.FindAll<QuestNPC>(includeInactive: true))
@@ -135,7 +135,7 @@ internal static class MapLayout
         UiElements.Panel(rect, colour, rect.SizeDelta.X * 0.5f, 4f, UiPalette.Ink).RaycastTarget = false;
         if (text.Has())
         {
-            UiElements.Text(UiElements.Fill("Label", marker), text, 30f, Color.White).RaycastTarget = false;
+            UiElements.Text(UiElements.Fill("Label", marker), text, 36f, Color.White).RaycastTarget = false;
         }
     }
 
