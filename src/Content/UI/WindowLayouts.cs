@@ -61,6 +61,11 @@ internal static class WindowLayouts
                 NewPetLayout.Build(window);
             }
 
+            if (type == WindowType.KEY_FOUND)
+            {
+                KeyFoundLayout.Build(window);
+            }
+
             if (type == WindowType.IDLE_MONEY)
             {
                 IdleMoneyLayout.Build(window);

@@ -29,6 +29,7 @@ public sealed class TeleportTests : IDisposable
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 1 });
         Log.AddSink(logged);
         GameContent.Register(runtime);
+        OpenWorld.Seed(runtime);
         GameContent.Start(runtime);
         finger = new ScriptedPlayer(runtime, platform, () => { });
         for (var i = 0; i < 30; i++)

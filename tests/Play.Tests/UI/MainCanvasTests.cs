@@ -13,7 +13,7 @@ public sealed class MainCanvasTests : InterfaceFixture
     /// <summary>The egg-opening and new-pet windows close only at the tap their presentation waits for.</summary>
     public static TheoryData<WindowType> PresentationTypes => new(Presentations);
 
-    private static readonly WindowType[] Presentations = [WindowType.OPEN_EGG, WindowType.NEW_PET];
+    private static readonly WindowType[] Presentations = [WindowType.OPEN_EGG, WindowType.NEW_PET, WindowType.KEY_FOUND];
 
     [Theory]
     [MemberData(nameof(WindowTypes))]
