@@ -17,6 +17,7 @@ public static class InterfaceBuilder
         var canvas = MainCanvasBuilder.Build();
         canvas.SpriteAtlas = UiArt.InlineSprites(Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath)!);
         WorldSignsLayout.Build(canvas);
+        EggOddsLayout.BuildForStands(canvas);
         QuestPanelLayout.Build(canvas);
         AdOverlayLayout.Build();
         return canvas;

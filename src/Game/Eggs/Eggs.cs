@@ -69,7 +69,10 @@ public sealed class Eggs : Singleton<Eggs>, IPurchaseHandler
     public (PetDefinition? Pet, int Amount) RollContents(EggDefinition egg) => RollContents(egg, HasEggChanceAbility());
 
     /// <summary>The chance of each pet of the egg, as the roll gives them now: with the egg-chance tilt when a pet has it.</summary>
-    public IReadOnlyList<EggChance> OddsOf(EggDefinition egg) => EggOdds.Of(egg, HasEggChanceAbility());
+    public IReadOnlyList<EggChance> OddsOf(EggDefinition egg) => EggOdds.Of(egg, EggChanceApplies);
+
+    /// <summary>An owned pet's egg-chance ability tilts the rolls now.</summary>
+    public bool EggChanceApplies => HasEggChanceAbility();
 
     /// <summary>The weight of a contents entry in the roll: with the egg-chance ability, named rarer pets weigh more.</summary>
     public float CalculateUnicornedWeight(EggContentsDefinition def) => EggOdds.EntryWeight(def, HasEggChanceAbility());

@@ -1,0 +1,48 @@
+using Scripts.Zefko;
+using Trovanna.Engine;
+
+namespace Scripts.UI;
+
+/// <summary>The egg-opening window's "Odds" button: shows or hides the odds of the egg being opened.</summary>
+public sealed class EggWindowOdds : ZefkoBehaviour
+{
+    public EggOpenWindow? Window;
+
+    public ZefkoButton? Button;
+
+    public EggOddsPanel? Panel;
+
+    protected override void Start()
+    {
+        if (Button != null)
+        {
+            Button.Clicked += Toggle;
+        }
+    }
+
+    protected override void Update()
+    {
+        // A window that closed, or moved on to another egg, takes its odds away.
+        if (Panel != null && Panel.Egg != null && Window?.Egg != Panel.Egg)
+        {
+            Panel.Hide();
+        }
+    }
+
+    private void Toggle()
+    {
+        if (Panel == null || Window?.Egg is not { } egg)
+        {
+            return;
+        }
+
+        if (Panel.Egg != null)
+        {
+            Panel.Hide();
+        }
+        else
+        {
+            Panel.Show(egg);
+        }
+    }
+}
