@@ -58,7 +58,7 @@ internal static class EggOddsLayout
     private static EggOddsPanel Panel(Transform parent, Vector2 position, Vector2 pivot)
     {
         var frame = UiElements.Rect("EggOdds", parent, new Vector2(Width, 200), position, pivot: pivot);
-        UiElements.Panel(frame, UiPalette.ToastBacking, 28f, 4f, UiPalette.Ink);
+        UiElements.Panel(frame, UiPalette.ToastBacking with { A = 0.97f }, 28f, 4f, UiPalette.Ink);
         var title = Column("Title", frame, new Vector2(0.5f, 1), new Vector2(Width - 2 * Margin, TitleHeight), new Vector2(0, -10), HorizontalAlignment.Center);
         title.FontSize = 34f;
         title.Color = UiPalette.Gold;

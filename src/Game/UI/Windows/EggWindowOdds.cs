@@ -29,6 +29,9 @@ public sealed class EggWindowOdds : ZefkoBehaviour
         }
     }
 
+    /// <summary>The window closing takes its odds with it, so the next egg opens without them.</summary>
+    protected override void OnDisable() => Panel?.Hide();
+
     private void Toggle()
     {
         if (Panel == null || Window?.Egg is not { } egg)
