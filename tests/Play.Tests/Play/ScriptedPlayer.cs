@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scripts;
+using Scripts.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Platform;
@@ -9,9 +10,11 @@ namespace Trovanna.Play.Tests.Play;
 
 /// <summary>
 /// Walks the avatar of the real game by dragging the pointer, as a player's finger would: the press is held
-/// while the drag points, on the screen, the way to the next point. Each frame it hands over to a check.
+/// while the drag points, on the screen, the way to the next point. Each frame it hands over to a check. With
+/// <paramref name="tapAwayPresentations"/> a new pet or an egg presented on the way is tapped away at once, as a
+/// player who only wants to walk on does: the finger lifts, taps the window and goes down again.
 /// </summary>
-public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, Action everyFrame)
+public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, Action everyFrame, bool tapAwayPresentations = false)
 {
     /// <summary>Where the finger goes down: open ground in the middle of the screen.</summary>
     private static readonly Vector2 PressPoint = new(640, 420);
@@ -40,6 +43,11 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
             Steer(point - Position);
             runtime.Step();
             everyFrame();
+            if (TapAwayPresentation())
+            {
+                sinceBetter = 0f;
+            }
+
             var left = Flat(point - Position).Length();
             sinceBetter += platform.FrameSeconds;
             if (left < best - 0.5f)
@@ -68,6 +76,12 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
             Steer(direction);
             runtime.Step();
             everyFrame();
+            if (TapAwayPresentation())
+            {
+                anchor = Position;
+                still = 0f;
+            }
+
             still += platform.FrameSeconds;
             if (Flat(Position - anchor).Length() > 0.5f)
             {
@@ -110,6 +124,36 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
             runtime.Step();
             everyFrame();
         }
+    }
+
+    /// <summary>Taps a showing presentation away when asked to; true when it did, so the time it took is not counted as stuck.</summary>
+    private bool TapAwayPresentation()
+    {
+        if (!tapAwayPresentations || !WindowManager.Instance.IsPresentationShowing)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < 600 && WindowManager.Instance.IsPresentationShowing; i++)
+        {
+            if (pressed)
+            {
+                platform.PointerUp();
+                pressed = false;
+                runtime.Step();
+            }
+
+            platform.PointerDown(new Vector2(640, 360));
+            runtime.Step();
+            platform.PointerUp();
+            for (var frame = 0; frame < 10; frame++)
+            {
+                runtime.Step();
+            }
+        }
+
+        Assert.False(WindowManager.Instance.IsPresentationShowing, "a presentation did not close at the taps");
+        return true;
     }
 
     /// <summary>Drags from the press point the way the world direction appears on the screen, twice the ring's radius far.</summary>
