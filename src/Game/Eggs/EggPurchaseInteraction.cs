@@ -130,8 +130,10 @@ public sealed class EggPurchaseInteraction : ZefkoBehaviour
         if (Render != null)
         {
             Render.Mesh = egg.EggItem.Mesh;
-            Render.SharedMaterial = egg.EggItem.Material;
-            eggColour = egg.EggItem.Material?.Color ?? Color.White;
+
+            // The stand's own copy: darkening it must not darken the egg everywhere else.
+            Render.Material = egg.EggItem.Material == null ? new Material(egg.ID) : new Material(egg.EggItem.Material);
+            eggColour = Render.Material.Color;
             Render.Transform.LocalPosition = egg.EggItem.Offset;
             Render.Transform.LocalScale = egg.EggItem.Scale;
             Render.Material.Color = eggColour;
