@@ -79,7 +79,7 @@ public class LodBenchmark
         config.ShopsCsv = new TextAsset("Shops", "Id,Time,TriggerType,TriggerParameter,ShopText,Location");
         config.ShopsContentsCsv = new TextAsset("ShopRows", "ShopId,ProductId");
         config.QuestsCsv = new TextAsset("Quests", "QuestID,NPCID,EggReward,KeyRewardRegion,Kind,Param,Amount,AutoStartQuest,CustomTitleText,Enabled,TriggerTag");
-        new SceneObject("Windows").AddComponent<WindowManager>();
+        Trovanna.Game.Tests.UI.InterfaceManagers.Create();
         new SceneObject("World loader").AddComponent<WorldLoader>();
         Field();
 
@@ -102,7 +102,7 @@ public class LodBenchmark
         stick.Root = new SceneObject("Stick", canvas.Transform).AddComponent<RectTransform>();
         stick.PartThatMoves = new SceneObject("Knob", stick.Root.Transform).AddComponent<RectTransform>();
 
-        var game = new SceneObject("Game").AddComponent<Game>();
+        var game = new SceneObject("Game").AddComponent<Scripts.Game>();
         game.Player = links;
         game.Thumbstick = stick;
     }

@@ -24,9 +24,7 @@ public sealed class StartupSceneBuilder : SceneBuilder
         var identifiers = BuildIdentifiers.Load();
         Runtime.Current.Application.Identifier = identifiers.BundleId;
 
-        var canvas = new SceneObject("Startup Canvas").AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1920, 1080);
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = UiElements.Canvas("Startup Canvas");
         UiElements.Panel(UiElements.Fill("Background", canvas.Transform), UiPalette.StartupSky, 0f);
         UiElements.OutlinedText("Title", canvas.Transform, new Vector2(1400, 220), new Vector2(0, 80), "Trovanna", 150f, UiPalette.Gold);
         var status = UiElements.ShadowedText("Status", canvas.Transform, new Vector2(1400, 90), new Vector2(0, -110), "Loading...", UiPalette.BodySize, Color.White);

@@ -33,10 +33,7 @@ internal static class AdOverlayLayout
 
     public static LocalAdOverlay Build()
     {
-        var canvas = new SceneObject(CanvasName).AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1920, 1080);
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortOrder = SortOrder;
+        var canvas = UiElements.Canvas(CanvasName, SortOrder);
         var overlay = canvas.SceneObject.AddComponent<LocalAdOverlay>();
         overlay.Canvas = canvas;
         var icons = Runtime.Current.Assets.Load<SpriteAtlas>(GameData.IconAtlasPath);
@@ -116,6 +113,7 @@ internal static class AdOverlayLayout
 
         var track = UiElements.Rect("ProgressTrack", root.Transform, new Vector2(900, 26), new Vector2(0, 70), new Vector2(0.5f, 0f));
         UiElements.Panel(track, new Color(1f, 1f, 1f, 0.2f), 13f);
+        overlay.ProgressBar = track;
         overlay.Progress = UiElements.Panel(UiElements.Fill("Fill", track.Transform), UiPalette.Gold, 13f);
         overlay.Progress.Type = ImageType.Filled;
         overlay.Progress.FillAmount = 0f;

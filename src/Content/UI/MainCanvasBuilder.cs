@@ -25,9 +25,7 @@ public static class MainCanvasBuilder
 
     public static Canvas Build()
     {
-        var canvas = new SceneObject(CanvasName).AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1920, 1080);
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = UiElements.Canvas(CanvasName);
         new SceneObject("EventSystem").AddComponent<UIEventSystem>();
 
         TapPromptLayout.Build(Layer(PromptsLayer, canvas));
@@ -39,7 +37,9 @@ public static class MainCanvasBuilder
         var windows = Layer(WindowsLayer, canvas);
         WindowLayouts.Build(windows, windows.SceneObject.AddComponent<WindowManager>());
         PresentationModalsLayout.Build(Layer(ModalsLayer, canvas));
-        ToastLayout.Build(Layer(ToastsLayer, canvas));
+        var toasts = Layer(ToastsLayer, canvas);
+        ToastLayout.Build(toasts);
+        SaveWarningLayout.Build(toasts);
         return canvas;
     }
 

@@ -13,6 +13,16 @@ internal static class UiElements
     public const string ButtonLabel = "Label";
     private const float ButtonDepth = 10f;
 
+    /// <summary>A screen canvas at the interface's 1920x1080 reference, scaling with the window; higher sort orders draw on top.</summary>
+    public static Canvas Canvas(string name, int sortOrder = 0)
+    {
+        var canvas = new SceneObject(name).AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1920, 1080);
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
     /// <summary>A rectangle of a fixed size, anchored at one point of its parent (the middle unless told).</summary>
     public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position = default, Vector2? anchor = null, Vector2? pivot = null)
     {

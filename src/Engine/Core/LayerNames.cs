@@ -24,7 +24,4 @@ public sealed class LayerNames
 
     /// <summary>The layer of that name (ordinal comparison); -1 when no layer has it.</summary>
     public int NameToLayer(string name) => Array.IndexOf(names, name);
-
-    /// <summary>The layer's name; empty when it has none.</summary>
-    public string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trovanna.Engine;
 using Trovanna.Engine.Ads;
+using Trovanna.Engine.Tweening;
 using Trovanna.Engine.UI;
 
 namespace Scripts.Ads;
@@ -19,6 +20,8 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
     private const int CachedSeconds = 61;
     private const float BobHeight = 18f;
     private const float SwayDegrees = 7f;
+    private const float CardPopScale = 0.8f;
+    private const float CardPopSeconds = 0.3f;
 
     private static readonly string[] CloseIn = Counted("Close in ", "s");
     private static readonly string[] RewardIn = Counted("Reward in ", "s");
@@ -42,7 +45,10 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
 
     public Label? Countdown;
 
-    /// <summary>Fills as the video plays.</summary>
+    /// <summary>The video's progress bar, shown for videos only.</summary>
+    public RectTransform? ProgressBar;
+
+    /// <summary>The bar's fill: fills as the video plays.</summary>
     public Image? Progress;
 
     public ZefkoButton? CloseButton;
@@ -211,9 +217,18 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
             SetText(Headline, ad.Headline);
         }
 
+        if (Card != null)
+        {
+            // The game's time stands still under the ad: the card pops in on real time.
+            var card = Card.RectTransform.Transform;
+            Tween.KillTweensOf(card);
+            card.LocalScale = new Vector3(CardPopScale);
+            card.TweenScale(1f, CardPopSeconds).SetEase(Ease.OutBack).SetUnscaled().SetTarget(card);
+        }
+
         SetText(Tag, show.IsTest ? "Test ad" : "Ad");
         Confirm?.SceneObject.SetActive(false);
-        Progress?.SceneObject.SetActive(show.Kind == LocalAdKind.RewardedVideo);
+        ProgressBar?.SceneObject.SetActive(show.Kind == LocalAdKind.RewardedVideo);
         secondsShown = -1;
         rewardShown = false;
         timeScaleBefore = Time.TimeScale;

@@ -5,6 +5,7 @@ using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Ads;
 using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Input;
 using Trovanna.Play.Tests.UI;
 
 namespace Trovanna.Play.Tests.Eggs;
@@ -159,6 +160,24 @@ public sealed class EggWindowTests : InterfaceFixture
         StepSeconds(2f);
         Assert.Single(Scripts.Pets.Instance.AllPets.Values);
         Assert.Equal(money, Wallet.Money);
+    }
+
+    [Fact]
+    public void ThePlayerStandsStillWhileTheEggHatchesAndWalksAgainAfter()
+    {
+        var player = Scripts.Game.Instance.Player!.Transform;
+        PurchaseManager.Instance.TryPurchase(BasicEgg);
+        var start = player.Position;
+
+        Platform.KeyDown(Key.W);
+        StepSeconds(1f);
+        Assert.Equal(start, player.Position);
+
+        TapThroughToThePet();
+        Tap(Window.BackgroundButton!);
+        StepSeconds(1f);
+        Platform.KeyUp(Key.W);
+        Assert.True(Vector3.Distance(start, player.Position) > 1f, "the player did not walk once the window had closed");
     }
 
     /// <summary>Four taps: past the hatching, the wiggle, the burst and the egg's fade.</summary>

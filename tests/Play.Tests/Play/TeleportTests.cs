@@ -28,6 +28,7 @@ public sealed class TeleportTests : IDisposable
     {
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 1 });
         Log.AddSink(logged);
+        ChosenBody.Put(runtime.Store);
         GameContent.Register(runtime);
         OpenWorld.Seed(runtime);
         GameContent.Start(runtime);

@@ -20,7 +20,7 @@ namespace Trovanna.Play.Tests.Quests;
 /// </summary>
 public sealed class QuestsOnScreenTests : IDisposable
 {
-    private const string AfterTutorial = """{"TutorialComplete": "TRUE", "Money": 5000}""";
+    private const string AfterTutorial = """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 5000}""";
     private const string GuideRecord = """{"QuestsCompleted": 6}""";
     private const string FountainQuest = """{"CurrentQuestID": "sanctuary-fountain", "QuestProgress": 0}""";
     private const string RanchFragments = """{"SaveableRegions": [{"Id": "lakeside-ranch", "Unlocked": "FALSE", "SaveableFoundKeys": 3}]}""";

@@ -18,7 +18,7 @@ namespace Trovanna.Play.Tests.Quests;
 /// <summary>Regions, key sites, egg stands and the map on the real scene, started from chosen saves.</summary>
 public sealed class RegionsAndStandsTests : IDisposable
 {
-    private const string Returning = """{"TutorialComplete": "TRUE", "Money": 100000}""";
+    private const string Returning = """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 100000}""";
 
     private readonly HeadlessPlatform platform = new() { Screen = { Width = 1280, Height = 720 } };
     private readonly RecordingLogSink logged = new();
@@ -172,7 +172,7 @@ public sealed class RegionsAndStandsTests : IDisposable
     {
         Launch(store =>
         {
-            store.Put(Game.PlayerSaveKey, """{"TutorialComplete": "TRUE", "Money": 1}""");
+            store.Put(Game.PlayerSaveKey, """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 1}""");
             store.Put(Scripts.Pets.SaveKey, """{"petSave": [{"ID": "Chicken", "EquippedCount": 10}]}""");
         });
         var stand = Stand(null);

@@ -9,49 +9,15 @@ using Trovanna.Engine.UI;
 namespace Trovanna.Play.Tests.UI;
 
 /// <summary>
-/// The reward presentations drawn by the desktop window over the real world: the egg window at its burst and
-/// with the pet shown, the new-pet window and the level-up modal. Set TROVANNA_SCREENSHOTS to a folder to keep
-/// the pictures there, and TROVANNA_SCREENSHOT_SIZE (such as 1920x1080) to look at another window size.
+/// The reward presentations drawn by the desktop window over the real world: the egg window hatching, at its
+/// burst and with the pet shown, the new-pet window and the level-up modal.
 /// </summary>
-public sealed class PresentationsOnScreenTests : IDisposable
+public sealed class PresentationsOnScreenTests : OnScreenFixture
 {
-    private readonly string folder;
-    private readonly bool keep;
-    private readonly RaylibPlatform window;
-    private Runtime? runtime;
-
-    public PresentationsOnScreenTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOTS");
-        keep = !string.IsNullOrEmpty(wanted);
-        folder = keep ? wanted! : Path.Combine(Path.GetTempPath(), $"trovanna-presentations-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
-        var size = (Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOT_SIZE") ?? "1280x720").Split('x');
-        window = new RaylibPlatform(new RaylibWindowOptions
-        {
-            Audio = false,
-            DesktopShortcuts = false,
-            Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture),
-            Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture),
-        });
-    }
-
-    public void Dispose()
-    {
-        runtime?.Shutdown();
-        if (!keep)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
     [DisplayFact]
     public void TheEggWindowTheNewPetWindowAndTheLevelUpModalShowTheirModelsAndTexts()
     {
-        runtime = Runtime.Start(window, new RuntimeOptions { Seed = 3 });
-        GameContent.Register(runtime);
-        runtime.Scenes.Load(GameContent.FirstScene);
-        runtime.Run(30);
+        StartGame(seed: 3);
         Game.Instance.Savegame.TutorialComplete = true;
         var eggs = EggOpenWindow.Instance;
 
@@ -69,7 +35,9 @@ public sealed class PresentationsOnScreenTests : IDisposable
         Assert.True(shown.Count(rarity, c => c.R + c.G + c.B > 300).Count > 100, "the rarity is not written");
         Assert.True(eggs.AdButtonRoot!.SceneObject.ActiveInHierarchy, "the video offer is not shown");
         eggs.Close(false);
-        runtime.Run(2);
+        RunSeconds(0.7f);
+        Shot("hatched");
+        Assert.Single(Scripts.Pets.Instance.AllPets.Values, p => p.EquippedWorldItems.Count == 2);
 
         var newPet = WindowManager.Instance.ShowWindow<NewPetWindow>(WindowType.NEW_PET);
         newPet.ShowNewPet(Scripts.Configs.Config.Pets["Peacock"]);
@@ -102,15 +70,7 @@ public sealed class PresentationsOnScreenTests : IDisposable
         var end = Time.UnscaledTime + seconds;
         while (Time.UnscaledTime < end)
         {
-            runtime!.Step();
+            Runtime.Step();
         }
-    }
-
-    private RgbaImage Shot(string name)
-    {
-        var path = Path.Combine(folder, name + ".png");
-        window.RequestScreenshot(path);
-        runtime!.Step();
-        return RgbaImage.Load(path);
     }
 }

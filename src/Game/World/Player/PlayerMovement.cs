@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Physics;
@@ -27,6 +28,10 @@ public sealed class PlayerMovement : ZefkoBehaviour
     [NotCopied]
     public RigidBody? Body;
 
+    /// <summary>How the push flows around the scenery it meets (its layers and reach are set with the scene).</summary>
+    [NotCopied]
+    public ObstacleSlide Slide = new();
+
     /// <summary>The position at the end of the last movement step, once <see cref="LastPositionIsSet"/>.</summary>
     public Vector3 LastPosition;
 
@@ -44,15 +49,18 @@ public sealed class PlayerMovement : ZefkoBehaviour
         }
     }
 
-    /// <summary>One frame: push the body along the steering direction, face it, and record the distance walked.</summary>
+    /// <summary>
+    /// One frame: push the body along the steering direction, face it, and record the distance walked; nothing
+    /// while frozen or while an egg hatches or a new pet is presented.
+    /// </summary>
     public void UpdatePlayer(float dt, Vector2 thumbstickDirection)
     {
-        if (IsFrozen)
+        if (IsFrozen || WindowManager.Instance.IsPresentationShowing)
         {
             return;
         }
 
-        var direction = new Vector3(thumbstickDirection.X, 0f, thumbstickDirection.Y);
+        var direction = Slide.Deflect(Transform.Position, new Vector3(thumbstickDirection.X, 0f, thumbstickDirection.Y), Body);
         Body!.AddForce(direction * Acceleration * dt);
         if (direction.Length() > 0.001f && Visual != null)
         {
