@@ -28,6 +28,7 @@ public sealed class WalkTheRegionsTests : IDisposable
     public WalkTheRegionsTests()
     {
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 1, LocalAds = LocalAdSettings.InstantFill() });
+        ChosenBody.Put(runtime.Store);
         GameContent.Register(runtime);
         runtime.Scenes.LoadAsync(MainSceneBuilder.SceneName);
         finger = new ScriptedPlayer(runtime, platform, WatchOcclusion, tapAwayPresentations: true);
