@@ -90,7 +90,7 @@ public sealed class EggPurchaseInteraction : ZefkoBehaviour
             EggDisplay.Alpha = 0f;
         }
 
-        LockedIcon?.TweenFade(1f, 0f);
+        ShowPadlock(1f);
         if (Render != null)
         {
             Render.Material.Color = eggColour * LockedShade;
@@ -105,7 +105,7 @@ public sealed class EggPurchaseInteraction : ZefkoBehaviour
             EggDisplay.Alpha = 1f;
         }
 
-        LockedIcon?.TweenFade(0f, 0f);
+        ShowPadlock(0f);
         if (Render != null)
         {
             Render.Material.Color = eggColour;
@@ -130,8 +130,10 @@ public sealed class EggPurchaseInteraction : ZefkoBehaviour
         if (Render != null)
         {
             Render.Mesh = egg.EggItem.Mesh;
-            Render.SharedMaterial = egg.EggItem.Material;
-            eggColour = egg.EggItem.Material?.Color ?? Color.White;
+
+            // The stand's own copy: darkening it must not darken the egg everywhere else.
+            Render.Material = egg.EggItem.Material == null ? new Material(egg.ID) : new Material(egg.EggItem.Material);
+            eggColour = Render.Material.Color;
             Render.Transform.LocalPosition = egg.EggItem.Offset;
             Render.Transform.LocalScale = egg.EggItem.Scale;
             Render.Material.Color = eggColour;
@@ -157,6 +159,16 @@ public sealed class EggPurchaseInteraction : ZefkoBehaviour
         while (TimeLastPurchased <= start + 0.001f)
         {
             yield return null;
+        }
+    }
+
+    /// <summary>The padlock's fade takes no time: it shows or hides at once, ending any fade under way.</summary>
+    private void ShowPadlock(float alpha)
+    {
+        if (LockedIcon != null)
+        {
+            Tween.KillTweensOf(LockedIcon);
+            LockedIcon.Alpha = alpha;
         }
     }
 
