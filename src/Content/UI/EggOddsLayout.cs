@@ -16,16 +16,16 @@ internal static class EggOddsLayout
 {
     public const string OddsText = "Odds";
 
-    private const float Width = 400f;
-    private const float TitleHeight = 56f;
-    private const float FontSize = 28f;
+    private const float Width = 540f;
+    private const float TitleHeight = 60f;
+    private const float FontSize = 36f;
     private const float Margin = 22f;
 
     /// <summary>Room for the longest list; the frame itself is sized to the lines shown.</summary>
     private const float ColumnHeight = 900f;
 
     /// <summary>Where a stand's odds stand beside its price, in its tap prompt's root.</summary>
-    private static readonly Vector2 StandPosition = new(250, -40);
+    private static readonly Vector2 StandPosition = new(250, -90);
 
     private static readonly Vector2 OddsButtonSize = new(200, 96);
 
@@ -60,13 +60,12 @@ internal static class EggOddsLayout
         var frame = UiElements.Rect("EggOdds", parent, new Vector2(Width, 200), position, pivot: pivot);
         UiElements.Panel(frame, UiPalette.ToastBacking with { A = 0.97f }, 28f, 4f, UiPalette.Ink);
         var title = Column("Title", frame, new Vector2(0.5f, 1), new Vector2(Width - 2 * Margin, TitleHeight), new Vector2(0, -10), HorizontalAlignment.Center);
-        title.FontSize = 34f;
+        title.FontSize = 40f;
         title.Color = UiPalette.Gold;
         var names = Column("Names", frame, new Vector2(0, 1), new Vector2(Width * 0.7f, ColumnHeight), new Vector2(Margin, -TitleHeight - 8), HorizontalAlignment.Left);
         var chances = Column("Chances", frame, new Vector2(1, 1), new Vector2(Width * 0.3f, ColumnHeight), new Vector2(-Margin, -TitleHeight - 8), HorizontalAlignment.Right);
-        var note = Column("Note", frame, new Vector2(0.5f, 0), new Vector2(Width - 2 * Margin, FontSize * 1.3f), new Vector2(0, 16), HorizontalAlignment.Center);
+        var note = Column("Note", frame, new Vector2(0.5f, 0), new Vector2(Width - 2 * Margin, FontSize * 1.3f), new Vector2(0, 14), HorizontalAlignment.Center);
         note.Text = EggOddsPanel.TiltNote;
-        note.FontSize = 22f;
         note.Color = UiPalette.Gold;
         var odds = frame.SceneObject.AddComponent<EggOddsPanel>();
         odds.Frame = frame;
@@ -74,7 +73,8 @@ internal static class EggOddsLayout
         odds.Names = names;
         odds.Chances = chances;
         odds.Note = note;
-        odds.LineHeight = FontSize * 1.25f;
+        odds.LineHeight = FontSize * 1.2f;
+        odds.MaxLines = 8;
         odds.Padding = TitleHeight + 8 + 24;
         frame.SceneObject.SetActive(false);
         return odds;

@@ -6,7 +6,7 @@ using Trovanna.Engine;
 
 namespace Scripts;
 
-/// <summary>Shows the odds of an egg stand's egg while the player stands in the stand's ring and the stand is open.</summary>
+/// <summary>Shows the odds of an egg stand's egg while the player stands in the stand's ring, the stand is open and no window is.</summary>
 public sealed class EggStandOdds : ZefkoBehaviour
 {
     public EggOddsPanel? Panel;
@@ -33,7 +33,8 @@ public sealed class EggStandOdds : ZefkoBehaviour
             return;
         }
 
-        var product = item.PlayerDetected && !stand.Locked ? stand.CurrentProduct : string.Empty;
+        // Windows cover the world: the odds wait until they are closed.
+        var product = item.PlayerDetected && !stand.Locked && !WindowManager.Instance.AnyWindowOpen ? stand.CurrentProduct : string.Empty;
         if (product == shownProduct)
         {
             return;

@@ -12,7 +12,7 @@ namespace Scripts.UI;
 /// </summary>
 public sealed class EggOddsPanel : ZefkoBehaviour
 {
-    public const string TiltNote = "Lucky pet: rarer pets more likely!";
+    public const string TiltNote = "Lucky pet: rarer pets likelier!";
     public const string CoinsName = "Coins";
 
     public Label? Title;
