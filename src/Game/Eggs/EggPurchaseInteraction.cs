@@ -6,7 +6,6 @@ using Scripts.Regions;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
-using Trovanna.Engine.Randomness;
 using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Tweening;
 using Trovanna.Engine.UI;
@@ -74,12 +73,27 @@ public sealed class EggPurchaseInteraction : ZefkoBehaviour
         if (Render != null)
         {
             var node = Render.Transform;
-            var heading = Rng.Range(0, 360);
+            var heading = StartHeading(Name);
             node.LocalEulerAngles = new Vector3(0, heading, 0);
             node.TweenLocalRotate(new Vector3(0, heading + 360, 0), SpinSeconds, TurnMode.FullTurns)
                 .SetEase(Ease.Linear)
                 .SetLoops(-1, LoopMode.Restart);
         }
+    }
+
+    /// <summary>
+    /// A whole-degree heading from 0 to 359 that differs from stand to stand, so that no two eggs turn in step;
+    /// taken from the stand's name rather than the shared random numbers, which stay the same for everything else.
+    /// </summary>
+    public static int StartHeading(string name)
+    {
+        var hash = 17;
+        foreach (var c in name)
+        {
+            hash = unchecked((hash * 31) + c);
+        }
+
+        return (int)((uint)hash % 360);
     }
 
     public void LockEgg()
