@@ -21,6 +21,7 @@ public sealed class LaunchOptions
           --runs N            with --autoplay --headless: play N seeded runs in parallel processes
           --report DIR        with --runs: write the balance report (report.html, milestones.csv) into DIR
           --parallel N        with --runs: at most N runs at once (default: one per processor core)
+          --check-content     check the sheets, the world and the design, print every problem, exit 1 if any
           --help              print this and exit
         """;
 
@@ -28,6 +29,9 @@ public sealed class LaunchOptions
     public bool Help { get; private set; }
 
     public bool Headless { get; private set; }
+
+    /// <summary>Only check the content and exit.</summary>
+    public bool CheckContent { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -72,6 +76,9 @@ public sealed class LaunchOptions
             {
                 case "--help" or "-h":
                     options.Help = true;
+                    break;
+                case "--check-content":
+                    options.CheckContent = true;
                     break;
                 case "--headless":
                     options.Headless = true;

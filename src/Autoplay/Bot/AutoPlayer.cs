@@ -7,6 +7,7 @@ using Trovanna.Content;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Input;
+using Key = Trovanna.Engine.Input.Key;
 using Trovanna.Engine.Rendering;
 
 namespace Trovanna.Autoplay.Bot;

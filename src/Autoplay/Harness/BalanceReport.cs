@@ -121,7 +121,7 @@ public sealed class BalanceReport(BalanceReportSettings settings, TextWriter con
                 var over = run.ExitCode != null;
                 finished += over ? 1 : 0;
                 done += over ? 1 : Math.Min(1, run.LatestGameMinutes / settings.GameMinuteLimit);
-                if (!over)
+                if (!over && run.Samples.Count > 0)
                 {
                     slowest = Math.Min(slowest, run.LatestGameMinutes);
                 }

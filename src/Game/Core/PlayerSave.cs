@@ -69,6 +69,7 @@ public sealed class PlayerSave
     public void EarnMoney(double amount, Vector3 position = default)
     {
         Money += amount;
+        Quests.QuestManager.Instance.OnMoneyCollected(amount);
         if (position.LengthSquared() >= 0.001f)
         {
             ScrollingText.Instance.SpawnText(position, Game.Instance?.CurrencyIcon, Zefko.AmountTexts.Of(amount));

@@ -34,6 +34,7 @@ public static class PetManagers
         pets.EquippedLimit = limit;
         pets.RarityColours = [new RarityColour { Rarity = "Common", Colour = Color.Gray }, new RarityColour { Rarity = "Rare", Colour = Color.Blue }];
         new SceneObject("PetSpawner").AddComponent<PetSpawner>().BaseTemplate = FollowerTemplate();
+        new SceneObject("QuestManager").AddComponent<Scripts.Quests.QuestManager>();
         return pets;
     }
 
