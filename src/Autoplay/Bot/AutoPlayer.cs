@@ -30,6 +30,9 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>How near the arrow's end counts as there.</summary>
     private const float ArrivedDistance = 4f;
 
+    /// <summary>Eggs are bought beyond a quest's asking once the wallet holds this many times the price.</summary>
+    private const double SpareMoneyFactor = 3;
+
     /// <summary>Seconds between two taps, so that each lands on what the last one opened.</summary>
     private const float TapInterval = 0.3f;
 
@@ -99,6 +102,11 @@ public sealed class AutoPlayer : IInputDriver
         if (flockFull || (pets.TotalEquippedPets > 0 && sinceCollectable > IdleBeforeDeposit))
         {
             return GoHome(position, dt);
+        }
+
+        if (QuestErrand(position) is { } errand)
+        {
+            return GoAndUse(position, errand.Item, errand.Doing, dt);
         }
 
         if (PromptAt(GuideArrow.Goal()) is { } item)
@@ -217,6 +225,50 @@ public sealed class AutoPlayer : IInputDriver
         }
 
         return RegionsManager.Instance.Regions.Any(r => r.Id == area.RegionId && r.Unlocked);
+    }
+
+    /// <summary>
+    /// A giver to go to: one whose billboard asks to hand a quest in, or, while the quest panel is empty, one
+    /// that offers a quest; else an egg stand when the quest asks for eggs or the wallet holds plenty.
+    /// </summary>
+    private static (InteractiveItem Item, string Doing)? QuestErrand(Vector3 position)
+    {
+        if (Nearest(position, QuestBoard.GiversSaying(QuestNPC.CompleteText)) is { } handIn)
+        {
+            return (handIn, "handing a quest in to " + handIn.ItemId);
+        }
+
+        if (!QuestBoard.PanelShown && Nearest(position, QuestBoard.GiversSaying(QuestNPC.AcceptText)) is { } giver)
+        {
+            return (giver, "taking a quest from " + giver.ItemId);
+        }
+
+        var wantsEggs = QuestBoard.Title.Contains("Egg", StringComparison.Ordinal);
+        var stands = QuestBoard.AffordableStands()
+            .Where(s => wantsEggs || Game.Instance.Savegame.Money >= s.Cost * SpareMoneyFactor)
+            .Select(s => s.Stand);
+        return Nearest(position, stands) is { } stand ? (stand, "buying an egg at " + stand.ItemId) : null;
+    }
+
+    private static InteractiveItem? Nearest(Vector3 position, IEnumerable<InteractiveItem> items) =>
+        items.Where(i => IsOpen(i.Transform.Position)).MinBy(i => Flat(i.Transform.Position - position).LengthSquared());
+
+    /// <summary>Walks to the item and presses E once its prompt shows.</summary>
+    private Vector2 GoAndUse(Vector3 position, InteractiveItem item, string doing, float dt)
+    {
+        if (ScreenReader.Prompts().Contains(item))
+        {
+            return Press(item, doing);
+        }
+
+        Doing = doing;
+        var steer = walker.Steer(position, item.Transform.Position, dt);
+        if (walker.GaveUp)
+        {
+            walker.Reset();
+        }
+
+        return steer;
     }
 
     /// <summary>The item whose prompt shows at the arrow's end, if there is one.</summary>

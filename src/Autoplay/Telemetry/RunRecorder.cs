@@ -1,4 +1,5 @@
 using Scripts;
+using Scripts.Quests;
 using Scripts.Regions;
 using Trovanna.Autoplay.Bot;
 using Trovanna.Engine;
@@ -70,7 +71,7 @@ public sealed class RunRecorder : Behaviour
         Game.Instance.Savegame.Money,
         Scripts.Sanctuary.Instance.MoneyPerSecond(),
         SpeciesFound(),
-        QuestNumber: 0);
+        QuestNumber());
 
     private void CheckMilestones(double minutes)
     {
@@ -119,10 +120,10 @@ public sealed class RunRecorder : Behaviour
         Runtime.Current.RequestQuit();
     }
 
-    /// <summary>A number that changes whenever something useful happens: a pet collected or deposited, a species found, a region unlocked.</summary>
+    /// <summary>A number that changes whenever something useful happens: a pet collected or deposited, a species found, a quest begun, a region unlocked.</summary>
     private static long Progress()
     {
-        long sign = Game.Instance.Savegame.TutorialComplete ? 1 : 0;
+        long sign = (Game.Instance.Savegame.TutorialComplete ? 1 : 0) + (QuestNumber() * 2);
         foreach (var pet in Scripts.Pets.Instance.AllPets.Values)
         {
             sign = (sign * 31) + pet.LevelingCount + (pet.EquippedCount * 7) + (pet.Level * 131);
@@ -137,6 +138,27 @@ public sealed class RunRecorder : Behaviour
     }
 
     private string Screen() => ScreenReader.Describe() + (Player != null ? "; the bot was " + Player.Doing : "");
+
+    /// <summary>The place of the current quest in the chain, from 1; 0 without one.</summary>
+    private static int QuestNumber()
+    {
+        var current = QuestManager.Instance.CurrentQuestID;
+        if (current.Length == 0)
+        {
+            return 0;
+        }
+
+        var quests = Scripts.Configs.Config.Quests;
+        for (var i = 0; i < quests.Count; i++)
+        {
+            if (quests[i].QuestID == current)
+            {
+                return i + 1;
+            }
+        }
+
+        return 0;
+    }
 
     private static int SpeciesFound() => Scripts.Pets.Instance.AllPets.Count;
 
