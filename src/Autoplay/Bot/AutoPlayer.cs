@@ -15,7 +15,8 @@ namespace Trovanna.Autoplay.Bot;
 /// <summary>
 /// Plays the game through a player's controls: it taps through what covers the world, walks home when the
 /// flock is full and hands it to the deposit keeper with E, follows the guide arrow (collecting what lies close
-/// on the way) and presses E at the prompt where it ends, and otherwise collects what lies around in the
+/// on the way) and presses E at the prompt where it ends; without an arrow it takes and hands in quests where
+/// the givers' billboards say so and buys eggs at the stands, and otherwise collects what lies around in the
 /// regions it may enter. Every frame it reads the screen and the world as they were drawn, and writes the stick, the pointer
 /// and the keys.
 /// </summary>
@@ -27,11 +28,17 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>Something this close is collected before the arrow is followed on.</summary>
     private const float NearbyDistance = 8f;
 
-    /// <summary>How near the arrow's end counts as there.</summary>
+    /// <summary>The arrow is followed until the avatar stands this close to its end (a place to visit).</summary>
+    private const float StandOnDistance = 0.8f;
+
+    /// <summary>How near the arrow's end an item with a prompt counts as the one it leads to.</summary>
     private const float ArrivedDistance = 4f;
 
     /// <summary>Eggs are bought beyond a quest's asking once the wallet holds this many times the price.</summary>
     private const double SpareMoneyFactor = 3;
+
+    /// <summary>How many of the nearest spawn areas the walk goes round.</summary>
+    private const int WanderAreas = 4;
 
     /// <summary>Seconds between two taps, so that each lands on what the last one opened.</summary>
     private const float TapInterval = 0.3f;
@@ -45,6 +52,9 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>Things the walk could not reach, where they lay: a pooled one that reappears elsewhere counts again.</summary>
     private readonly Dictionary<Collectable, Vector3> unreachable = [];
     private Collectable? chasing;
+
+    /// <summary>The last arrow end the avatar reached: the place the errand goes on around.</summary>
+    private Vector3? arrowEnd;
     private Vector2 pointer;
     private bool pointerHeld;
     private float sinceTap = TapInterval;
@@ -104,22 +114,22 @@ public sealed class AutoPlayer : IInputDriver
             return GoHome(position, dt);
         }
 
-        if (QuestErrand(position) is { } errand)
-        {
-            return GoAndUse(position, errand.Item, errand.Doing, dt);
-        }
-
-        if (PromptAt(GuideArrow.Goal()) is { } item)
+        if (PromptAt(GuideArrow.Goal(), position) is { } item)
         {
             return Press(item, "using " + item.ItemId + " where the arrow leads");
         }
 
         var nearby = target != null && Flat(target.Transform.Position - position).Length() < NearbyDistance;
-        if (!nearby && GuideArrow.Goal() is { } goal && Flat(goal - position).Length() > ArrivedDistance)
+        if (!nearby && GuideArrow.Goal() is { } goal && !Reached(goal, position))
         {
             target = null;
             Doing = "following the guide arrow";
             return walker.Steer(position, goal, dt);
+        }
+
+        if (!nearby && QuestErrand(position) is { } errand)
+        {
+            return GoAndUse(position, errand.Item, errand.Doing, dt);
         }
 
         if (target != null)
@@ -144,6 +154,27 @@ public sealed class AutoPlayer : IInputDriver
         return Wander(position, dt);
     }
 
+    /// <summary>
+    /// Whether the avatar has come to the arrow's end. An end that stays put once reached (the door into a
+    /// region, where the errand goes on inside) is not followed again; the walk looks around it instead.
+    /// </summary>
+    private bool Reached(Vector3 goal, Vector3 position)
+    {
+        if (arrowEnd is { } end && Flat(end - goal).Length() < ArrivedDistance)
+        {
+            return true;
+        }
+
+        if (Flat(goal - position).Length() > StandOnDistance)
+        {
+            return false;
+        }
+
+        arrowEnd = goal;
+        walker.Reset();
+        return true;
+    }
+
     private Vector2 GoHome(Vector3 position, float dt)
     {
         var keeper = Runtime.FindAll<InteractiveItem>().FirstOrDefault(i => i.ItemId == WorldNames.DepositKeeper);
@@ -153,7 +184,7 @@ public sealed class AutoPlayer : IInputDriver
             return Vector2.Zero;
         }
 
-        if (ScreenReader.Prompts().Contains(keeper))
+        if (NearestPrompt(position) == keeper)
         {
             return Press(keeper, "depositing at the keeper");
         }
@@ -169,10 +200,15 @@ public sealed class AutoPlayer : IInputDriver
         return home;
     }
 
-    /// <summary>Walks between the spawn areas of the regions open to the player, one after another.</summary>
+    /// <summary>Walks between the spawn areas open to the player nearest the arrow's last end, one after another.</summary>
     private Vector2 Wander(Vector3 position, float dt)
     {
-        var areas = Runtime.FindAll<SpawnRegion>().Where(s => IsOpen(s.Transform.Position)).ToList();
+        var focus = arrowEnd ?? position;
+        var areas = Runtime.FindAll<SpawnRegion>()
+            .Where(s => IsOpen(s.Transform.Position))
+            .OrderBy(s => Flat(s.Transform.Position - focus).LengthSquared())
+            .Take(WanderAreas)
+            .ToList();
         if (areas.Count == 0)
         {
             Doing = "nowhere to collect";
@@ -256,7 +292,7 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>Walks to the item and presses E once its prompt shows.</summary>
     private Vector2 GoAndUse(Vector3 position, InteractiveItem item, string doing, float dt)
     {
-        if (ScreenReader.Prompts().Contains(item))
+        if (NearestPrompt(position) == item)
         {
             return Press(item, doing);
         }
@@ -271,11 +307,15 @@ public sealed class AutoPlayer : IInputDriver
         return steer;
     }
 
-    /// <summary>The item whose prompt shows at the arrow's end, if there is one.</summary>
-    private static InteractiveItem? PromptAt(Vector3? goal) =>
-        goal is { } point
-            ? ScreenReader.Prompts().FirstOrDefault(i => Flat(i.Transform.Position - point).Length() < ArrivedDistance)
+    /// <summary>The item whose prompt shows at the arrow's end, if E would reach it (the key takes the nearest prompt).</summary>
+    private static InteractiveItem? PromptAt(Vector3? goal, Vector3 position) =>
+        goal is { } point && NearestPrompt(position) is { } item && Flat(item.Transform.Position - point).Length() < ArrivedDistance
+            ? item
             : null;
+
+    /// <summary>The showing prompt nearest the avatar: the one E takes.</summary>
+    private static InteractiveItem? NearestPrompt(Vector3 position) =>
+        ScreenReader.Prompts().MinBy(i => Flat(i.Transform.Position - position).LengthSquared());
 
     /// <summary>Presses E at a prompt that shows: the key takes the nearest one.</summary>
     private Vector2 Press(InteractiveItem item, string doing)

@@ -23,10 +23,20 @@ public static class ScreenReader
 
     public static bool AdShowing() => Runtime.FindFirst<LocalAdOverlay>()?.Shown != null;
 
-    /// <summary>One line for a report: the windows, modals, toasts and prompts on the screen.</summary>
+    /// <summary>One line for a report: the quest panel, the guide arrow, the windows, modals, toasts and prompts on the screen.</summary>
     public static string Describe()
     {
         var text = new StringBuilder();
+        if (QuestBoard.PanelShown)
+        {
+            text.Append("quest: ").Append(QuestBoard.Title).Append("; ");
+        }
+
+        if (GuideArrow.Goal() is { } goal)
+        {
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"arrow to ({goal.X:0}, {goal.Z:0}); ");
+        }
+
         Append(text, "windows", OpenWindows().Select(w => w.Type.ToString()));
         Append(text, "modals", OpenModals().Select(m => m.SceneObject.Name));
         Append(text, "toasts", Toasts());
