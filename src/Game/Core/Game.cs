@@ -121,6 +121,7 @@ public sealed class Game : ZefkoBehaviour
         MoneyParticles.Instance.Initialize();
         PurchaseManager.Instance.Initialize();
         WindowManager.Instance.Initialize();
+        PauseMenu.Instance.Initialize();
 
         Savegame = new PlayerSave("");
         SaveGame.Load(Savegame, PlayerSaveKey);
@@ -172,6 +173,7 @@ public sealed class Game : ZefkoBehaviour
         StartRoutine(Autosave());
         SoundEffects.Instance.Initialize();
         Music.Instance.Initialize();
+        Desktop.Settings.Instance.Initialize();
     }
 
     protected override void Update()
