@@ -15,6 +15,7 @@ public static class GameContent
     public static void Register(Runtime runtime)
     {
         SoundBank.Prepare();
+        WorldLayers.Name(runtime.Layers);
         GameData.Register(runtime.Assets);
         runtime.Scenes.Register(new StartupSceneBuilder());
         runtime.Scenes.Register(new MainSceneBuilder());

@@ -4,6 +4,7 @@ using Scripts.Configs;
 using Scripts.Quests;
 using Trovanna.Content.Pets;
 using Trovanna.Content.Data;
+using Trovanna.Content.Economy;
 using Trovanna.Content.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
@@ -24,6 +25,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         _ = new SceneObject("Managers");
         var config = new SceneObject("Config").AddComponent<Config>();
         GameData.Configure(config, Runtime.Current.Assets);
+        var adsSwitch = PurchasingBuilder.Build();
         PlayerObject? player = null;
         var world = MainWorldBuilder.Build(built => player = built);
         while (world.MoveNext())
@@ -34,6 +36,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         FlockBuilder.Build();
         var teleports = TeleportPadsBuilder.Build();
         var canvas = InterfaceBuilder.Build();
+        PurchasingBuilder.ConnectBannerRoom(adsSwitch, canvas);
         TeleportLayout.Build(canvas, teleports.Manager, teleports.Pads);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 

@@ -10,6 +10,8 @@ public static class InterfaceBuilder
     public static Canvas Build()
     {
         Runtime.Current.Assets.Register(UiArt.CoinPath, UiArt.Coin());
+        PresentationArt.Register(Runtime.Current.Assets);
+        DisplayCamerasBuilder.Build();
         FeedbackBuilder.Build();
         AdPlacementsBuilder.Build(BuildIdentifiers.Load());
         var canvas = MainCanvasBuilder.Build();

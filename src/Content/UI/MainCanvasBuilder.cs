@@ -36,7 +36,7 @@ public static class MainCanvasBuilder
         SprayLayout.Build(Layer(SpraysLayer, canvas));
         var windows = Layer(WindowsLayer, canvas);
         WindowLayouts.Build(windows, windows.SceneObject.AddComponent<WindowManager>());
-        Layer(ModalsLayer, canvas);
+        PresentationModalsLayout.Build(Layer(ModalsLayer, canvas));
         ToastLayout.Build(Layer(ToastsLayer, canvas));
         return canvas;
     }

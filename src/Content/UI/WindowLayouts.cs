@@ -29,8 +29,8 @@ internal static class WindowLayouts
         [WindowType.SHOP] = ("ShopWindow", Large, "#ff6b9a", "Shop"),
         [WindowType.MAP] = ("MapWindow", Large, "#2ec4b6", "Map"),
         [WindowType.PET_UPGRADE] = ("PetUpgradeWindow", Medium, "#7b6cf6", "Upgrade"),
-        [WindowType.OPEN_EGG] = ("EggOpenWindow", Medium, "#f7b733", "Egg"),
-        [WindowType.NEW_PET] = ("NewPetWindow", Medium, "#43c6ac", "New Pet!"),
+        [WindowType.OPEN_EGG] = ("EggOpenWindow", PresentationWindow.PanelSize, "#f7b733", "Egg"),
+        [WindowType.NEW_PET] = ("NewPetWindow", PresentationWindow.PanelSize, "#43c6ac", "Meet {pet-name}!"),
         [WindowType.DEAL] = ("DealWindow", Medium, "#c86bfa", "Special Deal"),
         [WindowType.KEY_FOUND] = ("KeyFoundWindow", Medium, "#f9c74f", "Key Found!"),
         [WindowType.CHARACTER_SELECTION] = ("CharacterSelectionWindow", Large, "#4d96ff", "Choose Your Look"),
@@ -51,6 +51,14 @@ internal static class WindowLayouts
             if (type == WindowType.SIMPLE_WINDOW)
             {
                 DialogLayout.Build(window);
+            }
+            else if (type == WindowType.OPEN_EGG)
+            {
+                EggOpenLayout.Build(window);
+            }
+            else if (type == WindowType.NEW_PET)
+            {
+                NewPetLayout.Build(window);
             }
 
             if (type == WindowType.IDLE_MONEY)

@@ -87,6 +87,7 @@ public static class PlayerBuilder
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 45f;
         camera.FarClip = 260f;
+        camera.CullingMask = ~(1 << WorldLayers.UiMesh);
         var follow = obj.AddComponent<FollowCamera>();
         follow.Target = target;
         follow.Pitch = 50f;

@@ -1,3 +1,5 @@
+using Trovanna.Engine;
+
 namespace Trovanna.Content.World;
 
 /// <summary>The physics layers of the world.</summary>
@@ -15,8 +17,21 @@ public static class WorldLayers
     /// <summary>Coins, eggs and wild pets lying in the world: a small trigger each.</summary>
     public const int Collectables = 11;
 
+    /// <summary>Models shown in the interface: only their display cameras draw this layer.</summary>
+    public const int UiMesh = 5;
+
     public const int SceneryMask = 1 << Scenery;
 
     /// <summary>What makes a spot taken for a spawn region: the default layer, scenery and collectables.</summary>
     public const int SpawnBlockingMask = 1 | SceneryMask | 1 << Collectables;
+
+    /// <summary>Gives the layers their names, for code that asks by name.</summary>
+    public static void Name(LayerNames layers)
+    {
+        layers.Name(Scenery, nameof(Scenery));
+        layers.Name(Player, nameof(Player));
+        layers.Name(Triggers, nameof(Triggers));
+        layers.Name(Collectables, nameof(Collectables));
+        layers.Name(UiMesh, Scripts.UI.ModelDisplay.LayerName);
+    }
 }

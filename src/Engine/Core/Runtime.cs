@@ -74,6 +74,9 @@ public sealed class Runtime
 
     public AssetRegistry Assets { get; } = new();
 
+    /// <summary>The names the content gives to object layers.</summary>
+    public LayerNames Layers { get; } = new();
+
     /// <summary>The canvases, font metrics and draw list of the user interface.</summary>
     public UISystem UI { get; } = new();
 

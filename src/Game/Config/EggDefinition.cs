@@ -39,9 +39,23 @@ public sealed class EggDefinition
 
     private Color? themeColour;
     private Sprite? icon;
+    private SceneObject? modelTemplate;
 
     /// <summary>The icon named after the ID; null while the atlas has none.</summary>
     public Sprite? Icon => icon ??= Icons != null && Icons.TryGet(ID, out var found) ? found : null;
+
+    /// <summary>The model template registered at "Eggs/" + ID, looked up once.</summary>
+    public SceneObject ModelTemplate
+    {
+        get
+        {
+            modelTemplate ??= Runtime.Current.Assets.Load<SceneObject>(ModelPath);
+            Zefko.Assert(modelTemplate != null, "No model template for egg " + ID + " at " + ModelPath);
+            return modelTemplate;
+        }
+    }
+
+    public string ModelPath => "Eggs/" + ID;
 
     /// <summary>The parsed theme colour; black, with one error logged, when it does not parse.</summary>
     public Color GetThemeColour()

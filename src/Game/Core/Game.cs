@@ -74,6 +74,7 @@ public sealed class Game : ZefkoBehaviour
 
         var store = Runtime.Current.Store;
         Pets.Instance.OnBeforeSerialize();
+        PurchaseManager.Instance.OnBeforeSerialize();
         foreach (var item in InteractiveItems)
         {
             if (item.Exists())
@@ -91,6 +92,8 @@ public sealed class Game : ZefkoBehaviour
         store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
         store.Put(Pets.SaveKey, SaveGame.Write(Pets.Instance));
         store.Put(Sanctuary.SaveKey, SaveGame.Write(Sanctuary.Instance));
+        store.Put(PurchaseManager.SaveKey, SaveGame.Write(PurchaseManager.Instance));
+        store.Put(AdsPurchaseHandler.SaveKey, SaveGame.Write(AdsPurchaseHandler.Instance));
         store.Flush();
     }
 
@@ -106,12 +109,15 @@ public sealed class Game : ZefkoBehaviour
         InteractiveItems = targets.InteractiveItems;
         GoToQuestPositions = targets.GoToQuestPositions;
         Config.Instance.Initialize(targets);
+        Eggs.Instance.Initialize();
+        AdsPurchaseHandler.Instance.Initialize();
         ZefkoBanner.Instance.Initialize();
         ZefkoInterstitial.Instance.Initialize();
         ZefkoRewardAds.Instance.Initialize();
         ScrollingText.Instance.Initialize();
         SpriteSprayer.Instance.Initialize();
         MoneyParticles.Instance.Initialize();
+        PurchaseManager.Instance.Initialize();
         WindowManager.Instance.Initialize();
 
         Savegame = new PlayerSave(store.Get(PlayerSaveKey));

@@ -14,7 +14,7 @@ namespace Scripts;
 /// out new pets with their followers, keeps how many may follow the player at once, and saves the collection
 /// under "pet_save_data".
 /// </summary>
-public sealed class Pets : Singleton<Pets>
+public sealed class Pets : Singleton<Pets>, IPurchaseHandler
 {
     public const string SaveKey = "pet_save_data";
 
@@ -52,6 +52,7 @@ public sealed class Pets : Singleton<Pets>
     public void Initialize()
     {
         SaveGame.DoLoad(this, Runtime.Current.Store.Get(SaveKey));
+        PurchaseManager.Instance.RegisterPurchaseCallback(HandlerType.PET, this);
         AllPets = [];
         if (petSave == null)
         {

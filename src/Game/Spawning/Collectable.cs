@@ -83,7 +83,7 @@ public sealed class Collectable : ZefkoBehaviour, LodUser
     /// <summary>Collects now unless it is warming up, already collecting, behind a pet or egg presentation, or refused by a checker.</summary>
     public void Collect()
     {
-        if (!IsCollectable || Collecting || PresentationShowing())
+        if (!IsCollectable || Collecting || WindowManager.Instance.IsPresentationShowing)
         {
             return;
         }
@@ -126,12 +126,6 @@ public sealed class Collectable : ZefkoBehaviour, LodUser
         {
             Tween.KillTweensOf(RadiusIndicator);
         }
-    }
-
-    private static bool PresentationShowing()
-    {
-        var windows = WindowManager.Instance;
-        return windows.IsShowing(WindowType.OPEN_EGG) || windows.IsShowing(WindowType.NEW_PET);
     }
 
     private IEnumerator BecomeCollectable()

@@ -24,15 +24,22 @@ public sealed class CollectablePet : ZefkoBehaviour, CollectableChecker
     /// <summary>Refused while the player carries the limit: the toast and the arrow home tell them why.</summary>
     public bool CanCollect() => !Pets.Instance.ErrorIfCantCollect();
 
-    /// <summary>The pet joins the flock where it stood, with a jump and hearts.</summary>
+    /// <summary>The pet joins the flock where it stood, with a jump and hearts; a species met for the first time is presented.</summary>
     public void Collect()
     {
         var pet = Definition!;
+        var firstOfItsKind = !Pets.Instance.OwnsPet(pet);
         var follower = Pets.Instance.GivePet(pet, Transform.Position, randomness: false);
         var visual = follower.GetComponent<PetVisual>();
         visual?.HeartParticles?.Play(withChildren: true);
         follower.GetComponentInChildren<Animator>()?.SetTrigger(FollowerPet.JumpTrigger);
         SoundEffects.PlaySound(PickupSound);
         SceneObject.Destroy(SceneObject);
+
+        // Presented last: a presentation that fails cannot keep the pet from the player.
+        if (firstOfItsKind)
+        {
+            WindowManager.Instance.ShowWindow<NewPetWindow>(WindowType.NEW_PET).ShowNewPet(pet);
+        }
     }
 }

@@ -65,7 +65,10 @@ public sealed partial class SaveCrashTests(ITestOutputHelper output) : IDisposab
         Assert.True(playTime > 0);
     }
 
-    /// <summary>Every record besides the player's and the pets' is the sanctuary's, an interactive item's or a quest giver's; the pets' parses whole.</summary>
+    /// <summary>
+    /// Every record besides the player's, the pets', the purchase counts and the ads switch is the sanctuary's,
+    /// an interactive item's or a quest giver's; those four parse whole.
+    /// </summary>
     private static void AssertItemRecordsParse(KeyValueStore store, int kill)
     {
         using (var pets = JsonDocument.Parse(store.Get(Scripts.Pets.SaveKey)))
@@ -73,7 +76,18 @@ public sealed partial class SaveCrashTests(ITestOutputHelper output) : IDisposab
             Assert.Equal(JsonValueKind.Array, pets.RootElement.GetProperty("petSave").ValueKind);
         }
 
-        foreach (var key in store.Keys.Where(k => k != Scripts.Game.PlayerSaveKey && k != Scripts.Pets.SaveKey))
+        using (var counts = JsonDocument.Parse(store.Get(Scripts.PurchaseManager.SaveKey)))
+        {
+            Assert.Equal(JsonValueKind.Array, counts.RootElement.GetProperty("SaveableProductCounts").ValueKind);
+        }
+
+        using (var ads = JsonDocument.Parse(store.Get(Scripts.AdsPurchaseHandler.SaveKey)))
+        {
+            Assert.Equal("FALSE", ads.RootElement.GetProperty("AdsDisabled").GetString());
+        }
+
+        string[] whole = [Scripts.Game.PlayerSaveKey, Scripts.Pets.SaveKey, Scripts.PurchaseManager.SaveKey, Scripts.AdsPurchaseHandler.SaveKey];
+        foreach (var key in store.Keys.Where(k => !whole.Contains(k)))
         {
             using var record = JsonDocument.Parse(store.Get(key));
             var field = Assert.Single(record.RootElement.EnumerateObject());

@@ -19,6 +19,8 @@ public sealed class CollectableTests : EngineTest
         Runtime.Audio = sounds;
         rig = new PlayerRig(Runtime, save: "{\"Money\": 0}");
         SpawningManagers.Create();
+        UI.Presentation.PresentationScene.Create(Runtime);
+        UI.Presentation.PresentationScene.AddNewPetWindow(rig.Windows, Runtime.FindFirst<Canvas>()!);
         rig.Game.DepositPetsGuy = Runtime.FindFirst<Scripts.Quests.InteractiveItem>();
         Runtime.Step();
     }
@@ -107,6 +109,27 @@ public sealed class CollectableTests : EngineTest
 
         Assert.InRange(scales.Min(), 0.9f * SpawningManagers.Radius - 0.001f, 0.92f * SpawningManagers.Radius);
         Assert.InRange(scales.Max(), 0.98f * SpawningManagers.Radius, SpawningManagers.Radius + 0.001f);
+    }
+
+    [Fact]
+    public void APetOfANewSpeciesIsPresentedAndStillJoinsAndAnOwnedOneIsNot()
+    {
+        Wild(Player + new Vector3(1f, 0f, 0f));
+        StepSeconds(0.55f);
+
+        Assert.True(NewPetWindow.Instance.Showing);
+        Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.NEW_PET));
+        Assert.Single(Scripts.Pets.Instance.AllPets["Fox"].EquippedWorldItems);
+
+        StepSeconds(0.3f);
+        ((Trovanna.Engine.Platform.HeadlessPlatform)Runtime.Platform).PointerDown(new Vector2(640, 360));
+        Runtime.Step();
+        Assert.False(NewPetWindow.Instance.Showing);
+        Wild(Player + new Vector3(-1f, 0f, 0f));
+        StepSeconds(0.55f);
+
+        Assert.Equal(2, Scripts.Pets.Instance.AllPets["Fox"].EquippedCount);
+        Assert.False(WindowManager.Instance.IsWindowOpen(WindowType.NEW_PET));
     }
 
     [Fact]

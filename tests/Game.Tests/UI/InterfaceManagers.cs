@@ -28,6 +28,10 @@ public static class InterfaceManagers
         }
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
         new SceneObject("ObjectPool").AddComponent<ObjectPool>();
+        var purchasing = new SceneObject("Purchasing");
+        purchasing.AddComponent<Scripts.PurchaseManager>();
+        purchasing.AddComponent<Scripts.AdsPurchaseHandler>().Icons = [new Scripts.Configs.IdIcon { Id = "no-ads" }];
+        purchasing.AddComponent<Scripts.Eggs>();
         new SceneObject("MoneyParticles").AddComponent<MoneyParticles>().Template = Template("CoinBurst", typeof(ParticleSystem));
 
         var texts = new SceneObject("FloatingTexts", canvas.Transform).AddComponent<ScrollingText>();

@@ -8,9 +8,8 @@ namespace Trovanna.Game.Tests.UI;
 
 public sealed class MessagePopupTests : UiTest
 {
-    private static readonly Vector2 Start = new(0, 300);
-    private static readonly Vector2 Middle = new(0, 150);
-    private static readonly Vector2 End = new(0, 400);
+    private static readonly Vector2 Start = Toasts.Start;
+    private static readonly Vector2 Middle = Toasts.Middle;
     private readonly MessagePopup popup;
     private readonly SilentAudioDevice device = new();
 
@@ -22,21 +21,7 @@ public sealed class MessagePopupTests : UiTest
         sounds.AddComponent<AudioSource>();
         sounds.AddComponent<SoundEffects>().Initialize();
 
-        var host = Stretched("Toasts", Canvas.Transform);
-        popup = host.SceneObject.AddComponent<MessagePopup>();
-        popup.StartTf = Element("Start", host.Transform, new Vector2(10), Start);
-        popup.MiddleTf = Element("Middle", host.Transform, new Vector2(10), Middle);
-        popup.EndTf = Element("End", host.Transform, new Vector2(10), End);
-
-        var template = SceneObject.CreateTemplate("Toast");
-        template.AddComponent<RectTransform>().Stretch();
-        template.AddComponent<CanvasGroup>();
-        var text = Element("text", template.Transform, new Vector2(900, 100));
-        var subtext = Element("subtext", text.Transform, new Vector2(900, 60), new Vector2(0, -80));
-        text.SceneObject.AddComponent<Label>();
-        subtext.SceneObject.AddComponent<Label>();
-        template.AddComponent<UIParent>().With("text", text.SceneObject).With("subtext", subtext.SceneObject);
-        popup.MessageTemplate = template;
+        popup = Toasts.Create(Canvas.Transform);
     }
 
     [Fact]

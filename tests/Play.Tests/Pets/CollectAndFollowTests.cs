@@ -28,6 +28,7 @@ public sealed class CollectAndFollowTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trovanna-pets-" + Guid.NewGuid().ToString("N"));
     private readonly RecordingLogSink logged = new();
     private HeadlessPlatform platform = new();
+    private int presented;
     private Runtime runtime = null!;
 
     public CollectAndFollowTests()
@@ -58,19 +59,18 @@ public sealed class CollectAndFollowTests : IDisposable
 
         var money = Game.Instance.Savegame.Money;
         var coin = Nearest<CollectableCoin>(finger.Position);
-        finger.WalkTo(coin.Transform.Position);
-        Step(10);
+        WalkUpTo(finger, coin);
         Assert.True(Game.Instance.Savegame.Money >= money + CollectableCoin.MinimumValue, $"the wallet holds {Game.Instance.Savegame.Money}");
         Assert.Contains(FloatingTexts(), text => text.StartsWith('1'));
 
         while (Followers().Count < FlockBuilder.CarryingLimit)
         {
             var wild = Nearest<CollectablePet>(finger.Position);
-            finger.WalkTo(wild.Transform.Position);
-            Step(10);
+            WalkUpTo(finger, wild);
             Assert.True(wild.IsMissing(), "the wild pet was not collected");
         }
 
+        Assert.True(presented > 0, "no species met for the first time was presented");
         var refused = Nearest<CollectablePet>(finger.Position);
         finger.WalkTo(refused.Transform.Position);
         Step(10);
@@ -93,6 +93,38 @@ public sealed class CollectAndFollowTests : IDisposable
         Assert.Equal(species, Species());
         Assert.All(Followers(), f => Assert.InRange(Vector3.Distance(f.Transform.Position, Game.Instance.Player!.Transform.Position), 0f, 6f));
         Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    /// <summary>
+    /// Walks up to the item until it is collected. A species met for the first time on the way is presented,
+    /// and everything waits for it: the player taps it away and walks on.
+    /// </summary>
+    private void WalkUpTo(ScriptedPlayer finger, Component item)
+    {
+        for (var tries = 0; item.Exists() && tries < 4; tries++)
+        {
+            finger.WalkTo(item.Transform.Position, stopWhen: () => NewPetWindow.Instance.Showing);
+            Step(10);
+            TapAwayTheNewPet(finger);
+        }
+    }
+
+    /// <summary>A species met for the first time is presented: the player lets go of the stick and taps the window away.</summary>
+    private void TapAwayTheNewPet(ScriptedPlayer finger)
+    {
+        if (!NewPetWindow.Instance.Showing)
+        {
+            return;
+        }
+
+        presented++;
+
+        finger.Release();
+        platform.PointerDown(new Vector2(640, 360));
+        Step(1);
+        platform.PointerUp();
+        Step(1);
+        Assert.False(NewPetWindow.Instance.Showing, "the new-pet window did not close at a tap");
     }
 
     private void StartGame()

@@ -16,45 +16,12 @@ namespace Trovanna.Play.Tests.UI;
 /// money text. Set TROVANNA_SCREENSHOTS to a folder to keep the pictures there, and TROVANNA_SCREENSHOT_SIZE
 /// (such as 1920x1080, on a screen that large) to look at another window size.
 /// </summary>
-public sealed class InterfaceOnScreenTests : IDisposable
+public sealed class InterfaceOnScreenTests : OnScreenFixture
 {
-    private readonly string folder;
-    private readonly bool keep;
-    private readonly RaylibPlatform window;
-    private Runtime? runtime;
-
-    public InterfaceOnScreenTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOTS");
-        keep = !string.IsNullOrEmpty(wanted);
-        folder = keep ? wanted! : Path.Combine(Path.GetTempPath(), $"trovanna-ui-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
-        var size = (Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOT_SIZE") ?? "1280x720").Split('x');
-        window = new RaylibPlatform(new RaylibWindowOptions
-        {
-            Audio = false,
-            DesktopShortcuts = false,
-            Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture),
-            Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture),
-        });
-    }
-
-    public void Dispose()
-    {
-        runtime?.Shutdown();
-        if (!keep)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
     [DisplayFact]
     public void ToastsDialogAndFloatingMoneyAreDrawnReadablyOverTheWorld()
     {
-        runtime = Runtime.Start(window, new RuntimeOptions { Seed = 1 });
-        GameContent.Register(runtime);
-        runtime.Scenes.Load(MainSceneBuilder.SceneName);
-        runtime.Run(30);
+        StartGame(seed: 1, MainSceneBuilder.SceneName);
         var world = Shot("world");
 
         var popup = MessagePopup.Instance;
@@ -72,7 +39,7 @@ public sealed class InterfaceOnScreenTests : IDisposable
 
         var dialog = WindowManager.Instance.ShowWindow<SimpleWindow>(WindowType.SIMPLE_WINDOW);
         dialog.Initialize("Quest Bonus", "Watch a short video to finish this quest right away?", "Watch Ad!", "", null, null);
-        runtime.Run(20);
+        Runtime.Run(20);
         var shown = Shot("dialog");
         var ok = dialog.OkButtonRoot!.ScreenRect;
         Assert.True(shown.Count(ok, c => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40).Count > ok.Width * ok.Height * 0.3f, "the OK button is not green");
@@ -83,7 +50,7 @@ public sealed class InterfaceOnScreenTests : IDisposable
         WindowManager.Instance.HideWindow(WindowType.SIMPLE_WINDOW);
 
         var pets = WindowManager.Instance.ShowWindow(WindowType.PETS);
-        runtime.Run(20);
+        Runtime.Run(20);
         var large = Shot("window-pets");
         var close = pets.OptionalCloseButton!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(large.Count(close, c => c.R > 200 && c.G < 120 && c.B < 120).Count > close.Width * close.Height * 0.3f, "the close button is not red");
@@ -91,7 +58,7 @@ public sealed class InterfaceOnScreenTests : IDisposable
 
         var place = Game.Instance.Player!.Transform.Position + new Vector3(0, 1.5f, 0);
         Game.Instance.Savegame.EarnMoney(1250, place);
-        runtime.Run(8);
+        Runtime.Run(8);
         var money = Shot("floating-money");
         var point = Camera.Main!.WorldToScreenPoint(place);
         var above = new Rect(point.X - 160, point.Y - 130, 320, 140);
@@ -106,10 +73,10 @@ public sealed class InterfaceOnScreenTests : IDisposable
         var start = Time.UnscaledTime;
         while (group.Alpha < 1f && Time.UnscaledTime - start < 5f)
         {
-            runtime!.Step();
+            Runtime.Step();
         }
 
-        runtime!.Run(2);
+        Runtime.Run(2);
         return toast.Root.GetComponent<UIParent>()!.Get<RectTransform>(MessagePopup.TextId)!.ScreenRect;
     }
 
@@ -117,13 +84,5 @@ public sealed class InterfaceOnScreenTests : IDisposable
     {
         Assert.True(RgbaImage.Luminance(image.At((int)(pill.X + 24), (int)pill.Center.Y)) < 80, "the toast's pill is not dark");
         Assert.True(image.Count(pill, letters).Count > 250, "the toast's text is not drawn in its colour");
-    }
-
-    private RgbaImage Shot(string name)
-    {
-        var path = Path.Combine(folder, name + ".png");
-        window.RequestScreenshot(path);
-        runtime!.Step();
-        return RgbaImage.Load(path);
     }
 }

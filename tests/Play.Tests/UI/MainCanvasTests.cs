@@ -8,7 +8,12 @@ namespace Trovanna.Play.Tests.UI;
 
 public sealed class MainCanvasTests : InterfaceFixture
 {
-    public static TheoryData<WindowType> WindowTypes => new(Enum.GetValues<WindowType>().Where(t => t != WindowType.INVALID));
+    public static TheoryData<WindowType> WindowTypes => new(Enum.GetValues<WindowType>().Where(t => t != WindowType.INVALID && !Presentations.Contains(t)));
+
+    /// <summary>The egg-opening and new-pet windows close only at the tap their presentation waits for.</summary>
+    public static TheoryData<WindowType> PresentationTypes => new(Presentations);
+
+    private static readonly WindowType[] Presentations = [WindowType.OPEN_EGG, WindowType.NEW_PET];
 
     [Theory]
     [MemberData(nameof(WindowTypes))]
@@ -37,6 +42,20 @@ public sealed class MainCanvasTests : InterfaceFixture
         Tap(window.OptionalCloseButton!);
 
         Assert.False(window.IsOpen);
+    }
+
+    [Theory]
+    [MemberData(nameof(PresentationTypes))]
+    public void APresentationWindowHasNoCloseButtonAndItsBackdropDoesNotCloseIt(WindowType type)
+    {
+        var window = WindowManager.Instance.ShowWindow(type);
+        StepSeconds(0.3f);
+
+        Tap(new Vector2(20, 20));
+
+        Assert.Null(window.OptionalCloseButton);
+        Assert.Null(window.SceneObject.FindDescendant("CloseButton"));
+        Assert.True(window.IsOpen);
     }
 
     [Fact]

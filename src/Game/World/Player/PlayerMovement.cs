@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Physics;
@@ -44,10 +45,13 @@ public sealed class PlayerMovement : ZefkoBehaviour
         }
     }
 
-    /// <summary>One frame: push the body along the steering direction, face it, and record the distance walked.</summary>
+    /// <summary>
+    /// One frame: push the body along the steering direction, face it, and record the distance walked; nothing
+    /// while frozen or while an egg hatches or a new pet is presented.
+    /// </summary>
     public void UpdatePlayer(float dt, Vector2 thumbstickDirection)
     {
-        if (IsFrozen)
+        if (IsFrozen || WindowManager.Instance.IsPresentationShowing)
         {
             return;
         }

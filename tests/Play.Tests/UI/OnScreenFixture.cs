@@ -1,0 +1,67 @@
+using Trovanna.Content;
+using Trovanna.Engine;
+using Trovanna.Engine.Raylib;
+using Trovanna.Engine.Tests.Backend;
+
+namespace Trovanna.Play.Tests.UI;
+
+/// <summary>
+/// The real game in the desktop window, for looking at it: set TROVANNA_SCREENSHOTS to a folder to keep the
+/// pictures there, and TROVANNA_SCREENSHOT_SIZE (such as 1920x1080, on a screen that large) to look at
+/// another window size than 1280x720.
+/// </summary>
+public abstract class OnScreenFixture : IDisposable
+{
+    private readonly string folder;
+    private readonly bool keep;
+    private Runtime? runtime;
+
+    protected OnScreenFixture()
+    {
+        var wanted = Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOTS");
+        keep = !string.IsNullOrEmpty(wanted);
+        folder = keep ? wanted! : Path.Combine(Path.GetTempPath(), $"trovanna-ui-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        var size = (Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOT_SIZE") ?? "1280x720").Split('x');
+        Window = new RaylibPlatform(new RaylibWindowOptions
+        {
+            Audio = false,
+            DesktopShortcuts = false,
+            Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture),
+            Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture),
+        });
+    }
+
+    protected RaylibPlatform Window { get; }
+
+    protected Runtime Runtime => runtime ?? throw new InvalidOperationException("The game has not been started.");
+
+    public void Dispose()
+    {
+        runtime?.Shutdown();
+        if (!keep)
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Opens the window on the real content from <paramref name="scene"/>, with a fixed seed, and runs 30 frames.</summary>
+    protected void StartGame(int seed, string scene = GameContent.FirstScene)
+    {
+        runtime = Runtime.Start(Window, new RuntimeOptions { Seed = seed });
+        GameContent.Register(runtime);
+        runtime.Scenes.Load(scene);
+        runtime.Run(30);
+    }
+
+    /// <summary>Draws the next frame into a PNG named <paramref name="name"/> and reads it back.</summary>
+    private protected RgbaImage Shot(string name)
+    {
+        var path = Path.Combine(folder, name + ".png");
+        Window.RequestScreenshot(path);
+        Runtime.Step();
+        return RgbaImage.Load(path);
+    }
+}
