@@ -10,7 +10,7 @@ using Trovanna.Engine.Rendering;
 namespace Trovanna.Content.Pets;
 
 /// <summary>
-/// The pet collection, the pet and coin spawners of the main scene, with the follower template: a walker that keeps
+/// The pet collection, the pet, coin and egg spawners of the main scene, with the follower template: a walker that keeps
 /// out of solid scenery, its species' model under a "Visual" node, hearts, and the idle, walk and run switch.
 /// </summary>
 public static class FlockBuilder
@@ -61,6 +61,7 @@ public static class FlockBuilder
         spawner.BaseTemplate = FollowerTemplate();
         spawner.WildBaseTemplate = CollectableTemplates.WildPet();
         new SceneObject("CoinSpawner").AddComponent<CoinSpawner>().BaseTemplate = CollectableTemplates.Coin();
+        new SceneObject("EggSpawner").AddComponent<EggSpawner>().BaseTemplate = CollectableTemplates.Egg();
     }
 
     private static RarityColour Rarity(PetRarity rarity, string colour, string text) =>

@@ -10,7 +10,7 @@ using Trovanna.Engine.Rendering;
 namespace Trovanna.Content.Spawning;
 
 /// <summary>
-/// The templates of things lying in the world to collect: a coin standing on its edge, and a wild pet; each
+/// The templates of things lying in the world to collect: a coin standing on its edge, an egg and a wild pet; each
 /// with a pulsing ring showing how near the player must come, and a small trigger on the collectables layer
 /// so that spawn regions keep their stock from piling up on one spot.
 /// </summary>
@@ -18,6 +18,9 @@ public static class CollectableTemplates
 {
     /// <summary>Walk this close to a coin to pick it up.</summary>
     public const float CoinRadius = 1.4f;
+
+    /// <summary>Walk this close to an egg to open it.</summary>
+    public const float EggRadius = 1.6f;
 
     /// <summary>Walk this close to a wild pet to make it follow.</summary>
     public const float PetRadius = 1.8f;
@@ -34,6 +37,16 @@ public static class CollectableTemplates
         ModelKit.Shadow(root, 0.3f, 0.35f);
         Marker(root, CoinRadius);
         root.AddComponent<CollectableCoin>().Render = render;
+        return root;
+    }
+
+    public static SceneObject Egg()
+    {
+        var root = SceneObject.CreateTemplate("Egg");
+        var egg = new SceneObject("Egg", root.Transform).AddComponent<MeshRenderer>();
+        ModelKit.Shadow(root, 0.4f, 0.35f);
+        Marker(root, EggRadius);
+        root.AddComponent<CollectableEgg>().Eggy = egg;
         return root;
     }
 

@@ -38,15 +38,25 @@ public static class SpawnRegionBuilder
         region.CheckLayer = WorldLayers.SpawnBlockingMask;
         region.SmokePuffTemplate = SmokePuff;
         region.SmokeEffectOffset = 0.8f;
-        region.Spawnables = SpawnStock.Of(regionId, Pets(assets), assets);
+        region.Spawnables = SpawnStock.Of(regionId, Sheet(ref pets, "Pets", assets), Sheet(ref eggs, "Eggs", assets), assets);
         node.AddComponent<AreaLOD>().DetectionDistance = WakeDistance;
     }
 
-    private static List<PetDefinition>? pets;
+    // Read once per registered sheet: every spawn area of the world is stocked from the same two.
+    private static (TextAsset? Sheet, List<PetDefinition> Rows) pets = (null, []);
+    private static (TextAsset? Sheet, List<EggDefinition> Rows) eggs = (null, []);
 
-    private static List<PetDefinition> Pets(AssetRegistry assets) =>
-        pets ??= CSV.LoadSheet<PetDefinition>(assets.Load<TextAsset>(GameData.SheetPath("Pets"))
-            ?? throw new InvalidOperationException("The content sheet 'Pets' is not registered."));
+    private static List<T> Sheet<T>(ref (TextAsset? Sheet, List<T> Rows) cache, string name, AssetRegistry assets) where T : new()
+    {
+        var sheet = assets.Load<TextAsset>(GameData.SheetPath(name))
+            ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered.");
+        if (cache.Sheet != sheet)
+        {
+            cache = (sheet, CSV.LoadSheet<T>(sheet));
+        }
+
+        return cache.Rows;
+    }
 
     private static SceneObject? smokePuff;
 

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Scripts.Spawning;
+using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
 using Trovanna.Engine.UI;
 
 namespace Scripts.Configs;
 
 /// <summary>The looks of an egg in the world and the product that buys it.</summary>
-public sealed class EggItem(string name) : DataAsset(name)
+public sealed class EggItem(string name) : DataAsset(name), Spawnable
 {
     public const string Folder = "EggItems";
 
@@ -23,4 +25,6 @@ public sealed class EggItem(string name) : DataAsset(name)
 
     /// <summary>The product an egg stand sells for this egg.</summary>
     public string productId = string.Empty;
+
+    public SceneObject Spawn(Vector3 position) => EggSpawner.Instance.Spawn(this, position);
 }

@@ -154,7 +154,13 @@ public sealed class FollowerPet : ZefkoBehaviour
             return;
         }
 
-        Zefko.Zefko.Assert(Target != null, Name + " has no target");
+        if (Target == null)
+        {
+            // Built only on failure: the message would otherwise cost an allocation every frame.
+            Zefko.Zefko.Assert(false, Name + " has no target");
+            return;
+        }
+
         var target = Target.Position;
         var here = Position;
         if (!MovingTowardSanctuaryPoint)

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Scripts.Configs;
+using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.UI;
 
@@ -140,6 +142,11 @@ public sealed class Pet
         save.DidEverUpgrade = true;
         Level += 1;
         LevelingCount -= cards;
+        ZefkoAnalytics.LogEvent("pet-upgrade", new Dictionary<string, string>
+        {
+            ["pet"] = ID,
+            ["level"] = Level.ToString(CultureInfo.InvariantCulture),
+        });
         return true;
     }
 

@@ -76,6 +76,8 @@ public sealed class PetCollectionTests : EngineTest
     [Fact]
     public void AnUpgradeSpendsItsCardsAndAnUnpayableOneChangesNothing()
     {
+        var events = new RecordedEvents();
+        Runtime.Attribution = events;
         Start();
         var chicken = Pets.GetPet(Def("Chicken"));
         chicken.LevelingCount = 7;
@@ -88,6 +90,7 @@ public sealed class PetCollectionTests : EngineTest
         Assert.True(chicken.UpgradePet());
         Assert.Equal((1, 2, 0.0), (chicken.Level, chicken.LevelingCount, rig.Save.Money));
         Assert.True(chicken.Adopted);
+        Assert.Equal(new Dictionary<string, string> { ["pet"] = "Chicken", ["level"] = "1" }, events.Single("pet-upgrade"));
     }
 
     [Fact]

@@ -1,0 +1,97 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Scripts;
+using Scripts.Spawning;
+using Trovanna.Content;
+using Trovanna.Content.Data;
+using Trovanna.Content.Pets;
+using Trovanna.Content.Scenes;
+using Trovanna.Content.World;
+using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
+
+namespace Trovanna.Benchmarks;
+
+/// <summary>
+/// The real game headless with a flock of the carrying limit's size following the player, who walks back and
+/// forth along the sanctuary's south trail with the stick (in towards the heart and back), past 300 coins and wild pets lying in range (a few
+/// steps off the walk, so none is collected): one whole frame, and the flock's step alone (every follower's
+/// forces and movement for one frame). The walk keeps clear of the spawn areas' wake distance, so every frame
+/// is a steady one: waking an area shows its stock, which re-creates their triggers in the physics world.
+/// </summary>
+[MemoryDiagnoser]
+public class FlockFrameBenchmark
+{
+    private const int FramesPerLeg = 90;
+    private const int Collectables = 300;
+    private readonly HeadlessPlatform platform = new();
+    private readonly List<FollowerPet> flock = [];
+    private Runtime runtime = null!;
+    private int frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.SetConsoleEnabled(false);
+        var problems = new RecordingLogSink();
+        Log.AddSink(problems);
+        runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 3 });
+        GameContent.Register(runtime);
+        runtime.Scenes.Load(MainSceneBuilder.SceneName);
+        runtime.Step();
+        var start = WorldLayout.PlayerStart;
+        string[] species = ["Chicken", "Duckling", "Bunny", "Peacock", "Swan"];
+        for (var i = 0; i < FlockBuilder.CarryingLimit; i++)
+        {
+            Scripts.Pets.Instance.GivePet(Scripts.Configs.Config.Pets[species[i % species.Length]], randomness: true);
+        }
+
+        var coin = runtime.Assets.Load<Scripts.Configs.CoinItem>(GameData.CoinFolder + "/coin")!;
+        for (var i = 0; i < Collectables; i++)
+        {
+            // Ten columns from 3 to 12 units beside the walk, along 30 units of it.
+            var at = start + new Vector3(3f + i / 30, 0f, -12f + i % 30);
+            if (i % 3 == 0)
+            {
+                PetSpawner.Instance.SpawnWild(Scripts.Configs.Config.Pets[species[i % species.Length]], at);
+            }
+            else
+            {
+                CoinSpawner.Instance.Spawn(coin, at);
+            }
+        }
+
+        for (var i = 0; i < 6 * FramesPerLeg; i++)
+        {
+            Frame();
+        }
+
+        flock.AddRange(Runtime.FindAll<FollowerPet>().Where(f => !f.IsSanctuary));
+        Log.RemoveSink(problems);
+        var collected = Collectables - Runtime.FindAll<Collectable>().Count;
+        if (problems.At(LogLevel.Error).Any() || flock.Count != FlockBuilder.CarryingLimit || collected != 0)
+        {
+            throw new InvalidOperationException($"The set-up went wrong: {flock.Count} followers, {collected} collected; " + string.Join("; ", problems.At(LogLevel.Error)));
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => runtime.Shutdown();
+
+    [Benchmark]
+    public void Frame()
+    {
+        platform.Stick = (frame++ / FramesPerLeg) % 2 == 0 ? new Vector2(0f, 1f) : new Vector2(0f, -1f);
+        runtime.Step();
+    }
+
+    [Benchmark]
+    public void FlockStep()
+    {
+        for (var i = 0; i < flock.Count; i++)
+        {
+            flock[i].UpdateFollower(1f / 60f);
+        }
+    }
+}

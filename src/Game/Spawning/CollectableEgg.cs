@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Numerics;
+using Scripts.Configs;
+using Scripts.Zefko;
+using Scripts.UI;
+using Trovanna.Engine;
+using Trovanna.Engine.Rendering;
+using Trovanna.Engine.Routines;
+using Trovanna.Engine.Tweening;
+
+namespace Scripts.Spawning;
+
+/// <summary>
+/// An egg lying in the world, wobbling now and then: walking up to it opens it. A surprise egg asks first
+/// whether to open it for a video; every third plain egg, counting from the first after a start, waits for an
+/// interstitial. Only one egg is collected at a time in the whole game.
+/// </summary>
+public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
+{
+    private static readonly WaitSeconds PunchTime = new(0.3f);
+
+    /// <summary>The egg's renderer; its node takes the egg's scale and offset.</summary>
+    public MeshRenderer? Eggy;
+
+    [field: NotCopied]
+    public EggDefinition? Definition { get; private set; }
+
+    /// <summary>An egg is being collected somewhere: the next waits until it has been opened.</summary>
+    public static bool AnythingCollecting { get; private set; }
+
+    /// <summary>Takes the egg's looks, and starts it wobbling and turning.</summary>
+    public void Initialize(EggDefinition egg)
+    {
+        Definition = egg;
+        var item = egg.EggItem;
+        if (Eggy != null)
+        {
+            Eggy.Mesh = item.Mesh;
+            Eggy.SharedMaterial = item.Material;
+            Eggy.Transform.LocalScale = item.Scale;
+            Eggy.Transform.LocalPosition = item.Offset;
+            Tween.Sequence()
+                .Append(Eggy.Transform.TweenShakeRotation(new Vector3(8f, 0f, 8f), 0.4f, 10, 90f, fadeOut: true))
+                .SetDelay(Rng.Range(3, 5))
+                .SetLoops(Tween.Endless, LoopMode.Restart)
+                .SetTarget(Eggy.Transform);
+        }
+
+        SceneObject.RequireComponent<Collectable>().OnCollect += Collect;
+        CollectableSpin.Start(Transform);
+    }
+
+    public bool CanCollect() => !AnythingCollecting;
+
+    public void Collect()
+    {
+        var egg = Definition!;
+        AnythingCollecting = true;
+        if (egg.AdEgg)
+        {
+            SceneObject.Destroy(SceneObject);
+            AnythingCollecting = false;
+            OfferVideo(egg);
+            return;
+        }
+
+        var game = Game.Instance;
+        game.EggPickupAdCounter += 1;
+        if (game.EggPickupAdCounter < Game.EggsPerAd)
+        {
+            Open();
+            return;
+        }
+
+        game.EggPickupAdCounter = 0;
+        ZefkoInterstitial.Instance.ShowAd(Open);
+    }
+
+    /// <summary>A surprise egg is gone once found: it is opened only for a watched video.</summary>
+    private static void OfferVideo(EggDefinition egg)
+    {
+        var name = egg.DisplayName;
+        WindowManager.Instance.ShowWindow<SimpleWindow>(WindowType.SIMPLE_WINDOW).Initialize(
+            name,
+            "You found a " + name + "! Would you like to open it now?",
+            "Watch Ad",
+            "",
+            () => ZefkoRewardAds.Instance.ShowReward(
+                earned =>
+                {
+                    if (earned)
+                    {
+                        Eggs.Instance.ProcessEggPurchase(egg.ID);
+                    }
+                },
+                egg.ID),
+            null);
+    }
+
+    /// <summary>With a little bounce when the egg is on show; at once when its stock was hidden meanwhile.</summary>
+    private void Open()
+    {
+        if (this.IsMissing() || !SceneObject.ActiveInHierarchy)
+        {
+            Hatch(Definition!);
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
+        StartRoutine(Bounce());
+    }
+
+    private IEnumerator Bounce()
+    {
+        Transform.TweenPunchScale(new Vector3(0.25f), 0.3f, 10, 1f);
+        yield return PunchTime;
+        Hatch(Definition!);
+        SceneObject.Destroy(SceneObject);
+    }
+
+    private static void Hatch(EggDefinition egg)
+    {
+        AnythingCollecting = false;
+        Eggs.Instance.ProcessEggPurchase(egg.ID);
+    }
+}
