@@ -185,6 +185,7 @@ public sealed class Game : ZefkoBehaviour
 
         Sanctuary.Instance.UpdateSanctuary();
         SanctuaryPets.Instance.UpdatePets();
+        Abilities.Instance.UpdateAbilities();
     }
 
     /// <summary>The player's part of the tick: region, guide arrow, then the steering and the movement.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scripts.Configs;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
@@ -57,7 +58,8 @@ public sealed class PlayerMovement : ZefkoBehaviour
         }
 
         var direction = new Vector3(thumbstickDirection.X, 0f, thumbstickDirection.Y);
-        Body!.AddForce(direction * Acceleration * dt);
+        var speed = Abilities.Instance.Multiplier(AbilityType.SPEED_MULTIPLIER);
+        Body!.AddForce(direction * Acceleration * speed * dt);
         if (direction.Length() > 0.001f && Visual != null)
         {
             Face(Visual, direction, dt);
