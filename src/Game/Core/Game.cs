@@ -118,7 +118,9 @@ public sealed class Game : ZefkoBehaviour
         SpriteSprayer.Instance.Initialize();
         MoneyParticles.Instance.Initialize();
         PurchaseManager.Instance.Initialize();
+        UiManager.Instance.Initialize();
         WindowManager.Instance.Initialize();
+        PetsButton.Instance.Initialize();
 
         Savegame = new PlayerSave(store.Get(PlayerSaveKey));
         if (Savegame.DateStartedSeconds < 0)
@@ -140,6 +142,8 @@ public sealed class Game : ZefkoBehaviour
             Zefko.Zefko.Assert(itemNames.Add(item.ItemId), "Duplicate item name: " + item.ItemId);
             SaveGame.DoLoad(item, store.Get(item.ItemId));
         }
+
+        Runtime.FindAll<PetBillboard>().ForEach(static billboard => billboard.Init());
 
         if (Player == null)
         {
