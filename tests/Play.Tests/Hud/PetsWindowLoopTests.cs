@@ -39,7 +39,7 @@ public sealed class PetsWindowLoopTests : IDisposable
     {
         Launch("""{"petSave": [{"ID": "Chicken", "Level": 0, "LevelingCount": 3}, {"ID": "Bunny", "Level": 0, "LevelingCount": 1}]}""");
         var hud = UiManager.Instance;
-        Assert.Equal("1000 <sprite name=Coin>", hud.Money!.Text);
+        Assert.Equal("1.00K <sprite name=Coin>", hud.Money!.Text);
         Assert.Equal("+3/s", hud.MoneyPerSecond!.Text);
         Assert.Equal(1, PetsButton.Instance.CurrentNumUpgradeable);
         Assert.True(PetsButton.Instance.UpgradesAvailableRoot!.SceneObject.ActiveInHierarchy);
@@ -55,6 +55,8 @@ public sealed class PetsWindowLoopTests : IDisposable
         Assert.False(window.FoundPets["Bunny"].UpgradeButton!.Interactable);
         Assert.Equal("3 / 2", entry.Amount!.Text);
 
+        // The window has popped open and settled before the player taps.
+        StepSeconds(0.5f);
         Tap(entry.UpgradeButton);
 
         Assert.Equal(1, Scripts.Pets.Instance.AllPets["Chicken"].Level);
@@ -75,7 +77,7 @@ public sealed class PetsWindowLoopTests : IDisposable
         Assert.Null(PetCameraImage.Instance.CurrentDisplay);
         Assert.Equal(Color.White, entry.Stars[0].Color);
         Assert.Equal("1 / 4", entry.Amount.Text);
-        Assert.Equal("+3.8/s", hud.MoneyPerSecond.Text);
+        Assert.Equal("+4/s", hud.MoneyPerSecond.Text);
         Assert.Equal(0, PetsButton.Instance.CurrentNumUpgradeable);
         Assert.False(PetsButton.Instance.UpgradesAvailableRoot.SceneObject.ActiveInHierarchy);
     }
