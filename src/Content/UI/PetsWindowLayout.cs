@@ -75,10 +75,10 @@ internal static class PetsWindowLayout
         var entry = root.AddComponent<PetEntry>();
 
         UiElements.Panel(UiElements.Fill(nameof(PetEntry.Background), root.Transform), Color.White, 32f, UiPalette.Outline, UiPalette.Ink).RaycastTarget = false;
-        var inlay = UiElements.Rect(nameof(PetEntry.Inlay), root.Transform, new Vector2(CardSize.X - 36, 220), new Vector2(0, 100));
+        var inlay = UiElements.Rect(nameof(PetEntry.Inlay), root.Transform, new Vector2(CardSize.X - 36, 196), new Vector2(0, 76));
         UiElements.Panel(inlay, UiPalette.Cream, 24f).RaycastTarget = false;
-        UiElements.Rect(nameof(PetEntry.PetImage), root.Transform, new Vector2(210), new Vector2(0, 100)).SceneObject.AddComponent<Image>().RaycastTarget = false;
-        UiElements.ShadowedText(nameof(PetEntry.PetName), root.Transform, new Vector2(CardSize.X - 30, 56), new Vector2(0, 200), "", 40f, Color.White).RaycastTarget = false;
+        UiElements.Rect(nameof(PetEntry.PetImage), root.Transform, new Vector2(186), new Vector2(0, 76)).SceneObject.AddComponent<Image>().RaycastTarget = false;
+        UiElements.ShadowedText(nameof(PetEntry.PetName), root.Transform, new Vector2(CardSize.X - 30, 50), new Vector2(0, 204), "", 40f, Color.White).RaycastTarget = false;
 
         var stars = UiElements.Rect("Stars", root.Transform, new Vector2(CardSize.X - 36, 52), new Vector2(0, -38));
         UiElements.Panel(stars, new Color(0.16f, 0.13f, 0.3f, 0.35f), 26f).RaycastTarget = false;
