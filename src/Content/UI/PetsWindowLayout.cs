@@ -16,12 +16,12 @@ internal static class PetsWindowLayout
     public const int StarCount = 5;
 
     private static readonly Vector2 CardSize = new(320, 470);
-    private static readonly Vector2 SilhouetteSize = new(190, 190);
+    private static readonly Vector2 SilhouetteSize = new(176, 176);
     private static readonly Color StarUnlit = new(0.16f, 0.13f, 0.3f, 0.55f);
     private static readonly Color BarBack = Color.FromHex("#d9d2c3");
     private static readonly Color BarFill = Color.FromHex("#7b6cf6");
     private static readonly Color UpgradeGreen = Color.FromHex("#4cc76a");
-    private static readonly Color Silhouette = new(0.16f, 0.13f, 0.3f, 0.85f);
+    private static readonly Color Silhouette = new(0.02f, 0.02f, 0.06f, 0.8f);
 
     public static PetsWindow Build(Window window)
     {
@@ -111,11 +111,12 @@ internal static class PetsWindowLayout
         var root = SceneObject.CreateTemplate("UnfoundPet");
         root.AddComponent<RectTransform>().SizeDelta = SilhouetteSize;
         UiElements.Panel(UiElements.Fill("Back", root.Transform), new Color(1, 1, 1, 0.6f), 28f, 4f, UiPalette.Ink).RaycastTarget = false;
-        var image = UiElements.Fill(PetsWindow.SilhouetteImage, root.Transform, 16, 30, 16, 10).SceneObject.AddComponent<Image>();
+        var image = UiElements.Fill(PetsWindow.SilhouetteImage, root.Transform, 14, 14, 14, 14).SceneObject.AddComponent<Image>();
         image.Color = Silhouette;
         image.RaycastTarget = false;
-        var mark = UiElements.Text(UiElements.Rect("Unknown", root.Transform, new Vector2(80), new Vector2(0, -60)), "?", 54f, Color.White);
-        mark.RaycastTarget = false;
+        var mark = UiElements.Rect("Unknown", root.Transform, new Vector2(50), new Vector2(58, 58));
+        UiElements.Panel(mark, UiPalette.Ink, 25f).RaycastTarget = false;
+        UiElements.Text(UiElements.Fill("Label", mark.Transform), "?", 36f, Color.White).RaycastTarget = false;
         root.AddComponent<UIParent>().With(PetsWindow.SilhouetteImage, image.SceneObject);
         return root;
     }

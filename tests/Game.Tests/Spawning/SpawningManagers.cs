@@ -8,7 +8,7 @@ using Trovanna.Engine.Rendering;
 namespace Trovanna.Game.Tests.Spawning;
 
 /// <summary>
-/// The coin spawner and the pet spawner's wild template for the spawning tests: plain collectables of radius
+/// The coin and egg spawners and the pet spawner's wild template for the spawning tests: plain collectables of radius
 /// <see cref="Radius"/> with a ring and a small trigger on layer 11, and a coin item worth 2 to 4 seconds.
 /// </summary>
 public static class SpawningManagers
@@ -26,6 +26,7 @@ public static class SpawningManagers
             var face = new SceneObject("Face", root.Transform).AddComponent<MeshRenderer>();
             root.AddComponent<CollectableCoin>().Render = face;
         });
+        new SceneObject("EggSpawner").AddComponent<EggSpawner>().BaseTemplate = Template("Egg", root => root.AddComponent<CollectableEgg>());
         PetSpawner.Instance.WildBaseTemplate = Template("Wild", root =>
         {
             root.AddComponent<PetVisual>();
