@@ -63,7 +63,7 @@ public sealed class UiManager : Singleton<UiManager>
         }
     }
 
-    /// <summary>After every other step of the frame; a label is rewritten only when its number changed.</summary>
+    /// <summary>After every other step of the frame; a label is rewritten only when its amount changed.</summary>
     protected override void LateUpdate()
     {
         if (Game.Instance?.Savegame is not { } save)
@@ -71,27 +71,27 @@ public sealed class UiManager : Singleton<UiManager>
             return;
         }
 
-        if (Money != null)
+        // The wallet takes a new value at nearly every payment, too many to remember; the income takes few.
+        if (Money != null && shownMoney != save.Money)
         {
-            Show(Money, save.Money, ref shownMoney);
+            shownMoney = save.Money;
+            Show(Money, Zefko.Zefko.FormatDouble(save.Money));
         }
 
         if (MoneyPerSecond != null)
         {
             var income = Sanctuary.Instance.MoneyPerSecond() * Abilities.Instance.Multiplier(AbilityType.MONEY_MULTIPLIER);
-            Show(MoneyPerSecond, income, ref shownIncome);
+            if (shownIncome != income)
+            {
+                shownIncome = income;
+                Show(MoneyPerSecond, AmountTexts.Of(income));
+            }
         }
     }
 
-    private void Show(Label label, double value, ref double? shown)
+    private void Show(Label label, string text)
     {
-        if (shown == value)
-        {
-            return;
-        }
-
-        shown = value;
-        amount[0].Value = AmountTexts.Of(value);
+        amount[0].Value = text;
         LabelTemplates.Replace(label, amount);
     }
 }
