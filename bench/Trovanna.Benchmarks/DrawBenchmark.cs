@@ -20,9 +20,11 @@ namespace Trovanna.Benchmarks;
 /// One drawn frame in a real window (run it under Xvfb where there is no screen): 2,000 low-poly objects made
 /// of 10 meshes and 8 materials, and a full-screen UI of 200 elements (rounded panels, sprites, labels).
 /// <see cref="Engine"/> is the engine's whole frame through the desktop platform; <see cref="Bare"/> is a
-/// plain raylib loop drawing the same meshes with the same shader in pre-grouped instanced calls, and the
-/// same rectangles, textures and text at fixed places. The goal: the engine within 1.25 times the bare loop.
-/// Software GL shares the machine's cores, so compare the Min columns when other work runs beside it.
+/// plain raylib loop drawing the same meshes with the same shader in pre-grouped instanced calls, the same sky,
+/// and the same rectangles, textures and labels at fixed places. Both processes keep the C heap from trimming
+/// and regrowing (see <see cref="NativeHeap"/>), so the kernel's share is the same. The goal: the engine within
+/// 1.25 times the bare loop. Software GL shares the machine's cores, so compare the Min columns when other work
+/// runs beside it.
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn]
@@ -50,6 +52,7 @@ public class DrawBenchmark
     [GlobalSetup(Target = nameof(Engine))]
     public void SetupEngine()
     {
+        NativeHeap.KeepTrimmedMemory();
         Log.SetConsoleEnabled(false);
         var window = new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false, TargetFrameRate = 0 });
         runtime = Runtime.Start(window, new RuntimeOptions { Seed = 1 });
@@ -69,7 +72,11 @@ public class DrawBenchmark
     }
 
     [GlobalSetup(Target = nameof(Bare))]
-    public void SetupBare() => bare = new BareLoop(materials);
+    public void SetupBare()
+    {
+        NativeHeap.KeepTrimmedMemory();
+        bare = new BareLoop(materials);
+    }
 
     [Benchmark]
     public void Engine() => runtime!.Step();
@@ -147,6 +154,8 @@ public class DrawBenchmark
         private readonly Font font;
         private readonly Matrix4x4 view;
         private readonly Matrix4x4 projection;
+        private readonly RenderEnvironment environment = new();
+        private readonly string[] labels = [.. Enumerable.Range(0, Cells).Select(i => $"{i * 125} €")];
 
         public BareLoop(Material[] materials)
         {
@@ -157,7 +166,7 @@ public class DrawBenchmark
             SetTargetFPS(0);
             this.materials = materials;
             shader = new LitShader();
-            shader.SetEnvironment(new RenderEnvironment(), null, new Vector3(0, 38, -42));
+            shader.SetEnvironment(environment, null, new Vector3(0, 38, -42));
             uploaded = [.. SceneMeshes.Select(meshes.Get)];
             groups = new Matrix4x4[SceneMeshes.Length * materials.Length][];
             var members = new List<Matrix4x4>[groups.Length];
@@ -197,7 +206,7 @@ public class DrawBenchmark
         public void Frame()
         {
             BeginDrawing();
-            ClearBackground(new Raylib_cs.Color(200, 230, 255, 255));
+            ClearBackground(environment.HorizonColor.ToRaylib());
             Rlgl.DrawRenderBatchActive();
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PushMatrix();
@@ -213,6 +222,7 @@ public class DrawBenchmark
                 DrawMeshInstanced(uploaded[g % SceneMeshes.Length], shader.Material, groups[g], groups[g].Length);
             }
 
+            SceneRenderer.DrawSky(environment);
             Rlgl.DrawRenderBatchActive();
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();
@@ -231,7 +241,7 @@ public class DrawBenchmark
                 }
                 else
                 {
-                    DrawTextEx(font, "12500 €", new Vector2(rect.X + 4 * scale, rect.Y + 64 * scale), 24 * scale, 0, Raylib_cs.Color.White);
+                    DrawTextEx(font, labels[i], new Vector2(rect.X + 4 * scale, rect.Y + 64 * scale), 24 * scale, 0, Raylib_cs.Color.White);
                 }
             }
 

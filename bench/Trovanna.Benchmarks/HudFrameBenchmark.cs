@@ -31,7 +31,7 @@ public class HudFrameBenchmark
         var problems = new RecordingLogSink();
         Log.AddSink(problems);
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 3 });
-        runtime.Store.Put(Game.PlayerSaveKey, """{"Money": 50000}""");
+        runtime.Store.Put(Scripts.Game.PlayerSaveKey, """{"Money": 50000}""");
         runtime.Store.Put(Pets.SaveKey, SheetPetRecords.Of(2, static i => i % 2 == 0));
         GameContent.Register(runtime);
         runtime.Scenes.Load(MainSceneBuilder.SceneName);

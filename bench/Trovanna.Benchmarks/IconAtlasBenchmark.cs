@@ -24,6 +24,7 @@ public class IconAtlasBenchmark
         Log.SetConsoleEnabled(false);
         runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
         GameData.Register(runtime.Assets);
+        GameData.CompleteIcons(runtime.Assets);
         models = [.. runtime.Assets.LoadAll<SceneObject>(PetModels.Folder).Concat(runtime.Assets.LoadAll<SceneObject>(EggModels.Folder)).Select(m => (m.Key, m.Value))];
     }
 

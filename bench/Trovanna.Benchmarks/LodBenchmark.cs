@@ -27,6 +27,8 @@ namespace Trovanna.Benchmarks;
 public class LodBenchmark
 {
     private const string SceneName = "LodBench";
+    private const string BodyId = "bench-body";
+
     private Runtime runtime = null!;
     private Transform player = null!;
     private float angle;
@@ -41,6 +43,9 @@ public class LodBenchmark
         var problems = new RecordingLogSink();
         Log.AddSink(problems);
         runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 7 });
+        // A body already chosen: the game starts in the world, not in the selection window.
+        runtime.Assets.Register(CharacterCustomizationCamera.BodiesFolder + "/" + BodyId, SceneObject.CreateTemplate(BodyId));
+        runtime.Store.Put(Scripts.Game.PlayerSaveKey, SaveGame.DoSave(new PlayerSave("") { CharacterBody = BodyId }));
         runtime.Scenes.Register(new Builder(this));
         runtime.Scenes.Load(SceneName);
         for (var i = 0; i < 600; i++)
@@ -79,7 +84,7 @@ public class LodBenchmark
         config.ShopsCsv = new TextAsset("Shops", "Id,Time,TriggerType,TriggerParameter,ShopText,Location");
         config.ShopsContentsCsv = new TextAsset("ShopRows", "ShopId,ProductId");
         config.QuestsCsv = new TextAsset("Quests", "QuestID,NPCID,EggReward,KeyRewardRegion,Kind,Param,Amount,AutoStartQuest,CustomTitleText,Enabled,TriggerTag");
-        new SceneObject("Windows").AddComponent<WindowManager>();
+        Trovanna.Game.Tests.UI.InterfaceManagers.Create();
         new SceneObject("World loader").AddComponent<WorldLoader>();
         Field();
 
@@ -93,6 +98,9 @@ public class LodBenchmark
         links.RegionTracker = obj.AddComponent<PlayerRegionTracker>();
         links.ArrowLine = obj.AddComponent<PlayerArrowLine>();
         links.ArrowLine.Line = new SceneObject("Arrow").AddComponent<LineRenderer>();
+        var character = obj.AddComponent<CharacterCustomization>();
+        character.DefaultCharacter = BodyId;
+        character.BodyRoot = new SceneObject("Body", obj.Transform).Transform;
         player = obj.Transform;
 
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
@@ -102,7 +110,7 @@ public class LodBenchmark
         stick.Root = new SceneObject("Stick", canvas.Transform).AddComponent<RectTransform>();
         stick.PartThatMoves = new SceneObject("Knob", stick.Root.Transform).AddComponent<RectTransform>();
 
-        var game = new SceneObject("Game").AddComponent<Game>();
+        var game = new SceneObject("Game").AddComponent<Scripts.Game>();
         game.Player = links;
         game.Thumbstick = stick;
     }

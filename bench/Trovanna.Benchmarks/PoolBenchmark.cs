@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Scripts.Spawning;
+using Scripts.UI;
+using Trovanna.Content.UI;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
@@ -8,7 +10,8 @@ using Trovanna.Engine.Platform;
 namespace Trovanna.Benchmarks;
 
 /// <summary>
-/// Taking copies from the object pool, using them and giving them back, as the floating texts and sprays do.
+/// Taking copies of the game's real floating text (label, icon and their bindings) from the object pool, using
+/// them and giving them back, as the floating texts do; the peer makes and destroys a copy each time instead.
 /// A pool at its working size must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
@@ -26,9 +29,9 @@ public class PoolBenchmark
     {
         Log.SetConsoleEnabled(false);
         runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
-        pool = new SceneObject("Managers").AddComponent<ObjectPool>();
-        template = SceneObject.CreateTemplate("Sparkle");
-        _ = new SceneObject("Glow", template.Transform);
+        InterfaceBuilder.Build();
+        pool = Runtime.FindFirst<ObjectPool>() ?? new SceneObject("Managers").AddComponent<ObjectPool>();
+        template = Runtime.FindFirst<ScrollingText>()?.Template ?? throw new InvalidOperationException("The interface has no floating-text template.");
         user = new SceneObject("Canvas");
         pool.PreparePool(template, Batch);
     }
@@ -38,6 +41,16 @@ public class PoolBenchmark
     {
         runtime.Shutdown();
         Log.SetConsoleEnabled(true);
+    }
+
+    /// <summary>Without a pool: a new copy, shown under its user at a place, and destroyed.</summary>
+    [Benchmark(Baseline = true)]
+    public void InstantiateShowDestroy()
+    {
+        var copy = SceneObject.Instantiate(template, user.Transform);
+        copy.Transform.Position = new Vector3(1, 2, 3);
+        copy.SetActive(true);
+        SceneObject.DestroyImmediate(copy);
     }
 
     /// <summary>One copy out, shown under its user at a place, and back.</summary>

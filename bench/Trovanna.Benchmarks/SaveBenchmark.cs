@@ -10,13 +10,12 @@ namespace Trovanna.Benchmarks;
 /// <summary>
 /// One save of a mid-game player: the player record, 30 pets, 20 product counts, 5 regions, the sanctuary,
 /// quest manager and ads records, and 10 interactive items of which 5 are quest givers. Each save changes the
-/// play time and the sanctuary clock, as a second of play does. The game's writer and System.Text.Json (fields
-/// included, indented by four) write the same objects, into the same SQLite store or into strings only.
+/// play time and the sanctuary clock, as a second of play does. The game's writer and System.Text.Json (its
+/// source-generated writers, fields included, indented by four) write the same objects, into the same SQLite store or into strings only.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmark
 {
-    private static readonly JsonSerializerOptions jsonOptions = new() { IncludeFields = true, WriteIndented = true, IndentSize = 4 };
 
     private readonly List<(string Key, object Record)> records = [];
     private PlayerSave player = null!;
@@ -98,7 +97,7 @@ public class SaveBenchmark
         PlaySecond();
         foreach (var (key, record) in records)
         {
-            jsonStore.Put(key, JsonSerializer.Serialize(record, record.GetType(), jsonOptions));
+            jsonStore.Put(key, JsonSerializer.Serialize(record, record.GetType(), SaveRecordsJsonContext.Default));
         }
 
         return jsonStore.Flush();
@@ -124,7 +123,7 @@ public class SaveBenchmark
         var length = 0;
         foreach (var (_, record) in records)
         {
-            length += JsonSerializer.Serialize(record, record.GetType(), jsonOptions).Length;
+            length += JsonSerializer.Serialize(record, record.GetType(), SaveRecordsJsonContext.Default).Length;
         }
 
         return length;

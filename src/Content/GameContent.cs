@@ -1,5 +1,6 @@
 using Trovanna.Content.Audio;
 using Trovanna.Content.Data;
+using Trovanna.Content.Models;
 using Trovanna.Content.Scenes;
 using Trovanna.Content.World;
 using Trovanna.Engine;
@@ -7,23 +8,39 @@ using Trovanna.Engine.Scenes;
 
 namespace Trovanna.Content;
 
-/// <summary>Registers the game's scenes and assets with a runtime; <see cref="Start"/> then opens the start-up scene.</summary>
+/// <summary>
+/// Registers the game's scenes and assets with a runtime; <see cref="Start"/> then opens the start-up scene. The
+/// sounds and the icons are made in the background meanwhile, and handed over by <see cref="Complete"/>.
+/// </summary>
 public static class GameContent
 {
     public const string FirstScene = StartupSceneBuilder.SceneName;
 
+    /// <summary>Starts making (or loading) the sounds in the background; call it before the window opens, to give them the most time.</summary>
+    public static void Prepare() => SoundBank.Prepare();
+
     public static void Register(Runtime runtime)
     {
-        SoundBank.Prepare();
+        Prepare();
         WorldLayers.Name(runtime.Layers);
         GameData.Register(runtime.Assets);
+        PlayerBodies.Register(runtime.Assets);
         runtime.Scenes.Register(new StartupSceneBuilder());
         runtime.Scenes.Register(new MainSceneBuilder());
         foreach (var area in WorldLayout.Areas)
         {
             runtime.Scenes.Register(new RegionSceneBuilder(area));
         }
+    }
 
+    /// <summary>
+    /// Registers the sounds and gives out the icons once they are made (waiting for them if need be): the main
+    /// scene calls it just before the game starts up, so the making runs while the window opens and the world is
+    /// built. Does nothing the second time.
+    /// </summary>
+    public static void Complete(Runtime runtime)
+    {
+        GameData.CompleteIcons(runtime.Assets);
         AudioAssets.Register(runtime.Assets);
     }
 

@@ -19,6 +19,10 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
     private readonly List<(float Distance, MeshRenderer Renderer)> seeThrough = [];
     private readonly List<(Mesh, Material?)> idle = [];
     private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private readonly List<MeshRenderer> showThrough = [];
+
+    /// <summary>The flat tint that a renderer marked to show through is drawn with where something stands in front of it.</summary>
+    private readonly Material throughTint = new("show through", new Color(0.93f, 0.97f, 1f, 0.55f)) { Unlit = true, Transparent = true };
     private int frame;
 
     /// <summary>How many draw calls the last camera took, for benchmarks and checks.</summary>
@@ -30,6 +34,7 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
         DrawCalls = 0;
         active.Clear();
         seeThrough.Clear();
+        showThrough.Clear();
         var eye = camera.Transform.Position;
         var frustum = camera.Frustum;
         foreach (var renderer in world.MeshRenderers.AsSpan())
@@ -38,6 +43,11 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
             if (mesh == null || !renderer.IsSeenBy(camera) || !frustum.Intersects(renderer.WorldBounds))
             {
                 continue;
+            }
+
+            if (renderer.ShowsThrough)
+            {
+                showThrough.Add(renderer);
             }
 
             var material = renderer.SharedMaterial;
@@ -101,6 +111,31 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
 
         Raylib_cs.Rlgl.EnableDepthMask();
         seeThrough.Clear();
+    }
+
+    /// <summary>
+    /// The renderers marked to show through, found by the last <see cref="DrawSolid"/>: a flat tint blended
+    /// over whatever hides them, and only there. Depth writing must be off.
+    /// </summary>
+    public void DrawShowThrough()
+    {
+        if (showThrough.Count == 0 || !GlDepthFunction.IsAvailable)
+        {
+            return;
+        }
+
+        GlDepthFunction.BehindOnly();
+        shader.SetSurface(throughTint, textures.Get(null));
+        foreach (var renderer in showThrough)
+        {
+            single[0] = Matrix4x4.Transpose(renderer.Transform.LocalToWorld);
+            DrawMeshInstanced(meshes.Get(renderer.Mesh!), shader.Material, single, 1);
+            DrawCalls++;
+        }
+
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        GlDepthFunction.Normal();
+        showThrough.Clear();
     }
 
     private void DropIdleBatches()

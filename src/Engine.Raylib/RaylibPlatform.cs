@@ -60,6 +60,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         }
 
         IsOpen = true;
+        X11Errors.Install(() => SaveBeforeTheEnd(runtime));
         SetWindowMinSize(480, 270);
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
@@ -85,7 +86,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     {
         UpdateScreen();
         input.Read(runtime.Input);
-        lifecycle.Update(IsWindowFocused(), IsWindowMinimized(), WindowShouldClose(), runtime.Application);
+        lifecycle.Update(IsWindowFocused(), IsWindowMinimized(), WindowShouldClose() || X11Errors.WindowLost, runtime.Application);
         if (options.DesktopShortcuts)
         {
             Shortcuts();
@@ -112,7 +113,8 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
 
         if (screenshotRequest != null)
         {
-            WriteScreenshot(screenshotRequest);
+            runtime.Application.RaiseScreenshotTaken(screenshotRequest, WriteScreenshot(screenshotRequest));
+
             screenshotRequest = null;
         }
 
@@ -153,15 +155,31 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         }
 
         CloseWindow();
+        X11Errors.Release();
         IsOpen = false;
     }
 
-    private static void WriteScreenshot(string path)
+    /// <summary>The display is gone and the process ends now: the game saves as when its window closes.</summary>
+    private static void SaveBeforeTheEnd(Runtime runtime)
+    {
+        runtime.Application.RaiseQuitting();
+        runtime.Store.Dispose();
+    }
+
+    private static bool WriteScreenshot(string path)
     {
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
         }
 
         // Pending 2D draws are still in the batch: flush them so the picture holds the whole frame.
@@ -177,6 +195,8 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         {
             Log.Error($"Screenshot could not be written to {path}");
         }
+
+        return written;
     }
 
     private void UpdateScreen()

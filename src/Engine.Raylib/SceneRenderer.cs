@@ -118,6 +118,7 @@ internal sealed class SceneRenderer : IDisposable
         effects.DrawSprites(camera, world);
         effects.DrawParticles(camera, world);
         Rlgl.DrawRenderBatchActive();
+        meshes.DrawShowThrough();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         DrawCalls += meshes.DrawCalls;
@@ -133,7 +134,7 @@ internal sealed class SceneRenderer : IDisposable
     /// The sky gradient, from the sky colour at the top of the view to the horizon colour at the bottom, on the
     /// far plane after the solid meshes: the depth test keeps it to the pixels nothing covers.
     /// </summary>
-    private static void DrawSky(RenderEnvironment environment)
+    internal static void DrawSky(RenderEnvironment environment)
     {
         var sky = environment.SkyColor.ToRaylib();
         var horizon = environment.HorizonColor.ToRaylib();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trovanna.Content.World;
 
 namespace Trovanna;
 
@@ -15,7 +16,11 @@ public sealed class LaunchOptions
           --fullscreen        start in fullscreen
           --start-at PLACE    developers: put the player at a region (its id), a named place or a point "x,z"
           --walk-to PLACES    developers: walk the player through places, "A;B;…", each a place as for --start-at
+          --help              print this and exit
         """;
+
+    /// <summary>Only print the usage.</summary>
+    public bool Help { get; private set; }
 
     public bool Headless { get; private set; }
 
@@ -42,6 +47,9 @@ public sealed class LaunchOptions
         {
             switch (args[i])
             {
+                case "--help" or "-h":
+                    options.Help = true;
+                    break;
                 case "--headless":
                     options.Headless = true;
                     break;
@@ -59,9 +67,19 @@ public sealed class LaunchOptions
                     break;
                 case "--save-dir":
                     options.SaveDirectory = Value(args, ref i, "--save-dir");
+                    if (string.IsNullOrWhiteSpace(options.SaveDirectory))
+                    {
+                        throw new LaunchOptionsException("--save-dir needs a folder, got an empty value");
+                    }
+
                     break;
                 case "--start-at":
                     options.StartAt = Value(args, ref i, "--start-at");
+                    if (StartPlace.PointProblem(options.StartAt) is { } problem)
+                    {
+                        throw new LaunchOptionsException("--start-at: " + problem);
+                    }
+
                     break;
                 case "--walk-to":
                     options.WalkTo = Value(args, ref i, "--walk-to").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Trovanna;
 using Trovanna.Content;
+using Trovanna.Content.Data;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
@@ -20,13 +21,27 @@ catch (LaunchOptionsException e)
     return 2;
 }
 
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+
 if (options.Headless && options.ScreenshotPath != null)
 {
     Console.Error.WriteLine("Trovanna: --screenshot needs the window; it cannot be used with --headless");
     return 2;
 }
 
+GameContent.Prepare();
 var saveDirectory = options.SaveDirectory ?? SaveLocation.DefaultDirectory();
+using var folderLock = SaveFolderLock.TryAcquire(saveDirectory);
+if (folderLock == null)
+{
+    Console.Error.WriteLine($"Trovanna: the game is already running with the save folder {saveDirectory}");
+    return 1;
+}
+
 using var logFile = new FileLogSink(Path.Combine(saveDirectory, "Trovanna.log"));
 Log.AddSink(logFile);
 
@@ -65,6 +80,12 @@ catch (DisplayUnavailableException e)
 // Ctrl+C in a terminal and a termination request end the game like closing its window: saved, then quit.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
+if (ContentCheck.Run() is { Count: > 0 } contentProblems)
+{
+    return StartChecks.StopForContent(runtime, contentProblems, !options.Headless, options.Frames);
+}
+
+StartChecks.OfferFallback(runtime, !options.Headless, options.Frames);
 GameContent.Register(runtime);
 GameContent.Start(runtime, _ =>
 {

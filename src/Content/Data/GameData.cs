@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Scripts.Configs;
 using Trovanna.Content.Pets;
 using Trovanna.Engine;
@@ -27,7 +29,10 @@ public static class GameData
     /// <summary>The sheets, by file name without ".csv".</summary>
     // The icons depend only on the model recipes and on the sheet rows that pick them, so a process draws them
     // once: a later start-up with the same rows (tests start many) shows the same sprites again.
-    private static (string Rows, Sprite[] Sprites)? drawnIcons;
+    private static (string Rows, Task<(Sprite[] Sprites, TimeSpan Drawing)> Sprites)? drawnIcons;
+
+    /// <summary>The icons still being drawn for a registry, with the atlas and the eggs they go to.</summary>
+    private static readonly ConditionalWeakTable<AssetRegistry, PendingIcons> Pending = new();
 
     public static readonly string[] SheetNames =
         ["Pets", "PetLevels", "Eggs", "EggContents", "Products", "ProductContents", "Shops", "ShopRows", "Quests"];
@@ -104,8 +109,34 @@ public static class GameData
     public static string SheetPath(string name) => SheetFolder + "/" + name;
 
     /// <summary>
-    /// Draws the icon of every pet and egg of the sheets from its model into the atlas, and gives each egg item
-    /// its egg's icon; a pet without a model gets none.
+    /// Gives the atlas the icons that <see cref="Register"/> started drawing in the background, and each egg
+    /// item its egg's icon; waits for the drawing if it is still under way. Does nothing the second time.
+    /// </summary>
+    public static void CompleteIcons(AssetRegistry assets)
+    {
+        if (!Pending.TryGetValue(assets, out var pending))
+        {
+            return;
+        }
+
+        Pending.Remove(assets);
+        var wait = Stopwatch.StartNew();
+        var (sprites, drawing) = pending.Sprites.GetAwaiter().GetResult();
+        Log.Info($"Icons: {sprites.Length} pets and eggs drawn in {drawing.TotalMilliseconds:F0} ms beside the start-up, waited {wait.Elapsed.TotalMilliseconds:F0} ms for them");
+        foreach (var sprite in sprites)
+        {
+            pending.Atlas.Add(sprite);
+        }
+
+        foreach (var egg in pending.EggIds)
+        {
+            assets.Load<EggItem>(EggItem.Folder + "/" + egg)!.Sprite = pending.Atlas.Get(egg);
+        }
+    }
+
+    /// <summary>
+    /// Starts drawing the icon of every pet and egg of the sheets from its model, off the main thread, for
+    /// <see cref="CompleteIcons"/> to hand out; a pet without a model gets none.
     /// </summary>
     private static void BakeIcons(AssetRegistry assets, SpriteAtlas icons, List<PetDefinition> pets, List<EggDefinition> eggs)
     {
@@ -131,22 +162,22 @@ public static class GameData
 
         if (drawnIcons is not { } drawn || drawn.Rows != rows)
         {
-            var baked = new SpriteAtlas(icons.Name);
-            PetIcons.Bake(models, baked);
-            drawn = (rows, [.. baked.Sprites]);
+            // The models are templates that nothing changes while the game starts, so they are drawn beside it.
+            var sprites = Task.Run(() =>
+            {
+                var watch = Stopwatch.StartNew();
+                var baked = new SpriteAtlas(icons.Name);
+                PetIcons.Bake(models, baked);
+                return (baked.Sprites.ToArray(), watch.Elapsed);
+            });
+            drawn = (rows, sprites);
             drawnIcons = drawn;
         }
 
-        foreach (var sprite in drawn.Sprites)
-        {
-            icons.Add(sprite);
-        }
-
-        foreach (var egg in eggs)
-        {
-            assets.Load<EggItem>(EggItem.Folder + "/" + egg.ID)!.Sprite = icons.Get(egg.ID);
-        }
+        Pending.AddOrUpdate(assets, new PendingIcons(icons, drawn.Sprites, [.. eggs.Select(e => e.ID)]));
     }
+
+    private sealed record PendingIcons(SpriteAtlas Atlas, Task<(Sprite[] Sprites, TimeSpan Drawing)> Sprites, string[] EggIds);
 
     private static TextAsset Sheet(AssetRegistry assets, string name) =>
         assets.Load<TextAsset>(SheetPath(name)) ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered.");

@@ -21,7 +21,7 @@ public static class FarmProps
     {
         var barn = Root(parent, "Barn", position, heading);
         var t = barn.Transform;
-        Box(t, "Walls", BarnRed, new Vector3(0, 2.2f, 0), new Vector3(8f, 4.4f, 10f));
+        var walls = Box(t, "Walls", BarnRed, new Vector3(0, 2.2f, 0), new Vector3(8f, 4.4f, 10f));
         for (var side = -1; side <= 1; side += 2)
         {
             Box(t, "Roof", Roof, new Vector3(2.2f * side, 5.4f, 0), new Vector3(5.2f, 0.35f, 10.6f), new Vector3(0, 0, -32f * side));
@@ -34,6 +34,7 @@ public static class FarmProps
         Box(t, "Loft", Trim, new Vector3(0, 4.7f, 5.01f), new Vector3(1.2f, 1f, 0.12f));
         Shadow(barn, 6f, 0.3f);
         Solid.Box(barn, new Vector3(8.2f, 5f, 10.2f));
+        FadeWhenBehind(barn, walls, 5.6f, 10.5f, roundLeader: false);
         return barn;
     }
 
@@ -41,7 +42,7 @@ public static class FarmProps
     {
         var mill = Root(parent, "Windmill", position, heading);
         var t = mill.Transform;
-        Cone(t, "Tower", Stone, Vector3.Zero, 4.2f, 8f, 10);
+        var tower = Cone(t, "Tower", Stone, Vector3.Zero, 4.2f, 8f, 10);
         Post(t, "Base", Shade(Stone, -0.1f), Vector3.Zero, 3.8f, 1.2f, 10);
         Cone(t, "Cap", Roof, new Vector3(0, 6.6f, 0), 2.4f, 1.8f, 8);
         Box(t, "Door", Plank, new Vector3(0, 0.9f, 1.75f), new Vector3(0.9f, 1.8f, 0.2f), new Vector3(-14f, 0, 0));
@@ -59,6 +60,7 @@ public static class FarmProps
         hub.Transform.TweenLocalRotate(new Vector3(0, 0, 360f), 8f, TurnMode.FullTurns).SetEase(Ease.Linear).SetLoops(-1);
         Shadow(mill, 2.6f, 0.3f);
         Solid.Column(mill, 1.9f, 6f);
+        FadeWhenBehind(mill, tower, 8.5f, 5f);
         return mill;
     }
 

@@ -65,12 +65,13 @@ public static class ItemModels
     {
         var beacon = Root(parent, "Beacon", position, heading);
         var t = beacon.Transform;
-        Post(t, "Tower", Stone, Vector3.Zero, 1.6f, 2.4f, 8);
+        var tower = Post(t, "Tower", Stone, Vector3.Zero, 1.6f, 2.4f, 8);
         Post(t, "Bowl", Color.FromHex("#3d4552"), new Vector3(0, 2.4f, 0), 1.9f, 0.4f, 8);
         ModelBuilder.Part(t, "Fire", Meshes.Cone(0.5f, 1f, 6), Glow(Flame), new Vector3(0, 3.3f, 0), new Vector3(1.3f, 1.4f, 1.3f));
         ModelBuilder.Part(t, "FireCore", Meshes.Cone(0.5f, 1f, 6), Glow(Color.FromHex("#fff27a")), new Vector3(0, 3.1f, 0), new Vector3(0.7f, 0.9f, 0.7f));
         Shadow(beacon, 1.1f, 0.3f);
         Solid.Column(beacon, 0.85f, 2.8f);
+        FadeWhenBehind(beacon, tower, 4f, 1.9f);
         return beacon;
     }
 

@@ -15,6 +15,7 @@ public static class ModelKit
 {
     private static readonly Dictionary<Color, Material> Lit = [];
     private static readonly Dictionary<Color, Material> Glowing = [];
+    private static readonly List<MeshRenderer> Parts = [];
 
     /// <summary>The shared lit material of a colour.</summary>
     public static Material Material(Color color)
@@ -93,18 +94,47 @@ public static class ModelKit
     }
 
     /// <summary>
-    /// Lets a big part fade out while the player stands behind it as the camera sees it: a trigger box of
-    /// <paramref name="size"/> world units, <paramref name="offset"/> from the part's centre, watches for the player.
+    /// Lets a model fade out while the player stands behind it as the camera sees it. <paramref name="leader"/>,
+    /// one of its parts, carries a trigger box over the ground that a model <paramref name="height"/> tall and
+    /// <paramref name="width"/> across hides from the camera, and fades; every other part of the model takes
+    /// its transparency. A leader round about the vertical is turned to the world's axes, so that its box lies
+    /// along them whatever way the model faces; any other leader should face along an axis.
     /// </summary>
-    public static void FadeWhenBehind(SceneObject part, Vector3 offset, Vector3 size)
+    public static void FadeWhenBehind(SceneObject model, SceneObject leader, float height, float width, bool roundLeader = true)
     {
-        var scale = part.Transform.WorldScale;
-        var trigger = part.AddComponent<BoxCollider>();
+        var foot = model.Transform.Position;
+        var reach = MathF.Max(0f, height - PlayerBuilder.BodyHeight * 0.5f) / MathF.Tan(PlayerBuilder.CameraPitch * MathF.PI / 180f);
+        var across = width + PlayerBuilder.BodyRadius * 2f;
+        var near = foot.Z - PlayerBuilder.BodyRadius;
+        var far = foot.Z + width * 0.5f + reach;
+        var zoneCenter = new Vector3(foot.X, 1.5f, (near + far) * 0.5f);
+        var zoneSize = new Vector3(across, 3f, far - near);
+
+        var t = leader.Transform;
+        if (roundLeader)
+        {
+            t.Rotation = Quaternion.Identity;
+        }
+
+        var toLocal = Quaternion.Conjugate(t.Rotation);
+        var scale = Vector3.Abs(t.WorldScale);
+        var trigger = leader.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Center = offset / scale;
-        trigger.Size = size / scale;
-        part.Layer = WorldLayers.Triggers;
-        part.AddComponent<MeshDontOccludePlayer>();
+        trigger.Center = Vector3.Transform(zoneCenter - t.Position, toLocal) / scale;
+        trigger.Size = Vector3.Abs(Vector3.Transform(zoneSize, toLocal)) / scale;
+        leader.Layer = WorldLayers.Triggers;
+        leader.AddComponent<MeshDontOccludePlayer>();
+        var lead = leader.GetComponent<MeshRenderer>()!;
+        model.GetComponentsInChildren(Parts, includeInactive: true);
+        foreach (var part in Parts)
+        {
+            if (part != lead)
+            {
+                part.SceneObject.AddComponent<CopyParentTransparency>(copy => copy.ToCopy = lead);
+            }
+        }
+
+        Parts.Clear();
     }
 
     /// <summary>Lighter (positive) or darker (negative) by the amount, 0..1, keeping the alpha.</summary>

@@ -15,7 +15,7 @@ public static class RockModels
         rock.Transform.LocalEulerAngles = new Vector3(0, random.Next(360), 0);
         var t = rock.Transform;
         var height = size * (0.55f + random.NextSingle() * 0.3f);
-        Ball(t, "Stone", color, new Vector3(0, height * 0.35f, 0), new Vector3(size, height, size * 0.8f),
+        var stone = Ball(t, "Stone", color, new Vector3(0, height * 0.35f, 0), new Vector3(size, height, size * 0.8f),
             new Vector3(random.Next(-10, 10), random.Next(360), random.Next(-10, 10)), 6);
         Ball(t, "Pebble", Shade(color, 0.1f), new Vector3(size * 0.5f, size * 0.08f, size * 0.25f), new Vector3(size * 0.4f, size * 0.3f, size * 0.35f),
             new Vector3(0, random.Next(360), 0), 5);
@@ -23,6 +23,12 @@ public static class RockModels
         if (size > 0.9f)
         {
             Solid.Column(rock, size * 0.4f, height * 0.8f);
+        }
+
+        // Low stones hide nothing: only a boulder taller than the player's middle fades.
+        if (height * 0.85f > 1f)
+        {
+            FadeWhenBehind(rock, stone, height * 0.85f, size);
         }
 
         return rock;
@@ -36,9 +42,10 @@ public static class RockModels
         crag.Transform.LocalEulerAngles = new Vector3(0, random.Next(360), 0);
         var t = crag.Transform;
         var height = size * (0.8f + random.NextSingle() * 0.6f);
-        Ball(t, "Base", Shade(color, -0.08f), new Vector3(0, height * 0.25f, 0), new Vector3(size * 1.2f, height * 0.7f, size), default, 6);
+        var rockBase = Ball(t, "Base", Shade(color, -0.08f), new Vector3(0, height * 0.25f, 0), new Vector3(size * 1.2f, height * 0.7f, size), default, 6);
         Ball(t, "Peak", color, new Vector3(size * 0.1f, height * 0.55f, 0), new Vector3(size * 0.8f, height, size * 0.7f),
             new Vector3(random.Next(-8, 8), 0, random.Next(-8, 8)), 6);
+        FadeWhenBehind(crag, rockBase, height * 1.05f, size * 1.2f);
         return crag;
     }
 }

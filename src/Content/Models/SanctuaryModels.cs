@@ -30,23 +30,17 @@ public static class SanctuaryModels
         Post(t, "Trunk", Bark, new Vector3(0, 0.6f, 0), 2f, 5f, 9);
         Box(t, "BranchLeft", Bark, new Vector3(-1.5f, 4.8f, 0), new Vector3(3.2f, 0.7f, 0.7f), new Vector3(0, 10f, -35f));
         Box(t, "BranchRight", Bark, new Vector3(1.6f, 5.2f, 0.3f), new Vector3(3.2f, 0.7f, 0.7f), new Vector3(0, -15f, 35f));
-        Crown(t, "Crown", Blossom, new Vector3(0, 7.6f, 0), new Vector3(11f, 5.5f, 11f));
-        Crown(t, "CrownLeft", Shade(Blossom, 0.2f), new Vector3(-4.2f, 6.6f, 1.2f), new Vector3(5.4f));
-        Crown(t, "CrownRight", Shade(Blossom, -0.06f), new Vector3(4.4f, 7f, -1f), new Vector3(5.2f));
-        Crown(t, "CrownBack", Shade(Blossom, 0.1f), new Vector3(0.6f, 7.2f, -4.2f), new Vector3(5f));
-        Crown(t, "CrownTop", Shade(Blossom, 0.3f), new Vector3(0, 10.2f, 0.4f), new Vector3(5f));
+        var crown = Ball(t, "Crown", Blossom, new Vector3(0, 7.6f, 0), new Vector3(11f, 5.5f, 11f), default, 10);
+        Ball(t, "CrownLeft", Shade(Blossom, 0.2f), new Vector3(-4.2f, 6.6f, 1.2f), new Vector3(5.4f), default, 10);
+        Ball(t, "CrownRight", Shade(Blossom, -0.06f), new Vector3(4.4f, 7f, -1f), new Vector3(5.2f), default, 10);
+        Ball(t, "CrownBack", Shade(Blossom, 0.1f), new Vector3(0.6f, 7.2f, -4.2f), new Vector3(5f), default, 10);
+        Ball(t, "CrownTop", Shade(Blossom, 0.3f), new Vector3(0, 10.2f, 0.4f), new Vector3(5f), default, 10);
         var star = ModelBuilder.Part(t, "Star", Meshes.Sphere(0.5f, 4, 2), Glow(Star), new Vector3(0, 13.4f, 0), new Vector3(2.2f, 2.6f, 0.8f));
         star.Transform.TweenLocalRotate(new Vector3(0, 360f, 0), 6f, TurnMode.FullTurns).SetEase(Ease.Linear).SetLoops(-1);
         Shadow(tree, 7f, 0.35f);
         Solid.Column(tree, 4.5f, 3f);
+        FadeWhenBehind(tree, crown, 12.7f, 11f);
         return tree;
-    }
-
-    /// <summary>A ball of blossom that fades while the player walks behind the tree, on the far side from the camera.</summary>
-    private static void Crown(Transform tree, string name, Color color, Vector3 position, Vector3 size)
-    {
-        var part = Ball(tree, name, color, position, size, default, 10);
-        FadeWhenBehind(part, new Vector3(0, 1.5f - position.Y, 7f), new Vector3(14f, 3f, 14f));
     }
 
     /// <summary>A round pedestal whose top is at <see cref="PedestalHeight"/>; <paramref name="trim"/> colours its rim.</summary>

@@ -18,11 +18,12 @@ public static class SnowProps
     {
         var igloo = Root(parent, "Igloo", position, heading);
         var t = igloo.Transform;
-        Ball(t, "Dome", Snow, new Vector3(0, 0, 0), new Vector3(5f, 4.2f, 5f), default, 10);
+        var dome = Ball(t, "Dome", Snow, new Vector3(0, 0, 0), new Vector3(5f, 4.2f, 5f), default, 10);
         Ball(t, "Entrance", Shade(Snow, -0.04f), new Vector3(0, 0.2f, 2.2f), new Vector3(1.8f, 2.2f, 2f), default, 8);
         Ball(t, "Door", Shade(Ice, -0.5f), new Vector3(0, 0.3f, 3.1f), new Vector3(1.1f, 1.5f, 0.3f), default, 8);
         Shadow(igloo, 2.8f, 0.25f);
         Solid.Column(igloo, 2.4f, 2.1f);
+        FadeWhenBehind(igloo, dome, 2.1f, 5f);
         return igloo;
     }
 

@@ -22,50 +22,62 @@ public static class TreeModels
         tree.Transform.LocalScale = new Vector3(scale);
         var t = tree.Transform;
         var leaf = random.NextSingle() < 0.5f ? style.Foliage : style.FoliageAccent;
+        SceneObject leader;
+        float height;
+        float width;
         switch (kind)
         {
             case TreeKind.Round:
                 Post(t, "Trunk", style.Trunk, Vector3.Zero, 0.55f, 1.5f, 7);
-                Ball(t, "Crown", leaf, new Vector3(0, 2.5f, 0), new Vector3(3f, 2.5f, 3f), default, 8);
+                leader = Ball(t, "Crown", leaf, new Vector3(0, 2.5f, 0), new Vector3(3f, 2.5f, 3f), default, 8);
+                (height, width) = (4.2f, 3.6f);
                 Ball(t, "CrownSide", Shade(leaf, 0.08f), new Vector3(0.9f, 2.2f, 0.5f), 1.9f, 7);
                 Ball(t, "CrownBack", Shade(leaf, -0.06f), new Vector3(-0.8f, 2.3f, -0.6f), 1.8f, 7);
                 Ball(t, "CrownTop", Shade(leaf, 0.14f), new Vector3(-0.2f, 3.4f, 0.1f), 1.6f, 7);
                 break;
             case TreeKind.Blossom:
                 Post(t, "Trunk", style.Trunk, Vector3.Zero, 0.45f, 1.7f, 7);
-                Ball(t, "Crown", Blossom, new Vector3(0, 2.5f, 0), new Vector3(2.5f, 2.0f, 2.5f), default, 8);
+                leader = Ball(t, "Crown", Blossom, new Vector3(0, 2.5f, 0), new Vector3(2.5f, 2.0f, 2.5f), default, 8);
+                (height, width) = (3.6f, 2.8f);
                 Ball(t, "CrownSide", Shade(Blossom, 0.25f), new Vector3(-0.6f, 2.9f, 0.5f), 1.5f, 7);
                 Ball(t, "Bloom", Flower, new Vector3(0.8f, 2.4f, 0.6f), 0.5f, 6);
                 break;
             case TreeKind.Pine:
             case TreeKind.SnowPine:
                 Post(t, "Trunk", style.Trunk, Vector3.Zero, 0.45f, 1.2f, 6);
+                leader = null!;
                 for (var i = 0; i < 3; i++)
                 {
                     var y = 0.9f + i * 1.15f;
-                    var width = 2.8f - i * 0.7f;
-                    Cone(t, "Tier" + i, i % 2 == 0 ? style.Foliage : Shade(style.Foliage, 0.1f), new Vector3(0, y, 0), width, 1.9f, 8);
+                    var tier = 2.8f - i * 0.7f;
+                    var cone = Cone(t, "Tier" + i, i % 2 == 0 ? style.Foliage : Shade(style.Foliage, 0.1f), new Vector3(0, y, 0), tier, 1.9f, 8);
+                    leader ??= cone;
                     if (kind == TreeKind.SnowPine)
                     {
-                        Cone(t, "Snow" + i, Snow, new Vector3(0, y + 1.1f, 0), width * 0.45f, 0.8f, 8);
+                        Cone(t, "Snow" + i, Snow, new Vector3(0, y + 1.1f, 0), tier * 0.45f, 0.8f, 8);
                     }
                 }
 
+                (height, width) = (5.2f, 2.8f);
                 break;
             case TreeKind.Palm:
-                Palm(t, style, random);
+                leader = Palm(t, style, random);
+                (height, width) = (4.4f, 3.8f);
                 break;
-            case TreeKind.Cactus:
-                Cactus(t, style, random);
+            default:
+                leader = Cactus(t, style, random, out height);
+                width = 1.6f;
                 break;
         }
 
         Shadow(tree, kind is TreeKind.Cactus ? 0.7f : 1.4f, 0.3f);
         Solid.Column(tree, kind is TreeKind.Cactus ? 0.45f : 0.35f, 3f);
+        FadeWhenBehind(tree, leader, height * scale, width * scale);
         return tree;
     }
 
-    private static void Palm(Transform t, RegionStyle style, Random random)
+    /// <summary>A leaning palm; returns its bunch of coconuts, the round part that leads its fading.</summary>
+    private static SceneObject Palm(Transform t, RegionStyle style, Random random)
     {
         var lean = 8f + random.NextSingle() * 10f;
         var top = Vector3.Zero;
@@ -86,14 +98,15 @@ public static class TreeModels
                 new Vector3(0.5f, 0.08f, 1.8f), new Vector3(22f, 0, 0));
         }
 
-        Ball(t, "Coconuts", Color.FromHex("#7a5230"), top + new Vector3(0.15f, -0.25f, 0.1f), 0.35f, 6);
+        return Ball(t, "Coconuts", Color.FromHex("#7a5230"), top + new Vector3(0.15f, -0.25f, 0.1f), 0.35f, 6);
     }
 
-    private static void Cactus(Transform t, RegionStyle style, Random random)
+    /// <summary>A cactus with one or two arms; returns its stem, the round part that leads its fading.</summary>
+    private static SceneObject Cactus(Transform t, RegionStyle style, Random random, out float height)
     {
         var green = style.Foliage;
-        var height = 1.8f + random.NextSingle() * 0.8f;
-        Capsule(t, "Stem", green, new Vector3(0, height * 0.5f, 0), 0.38f, height);
+        height = 1.8f + random.NextSingle() * 0.8f;
+        var stem = Capsule(t, "Stem", green, new Vector3(0, height * 0.5f, 0), 0.38f, height);
         var armHeight = height * 0.55f;
         for (var side = -1; side <= 1; side += 2)
         {
@@ -107,5 +120,6 @@ public static class TreeModels
         }
 
         Ball(t, "Flower", Color.FromHex("#ff6fae"), new Vector3(0, height + 0.02f, 0), 0.3f, 6);
+        return stem;
     }
 }

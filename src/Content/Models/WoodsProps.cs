@@ -63,6 +63,7 @@ public static class WoodsProps
         Post(t, "Trunk", Bark, Vector3.Zero, 2.2f, 7f, 9);
         Box(t, "Branch", Bark, new Vector3(1.6f, 6f, 0), new Vector3(3f, 0.6f, 0.6f), new Vector3(0, 0, 30f));
         Box(t, "Branch2", Bark, new Vector3(-1.5f, 6.4f, 0.4f), new Vector3(2.8f, 0.6f, 0.6f), new Vector3(0, 20f, -35f));
+        SceneObject? crown = null;
         foreach (var (name, shade, at, size) in new[]
         {
             ("Crown", 0f, new Vector3(0, 9f, 0), new Vector3(9f, 5.5f, 8.5f)),
@@ -72,9 +73,10 @@ public static class WoodsProps
         })
         {
             var part = Ball(t, name, Shade(OakLeaves, shade), at, size, default, 9);
-            FadeWhenBehind(part, new Vector3(0, 1.5f - at.Y, 7f), new Vector3(12f, 3f, 13f));
+            crown ??= part;
         }
-        Shadow(oak, 5f, 0.35f);
+
+        FadeWhenBehind(oak, crown!, 13.2f, 10f);        Shadow(oak, 5f, 0.35f);
         Solid.Column(oak, 1.5f, 6f);
         return oak;
     }

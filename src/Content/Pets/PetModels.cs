@@ -45,6 +45,8 @@ public static class PetModels
 
     public static string PathOf(string id) => Folder + "/" + id;
 
+    public static bool Has(string id) => Recipes.ContainsKey(id);
+
     public static void Register(AssetRegistry assets)
     {
         foreach (var (id, recipe) in Recipes)

@@ -40,7 +40,8 @@ public sealed class MainSceneBuilder : SceneBuilder
         PetBillboardLayout.Build(canvas);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
-        // The Game object wakes last, so that its start-up finds every object of the scene.
+        // The Game object wakes last, so that its start-up finds every object of the scene and every asset.
+        GameContent.Complete(Runtime.Current);
         var game = new SceneObject("Game");
         var central = game.AddComponent<Game>();
         central.Player = player;

@@ -38,7 +38,9 @@ public static class MainCanvasBuilder
         var windows = Layer(WindowsLayer, canvas);
         WindowLayouts.Build(windows, windows.SceneObject.AddComponent<WindowManager>());
         PresentationModalsLayout.Build(Layer(ModalsLayer, canvas));
-        ToastLayout.Build(Layer(ToastsLayer, canvas));
+        var toasts = Layer(ToastsLayer, canvas);
+        ToastLayout.Build(toasts);
+        SaveWarningLayout.Build(toasts);
         return canvas;
     }
 

@@ -23,6 +23,7 @@ internal static class ToastLayout
         popup.MiddleTf = Marker("ToastMiddle", layer, Resting);
         popup.EndTf = Marker("ToastEnd", layer, Resting + Rise);
         popup.MessageTemplate = Template();
+        layer.SceneObject.AddComponent<ScreenshotToast>();
         return popup;
     }
 

@@ -8,8 +8,11 @@ namespace Trovanna.Content.World;
 /// </summary>
 public sealed class AreaPlan
 {
-    /// <summary>Radius of the spheres that cover an area's ground.</summary>
-    public const float CoverRadius = 20f;
+    /// <summary>
+    /// Radius of the spheres that cover an area's ground: small enough that they reach no farther than about
+    /// 4.5 beyond its edges, short of the gates in the border bands.
+    /// </summary>
+    public const float CoverRadius = 12f;
 
     /// <summary>The region's id, name, quest giver and places, as the sheets know them.</summary>
     public required WorldRegion Names { get; init; }
@@ -36,7 +39,7 @@ public sealed class AreaPlan
 
     /// <summary>
     /// Spheres in a grid that covers the rectangle: neighbouring spheres overlap so that every point of the
-    /// rectangle lies in one, and each reaches at most about 0.3 radius beyond the edges.
+    /// rectangle lies in one, and each reaches at most about 0.4 radius beyond the edges.
     /// </summary>
     public IEnumerable<AreaSphere> GridSpheres()
     {

@@ -30,6 +30,14 @@ public static class PathMesh
         return builder.Build(name);
     }
 
+    /// <summary>A flat round disc with the same texture coordinates: a pond that meets the streams and paths without a seam.</summary>
+    public static Mesh Round(string name, Vector2 center, float radius, float height, float tileSize, int segments)
+    {
+        var builder = new MeshBuilder();
+        Disc(builder, center, radius, height, tileSize, segments);
+        return builder.Build(name);
+    }
+
     private static void Segment(MeshBuilder builder, Vector2 from, Vector2 to, float half, float height, float tileSize)
     {
         var along = to - from;
@@ -47,14 +55,14 @@ public static class PathMesh
         builder.Quad(a, d, c, b);
     }
 
-    private static void Disc(MeshBuilder builder, Vector2 center, float radius, float height, float tileSize)
+    private static void Disc(MeshBuilder builder, Vector2 center, float radius, float height, float tileSize, int segments = JointSegments)
     {
         var middle = Vertex(builder, center, height, tileSize);
         var first = -1;
         var previous = -1;
-        for (var i = 0; i < JointSegments; i++)
+        for (var i = 0; i < segments; i++)
         {
-            var angle = i * MathF.Tau / JointSegments;
+            var angle = i * MathF.Tau / segments;
             var rim = Vertex(builder, center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, height, tileSize);
             if (previous >= 0)
             {

@@ -37,7 +37,7 @@ public static class SceneryBuilder
             return;
         }
 
-        var (material, flowing) = WaterLooks.Of(area);
+        var water = WaterLooks.Of(area);
         var shore = ModelKit.Material(area.Style.Pattern == GroundPattern.Snow ? ModelKit.Shade(area.Style.Water, 0.4f) : Sand);
         foreach (var lake in plan.Lakes)
         {
@@ -46,15 +46,16 @@ public static class SceneryBuilder
             pond.Transform.Position = center;
             ModelBuilder.Part(pond.Transform, "Shore", Meshes.Cylinder(0.5f, 1f, 20), shore, new Vector3(0, 0.012f, 0),
                 new Vector3((lake.Radius + 1.3f) * 2f, 0.02f, (lake.Radius + 1.3f) * 2f));
-            var surface = ModelBuilder.Part(pond.Transform, "Water", Meshes.Cylinder(0.5f, 1f, 20), material, new Vector3(0, 0.035f, 0),
-                new Vector3(lake.Radius * 2f, 0.02f, lake.Radius * 2f));
-            Ripple(surface, new Vector2(0.02f, 0.012f));
+            var surface = new SceneObject("Water", root).AddComponent<MeshRenderer>();
+            surface.Mesh = WaterLooks.Pond(new Vector2(center.X, center.Z), lake.Radius);
+            surface.SharedMaterial = water;
+            Ripple(surface.SceneObject);
             Solid.Column(pond, lake.Radius - 0.4f, 2f);
         }
 
         foreach (var stream in plan.Streams)
         {
-            Stream(root, area, stream, flowing, shore);
+            Stream(root, area, stream, water, shore);
         }
     }
 
@@ -65,7 +66,7 @@ public static class SceneryBuilder
         var obj = new SceneObject("Stream", root);
         var (shoreRibbon, waterRibbon) = WaterLooks.Ribbons(area, stream);
         AddRibbon(obj.Transform, "Shore", shoreRibbon, shore);
-        Ripple(AddRibbon(obj.Transform, "Water", waterRibbon, water), new Vector2(0.05f, 0.03f));
+        Ripple(AddRibbon(obj.Transform, "Water", waterRibbon, water));
         var solid = stream.Width * 0.5f - 0.4f;
         for (var i = 0; i < points.Length; i++)
         {
@@ -93,12 +94,12 @@ public static class SceneryBuilder
         return renderer.SceneObject;
     }
 
-    /// <summary>Lets the ripples of a water surface drift slowly.</summary>
-    private static void Ripple(SceneObject surface, Vector2 speed)
+    /// <summary>Lets the ripples of a water surface drift slowly, in step with every other.</summary>
+    private static void Ripple(SceneObject surface)
     {
         var drift = surface.AddComponent<MaterialOffsetAnimator>();
         drift.Renderer = surface.GetComponent<MeshRenderer>();
-        drift.ScrollSpeed = speed;
+        drift.ScrollSpeed = WaterLooks.RippleSpeed;
     }
 
     public static void SetPieces(Transform root, AreaPlan area, Random random)

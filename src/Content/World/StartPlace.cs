@@ -39,13 +39,38 @@ public static class StartPlace
         WorldLoader.Instance.LoadCurrentPlayerScene(true);
     }
 
-    /// <summary>The ground point of a region (its viewpoint), a named place or a point "x,z"; null for none of these.</summary>
-    public static Vector3? Find(string place)
+    /// <summary>What is wrong with a point "x,z" given as the place; null for a good point or a name.</summary>
+    public static string? PointProblem(string place)
+    {
+        if (!TryParsePoint(place, out var point))
+        {
+            return null;
+        }
+
+        return float.IsFinite(point.X) && float.IsFinite(point.Y) && WorldLayout.IsWalkable(point)
+            ? null
+            : $"'{place}' is not a point of the world: x and z must be finite numbers on its walkable ground";
+    }
+
+    private static bool TryParsePoint(string place, out Vector2 point)
     {
         var parts = place.Split(',');
-        if (parts.Length == 2 && float.TryParse(parts[0], CultureInfo.InvariantCulture, out var x) && float.TryParse(parts[1], CultureInfo.InvariantCulture, out var z))
+        point = default;
+        if (parts.Length != 2 || !float.TryParse(parts[0], CultureInfo.InvariantCulture, out var x) || !float.TryParse(parts[1], CultureInfo.InvariantCulture, out var z))
         {
-            return new Vector3(x, 0f, z);
+            return false;
+        }
+
+        point = new Vector2(x, z);
+        return true;
+    }
+
+    /// <summary>The ground point of a region (its viewpoint), a named place or a point "x,z" of the world; null for none of these.</summary>
+    public static Vector3? Find(string place)
+    {
+        if (TryParsePoint(place, out var point))
+        {
+            return PointProblem(place) == null ? WorldLayout.Ground(point) : null;
         }
 
         var area = WorldLayout.Areas.FirstOrDefault(a => a.RegionId == place);

@@ -113,7 +113,7 @@ public static class TerrainBuilder
             {
                 var delta = to - from;
                 var heading = MathF.Atan2(delta.X, delta.Y) * 180f / MathF.PI;
-                ModelKit.Box(hedges, "Hedge", Hedge, Ground((from + to) * 0.5f, 1.1f), new Vector3(3.6f, 2.2f, delta.Length()), new Vector3(0, heading, 0));
+                ModelKit.Box(hedges, "Hedge", Hedge, Ground((from + to) * 0.5f, 1.1f), new Vector3(WorldLayout.HedgeThickness, 2.2f, delta.Length()), new Vector3(0, heading, 0));
                 var lumps = (int)(delta.Length() / 1.6f);
                 for (var i = 0; i <= lumps; i++)
                 {

@@ -10,24 +10,46 @@ namespace Trovanna.Content.World;
 /// </summary>
 public static class WaterLooks
 {
-    private static readonly Dictionary<string, (Material Pond, Material Stream)> Materials = [];
-    private static readonly Dictionary<Stream, (Mesh Shore, Mesh Water)> StreamMeshes = new(ReferenceEqualityComparer.Instance);
+    /// <summary>World units one repeat of the water texture covers, on ponds and streams alike.</summary>
+    public const float TileSize = 8f;
 
-    /// <summary>The area's water on a disc (the texture repeats three times across) and on a ribbon (repeating by world units).</summary>
-    public static (Material Pond, Material Stream) Of(AreaPlan area)
+    /// <summary>How fast the ripples drift, the same on every water surface so that where they meet they match.</summary>
+    public static readonly Vector2 RippleSpeed = new(0.05f, 0.03f);
+
+    private const float Height = 0.035f;
+
+    private static readonly Dictionary<string, Material> Materials = [];
+    private static readonly Dictionary<Stream, (Mesh Shore, Mesh Water)> StreamMeshes = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<(Vector2 Center, float Radius), Mesh> PondMeshes = [];
+
+    /// <summary>
+    /// The area's water. Ponds and streams take their texture coordinates from world x and z and draw at the
+    /// same height, so where a stream runs into a pond, or ponds overlap, the water is one surface.
+    /// </summary>
+    public static Material Of(AreaPlan area)
     {
-        if (!Materials.TryGetValue(area.RegionId, out var materials))
+        if (!Materials.TryGetValue(area.RegionId, out var material))
         {
-            var pond = new Material(area.RegionId + " water", Color.White)
+            material = new Material(area.RegionId + " water", Color.White)
             {
                 Texture = GroundTextures.Water(area.RegionId + " water", area.Style.Water),
-                TextureScale = new Vector2(3f),
             };
-            materials = (pond, new Material(pond) { TextureScale = Vector2.One });
-            Materials[area.RegionId] = materials;
+            Materials[area.RegionId] = material;
         }
 
-        return materials;
+        return material;
+    }
+
+    /// <summary>The water of a pond at <paramref name="center"/> (world x and z).</summary>
+    public static Mesh Pond(Vector2 center, float radius)
+    {
+        if (!PondMeshes.TryGetValue((center, radius), out var mesh))
+        {
+            mesh = PathMesh.Round("Pond water", center, radius, Height, TileSize, 28);
+            PondMeshes[(center, radius)] = mesh;
+        }
+
+        return mesh;
     }
 
     /// <summary>The shore and water ribbons of a stream, in world coordinates.</summary>
@@ -37,7 +59,7 @@ public static class WaterLooks
         {
             Vector2[] points = [.. stream.Points.Select(p => area.Frame.ToWorld(p))];
             meshes = (PathMesh.Build("Stream shore", [points], stream.Width + 2.6f, 0.012f, 4f),
-                PathMesh.Build("Stream water", [points], stream.Width, 0.035f, 8f));
+                PathMesh.Build("Stream water", [points], stream.Width, Height, TileSize));
             StreamMeshes[stream] = meshes;
         }
 

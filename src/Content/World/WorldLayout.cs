@@ -26,8 +26,20 @@ public static class WorldLayout
     /// <summary>Height of the node groups' sphere centres: about the middle of the player.</summary>
     public const float SphereHeight = 1f;
 
-    /// <summary>Radius of the sphere at each end of a passage that joins the lane to its area.</summary>
-    public const float MouthSphereRadius = DoorPlan.NodeInset + BorderBand * 0.5f + 1f;
+    /// <summary>Thickness of the hedge through the middle of each border band.</summary>
+    public const float HedgeThickness = 3.6f;
+
+    /// <summary>How far an area's ground reaches into the border band beside it: up to the face of the hedge.</summary>
+    public const float HedgeInset = BorderBand * 0.5f - HedgeThickness * 0.5f;
+
+    /// <summary>
+    /// How far from the middle of a gate an area's node group begins: the arch and the player's body lie in
+    /// neither, so the greeting of an area shows once the player is through the gate.
+    /// </summary>
+    public const float GateClearance = 1.5f;
+
+    /// <summary>Radius of the sphere on each side of a gate that puts its stretch of the lane into the area.</summary>
+    public const float LaneSphereRadius = PassageWidth * 0.5f;
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, -29f);
 
@@ -91,7 +103,7 @@ public static class WorldLayout
     /// <summary>The doors that lead into or out of <paramref name="area"/>.</summary>
     public static IEnumerable<DoorPlan> DoorsOf(AreaPlan area) => Doors.Where(d => d.Inner == area || d.Outer == area);
 
-    /// <summary>The spheres of an area's node group: its grid, then one at the mouth of each of its passages.</summary>
+    /// <summary>The spheres of an area's node group: its grid, then one in each of its lanes, on its side of the gate.</summary>
     public static IEnumerable<AreaSphere> SpheresOf(AreaPlan area)
     {
         foreach (var sphere in area.GridSpheres())
@@ -101,14 +113,30 @@ public static class WorldLayout
 
         foreach (var door in DoorsOf(area))
         {
-            var mouth = door.Inner == area ? door.InnerMouth : door.OuterMouth;
-            yield return new AreaSphere(new Vector3(mouth.X, SphereHeight, mouth.Y), MouthSphereRadius);
+            var outward = door.Inner == area ? -door.Direction : door.Direction;
+            var middle = door.Center + outward * (GateClearance + LaneSphereRadius);
+            yield return new AreaSphere(new Vector3(middle.X, SphereHeight, middle.Y), LaneSphereRadius);
         }
     }
 
-    /// <summary>The ground the player can stand on: every area and every passage.</summary>
+    /// <summary>
+    /// The ground an area's walls enclose: the sanctuary reaches into the border bands around it up to the
+    /// hedges, a region up to the hedge on its side of the band.
+    /// </summary>
+    public static GroundRect WalkableBounds(AreaPlan area)
+    {
+        if (area.IsSanctuary)
+        {
+            return area.Bounds.Grow(HedgeInset);
+        }
+
+        var towardsHome = -area.Frame.Inward;
+        return new GroundRect(area.Bounds.Center + towardsHome * (HedgeInset * 0.5f), area.Bounds.Size + Vector2.Abs(towardsHome) * HedgeInset);
+    }
+
+    /// <summary>The ground the player can stand on: every area up to its walls, and every passage.</summary>
     public static bool IsWalkable(Vector2 point, float margin = 0f) =>
-        Areas.Any(a => a.Bounds.Contains(point, margin)) || Doors.Any(d => PassageRect(d).Contains(point, margin));
+        Areas.Any(a => WalkableBounds(a).Contains(point, margin)) || Doors.Any(d => PassageRect(d).Contains(point, margin));
 
     /// <summary>The lane of a passage as a rectangle.</summary>
     public static GroundRect PassageRect(DoorPlan door)
@@ -120,43 +148,31 @@ public static class WorldLayout
     }
 
     /// <summary>
-    /// The walls that keep the player on the ground: outside every edge of every area, cut where a passage
-    /// leaves, and along both sides of every passage. Each is a rectangle of <see cref="WorldGround.WallThickness"/>.
+    /// The walls that keep the player on the ground: around every area's walkable ground, at the hedges of the
+    /// border bands and at the sea, cut where a gate leads through. The two walls of a border band overlap
+    /// inside the hedge, so they close the gate's lane between them. Each is <see cref="WorldGround.WallThickness"/> thick.
     /// </summary>
     public static IEnumerable<GroundRect> WallRects()
     {
         const float t = WorldGround.WallThickness;
         foreach (var area in Areas)
         {
-            var b = area.Bounds;
-            var openings = DoorsOf(area).Select(d => d.Inner == area ? d.InnerMouth : d.OuterMouth).ToList();
-            foreach (var wall in new[]
+            var b = WalkableBounds(area);
+            foreach (var (wall, outward) in new[]
             {
-                GroundRect.FromEdges(b.MinX - t, b.MaxZ, b.MaxX + t, b.MaxZ + t),
-                GroundRect.FromEdges(b.MinX - t, b.MinZ - t, b.MaxX + t, b.MinZ),
-                GroundRect.FromEdges(b.MaxX, b.MinZ - t, b.MaxX + t, b.MaxZ + t),
-                GroundRect.FromEdges(b.MinX - t, b.MinZ - t, b.MinX, b.MaxZ + t),
+                (GroundRect.FromEdges(b.MinX - t, b.MaxZ, b.MaxX + t, b.MaxZ + t), Vector2.UnitY),
+                (GroundRect.FromEdges(b.MinX - t, b.MinZ - t, b.MaxX + t, b.MinZ), -Vector2.UnitY),
+                (GroundRect.FromEdges(b.MaxX, b.MinZ - t, b.MaxX + t, b.MaxZ + t), Vector2.UnitX),
+                (GroundRect.FromEdges(b.MinX - t, b.MinZ - t, b.MinX, b.MaxZ + t), -Vector2.UnitX),
             })
             {
-                foreach (var piece in CutOpenings(wall, openings))
+                var gates = DoorsOf(area)
+                    .Where(d => (d.Inner == area ? d.Direction : -d.Direction) == outward)
+                    .Select(d => d.Center);
+                foreach (var piece in CutOpenings(wall, gates))
                 {
                     yield return piece;
                 }
-            }
-        }
-
-        foreach (var door in Doors)
-        {
-            var lane = PassageRect(door);
-            if (MathF.Abs(door.Direction.X) > 0.5f)
-            {
-                yield return GroundRect.FromEdges(lane.MinX, lane.MinZ - t, lane.MaxX, lane.MinZ);
-                yield return GroundRect.FromEdges(lane.MinX, lane.MaxZ, lane.MaxX, lane.MaxZ + t);
-            }
-            else
-            {
-                yield return GroundRect.FromEdges(lane.MinX - t, lane.MinZ, lane.MinX, lane.MaxZ);
-                yield return GroundRect.FromEdges(lane.MaxX, lane.MinZ, lane.MaxX + t, lane.MaxZ);
             }
         }
     }
@@ -164,8 +180,9 @@ public static class WorldLayout
     /// <summary>The lines through the middle of a passage's border band, on either side of it, where hedges grow.</summary>
     public static IEnumerable<(Vector2 From, Vector2 To)> HedgeLines(DoorPlan door)
     {
-        var reach = SanctuaryHalf + BorderBand * 0.5f + 2f;
-        var gap = PassageWidth * 0.5f + WorldGround.WallThickness;
+        // Out to the regions' side walls, and in to the gate's pillars.
+        var reach = RegionWidth * 0.5f + WorldGround.WallThickness;
+        var gap = PassageWidth * 0.5f + 1.2f;
         var across = new Vector2(door.Direction.Y, -door.Direction.X);
         yield return (door.Center - across * reach, door.Center - across * gap);
         yield return (door.Center + across * gap, door.Center + across * reach);
@@ -176,23 +193,17 @@ public static class WorldLayout
     {
         var f = region.Frame;
         var halfWidth = RegionWidth * 0.5f;
-        yield return (f.ToWorld(-halfWidth, 0f), f.ToWorld(-halfWidth, RegionDepth), -f.Across);
+        yield return (f.ToWorld(-halfWidth, -HedgeInset), f.ToWorld(-halfWidth, RegionDepth), -f.Across);
         yield return (f.ToWorld(-halfWidth, RegionDepth), f.ToWorld(halfWidth, RegionDepth), f.Inward);
-        yield return (f.ToWorld(halfWidth, RegionDepth), f.ToWorld(halfWidth, 0f), f.Across);
+        yield return (f.ToWorld(halfWidth, RegionDepth), f.ToWorld(halfWidth, -HedgeInset), f.Across);
     }
 
-    /// <summary>The parts of a wall rectangle outside the passage openings whose mouths lie on it.</summary>
-    private static IEnumerable<GroundRect> CutOpenings(GroundRect wall, List<Vector2> mouths)
+    /// <summary>The parts of a wall rectangle outside the openings of the gates whose middles lie across it.</summary>
+    private static IEnumerable<GroundRect> CutOpenings(GroundRect wall, IEnumerable<Vector2> gates)
     {
         var half = PassageWidth * 0.5f;
         var alongX = wall.Size.X > wall.Size.Y;
-        var cuts = mouths
-            .Where(m => alongX
-                ? OnLine(m.Y, wall.MinZ, wall.MaxZ) && m.X > wall.MinX && m.X < wall.MaxX
-                : OnLine(m.X, wall.MinX, wall.MaxX) && m.Y > wall.MinZ && m.Y < wall.MaxZ)
-            .Select(m => alongX ? m.X : m.Y)
-            .Order()
-            .ToList();
+        var cuts = gates.Select(g => alongX ? g.X : g.Y).Order().ToList();
         var start = alongX ? wall.MinX : wall.MinZ;
         var end = alongX ? wall.MaxX : wall.MaxZ;
         foreach (var cut in cuts.Append(end + half))
@@ -208,8 +219,6 @@ public static class WorldLayout
             start = cut + half;
         }
     }
-
-    private static bool OnLine(float value, float low, float high) => MathF.Abs(value - low) < 0.01f || MathF.Abs(value - high) < 0.01f;
 
     private static AreaPlan RegionOnSide(WorldRegion names, Vector2 side)
     {

@@ -10,6 +10,9 @@ public sealed class ApplicationEvents
 
     public event Action? Quitting;
 
+    /// <summary>The platform took a picture of the window: its path, and whether the file was written.</summary>
+    public event Action<string, bool>? ScreenshotTaken;
+
     public bool IsPaused { get; private set; }
 
     public bool IsQuitting { get; private set; }
@@ -31,6 +34,9 @@ public sealed class ApplicationEvents
         IsPaused = paused;
         Runtime.Guard(this, "pause handler", a => a.PauseChanged?.Invoke(a.IsPaused));
     }
+
+    public void RaiseScreenshotTaken(string path, bool saved) =>
+        Runtime.Guard((Events: this, Path: path, Saved: saved), "screenshot handler", static s => s.Events.ScreenshotTaken?.Invoke(s.Path, s.Saved));
 
     /// <summary>
     /// Quitting always follows a pause, as on a phone the app goes to the background before it ends: a window

@@ -44,7 +44,7 @@ public sealed class Runtime
         Tweens = new TweenManager();
         Store = options.SaveDirectory == null
             ? KeyValueStore.InMemory()
-            : KeyValueStore.Open(Path.Combine(options.SaveDirectory, KeyValueStore.FileName));
+            : KeyValueStore.Open(Path.Combine(options.SaveDirectory, KeyValueStore.FileName), options.StoreFaults);
         Ads = new LocalAdNetwork(options.LocalAds, platform.Screen);
         Attribution = new EventRecordFile(options.SaveDirectory == null ? null : Path.Combine(options.SaveDirectory, EventRecordFile.FileName), Clock);
     }
@@ -168,7 +168,8 @@ public sealed class Runtime
     /// </summary>
     public void RequestQuit() => Volatile.Write(ref quitRequested, true);
 
-    private bool ShouldQuit => Platform.QuitRequested || Volatile.Read(ref quitRequested);
+    /// <summary>True once the window was closed or <see cref="RequestQuit"/> was called.</summary>
+    public bool ShouldQuit => Platform.QuitRequested || Volatile.Read(ref quitRequested);
 
     /// <summary>One whole frame.</summary>
     public void Step()

@@ -1,4 +1,5 @@
 using Trovanna.Engine.Ads;
+using Trovanna.Engine.Storage;
 using Trovanna.Engine.Timing;
 
 namespace Trovanna.Engine;
@@ -12,6 +13,9 @@ public sealed class RuntimeOptions
 
     /// <summary>The folder of the save file; null keeps the store in memory only.</summary>
     public string? SaveDirectory { get; init; }
+
+    /// <summary>Failures injected into the save file, for tests.</summary>
+    internal SaveFileFaults? StoreFaults { get; init; }
 
     /// <summary>How the local ad network behaves; tests make it instant and may change it as they go.</summary>
     public LocalAdSettings LocalAds { get; init; } = new();

@@ -179,6 +179,16 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Adds a component whose fields <paramref name="setUp"/> fills in before it wakes, as a designer's would be.</summary>
+    public T AddComponent<T>(Action<T> setUp) where T : Component, new()
+    {
+        ArgumentNullException.ThrowIfNull(setUp);
+        var component = new T();
+        setUp(component);
+        Attach(component);
+        return component;
+    }
+
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type))

@@ -9,14 +9,19 @@ namespace Trovanna.Engine.Json;
 /// <summary>
 /// Overwrites an object's fields from a JSON text: only the fields named in the text change, matched by exact
 /// name among the fields that <c>fieldsOf</c> gives for the type; unknown names are ignored. Reads whole
-/// numbers into the integer types, numbers (and "NaN", "Infinity", "-Infinity") into float and double,
+/// numbers into the integer types, finite numbers into float and double (NaN, the infinities and numbers too
+/// large for the field are refused),
 /// "TRUE"/"FALSE" (any case) and true/false into bools, strings and null, enums from their number or name,
 /// 2D and 3D vectors from objects with x, y (and z), nested records in place, and arrays as new arrays of new
 /// elements. A value of the wrong kind is skipped and the rest of the text still applies; the problems are
-/// then thrown together. Broken JSON stops the reading where it breaks.
+/// then thrown together. Broken JSON stops the reading where it breaks. A member that names no field is handed
+/// to <c>unknownMember</c> (the object it belongs to, its name and its value as written), so that a caller can
+/// keep what a newer version wrote. One reading at a time.
 /// </summary>
-public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fieldsOf)
+public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fieldsOf, Action<object, string, string>? unknownMember = null)
 {
+    private byte[] text = [];
+
     private static readonly JsonReaderOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -29,7 +34,8 @@ public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fie
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(json);
         var problems = new List<string>();
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), Options);
+        text = Encoding.UTF8.GetBytes(json);
+        var reader = new Utf8JsonReader(text, Options);
         try
         {
             if (!reader.Read())
@@ -88,10 +94,17 @@ public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fie
                 }
             }
 
+            var name = unknownMember == null || field != null ? null : Encoding.UTF8.GetString(reader.ValueSpan);
             reader.Read();
             if (field == null)
             {
+                var start = (int)reader.TokenStartIndex;
                 reader.Skip();
+                if (name != null)
+                {
+                    unknownMember!(target, name, Encoding.UTF8.GetString(text, start, (int)reader.BytesConsumed - start));
+                }
+
                 continue;
             }
 
@@ -135,7 +148,7 @@ public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fie
         }
         else if (type == typeof(float) || type == typeof(double))
         {
-            expected = "a number";
+            expected = "a finite number";
             if (TryReadReal(ref reader, type, out value))
             {
                 return true;
@@ -222,30 +235,19 @@ public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fie
     private static bool TryReadReal(ref Utf8JsonReader reader, Type type, out object? value)
     {
         value = null;
-        if (reader.TokenType == JsonTokenType.Number)
+        if (reader.TokenType != JsonTokenType.Number || !reader.TryGetDouble(out var real) || !double.IsFinite(real))
         {
-            if (type == typeof(float) && reader.TryGetSingle(out var single))
-            {
-                value = single;
-            }
-            else if (type == typeof(double) && reader.TryGetDouble(out var real))
-            {
-                value = real;
-            }
+            return false;
         }
-        else if (reader.TokenType == JsonTokenType.String)
+
+        if (type == typeof(float))
         {
-            double? named = reader.GetString() switch
-            {
-                "NaN" => double.NaN,
-                "Infinity" => double.PositiveInfinity,
-                "-Infinity" => double.NegativeInfinity,
-                _ => null,
-            };
-            if (named is { } special)
-            {
-                value = type == typeof(float) ? (object)(float)special : special;
-            }
+            var single = (float)real;
+            value = float.IsFinite(single) ? single : null;
+        }
+        else
+        {
+            value = real;
         }
 
         return value != null;
@@ -321,13 +323,13 @@ public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fie
             {
                 reader.Skip();
             }
-            else if (reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var component))
+            else if (reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var component) && float.IsFinite(component))
             {
                 vector[axis] = component;
             }
             else
             {
-                problems.Add($"{Join(path, name!)}: expected a number, found {Describe(ref reader)}.");
+                problems.Add($"{Join(path, name!)}: expected a finite number, found {Describe(ref reader)}.");
                 reader.Skip();
             }
         }

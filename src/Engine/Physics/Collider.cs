@@ -82,6 +82,22 @@ public abstract class Collider : Component
 
     internal bool IsInWorld => Shape != null;
 
+    /// <summary>The middle of the volume in world space: the object's position moved by the scaled, turned centre.</summary>
+    public Vector3 WorldCenter
+    {
+        get
+        {
+            var transform = Transform;
+            return transform.Position + Vector3.Transform(center * transform.WorldScale, transform.Rotation);
+        }
+    }
+
+    /// <summary>The point of the volume nearest to <paramref name="point"/>: the point itself when it lies inside.</summary>
+    public abstract Vector3 ClosestPoint(Vector3 point);
+
+    /// <summary>The world-space box around the volume.</summary>
+    public abstract Rendering.Bounds Bounds { get; }
+
     /// <summary>
     /// True when the physics engine examined this collider's contacts in the last step: it moves with a body
     /// that was awake before the step and is awake now. Sleeping bodies and bodies that just woke keep their

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Trovanna.Engine.Rendering;
 
 namespace Trovanna.Engine.Physics;
 
@@ -15,6 +16,26 @@ public sealed class SphereCollider : Collider
         {
             radius = value;
             ShapeChanged();
+        }
+    }
+
+    public override Vector3 ClosestPoint(Vector3 point)
+    {
+        var middle = WorldCenter;
+        var offset = point - middle;
+        var distance = offset.Length();
+        var reach = WorldRadius;
+        return distance <= reach ? point : middle + offset * (reach / distance);
+    }
+
+    public override Bounds Bounds => new(WorldCenter, new Vector3(WorldRadius));
+
+    private float WorldRadius
+    {
+        get
+        {
+            var scale = Vector3.Abs(Transform.WorldScale);
+            return radius * Math.Max(scale.X, Math.Max(scale.Y, scale.Z));
         }
     }
 

@@ -5,9 +5,35 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
-    public override Bounds WorldBounds => Mesh == null
-        ? new Bounds(Transform.Position, default)
-        : Mesh.Bounds.Transform(Transform.LocalToWorld);
+    /// <summary>While set, what stands in front of this renderer does not hide it: its shape shows through as a flat tint.</summary>
+    [field: NotCopied]
+    public bool ShowsThrough { get; set; }
+
+    [NotCopied]
+    private int boundsVersion = -1;
+
+    [NotCopied]
+    private Mesh? boundsMesh;
+
+    [NotCopied]
+    private Bounds bounds;
+
+    /// <summary>Worked out again only when the object has moved or the mesh changed: most scenery stands still.</summary>
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var version = Transform.Version;
+            if (version != boundsVersion || !ReferenceEquals(Mesh, boundsMesh))
+            {
+                bounds = Mesh == null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transform(Transform.LocalToWorld);
+                boundsVersion = version;
+                boundsMesh = Mesh;
+            }
+
+            return bounds;
+        }
+    }
 
     private protected override void Join(RenderWorld world) => world.MeshRenderers.Add(this);
 

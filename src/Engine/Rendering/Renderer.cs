@@ -13,7 +13,18 @@ public abstract class Renderer : Component, IRenderListMember
     [field: NotCopied]
     int IRenderListMember.RenderListIndex { get; set; } = -1;
 
-    public Material? SharedMaterial { get; set; }
+    private Material? sharedMaterial;
+
+    /// <summary>The material drawn with. Assigning one drops this renderer's own copy: it draws with what was assigned.</summary>
+    public Material? SharedMaterial
+    {
+        get => sharedMaterial;
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterial = false;
+        }
+    }
 
     /// <summary>This renderer's own material: a copy of the shared one, made on first access. Setting it makes it this renderer's own.</summary>
     public Material Material

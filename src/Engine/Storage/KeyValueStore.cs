@@ -1,4 +1,3 @@
-using System.Data.Common;
 using System.Text;
 using Trovanna.Engine.Diagnostics;
 
@@ -8,25 +7,35 @@ namespace Trovanna.Engine.Storage;
 /// The persistent key-value store of the game's progress: text records under string keys.
 /// <see cref="Put(string, string)"/> stages a record; <see cref="Flush"/> commits every staged record in one
 /// transaction, so the file always holds one whole save: the previous one or the new one, never a mixture.
-/// A file that cannot be opened or written is logged, the records stay staged and the next flush tries again;
-/// the game goes on. Main thread only.
+/// A save that cannot be written (full disk, read-only place, missing folder, lock) is kept staged, named in
+/// <see cref="Problem"/> and tried again at every flush. A readable save that cannot be written is still read
+/// and played; a save of a newer format is only read, never overwritten. What is still unsaved when the store
+/// closes goes to a fallback file elsewhere (<see cref="FallbackPath"/>), which the next start offers
+/// (<see cref="NewerFallback"/>). Records and keys this version does not know are kept. Main thread only.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
     public const string FileName = "save.sqlite";
 
+    private const int RetriesAtClose = 3;
+    private static readonly TimeSpan RetryPauseAtClose = TimeSpan.FromMilliseconds(200);
+
     private readonly Dictionary<string, StoredRecord> committed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> staged = new(StringComparer.Ordinal);
+    private readonly SaveFileFaults? faults;
     private SqliteRecordFile? file;
     private bool loadedFromFile;
     private bool answeredBeforeLoading;
+    private bool lastingProblem;
+    private bool disposed;
+    private string? unreadCopy;
     private ulong digest;
     private int failedSaves;
-    private string? lastFailure;
 
-    private KeyValueStore(string? path)
+    private KeyValueStore(string? path, SaveFileFaults? faults)
     {
         FilePath = path == null ? null : Path.GetFullPath(path);
+        this.faults = faults;
     }
 
     /// <summary>The save file, or null for a store that lives only in memory.</summary>
@@ -40,17 +49,41 @@ public sealed class KeyValueStore : IDisposable
 
     public bool HasStagedRecords => staged.Count > 0;
 
+    /// <summary>Why progress cannot be saved right now; null while saving works.</summary>
+    public StoreProblem? Problem { get; private set; }
+
+    /// <summary>Where the progress that could not be saved at close was written instead; null when nothing was left.</summary>
+    public string? FallbackPath { get; private set; }
+
+    /// <summary>A fallback of an earlier session that is newer than the save file; null when there is none.</summary>
+    public string? NewerFallback { get; private set; }
+
     /// <summary>Every key that holds a record, committed or staged.</summary>
     public IEnumerable<string> Keys => committed.Keys.Union(staged.Keys, StringComparer.Ordinal);
 
+    private string Folder => Path.GetDirectoryName(FilePath!)!;
+
     /// <summary>A store that keeps its records in memory only (tests, tools).</summary>
-    public static KeyValueStore InMemory() => new(null);
+    public static KeyValueStore InMemory() => new(null, null);
 
     /// <summary>Opens (or creates) the save file at <paramref name="path"/>; a failure is logged, not thrown.</summary>
-    public static KeyValueStore Open(string path)
+    public static KeyValueStore Open(string path) => Open(path, null);
+
+    internal static KeyValueStore Open(string path, SaveFileFaults? faults)
     {
-        var store = new KeyValueStore(path);
-        store.TryOpenFile();
+        var store = new KeyValueStore(path, faults);
+        // Looked for before the file is opened, since opening it touches its write-ahead log.
+        store.NewerFallback = FallbackSave.FindNewer(store.FilePath!);
+        if (!store.TryOpenFile())
+        {
+            store.ReadWithoutWriting();
+        }
+
+        if (store.NewerFallback != null)
+        {
+            Log.Warning($"Progress that could not be saved in {store.Folder} was kept in {store.NewerFallback}, which is newer than the save.");
+        }
+
         return store;
     }
 
@@ -98,12 +131,18 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    /// <summary>Commits every staged record in one transaction; false (logged) when the file could not be written.</summary>
+    /// <summary>Commits every staged record in one transaction; false (logged, see <see cref="Problem"/>) when the file could not be written.</summary>
     public bool Flush()
     {
         if (staged.Count == 0)
         {
             return true;
+        }
+
+        if (FilePath != null && lastingProblem)
+        {
+            failedSaves++;
+            return false;
         }
 
         if (FilePath != null && file == null && !TryOpenFile())
@@ -116,14 +155,19 @@ public sealed class KeyValueStore : IDisposable
         {
             try
             {
+                if (!File.Exists(FilePath))
+                {
+                    throw new IOException($"the save file {FilePath} has disappeared");
+                }
+
+                faults?.ThrowIfSet(faults.Commit);
                 file!.Commit(staged, Generation + 1, newDigest);
             }
-            catch (Exception e) when (IsStorageFailure(e))
+            catch (Exception e) when (StorageFailure.Is(e))
             {
                 // A fresh connection at the next flush, in case this one is broken.
-                file!.Dispose();
-                file = null;
-                ReportFailure($"Cannot write the save file {FilePath}: {e.Message}. Your progress is kept in memory and saving is tried again at the next save.");
+                CloseFile();
+                ReportFailure(StorageFailure.Describe(e, Folder), "Cannot write the save file");
                 return false;
             }
         }
@@ -145,16 +189,123 @@ public sealed class KeyValueStore : IDisposable
         return true;
     }
 
-    /// <summary>Tries once more to commit what is staged, then closes the file.</summary>
-    public void Dispose()
+    /// <summary>
+    /// Keeps a copy of the whole save beside it (once per session), for example before a record that could not
+    /// be read is replaced; the copy's path, or null when no copy could be made.
+    /// </summary>
+    public string? KeepUnreadCopy()
     {
-        if (staged.Count > 0)
+        if (FilePath == null || unreadCopy != null || !File.Exists(FilePath))
         {
-            Flush();
+            return unreadCopy;
         }
 
-        file?.Dispose();
-        file = null;
+        var name = $"{FileName}.unread-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        foreach (var folder in new[] { Folder }.Concat(FallbackSave.Folders(FilePath)))
+        {
+            var copy = Path.Combine(folder, name);
+            try
+            {
+                Directory.CreateDirectory(folder);
+                using var reader = SqliteRecordFile.OpenReadOnly(FilePath);
+                reader.CopyTo(copy);
+                unreadCopy = copy;
+                return copy;
+            }
+            catch (Exception e) when (StorageFailure.Is(e))
+            {
+                Log.Warning($"Cannot copy the save file to {copy}: {StorageFailure.Sentence(e.Message)}.");
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Takes the records of <see cref="NewerFallback"/> as this session's own: they are staged, read back by
+    /// <see cref="Get"/> and written by the next flush; the fallback file is then set aside.
+    /// </summary>
+    public void RestoreFallback()
+    {
+        if (NewerFallback == null)
+        {
+            return;
+        }
+
+        using (var fallback = SqliteRecordFile.OpenReadOnly(NewerFallback))
+        {
+            foreach (var (key, text) in fallback.ReadAll())
+            {
+                Put(key, text);
+            }
+        }
+
+        Log.Info($"Restored the progress kept in {NewerFallback}.");
+        FallbackSave.SetAside(NewerFallback, "restored");
+        NewerFallback = null;
+    }
+
+    /// <summary>Leaves <see cref="NewerFallback"/> unused; the file is set aside, not deleted.</summary>
+    public void DeclineFallback()
+    {
+        if (NewerFallback != null)
+        {
+            FallbackSave.SetAside(NewerFallback, "declined");
+            Log.Info($"Kept the save; the progress in {NewerFallback} was not restored and stays in {NewerFallback}.declined.");
+            NewerFallback = null;
+        }
+    }
+
+    /// <summary>
+    /// Tries a few more times to commit what is staged; what still cannot be written goes to a fallback file
+    /// (<see cref="FallbackPath"/>). Then closes the file.
+    /// </summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        for (var attempt = 0; staged.Count > 0 && attempt < RetriesAtClose; attempt++)
+        {
+            if (attempt > 0 && !lastingProblem)
+            {
+                Thread.Sleep(RetryPauseAtClose);
+            }
+
+            if (Flush() || lastingProblem)
+            {
+                break;
+            }
+        }
+
+        // Closed first: closing may still touch the save file, which must then not look newer than the fallback.
+        CloseFile();
+        if (staged.Count > 0 && FilePath != null)
+        {
+            WriteFallback();
+        }
+    }
+
+    private void WriteFallback()
+    {
+        var records = committed.ToDictionary(r => r.Key, r => r.Value.Text, StringComparer.Ordinal);
+        foreach (var (key, text) in staged)
+        {
+            records[key] = text;
+        }
+
+        FallbackPath = FallbackSave.Write(FilePath!, records, Generation + 1, faults);
+        if (FallbackPath != null)
+        {
+            Log.Error($"{Problem?.Message ?? "The progress could not be saved."} It was written to {FallbackPath} instead; the next start offers it.");
+        }
+        else
+        {
+            Log.Error($"{Problem?.Message ?? "The progress could not be saved."} No fallback place could be written either: this session's progress is lost.");
+        }
     }
 
     private ulong DigestWithStaged()
@@ -173,34 +324,135 @@ public sealed class KeyValueStore : IDisposable
         return sum;
     }
 
-    private static bool IsStorageFailure(Exception e) =>
-        e is DbException or IOException or UnauthorizedAccessException or InvalidOperationException;
-
+    /// <summary>Opens the file for writing; on the first open it loads the records too. False (reported) when it cannot.</summary>
     private bool TryOpenFile()
     {
         var path = FilePath!;
         SqliteRecordFile? opened = null;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(Folder);
+            faults?.ThrowIfSet(faults.OpenForWriting);
             opened = SqliteRecordFile.Open(path);
-            var records = opened.ReadAll();
-            var state = opened.ReadState();
-            if (answeredBeforeLoading && records.Count > 0)
+            if (opened.FormatVersion is var version && version > SqliteRecordFile.CurrentFormatVersion)
             {
-                KeepUnreadSave(opened, path);
+                opened.Dispose();
+                if (loadedFromFile)
+                {
+                    // A newer version has written the file since this session read it.
+                    lastingProblem = true;
+                    ReportFailure(NewerFormat(version), "The save file");
+                }
+
+                return false;
             }
 
-            Load(records, state);
+            var records = opened.ReadAll();
+            var state = opened.ReadState();
+            if (loadedFromFile)
+            {
+                if (!SameSaveAsLoaded(records, state))
+                {
+                    opened.Dispose();
+                    return false;
+                }
+            }
+            else
+            {
+                if (answeredBeforeLoading && records.Count > 0)
+                {
+                    KeepUnreadSave(opened, path);
+                }
+
+                Load(records, state);
+            }
+
             file = opened;
             return true;
         }
-        catch (Exception e) when (IsStorageFailure(e))
+        catch (Exception e) when (StorageFailure.Is(e))
         {
             opened?.Dispose();
-            ReportFailure($"Cannot open the save file {path}: {e.Message}. The game goes on; saving is tried again at the next save.");
+            ReportFailure(StorageFailure.Describe(e, Folder), "Cannot open the save file");
             return false;
         }
+    }
+
+    /// <summary>
+    /// The save could not be opened for writing: read it anyway (read-only, or from a copy when even that is
+    /// refused), so the session plays the saved progress; a newer format also ends up here and stays read-only.
+    /// </summary>
+    private void ReadWithoutWriting()
+    {
+        var path = FilePath!;
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        string? copy = null;
+        try
+        {
+            using (var reader = OpenForReading(path, ref copy))
+            {
+                var version = reader.FormatVersion;
+                Load(reader.ReadAll(), reader.ReadState());
+                if (version > SqliteRecordFile.CurrentFormatVersion)
+                {
+                    lastingProblem = true;
+                    ReportFailure(NewerFormat(version), "The save file");
+                }
+            }
+
+            Log.Warning($"The save file {path} is opened read-only{(copy != null ? " (from a copy)" : "")}: the saved progress is played, but it cannot be saved until the problem is solved.");
+        }
+        catch (Exception e) when (StorageFailure.Is(e))
+        {
+            Log.Error($"Cannot read the save file {path} either: {StorageFailure.Sentence(e.Message)}. This session starts without it; the file is kept.");
+        }
+        finally
+        {
+            if (copy != null)
+            {
+                File.Delete(copy);
+                File.Delete(copy + "-wal");
+                File.Delete(copy + "-shm");
+            }
+        }
+    }
+
+    /// <summary>The file opened read-only or, when even that is refused (locked, unreadable place), a copy of it and its log.</summary>
+    private static SqliteRecordFile OpenForReading(string path, ref string? copy)
+    {
+        try
+        {
+            var reader = SqliteRecordFile.OpenReadOnly(path);
+            _ = reader.FormatVersion;
+            return reader;
+        }
+        catch (Exception e) when (StorageFailure.Is(e))
+        {
+            copy = Path.Combine(Path.GetTempPath(), $"trovanna-read-{Guid.NewGuid():N}.sqlite");
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal"))
+            {
+                File.Copy(path + "-wal", copy + "-wal");
+            }
+
+            return SqliteRecordFile.OpenCopy(copy);
+        }
+    }
+
+    private bool SameSaveAsLoaded(Dictionary<string, string> records, (long Generation, ulong Digest)? state)
+    {
+        if ((state?.Generation ?? 0) == Generation && RecordDigest.Of(records) == digest)
+        {
+            return true;
+        }
+
+        lastingProblem = true;
+        ReportFailure(new StoreProblem(StoreProblemKind.ChangedElsewhere, Folder, "the file holds another save than the one this session loaded"), "The save file");
+        return false;
     }
 
     private void Load(Dictionary<string, string> records, (long Generation, ulong Digest)? state)
@@ -233,26 +485,36 @@ public sealed class KeyValueStore : IDisposable
     {
         var copy = $"{path}.unread-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         opened.CopyTo(copy);
+        unreadCopy = copy;
         Log.Warning($"The save file {path} could not be read when the game started, so this session began without it; its records are kept in {copy}.");
     }
 
-    private void ReportFailure(string message)
+    private StoreProblem NewerFormat(int version) =>
+        new(StoreProblemKind.NewerVersion, Folder, $"format {version}, this version writes format {SqliteRecordFile.CurrentFormatVersion}");
+
+    private void CloseFile()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    private void ReportFailure(StoreProblem problem, string what)
     {
         failedSaves++;
-        if (message != lastFailure)
+        if (problem != Problem)
         {
-            Log.Error(message);
-            lastFailure = message;
+            Log.Error($"{what} {FilePath}: {problem.Detail}. {problem.Message} {(problem.IsLasting ? "Progress is kept in memory and written to a fallback file at quit." : "Progress is kept in memory and saving is tried again at every save.")}");
+            Problem = problem;
         }
     }
 
     private void ReportCommit(int changed)
     {
-        if (failedSaves > 0)
+        if (Problem != null)
         {
             Log.Info($"The save file {FilePath} is written again after {failedSaves} failed attempts.");
             failedSaves = 0;
-            lastFailure = null;
+            Problem = null;
         }
 
         Log.Info($"Saved progress: save {Generation}, {changed} of {committed.Count} records changed.");

@@ -9,13 +9,11 @@ public static class SaveLocation
     /// $XDG_DATA_HOME/Trovanna (default ~/.local/share/Trovanna) on Linux, %APPDATA%\Trovanna on Windows,
     /// ~/Library/Application Support/Trovanna on macOS.
     /// </summary>
-    public static string DefaultDirectory()
-    {
-        var system = OperatingSystem.IsWindows() ? DesktopSystem.Windows
-            : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS
-            : DesktopSystem.Linux;
-        return DefaultDirectory(system, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-    }
+    public static string DefaultDirectory() =>
+        DefaultDirectory(CurrentSystem, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static DesktopSystem CurrentSystem =>
+        OperatingSystem.IsWindows() ? DesktopSystem.Windows : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS : DesktopSystem.Linux;
 
     internal static string DefaultDirectory(DesktopSystem system, Func<string, string?> environment, string home) => system switch
     {
@@ -25,5 +23,5 @@ public static class SaveLocation
         _ => Path.Combine(NonEmpty(environment("XDG_DATA_HOME")) is { } data && Path.IsPathRooted(data) ? data : Path.Combine(home, ".local", "share"), FolderName),
     };
 
-    private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+    internal static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }

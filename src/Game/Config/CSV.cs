@@ -14,16 +14,38 @@ public static class CSV
 {
     public static List<T> LoadSheet<T>(TextAsset sheet) where T : new() => LoadSheet<T>(sheet.Text, sheet.Name);
 
-    public static List<T> LoadSheet<T>(string sheet, string sheetName) where T : new()
+    public static List<T> LoadSheet<T>(string sheet, string sheetName) where T : new() =>
+        Read<T>(sheet, sheetName, static problem => throw problem.Exception, strict: false);
+
+    /// <summary>
+    /// Reads every line it can and adds every problem of the sheet to <paramref name="problems"/>: lines of
+    /// the wrong length (too short, or longer than the header), values that do not convert, enums given by
+    /// number and missing columns. A line with a
+    /// problem gives no record.
+    /// </summary>
+    public static List<T> ReadSheet<T>(string sheet, string sheetName, ICollection<SheetProblem> problems) where T : new() =>
+        Read<T>(sheet, sheetName, problem => problems.Add(problem.Problem), strict: true);
+
+    private static List<T> Read<T>(string sheet, string sheetName, Action<FoundProblem> report, bool strict) where T : new()
     {
         var fields = CsvRecordPlan<T>.Fields;
         var lines = new CsvLineReader(sheet);
         lines.MoveNext(out var header);
         var positions = GetHeaderMappingsForCSV(header.ToString());
+        var headerColumns = header.Count(',') + 1;
         var columns = new int[fields.Length];
         for (var f = 0; f < fields.Length; f++)
         {
             columns[f] = positions.TryGetValue(fields[f].Name, out var position) ? position : -1;
+            if (columns[f] >= 0)
+            {
+                continue;
+            }
+
+            if (strict)
+            {
+                report(new FoundProblem(new SheetException(sheetName, 1, fields[f].Name, "the column is missing from the header")));
+            }
         }
 
         var result = new List<T>();
@@ -32,26 +54,41 @@ public static class CSV
         while (lines.MoveNext(out var line))
         {
             lineNumber++;
+            if (lineNumber == 2 && !strict)
+            {
+                WarnOfMissingColumns(fields, columns, typeof(T).Name, sheetName);
+            }
+
             values.Split(line);
             var record = new T();
+            var whole = true;
+            if (strict && values.Count > headerColumns && !line.IsEmpty)
+            {
+                whole = false;
+                report(new FoundProblem(new SheetException(sheetName, lineNumber, null, $"the line has {values.Count} values but the header names {headerColumns} columns (a comma inside a text?)")));
+            }
+
             for (var f = 0; f < fields.Length; f++)
             {
                 var field = fields[f];
                 var column = columns[f];
                 if (column < 0)
                 {
-                    Zefko.LogWarning("Failed to find " + field.Name + " in the csv for " + typeof(T).Name + "... skipping");
                     continue;
                 }
 
                 if (column >= values.Count)
                 {
-                    throw new SheetException(
+                    whole = false;
+                    report(new FoundProblem(new SheetException(
                         sheetName,
                         lineNumber,
                         field.Name,
-                        $"the line has {values.Count} value(s) but the column is number {column + 1}",
-                        new IndexOutOfRangeException($"Value {column} of a line with {values.Count} values."));
+                        line.IsEmpty
+                            ? "the line is empty (a sheet must not end with a line break)"
+                            : $"the line has {values.Count} value(s) but the column is number {column + 1}",
+                        new IndexOutOfRangeException($"Value {column} of a line with {values.Count} values."))));
+                    break;
                 }
 
                 var value = values.Get(line, column);
@@ -66,11 +103,15 @@ public static class CSV
                 }
                 catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or InvalidCastException)
                 {
-                    throw new SheetException(sheetName, lineNumber, field.Name, $"'{value}' is not a valid {field.TypeName}", e);
+                    whole = false;
+                    report(new FoundProblem(new SheetException(sheetName, lineNumber, field.Name, $"'{value}' is not a valid {field.TypeName}{field.Expected}", e)));
                 }
             }
 
-            result.Add(record);
+            if (whole)
+            {
+                result.Add(record);
+            }
         }
 
         return result;
@@ -117,6 +158,24 @@ public static class CSV
         }
 
         return result;
+    }
+
+    /// <summary>Once per sheet that has records: the fields no column fills keep their constructed values.</summary>
+    private static void WarnOfMissingColumns<T>(CsvField<T>[] fields, int[] columns, string typeName, string sheetName)
+    {
+        for (var f = 0; f < fields.Length; f++)
+        {
+            if (columns[f] < 0)
+            {
+                Zefko.LogWarning("Failed to find " + fields[f].Name + " in the csv for " + typeName + " (sheet '" + sheetName + "')... skipping");
+            }
+        }
+    }
+
+    /// <summary>A problem as the strict reader collects it and the loading reader throws it.</summary>
+    private readonly record struct FoundProblem(SheetException Exception)
+    {
+        public SheetProblem Problem => new(Exception.Sheet, Exception.Line, Exception.Column, Exception.Problem);
     }
 
     /// <summary>The sheet line of the record at <paramref name="index"/>: the header is line 1 and no line is dropped.</summary>

@@ -18,6 +18,7 @@ internal sealed class CsvField<T>
     {
         Name = field.Name;
         TypeName = field.FieldType.Name;
+        Expected = field.FieldType.IsEnum ? " (one of " + string.Join(", ", Enum.GetNames(field.FieldType)) + ")" : "";
         var method = new DynamicMethod("Set" + field.Name, null, [typeof(T), typeof(ReadOnlySpan<char>)], typeof(CsvField<T>).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         if (!field.IsStatic)
@@ -38,12 +39,15 @@ internal sealed class CsvField<T>
 
     public string TypeName { get; }
 
+    /// <summary>What a value must be, for the error message: the names of an enum; empty for other types.</summary>
+    public string Expected { get; }
+
     public static CsvField<T> For(FieldInfo field) => new(field);
 
     public void Set(T record, ReadOnlySpan<char> value) => set(record, value);
 
     /// <summary>The standard text conversions: integers with sign and spaces, floats with a decimal point,
-    /// exponent and thousands separators, booleans in any letter case, enum names or numbers.</summary>
+    /// exponent and thousands separators, booleans in any letter case, enum member names.</summary>
     private static class Parsers
     {
         private const NumberStyles FloatStyles = NumberStyles.Float | NumberStyles.AllowThousands;
@@ -72,14 +76,18 @@ internal sealed class CsvField<T>
         private static TValue FloatValue<TValue>(ReadOnlySpan<char> text) where TValue : INumberBase<TValue> =>
             TValue.Parse(text, FloatStyles, CultureInfo.InvariantCulture);
 
+        /// <summary>A member name, exact letter case, surrounding spaces allowed; a number is refused, since it
+        /// would quietly mean another member once the enum changes.</summary>
         private static TValue EnumValue<TValue>(ReadOnlySpan<char> text) where TValue : struct, Enum =>
-            EnumNames<TValue>.Lookup.TryGetValue(text, out var value) ? value : Enum.Parse<TValue>(text);
+            EnumNames<TValue>.Lookup.TryGetValue(text.Trim(' '), out var value)
+                ? value
+                : throw new FormatException($"'{text}' is not a member name of {typeof(TValue).Name}.");
 
         private static TValue ConvertedValue<TValue>(ReadOnlySpan<char> text) =>
             (TValue)Convert.ChangeType(new string(text), typeof(TValue), CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Member names of an enum for the common case; numbers and padded names go through Enum.Parse.</summary>
+    /// <summary>Member names of an enum.</summary>
     private static class EnumNames<TValue> where TValue : struct, Enum
     {
         public static readonly FrozenDictionary<string, TValue>.AlternateLookup<ReadOnlySpan<char>> Lookup =

@@ -9,7 +9,11 @@ public sealed class SheetException : Exception
         Sheet = sheet;
         Line = line;
         Column = column;
+        Problem = problem;
     }
+
+    /// <summary>What is wrong, without the place.</summary>
+    public string Problem { get; }
 
     public string Sheet { get; }
 

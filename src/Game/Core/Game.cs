@@ -72,29 +72,28 @@ public sealed class Game : ZefkoBehaviour
             return;
         }
 
-        var store = Runtime.Current.Store;
         Pets.Instance.OnBeforeSerialize();
         PurchaseManager.Instance.OnBeforeSerialize();
         foreach (var item in InteractiveItems)
         {
             if (item.Exists())
             {
-                store.Put(item.ItemId, SaveGame.Write(item));
+                SaveGame.Store(item, item.ItemId);
             }
         }
 
         // A quest giver's object also carries an item: the giver's record replaces the item's under the one key.
         foreach (var npc in QuestNPCs)
         {
-            store.Put(npc.Item.ItemId, SaveGame.Write(npc));
+            SaveGame.Store(npc, npc.Item.ItemId);
         }
 
-        store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
-        store.Put(Pets.SaveKey, SaveGame.Write(Pets.Instance));
-        store.Put(Sanctuary.SaveKey, SaveGame.Write(Sanctuary.Instance));
-        store.Put(PurchaseManager.SaveKey, SaveGame.Write(PurchaseManager.Instance));
-        store.Put(AdsPurchaseHandler.SaveKey, SaveGame.Write(AdsPurchaseHandler.Instance));
-        store.Flush();
+        SaveGame.Store(Savegame, PlayerSaveKey);
+        SaveGame.Store(Pets.Instance, Pets.SaveKey);
+        SaveGame.Store(Sanctuary.Instance, Sanctuary.SaveKey);
+        SaveGame.Store(PurchaseManager.Instance, PurchaseManager.SaveKey);
+        SaveGame.Store(AdsPurchaseHandler.Instance, AdsPurchaseHandler.SaveKey);
+        Runtime.Current.Store.Flush();
     }
 
     protected override void Awake()
@@ -103,7 +102,6 @@ public sealed class Game : ZefkoBehaviour
         application.PauseChanged += OnApplicationPause;
         Instance = this;
         EggPickupAdCounter = EggsPerAd;
-        var store = Runtime.Current.Store;
         var targets = QuestTargets.Collect();
         QuestNPCs = targets.QuestNPCs;
         InteractiveItems = targets.InteractiveItems;
@@ -122,7 +120,8 @@ public sealed class Game : ZefkoBehaviour
         WindowManager.Instance.Initialize();
         PetsButton.Instance.Initialize();
 
-        Savegame = new PlayerSave(store.Get(PlayerSaveKey));
+        Savegame = new PlayerSave("");
+        SaveGame.Load(Savegame, PlayerSaveKey);
         if (Savegame.DateStartedSeconds < 0)
         {
             Savegame.DateStartedSeconds = ZefkoTime.GetTime();
@@ -130,7 +129,7 @@ public sealed class Game : ZefkoBehaviour
 
         foreach (var npc in QuestNPCs)
         {
-            SaveGame.DoLoad(npc, store.Get(npc.Item.ItemId));
+            SaveGame.Load(npc, npc.Item.ItemId);
         }
 
         Pets.Instance.Initialize();
@@ -140,7 +139,7 @@ public sealed class Game : ZefkoBehaviour
         foreach (var item in InteractiveItems)
         {
             Zefko.Zefko.Assert(itemNames.Add(item.ItemId), "Duplicate item name: " + item.ItemId);
-            SaveGame.DoLoad(item, store.Get(item.ItemId));
+            SaveGame.Load(item, item.ItemId);
         }
 
         Runtime.FindAll<PetBillboard>().ForEach(static billboard => billboard.Init());
@@ -153,6 +152,7 @@ public sealed class Game : ZefkoBehaviour
         {
             Player.Movement.Initialize();
             Player.RegionTracker.Initialize();
+            CharacterCustomization.Instance.Initialize();
         }
 
         if (Player != null)

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
+using Trovanna.Engine;
 using Trovanna.Engine.Json;
 
 namespace Scripts;
@@ -10,7 +12,8 @@ namespace Scripts;
 /// The saved-field mark, and the writer and reader of the saved records. A record's text holds the marked
 /// instance fields of the object (its own first, then its base classes'), laid out as JSON with four-space
 /// indentation; bools are the quoted words "TRUE" and "FALSE", enums their numbers, 2D and 3D vectors objects
-/// of x, y (and z). Loading applies the marks' defaults, then overwrites the fields named in the stored text.
+/// of x, y (and z). Loading applies the marks' defaults, then overwrites the fields named in the stored text;
+/// members that name no field (a newer version's) are kept and written back after the record's own fields.
 /// Caches and the text buffer are shared and used on the main thread only.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
@@ -18,10 +21,18 @@ public sealed class SaveGame : Attribute
 {
     private const int BufferCapacity = 10_000;
 
+    /// <summary>How much of an unreadable record the log shows.</summary>
+    private const int LoggedTextLength = 200;
+
     private static readonly string[] axisNames = ["\"x\": ", "\"y\": ", "\"z\": "];
     private static readonly Dictionary<Type, FieldInfo[]> typeMemberMap = [];
     private static readonly Dictionary<MemberInfo, SaveGame?> memberAttributeMap = [];
-    private static readonly JsonOverwriteReader reader = new(static type => SavedFieldTable.Of(type).Fields);
+    private static readonly JsonOverwriteReader reader = new(static type => SavedFieldTable.Of(type).Fields, KeepUnknownMember);
+
+    /// <summary>Members of loaded records that this version has no field for (written by a newer one), by record, as written.</summary>
+    private static readonly ConditionalWeakTable<object, List<KeyValuePair<string, string>>> unknownMembers = [];
+    /// <summary>Keys whose record could not be written at the last save (logged once until it is written or loaded again).</summary>
+    private static readonly HashSet<string> unsavableKeys = [];
     private static StringBuilder? globalStringBuilder;
 
     public SaveGame()
@@ -40,7 +51,41 @@ public sealed class SaveGame : Attribute
     public static string DoSave(object obj, string name = "") => Write(obj, name).ToString();
 
     /// <summary>Applies the marks' defaults, then <paramref name="json"/> (when not empty), to <paramref name="obj"/>.</summary>
-    public static void DoLoad(object obj, string? json)
+    public static void DoLoad(object obj, string? json) => DoLoad(obj, json, null);
+
+    /// <summary>
+    /// Loads the record under <paramref name="key"/> of the game's store into <paramref name="obj"/>. A text that
+    /// cannot be read is named by its key in the log (its first characters only) and the whole save is copied
+    /// aside before the record is ever written again.
+    /// </summary>
+    public static void Load(object obj, string key)
+    {
+        unsavableKeys.Remove(key);
+        DoLoad(obj, Runtime.Current.Store.Get(key), key);
+    }
+
+    /// <summary>
+    /// Stages the record of <paramref name="obj"/> under <paramref name="key"/>; a record holding a number that
+    /// is not finite is not staged (its last saved text stays) and the error is logged.
+    /// </summary>
+    public static void Store(object obj, string key)
+    {
+        try
+        {
+            Runtime.Current.Store.Put(key, Write(obj));
+            unsavableKeys.Remove(key);
+        }
+        catch (NonFiniteSaveException e) when (unsavableKeys.Add(key))
+        {
+            Zefko.Zefko.LogError("The record '%' is not saved: %", key, e.Message);
+        }
+        catch (NonFiniteSaveException)
+        {
+            // Logged at the first save that failed; the save a second later fails the same way.
+        }
+    }
+
+    private static void DoLoad(object obj, string? json, string? key)
     {
         Zefko.Zefko.Assert(obj != null);
         foreach (var field in SavedFieldTable.Of(obj.GetType()).Fields)
@@ -51,6 +96,7 @@ public sealed class SaveGame : Attribute
             }
         }
 
+        unknownMembers.Remove(obj);
         if (string.IsNullOrEmpty(json))
         {
             return;
@@ -62,7 +108,23 @@ public sealed class SaveGame : Attribute
         }
         catch (JsonOverwriteException e)
         {
-            Zefko.Zefko.LogError("Exception while parsing JSON. %.\nJSON: %", e.Message.TrimEnd('.'), json);
+            var start = json.Length > LoggedTextLength ? json[..LoggedTextLength] + " [...]" : json;
+            if (key == null)
+            {
+                Zefko.Zefko.LogError("Exception while parsing JSON. %.\nJSON: %", e.Message.TrimEnd('.'), start);
+                return;
+            }
+
+            var store = Runtime.Current.Store;
+            var copy = store.KeepUnreadCopy();
+            var kept = copy != null ? " The whole save is kept in " + copy + "."
+                : store.FilePath != null ? " No copy of the save could be made." : "";
+            Zefko.Zefko.LogError(
+                "Exception while parsing JSON of the record '%'. %. The record keeps what could be read.%\nJSON: %",
+                key,
+                e.Message.TrimEnd('.'),
+                kept,
+                start);
         }
     }
 
@@ -123,7 +185,16 @@ public sealed class SaveGame : Attribute
         Zefko.Zefko.Assert(obj != null);
         var buffer = globalStringBuilder ??= new StringBuilder(BufferCapacity);
         buffer.Clear();
-        SerializeOneThing(obj, name, buffer, 0, true);
+        try
+        {
+            SerializeOneThing(obj, name, buffer, 0, true);
+        }
+        catch (NonFiniteSaveException)
+        {
+            buffer.Clear();
+            throw;
+        }
+
         return buffer;
     }
 
@@ -280,6 +351,20 @@ public sealed class SaveGame : Attribute
             table.Writers[i](value, buffer, indentLevel + 1);
         }
 
+        if (unknownMembers.TryGetValue(value, out var unknown))
+        {
+            for (var i = 0; i < unknown.Count; i++)
+            {
+                if (i > 0 || table.Fields.Length > 0)
+                {
+                    buffer.Append(",\n");
+                }
+
+                Indent(buffer, indentLevel + 1);
+                buffer.Append('"').Append(unknown[i].Key).Append("\": ").Append(unknown[i].Value);
+            }
+        }
+
         CloseContainer(buffer, indentLevel, '}');
     }
 
@@ -289,6 +374,9 @@ public sealed class SaveGame : Attribute
         Indent(buffer, indentLevel);
         buffer.Append(close);
     }
+
+    private static void KeepUnknownMember(object record, string name, string json) =>
+        unknownMembers.GetOrCreateValue(record).Add(new KeyValuePair<string, string>(name, json));
 
     private static object ConvertDefault(object value, Type type)
     {

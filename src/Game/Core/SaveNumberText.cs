@@ -6,8 +6,8 @@ namespace Scripts;
 /// <summary>
 /// Numbers of the saved text: integers in plain decimal, floats in the general format with 7 (single) or 15
 /// (double) significant digits, halves rounded away from zero, a point as the decimal separator, scientific
-/// notation ("1E+15", "1.5E-05") when the exponent is below -4 or reaches the digit count. Infinities and NaN,
-/// which JSON has no number for, are written as the quoted words "Infinity", "-Infinity" and "NaN".
+/// notation ("1E+15", "1.5E-05") when the exponent is below -4 or reaches the digit count. Infinities and NaN
+/// are never written: the reader refuses them, so the record would lose the value.
 /// </summary>
 internal static class SaveNumberText
 {
@@ -34,8 +34,7 @@ internal static class SaveNumberText
     {
         if (!double.IsFinite(value))
         {
-            text.Append(double.IsNaN(value) ? "\"NaN\"" : value > 0 ? "\"Infinity\"" : "\"-Infinity\"");
-            return;
+            throw new NonFiniteSaveException(value);
         }
 
         if (value == 0)

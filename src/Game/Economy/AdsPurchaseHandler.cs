@@ -25,7 +25,7 @@ public sealed class AdsPurchaseHandler : Singleton<AdsPurchaseHandler>, IPurchas
     /// <summary>Loads the switch, registers for the ADS parts, and either switches ads off again or makes room for the banner.</summary>
     public void Initialize()
     {
-        SaveGame.DoLoad(this, Runtime.Current.Store.Get(SaveKey));
+        SaveGame.Load(this, SaveKey);
         PurchaseManager.Instance.RegisterPurchaseCallback(HandlerType.ADS, this);
         if (AdsDisabled)
         {

@@ -26,7 +26,7 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
     /// <summary>Loads the counts and registers every product paid in money or by video.</summary>
     public void Initialize()
     {
-        SaveGame.DoLoad(this, Runtime.Current.Store.Get(SaveKey));
+        SaveGame.Load(this, SaveKey);
         ProductCounts = [.. SaveableProductCounts];
         foreach (var product in Config.Products.Values)
         {

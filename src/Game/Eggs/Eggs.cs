@@ -29,6 +29,9 @@ public sealed class Eggs : Singleton<Eggs>, IPurchaseHandler
     public SceneObject? SmokePuffTemplate;
 
     [NotCopied]
+    private readonly List<PetDefinition> rarityCandidates = [];
+
+    [NotCopied]
     private Func<EggContentsDefinition, float>? weightOfEntry;
 
     public void Initialize() => PurchaseManager.Instance.RegisterPurchaseCallback(HandlerType.EGG, this);
@@ -167,18 +170,19 @@ public sealed class Eggs : Singleton<Eggs>, IPurchaseHandler
     private static bool HasEggChanceAbility() => Abilities.Instance.HasAbility(AbilityType.EGG_CHANCE);
 
     /// <summary>A pet of the rarity by the pets' own weights; none, logged, when the sheet has no pet of it.</summary>
-    private static PetDefinition? PetOfRarity(EggDefinition egg, string rarityId)
+    private PetDefinition? PetOfRarity(EggDefinition egg, string rarityId)
     {
-        var candidates = new List<PetDefinition>();
+        rarityCandidates.Clear();
         foreach (var pet in Config.Pets.Values)
         {
             if (pet.RarityID == rarityId)
             {
-                candidates.Add(pet);
+                rarityCandidates.Add(pet);
             }
         }
 
-        var (picked, found) = candidates.GetWeightedRandom(static p => p.Weight);
+        var (picked, found) = rarityCandidates.GetWeightedRandom(static p => p.Weight);
+        rarityCandidates.Clear();
         if (!found)
         {
             Zefko.Zefko.LogError("Egg % holds a pet of the rarity %, which no pet of the pets sheet has", egg.ID, rarityId);

@@ -51,7 +51,7 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
     /// <summary>Loads the collection and puts the pets that were following back around the player.</summary>
     public void Initialize()
     {
-        SaveGame.DoLoad(this, Runtime.Current.Store.Get(SaveKey));
+        SaveGame.Load(this, SaveKey);
         PurchaseManager.Instance.RegisterPurchaseCallback(HandlerType.PET, this);
         AllPets = [];
         if (petSave == null)

@@ -39,7 +39,7 @@ public sealed class Sanctuary : Singleton<Sanctuary>
     /// <summary>Loads the record and pays the idle earnings since the last save, showing them in the idle window.</summary>
     public void Initialize()
     {
-        SaveGame.DoLoad(this, Runtime.Current.Store.Get(SaveKey));
+        SaveGame.Load(this, SaveKey);
         if (TimeLoggedOutSeconds <= 0)
         {
             return;

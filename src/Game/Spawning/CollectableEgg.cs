@@ -26,7 +26,7 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
     public EggDefinition? Definition { get; private set; }
 
     /// <summary>An egg is being collected somewhere: the next waits until it has been opened.</summary>
-    public static bool AnythingCollecting { get; private set; }
+    public static bool AnythingCollecting { get; internal set; }
 
     /// <summary>Takes the egg's looks, and starts it wobbling and turning.</summary>
     public void Initialize(EggDefinition egg)
@@ -102,8 +102,8 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
     {
         if (this.IsMissing() || !SceneObject.ActiveInHierarchy)
         {
-            Hatch(Definition!);
             SceneObject.Destroy(SceneObject);
+            Hatch(Definition!);
             return;
         }
 
@@ -114,8 +114,10 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
     {
         Transform.TweenPunchScale(new Vector3(0.25f), 0.3f, 10, 1f);
         yield return PunchTime;
-        Hatch(Definition!);
+
+        // Gone first: an egg whose opening fails must not stay lying there, never to be collected again.
         SceneObject.Destroy(SceneObject);
+        Hatch(Definition!);
     }
 
     private static void Hatch(EggDefinition egg)

@@ -12,6 +12,9 @@ public sealed class EggSpawner : Singleton<EggSpawner>
     /// <summary>An egg: carries <see cref="Collectable"/> and <see cref="CollectableEgg"/>.</summary>
     public SceneObject? BaseTemplate;
 
+    /// <summary>A new game starts with no egg being collected, whatever a game before it left behind.</summary>
+    protected override void Awake() => CollectableEgg.AnythingCollecting = false;
+
     /// <summary>The egg of the eggs sheet named like the item.</summary>
     public SceneObject Spawn(EggItem egg, Vector3 position) => Spawn(Configs.Config.Eggs.Get(egg.Name, "the eggs sheet"), position);
 

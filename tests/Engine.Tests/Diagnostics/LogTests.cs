@@ -111,6 +111,30 @@ public sealed class LogTests : EngineTest
     }
 
     [Fact]
+    public void ALogFileThatCouldNotBeWrittenIsTriedAgainAndCountsTheLinesLost()
+    {
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "logs");
+        File.WriteAllText(blocker, "a file where the log folder belongs");
+        var clock = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        var path = Path.Combine(blocker, "game.log");
+        using var sink = new FileLogSink(path, FileLogSink.DefaultRotateAtBytes, () => clock);
+        sink.Write(LogLevel.Error, "lost one");
+        sink.Write(LogLevel.Error, "lost two");
+
+        File.Delete(blocker);
+        Directory.CreateDirectory(blocker);
+        sink.Write(LogLevel.Info, "too soon to retry");
+        clock = clock.AddSeconds(6);
+        sink.Write(LogLevel.Info, "back");
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("3 line(s) could not be written to this file.", lines[0]);
+        Assert.EndsWith("back", lines[1]);
+    }
+
+    [Fact]
     public void ASinkThatThrowsNeitherStopsTheCallerNorTheOtherSinks()
     {
         var broken = new ThrowingSink();

@@ -71,17 +71,28 @@ public sealed class JsonOverwriteReaderTests
     }
 
     [Theory]
-    [InlineData("\"NaN\"", double.NaN)]
-    [InlineData("\"Infinity\"", double.PositiveInfinity)]
-    [InlineData("\"-Infinity\"", double.NegativeInfinity)]
-    public void ReadsNamedNonFiniteNumbers(string text, double expected)
+    [InlineData("\"NaN\"")]
+    [InlineData("\"Infinity\"")]
+    [InlineData("\"-Infinity\"")]
+    [InlineData("1e309")]
+    [InlineData("-1e309")]
+    public void RefusesNumbersThatAreNotFiniteAndReadsTheRest(string text)
     {
-        var sample = new Sample();
+        var sample = new Sample { Money = 7, Ratio = 2 };
 
-        Reader.Overwrite(sample, $$"""{"Money": {{text}}, "Ratio": {{text}}}""");
+        var failure = Assert.Throws<JsonOverwriteException>(() => Reader.Overwrite(sample, $$"""{"Money": {{text}}, "Ratio": {{text}}, "Count": 3}"""));
 
-        Assert.Equal(expected, sample.Money);
-        Assert.Equal((float)expected, sample.Ratio);
+        Assert.Contains("Money: expected a finite number", failure.Message);
+        Assert.Equal((7.0, 2f, 3), (sample.Money, sample.Ratio, sample.Count));
+    }
+
+    [Fact]
+    public void RefusesANumberTooLargeForAFloatField()
+    {
+        var sample = new Sample { Ratio = 2 };
+
+        Assert.Throws<JsonOverwriteException>(() => Reader.Overwrite(sample, """{"Ratio": 1e39}"""));
+        Assert.Equal(2f, sample.Ratio);
     }
 
     [Fact]

@@ -51,15 +51,13 @@ public sealed class CsvReaderTests : EngineTest
     }
 
     [Fact]
-    public void ExtraColumnsAreIgnoredAndMissingOnesWarnOnEveryLine()
+    public void ExtraColumnsAreIgnoredAndAMissingOneWarnsOnceNamingTheSheet()
     {
         var rows = Load<Texts>("Unused,A,B\n1,a,b\n2,c,d");
 
         Assert.Equal(["a", "c"], rows.Select(r => r.A));
         Assert.Equal(["keep", "keep"], rows.Select(r => r.C));
-        Assert.Equal(
-            ["Failed to find C in the csv for Texts... skipping", "Failed to find C in the csv for Texts... skipping"],
-            Logged.At(LogLevel.Warning));
+        Assert.Equal(["Failed to find C in the csv for Texts (sheet 'Rows')... skipping"], Logged.At(LogLevel.Warning));
     }
 
     [Fact]
@@ -67,7 +65,7 @@ public sealed class CsvReaderTests : EngineTest
     {
         var row = Assert.Single(Load<Texts>("A, B,c\na,b,c"));
         Assert.Equal("keep", row.C);
-        Assert.Equal(["Failed to find B in the csv for Texts... skipping", "Failed to find C in the csv for Texts... skipping"], Logged.At(LogLevel.Warning));
+        Assert.Equal(["Failed to find B in the csv for Texts (sheet 'Rows')... skipping", "Failed to find C in the csv for Texts (sheet 'Rows')... skipping"], Logged.At(LogLevel.Warning));
     }
 
     [Fact]
@@ -96,7 +94,6 @@ public sealed class CsvReaderTests : EngineTest
     [InlineData("Flag", " false ", false)]
     [InlineData("Tone", "Dark", Shade.Dark)]
     [InlineData("Tone", " Deep ", Shade.Deep)]
-    [InlineData("Tone", "7", Shade.Deep)]
     [InlineData("Big", "1.5e300", 1.5e300)]
     [InlineData("Name", "\"quoted\"", "\"quoted\"")]
     public void ConvertsValuesToTheFieldType(string column, string text, object expected)
@@ -112,8 +109,9 @@ public sealed class CsvReaderTests : EngineTest
     [InlineData("Count", "99999999999", typeof(OverflowException))]
     [InlineData("Ratio", "1.2.3", typeof(FormatException))]
     [InlineData("Flag", "yes", typeof(FormatException))]
-    [InlineData("Tone", "dark", typeof(ArgumentException))]
-    [InlineData("Tone", "Purple", typeof(ArgumentException))]
+    [InlineData("Tone", "dark", typeof(FormatException))]
+    [InlineData("Tone", "Purple", typeof(FormatException))]
+    [InlineData("Tone", "7", typeof(FormatException))]
     public void AValueThatDoesNotConvertStopsTheLoadNamingLineAndColumn(string column, string text, Type inner)
     {
         var failure = Assert.Throws<SheetException>(() => Load<Row>("Name," + column + "\nfirst,\nsecond," + text));

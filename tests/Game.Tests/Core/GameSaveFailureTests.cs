@@ -31,6 +31,40 @@ public sealed class GameSaveFailureTests : IDisposable
     }
 
     [Fact]
+    public void ABrokenRecordIsNamedByItsKeyLoggedShortAndKeptWholeInACopyOfTheSave()
+    {
+        var folder = Directory.CreateDirectory(blocker + ".saves").FullName;
+        try
+        {
+            var broken = "{\"Money\": 12, \"Notes\": \"" + new string('x', 10_000) + "\", \"Level\": oops}";
+            using (var seed = Trovanna.Engine.Storage.KeyValueStore.Open(Path.Combine(folder, Trovanna.Engine.Storage.KeyValueStore.FileName)))
+            {
+                seed.Put(Scripts.Game.PlayerSaveKey, broken);
+                seed.Flush();
+            }
+
+            var runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = folder });
+            new ConfigScene(runtime).WithDefaults().AssignSheets();
+            InterfaceManagers.Create();
+            var game = new SceneObject("Game").AddComponent<Scripts.Game>();
+
+            var error = Assert.Single(log.At(LogLevel.Error), m => m.Contains("player_save_data"));
+            Assert.StartsWith("Exception while parsing JSON of the record 'player_save_data'.", error);
+            Assert.True(error.Length < 1_000, $"{error.Length} characters logged");
+            Assert.Equal(12, game.Savegame.Money);
+            var copy = Assert.Single(Directory.GetFiles(folder, "save.sqlite.unread-*"));
+            Assert.Contains(copy, error);
+            runtime.Shutdown();
+            using var kept = Trovanna.Engine.Storage.KeyValueStore.Open(copy);
+            Assert.Equal(broken, kept.Get(Scripts.Game.PlayerSaveKey));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void AStoreThatCannotBeOpenedIsReportedOnceTheGameRunsOnAndSavesOnceItCan()
     {
         // A file stands where the save folder should be.

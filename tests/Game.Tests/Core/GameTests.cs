@@ -202,10 +202,35 @@ public sealed class GameTests : IDisposable
     {
         var game = StartGame("{\"Money\": 12, \"Level\": oops}");
 
-        Assert.Contains(log.At(LogLevel.Error), m => m.StartsWith("Exception while parsing JSON. ", StringComparison.Ordinal));
+        Assert.Contains(log.At(LogLevel.Error), m => m.StartsWith("Exception while parsing JSON of the record 'player_save_data'. ", StringComparison.Ordinal));
         Assert.Equal((12.0, 1), (game.Savegame.Money, game.Savegame.Level));
         runtime.Step();
         Assert.True(game.Savegame.TimePlayedSeconds > 0);
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void AMoneyThatIsNotFiniteIsNeverSavedAndTheLastGoodRecordStays(double broken)
+    {
+        var game = StartGame("{\"Money\": 12, \"TutorialComplete\": \"TRUE\"}");
+        runtime.Run(70);
+        var good = runtime.Store.Get(Scripts.Game.PlayerSaveKey);
+
+        game.Savegame.Money = broken;
+        runtime.Run(130);
+
+        Assert.Equal(good, runtime.Store.Get(Scripts.Game.PlayerSaveKey));
+        Assert.Single(log.At(LogLevel.Error), m => m.StartsWith("The record 'player_save_data' is not saved", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AMoneyRecordOfNaNOrAnOverflowingNumberIsRefusedOnRead()
+    {
+        var game = StartGame("{\"Money\": 1e309, \"Level\": 4}");
+
+        Assert.Equal((500.0, 4), (game.Savegame.Money, game.Savegame.Level));
+        Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Money: expected a finite number"));
     }
 
     [Fact]

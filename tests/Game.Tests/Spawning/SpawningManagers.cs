@@ -26,7 +26,11 @@ public static class SpawningManagers
             var face = new SceneObject("Face", root.Transform).AddComponent<MeshRenderer>();
             root.AddComponent<CollectableCoin>().Render = face;
         });
-        new SceneObject("EggSpawner").AddComponent<EggSpawner>().BaseTemplate = Template("Egg", root => root.AddComponent<CollectableEgg>());
+        new SceneObject("EggSpawner").AddComponent<EggSpawner>().BaseTemplate = Template("Egg", root =>
+        {
+            var egg = new SceneObject("Egg", root.Transform).AddComponent<MeshRenderer>();
+            root.AddComponent<CollectableEgg>().Eggy = egg;
+        });
         PetSpawner.Instance.WildBaseTemplate = Template("Wild", root =>
         {
             root.AddComponent<PetVisual>();

@@ -16,6 +16,7 @@ public sealed class AudioAssetsTests : IDisposable
     public void TheGamesContentGivesTheSoundPlayersEverySoundAndTheMusic()
     {
         GameContent.Register(runtime);
+        GameContent.Complete(runtime);
         var device = new SilentAudioDevice();
         runtime.Audio = device;
         var players = new SceneObject("Audio");

@@ -22,7 +22,7 @@ namespace Trovanna.Play.Tests.Pets;
 /// </summary>
 public sealed class CollectAndFollowTests : IDisposable
 {
-    private const string PlayerRecord = "{\"TutorialComplete\": \"TRUE\", \"Money\": 500, \"PlayerPosition\": {\"x\": %X, \"y\": 0, \"z\": %Z}}";
+    private const string PlayerRecord = "{\"TutorialComplete\": \"TRUE\", \"CharacterBody\": \"Explorer\", \"Money\": 500, \"PlayerPosition\": {\"x\": %X, \"y\": 0, \"z\": %Z}}";
     private const string PetRecord = "{\"petSave\": [{\"ID\": \"Piglet\", \"EquippedCount\": 4}, {\"ID\": \"Calf\", \"EquippedCount\": 4}]}";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trovanna-pets-" + Guid.NewGuid().ToString("N"));
@@ -59,15 +59,24 @@ public sealed class CollectAndFollowTests : IDisposable
 
         var money = Game.Instance.Savegame.Money;
         var coin = Nearest<CollectableCoin>(finger.Position);
-        WalkUpTo(finger, coin);
+        finger.WalkTo(coin.Transform.Position);
+        Step(10);
         Assert.True(Game.Instance.Savegame.Money >= money + CollectableCoin.MinimumValue, $"the wallet holds {Game.Instance.Savegame.Money}");
         Assert.Contains(FloatingTexts(), text => text.StartsWith('1'));
 
         while (Followers().Count < FlockBuilder.CarryingLimit)
         {
             var wild = Nearest<CollectablePet>(finger.Position);
-            WalkUpTo(finger, wild);
-            Assert.True(wild.IsMissing(), "the wild pet was not collected");
+
+            // A species met for the first time is presented on the way, and the pets wait while it shows.
+            for (var tries = 0; wild.Exists() && Followers().Count < FlockBuilder.CarryingLimit && tries < 4; tries++)
+            {
+                finger.WalkTo(wild.Transform.Position, () => NewPetWindow.Instance.Showing);
+                Step(10);
+                TapAwayTheNewPet(finger);
+            }
+
+            Assert.True(wild.IsMissing() || Followers().Count == FlockBuilder.CarryingLimit, "the wild pet was not collected");
         }
 
         Assert.True(presented > 0, "no species met for the first time was presented");
@@ -93,20 +102,6 @@ public sealed class CollectAndFollowTests : IDisposable
         Assert.Equal(species, Species());
         Assert.All(Followers(), f => Assert.InRange(Vector3.Distance(f.Transform.Position, Game.Instance.Player!.Transform.Position), 0f, 6f));
         Assert.Empty(logged.At(LogLevel.Error));
-    }
-
-    /// <summary>
-    /// Walks up to the item until it is collected. A species met for the first time on the way is presented,
-    /// and everything waits for it: the player taps it away and walks on.
-    /// </summary>
-    private void WalkUpTo(ScriptedPlayer finger, Component item)
-    {
-        for (var tries = 0; item.Exists() && tries < 4; tries++)
-        {
-            finger.WalkTo(item.Transform.Position, stopWhen: () => NewPetWindow.Instance.Showing);
-            Step(10);
-            TapAwayTheNewPet(finger);
-        }
     }
 
     /// <summary>A species met for the first time is presented: the player lets go of the stick and taps the window away.</summary>
@@ -149,9 +144,29 @@ public sealed class CollectAndFollowTests : IDisposable
     private static string Species() =>
         string.Join(",", Followers().Select(f => f.Definition.ID).Order());
 
+    /// <summary>The nearest one the player can walk to in a straight line without opening an egg on the way.</summary>
     private static T Nearest<T>(Vector3 from) where T : Component =>
-        Runtime.FindAll<T>().Where(c => c.SceneObject.ActiveInHierarchy).MinBy(c => Vector3.Distance(c.Transform.Position, from))
+        Runtime.FindAll<T>().Where(c => c.SceneObject.ActiveInHierarchy && ClearOfEggs(from, c.Transform.Position))
+            .MinBy(c => Vector3.Distance(c.Transform.Position, from))
         ?? throw new InvalidOperationException("no " + typeof(T).Name + " is near");
+
+    private static bool ClearOfEggs(Vector3 from, Vector3 to)
+    {
+        var reach = Trovanna.Content.Spawning.CollectableTemplates.EggRadius + 0.6f;
+        foreach (var egg in Runtime.FindAll<CollectableEgg>())
+        {
+            var p = new Vector2(egg.Transform.Position.X, egg.Transform.Position.Z);
+            var a = new Vector2(from.X, from.Z);
+            var b = new Vector2(to.X, to.Z);
+            var t = Math.Clamp(Vector2.Dot(p - a, b - a) / Math.Max((b - a).LengthSquared(), 1e-6f), 0f, 1f);
+            if (Vector2.Distance(a + (b - a) * t, p) < reach)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private static IEnumerable<string> FloatingTexts() =>
         Runtime.FindFirst<ScrollingText>()!.SceneObject.GetComponentsInChildren<Label>().Select(l => l.Text);

@@ -20,6 +20,7 @@ public sealed class PetIconTests : IDisposable
         runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
         Log.AddSink(logged);
         GameData.Register(runtime.Assets);
+        GameData.CompleteIcons(runtime.Assets);
         Atlas = runtime.Assets.Load<SpriteAtlas>(GameData.IconAtlasPath)!;
     }
 
@@ -36,7 +37,8 @@ public sealed class PetIconTests : IDisposable
     [Fact]
     public void EveryPetAndEggOfTheSheetsHasAnIconInOneAtlasTexture()
     {
-        Assert.Empty(logged.Lines);
+        Assert.Empty(logged.At(LogLevel.Warning));
+        Assert.Empty(logged.At(LogLevel.Error));
         var texture = Atlas.Get(Sheets.PetIds[0]).Texture;
         Assert.All(AllIds, id =>
         {
@@ -115,6 +117,7 @@ public sealed class PetIconTests : IDisposable
         var assets = new Trovanna.Engine.Assets.AssetRegistry();
 
         GameData.Register(assets);
+        GameData.CompleteIcons(assets);
 
         var again = assets.Load<SpriteAtlas>(GameData.IconAtlasPath)!;
         Assert.NotSame(Atlas, again);
@@ -129,6 +132,7 @@ public sealed class PetIconTests : IDisposable
         var assets = new Trovanna.Engine.Assets.AssetRegistry();
 
         GameData.Register(assets, sheets.Path);
+        GameData.CompleteIcons(assets);
 
         var atlas = assets.Load<SpriteAtlas>(GameData.IconAtlasPath)!;
         Assert.False(atlas.Contains("Unicorn"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scripts;
+using Scripts.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Platform;
@@ -9,9 +10,11 @@ namespace Trovanna.Play.Tests.Play;
 
 /// <summary>
 /// Walks the avatar of the real game by dragging the pointer, as a player's finger would: the press is held
-/// while the drag points, on the screen, the way to the next point. Each frame it hands over to a check.
+/// while the drag points, on the screen, the way to the next point. Each frame it hands over to a check. With
+/// <paramref name="tapAwayPresentations"/> a new pet or an egg presented on the way is tapped away at once, as a
+/// player who only wants to walk on does: the finger lifts, taps the window and goes down again.
 /// </summary>
-public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, Action everyFrame)
+public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, Action everyFrame, bool tapAwayPresentations = false)
 {
     /// <summary>Where the finger goes down: open ground in the middle of the screen.</summary>
     private static readonly Vector2 PressPoint = new(640, 420);
@@ -40,6 +43,11 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
             Steer(point - Position);
             runtime.Step();
             everyFrame();
+            if (TapAwayPresentation())
+            {
+                sinceBetter = 0f;
+            }
+
             var left = Flat(point - Position).Length();
             sinceBetter += platform.FrameSeconds;
             if (left < best - 0.5f)
@@ -50,6 +58,56 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
 
             Assert.True(sinceBetter < StuckSeconds, $"the player is stuck at {Position:F2} on the way to {point:F2}");
         }
+    }
+
+    /// <summary>
+    /// Holds the stick one way, as a player holding one key does, until the avatar has come
+    /// <paramref name="distance"/> along it; the walk fails when the avatar moves less than half a unit in
+    /// <paramref name="stuckSeconds"/>.
+    /// </summary>
+    public void Hold(Vector3 worldDirection, float distance, float stuckSeconds)
+    {
+        var direction = Vector3.Normalize(Flat(worldDirection));
+        var start = Position;
+        var anchor = Position;
+        var still = 0f;
+        while (Vector3.Dot(Position - start, direction) < distance)
+        {
+            Steer(direction);
+            runtime.Step();
+            everyFrame();
+            if (TapAwayPresentation())
+            {
+                anchor = Position;
+                still = 0f;
+            }
+
+            still += platform.FrameSeconds;
+            if (Flat(Position - anchor).Length() > 0.5f)
+            {
+                anchor = Position;
+                still = 0f;
+            }
+
+            Assert.True(still < stuckSeconds, $"the player is stuck at {Position:F2}, {Vector3.Dot(Position - start, direction):F1} of {distance:F1} along {direction:F2}");
+        }
+    }
+
+    /// <summary>Holds the stick one way until the avatar stops against something (or the time is up); returns where it stopped.</summary>
+    public Vector3 HoldUntilStopped(Vector3 worldDirection, float seconds)
+    {
+        var direction = Vector3.Normalize(Flat(worldDirection));
+        var still = 0f;
+        for (var t = 0f; t < seconds && still < 0.5f; t += platform.FrameSeconds)
+        {
+            var before = Position;
+            Steer(direction);
+            runtime.Step();
+            everyFrame();
+            still = Flat(Position - before).Length() < 0.2f * platform.FrameSeconds ? still + platform.FrameSeconds : 0f;
+        }
+
+        return Position;
     }
 
     /// <summary>Lets go of the stick and waits until the avatar has stopped.</summary>
@@ -66,6 +124,36 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
             runtime.Step();
             everyFrame();
         }
+    }
+
+    /// <summary>Taps a showing presentation away when asked to; true when it did, so the time it took is not counted as stuck.</summary>
+    private bool TapAwayPresentation()
+    {
+        if (!tapAwayPresentations || !WindowManager.Instance.IsPresentationShowing)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < 600 && WindowManager.Instance.IsPresentationShowing; i++)
+        {
+            if (pressed)
+            {
+                platform.PointerUp();
+                pressed = false;
+                runtime.Step();
+            }
+
+            platform.PointerDown(new Vector2(640, 360));
+            runtime.Step();
+            platform.PointerUp();
+            for (var frame = 0; frame < 10; frame++)
+            {
+                runtime.Step();
+            }
+        }
+
+        Assert.False(WindowManager.Instance.IsPresentationShowing, "a presentation did not close at the taps");
+        return true;
     }
 
     /// <summary>Drags from the press point the way the world direction appears on the screen, twice the ring's radius far.</summary>

@@ -89,7 +89,13 @@ public sealed class WorldWatch(Runtime runtime)
 
     private void CheckStreaming(Vector3 position)
     {
-        var now = new HashSet<string> { Pathfinder.GetNodeGroup(position)!.RegionScene.SceneName };
+        // Inside a gate the player is in neither area; the border trigger around it names both.
+        var now = new HashSet<string>();
+        if (Pathfinder.GetNodeGroup(position) is { } group)
+        {
+            now.Add(group.RegionScene.SceneName);
+        }
+
         foreach (var trigger in Runtime.FindAll<WorldLoadTrigger>().Where(t => t.PlayerInside))
         {
             now.Add(Pathfinder.GetNodeGroup(trigger.ForwardPoint)!.RegionScene.SceneName);

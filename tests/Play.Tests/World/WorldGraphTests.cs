@@ -105,17 +105,40 @@ public sealed class WorldGraphTests : MainSceneFixture
     }
 
     [Fact]
-    public void EveryPointOfAPassageBelongsToOneOfTheAreasItJoins()
+    public void AlongAPassageTheGroundBelongsToTheAreaOnItsSideOfTheGateAndTheGateToNeither()
     {
         foreach (var door in WorldLayout.Doors)
         {
-            var rect = WorldLayout.PassageRect(door);
-            for (var x = rect.MinX; x <= rect.MaxX; x += 0.5f)
+            // Down the middle of the lane, from one mouth to the other.
+            for (var along = -door.Length * 0.5f; along <= door.Length * 0.5f; along += 0.25f)
             {
-                for (var z = rect.MinZ; z <= rect.MaxZ; z += 0.5f)
+                var point = door.Center + door.Direction * along;
+                var found = Pathfinder.GetNodeGroup(Point(point))?.GetComponent<Region>()?.Id;
+                var expected = along <= -WorldLayout.GateClearance ? door.Inner.RegionId
+                    : along >= WorldLayout.GateClearance ? door.Outer.RegionId
+                    : null;
+                Assert.True(expected == found, $"{door} at {along:F2} past the gate lies in {found ?? "no area"}");
+            }
+        }
+    }
+
+    [Fact]
+    public void NoAreaReachesIntoTheHedgeOfABorderBand()
+    {
+        foreach (var door in WorldLayout.Doors)
+        {
+            // The hedge's ends run on beside the next region: only its stretch between the two areas counts.
+            foreach (var (from, to) in WorldLayout.HedgeLines(door))
+            {
+                for (var t = 0f; t <= 1f; t += 0.02f)
                 {
-                    var found = Pathfinder.GetNodeGroup(Point(new Vector2(x, z)))?.GetComponent<Region>()?.Id;
-                    Assert.Contains(found, new[] { door.Inner.RegionId, door.Outer.RegionId });
+                    var point = Vector2.Lerp(from, to, t);
+                    if (Vector2.Distance(point, door.Center) > WorldLayout.SanctuaryHalf)
+                    {
+                        continue;
+                    }
+
+                    Assert.Null(Pathfinder.GetNodeGroup(Point(point))?.GetComponent<Region>()?.Id);
                 }
             }
         }

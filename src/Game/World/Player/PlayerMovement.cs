@@ -29,6 +29,10 @@ public sealed class PlayerMovement : ZefkoBehaviour
     [NotCopied]
     public RigidBody? Body;
 
+    /// <summary>How the push flows around the scenery it meets (its layers and reach are set with the scene).</summary>
+    [NotCopied]
+    public ObstacleSlide Slide = new();
+
     /// <summary>The position at the end of the last movement step, once <see cref="LastPositionIsSet"/>.</summary>
     public Vector3 LastPosition;
 
@@ -57,7 +61,7 @@ public sealed class PlayerMovement : ZefkoBehaviour
             return;
         }
 
-        var direction = new Vector3(thumbstickDirection.X, 0f, thumbstickDirection.Y);
+        var direction = Slide.Deflect(Transform.Position, new Vector3(thumbstickDirection.X, 0f, thumbstickDirection.Y), Body);
         var speed = Abilities.Instance.Multiplier(AbilityType.SPEED_MULTIPLIER);
         Body!.AddForce(direction * Acceleration * speed * dt);
         if (direction.Length() > 0.001f && Visual != null)

@@ -7,7 +7,8 @@ namespace Scripts;
 
 /// <summary>
 /// Scenery that fades out while the player stands behind it, inside its trigger, and fades back once the
-/// player has left every one of its trigger colliders.
+/// player has left every one of its trigger colliders. It fades a copy of its material and goes back to the
+/// shared one once fully visible again, so unfaded scenery keeps drawing together with its like.
 /// </summary>
 public sealed class MeshDontOccludePlayer : ZefkoBehaviour
 {
@@ -19,13 +20,17 @@ public sealed class MeshDontOccludePlayer : ZefkoBehaviour
     private MeshRenderer? meshRenderer;
 
     [NotCopied]
+    private Material? shared;
+
+    [NotCopied]
     private int insideCount;
 
     protected override void Start()
     {
         meshRenderer = SceneObject.GetComponent<MeshRenderer>();
         Zefko.Zefko.Assert(meshRenderer != null, "'" + Name + "' has no MeshRenderer to fade");
-        meshRenderer.Material.SetInt(Material.DepthWriteProperty, 1);
+        shared = meshRenderer.SharedMaterial;
+        (shared ?? meshRenderer.Material).SetInt(Material.DepthWriteProperty, 1);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -67,6 +72,10 @@ public sealed class MeshDontOccludePlayer : ZefkoBehaviour
     {
         var material = meshRenderer!.Material;
         Tween.KillTweensOf(material);
-        material.TweenFade(alpha, FadeSeconds);
+        var fade = material.TweenFade(alpha, FadeSeconds);
+        if (alpha >= 1f && shared != null)
+        {
+            fade.OnComplete(() => meshRenderer.SharedMaterial = shared);
+        }
     }
 }

@@ -90,6 +90,38 @@ public sealed class PresentationHelperTests : EngineTest
     }
 
     [Fact]
+    public void FadedSceneryWithItsPartsDrawsWithItsSharedMaterialsAgainOnceVisible()
+    {
+        var rig = new PlayerRig(Runtime, new Vector3(10, 0, 0));
+        var leaves = new Material("leaves", Color.FromHex("#3f9a4a"));
+        var bark = new Material("bark", Color.FromHex("#7a5234"));
+        var crown = new SceneObject("crown");
+        var crownRenderer = crown.AddComponent<MeshRenderer>();
+        crownRenderer.SharedMaterial = leaves;
+        Trigger(crown, Vector3.Zero);
+        crown.AddComponent<MeshDontOccludePlayer>();
+        var trunk = new SceneObject("trunk", crown.Transform);
+        var trunkRenderer = trunk.AddComponent<MeshRenderer>();
+        trunkRenderer.SharedMaterial = bark;
+        trunk.AddComponent<CopyParentTransparency>(copy => copy.ToCopy = crownRenderer);
+        Run(2);
+
+        rig.Player.Transform.Position = new Vector3(0.5f, 0, 0);
+        Run(40);
+        Assert.NotSame(leaves, crownRenderer.SharedMaterial);
+        Assert.Equal(0f, crownRenderer.SharedMaterial!.Alpha);
+        Assert.Equal(0f, trunkRenderer.SharedMaterial!.Alpha);
+        Assert.Equal(bark.Color with { A = 0f }, trunkRenderer.SharedMaterial.Color);
+        Assert.Equal(1f, leaves.Alpha);
+
+        rig.Player.Transform.Position = new Vector3(10f, 0, 0);
+        Run(40);
+        Assert.Same(leaves, crownRenderer.SharedMaterial);
+        Assert.Same(bark, trunkRenderer.SharedMaterial);
+        Assert.Equal(1f, bark.Alpha);
+    }
+
+    [Fact]
     public void OtherBodiesDoNotFadeScenery()
     {
         new PlayerRig(Runtime, new Vector3(10, 0, 0));

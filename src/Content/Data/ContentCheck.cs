@@ -1,0 +1,211 @@
+using Scripts.Configs;
+using Scripts.Zefko;
+using Trovanna.Content.Pets;
+
+namespace Trovanna.Content.Data;
+
+/// <summary>
+/// Checks the nine content sheets before anything is built from them and returns every problem found in all of
+/// them at once, each with its sheet, line and column: a missing sheet, a line of the wrong length, a value that
+/// does not convert, an enum given by number, a missing column, a duplicate id, and an id that names nothing in
+/// another sheet or in the world. No problems means the game can start on these sheets.
+/// </summary>
+public static class ContentCheck
+{
+    private static readonly HashSet<string> QuestKinds =
+        ["CollectPet", "RegionUnlock", "OpenEggs", "Interact", "CollectRarity", "GoToPlace", "CollectAny", "DepositPets", "PickUp", "EarnMoney"];
+
+    private static readonly HashSet<string> KindsWithoutAmount = ["RegionUnlock", "Interact", "GoToPlace"];
+
+    /// <summary>Every problem of the sheets in <paramref name="sheetDirectory"/> (the program's own when null), in sheet order.</summary>
+    public static IReadOnlyList<SheetProblem> Run(string? sheetDirectory = null)
+    {
+        var directory = sheetDirectory ?? GameData.DefaultSheetDirectory;
+        var problems = new List<SheetProblem>();
+        List<T> Read<T>(string name) where T : new()
+        {
+            var file = Path.Combine(directory, name + ".csv");
+            if (!File.Exists(file))
+            {
+                problems.Add(new SheetProblem(name, 0, null, $"the sheet is missing: expected it at {file}"));
+                return [];
+            }
+
+            return CSV.ReadSheet<T>(File.ReadAllText(file), name, problems);
+        }
+
+        var sheets = new Sheets(
+            Read<PetDefinition>("Pets"),
+            Read<PetLevelDefinition>("PetLevels"),
+            Read<EggDefinition>("Eggs"),
+            Read<EggContentsDefinition>("EggContents"),
+            Read<ProductDefinition>("Products"),
+            Read<ProductContentsDefinition>("ProductContents"),
+            Read<ShopDefinition>("Shops"),
+            Read<ShopRowDefinition>("ShopRows"),
+            Read<QuestDefinition>("Quests"));
+        new Links(sheets, problems).Check();
+        return problems;
+    }
+
+    private sealed record Sheets(
+        List<PetDefinition> Pets,
+        List<PetLevelDefinition> PetLevels,
+        List<EggDefinition> Eggs,
+        List<EggContentsDefinition> EggContents,
+        List<ProductDefinition> Products,
+        List<ProductContentsDefinition> ProductContents,
+        List<ShopDefinition> Shops,
+        List<ShopRowDefinition> ShopRows,
+        List<QuestDefinition> Quests);
+
+    /// <summary>The checks between rows and sheets. Lines are found again by id, since broken rows were left out.</summary>
+    private sealed class Links(Sheets sheets, List<SheetProblem> problems)
+    {
+        private readonly HashSet<string> regions = [.. WorldNames.Regions.Select(r => r.Id)];
+        private readonly HashSet<string> pets = [.. sheets.Pets.Select(p => p.ID)];
+        private readonly HashSet<string> eggs = [.. sheets.Eggs.Select(e => e.ID)];
+
+        public void Check()
+        {
+            Unique("Pets", sheets.Pets, p => p.ID, nameof(PetDefinition.ID));
+            Unique("Eggs", sheets.Eggs, e => e.ID, nameof(EggDefinition.ID));
+            Unique("Products", sheets.Products, p => p.Id, nameof(ProductDefinition.Id));
+            Unique("Shops", sheets.Shops, s => s.Id, nameof(ShopDefinition.Id));
+            Unique("Quests", sheets.Quests, q => q.QuestID, nameof(QuestDefinition.QuestID));
+            CheckPets();
+            CheckEggs();
+            CheckProducts();
+            CheckQuests();
+        }
+
+        private void CheckPets()
+        {
+            var levelled = sheets.PetLevels.Select(l => l.ID).ToHashSet();
+            Each(sheets.PetLevels, (level, line) => Expect(pets.Contains(level.ID), "PetLevels", line, nameof(PetLevelDefinition.ID), $"no pet '{level.ID}' in the Pets sheet"));
+            Each(sheets.Pets, (pet, line) =>
+            {
+                Expect(levelled.Contains(pet.ID), "Pets", line, nameof(PetDefinition.ID), $"the pet '{pet.ID}' has no row in the PetLevels sheet");
+                Expect(PetModels.Has(pet.ID), "Pets", line, nameof(PetDefinition.ID), $"the pet '{pet.ID}' has no model");
+                Expect(Enum.GetNames<PetRarity>().Contains(pet.RarityID), "Pets", line, nameof(PetDefinition.RarityID), $"'{pet.RarityID}' is not one of {string.Join(", ", Enum.GetNames<PetRarity>())}");
+                Region("Pets", line, nameof(PetDefinition.RegionName), pet.RegionName);
+            });
+        }
+
+        private void CheckEggs()
+        {
+            var rarities = sheets.Pets.Select(p => p.RarityID).ToHashSet();
+            var withContents = sheets.EggContents.Select(c => c.ID).ToHashSet();
+            var products = sheets.Products.Select(p => p.Id).ToHashSet();
+            Each(sheets.Eggs, (egg, line) =>
+            {
+                Expect(withContents.Contains(egg.ID), "Eggs", line, nameof(EggDefinition.ID), $"the egg '{egg.ID}' has no row in the EggContents sheet");
+                Expect(products.Contains(egg.ID), "Eggs", line, nameof(EggDefinition.ID), $"no product '{egg.ID}' in the Products sheet sells the egg");
+                Expect(HtmlColour.TryParse(egg.ThemeColour, out _), "Eggs", line, nameof(EggDefinition.ThemeColour), $"'{egg.ThemeColour}' is not a colour");
+                Region("Eggs", line, nameof(EggDefinition.RegionName), egg.RegionName);
+            });
+            Each(sheets.EggContents, (row, line) =>
+            {
+                Expect(eggs.Contains(row.ID), "EggContents", line, nameof(EggContentsDefinition.ID), $"no egg '{row.ID}' in the Eggs sheet");
+                var (known, what) = row.ContentsType switch
+                {
+                    ContentsType.PET => (pets.Contains(row.ContentsID), "pet"),
+                    ContentsType.RARITY => (rarities.Contains(row.ContentsID), "rarity of a pet"),
+                    ContentsType.COIN => (true, ""),
+                    _ => (false, "kind of contents"),
+                };
+                Expect(known, "EggContents", line, nameof(EggContentsDefinition.ContentsID), $"no {what} '{row.ContentsID}'");
+                Expect(row.Weight > 0, "EggContents", line, nameof(EggContentsDefinition.Weight), "the weight must be above 0");
+                Expect(row.ContentsMin <= row.ContentsMax, "EggContents", line, nameof(EggContentsDefinition.ContentsMax), "the maximum is below the minimum");
+            });
+        }
+
+        private void CheckProducts()
+        {
+            var products = sheets.Products.Select(p => p.Id).Concat(sheets.ProductContents.Select(c => c.ProductId)).ToHashSet();
+            Each(sheets.ProductContents, (row, line) =>
+            {
+                var (known, what) = row.HandlerType switch
+                {
+                    HandlerType.EGG => (eggs.Contains(row.HandlerData), "egg"),
+                    HandlerType.PET or HandlerType.PERMANENT_PET => (pets.Contains(row.HandlerData), "pet"),
+                    _ => (true, ""),
+                };
+                Expect(known, "ProductContents", line, nameof(ProductContentsDefinition.HandlerData), $"no {what} '{row.HandlerData}'");
+            });
+            Each(sheets.ShopRows, (row, line) => Expect(products.Contains(row.ProductId), "ShopRows", line, nameof(ShopRowDefinition.ProductId), $"no product '{row.ProductId}'"));
+        }
+
+        private void CheckQuests()
+        {
+            var quests = sheets.Quests.Select(q => q.QuestID).ToHashSet();
+            var givers = WorldNames.Regions.Select(r => r.QuestGiver).ToHashSet();
+            var items = WorldNames.Regions.SelectMany(r => r.InteractiveItems).Concat(givers).ToHashSet();
+            var places = WorldNames.Regions.SelectMany(r => r.Places).ToHashSet();
+            var unlockable = WorldNames.Regions.Where(r => r.KeySite != null).Select(r => r.Id).ToHashSet();
+            var rarities = sheets.Pets.Select(p => p.RarityID).ToHashSet();
+            Each(sheets.Quests, (quest, line) =>
+            {
+                if (!quest.Enabled)
+                {
+                    return;
+                }
+
+                Expect(!quest.NPCID.Has() || givers.Contains(quest.NPCID), "Quests", line, nameof(QuestDefinition.NPCID), $"no quest giver '{quest.NPCID}'");
+                Expect(!quest.EggReward.Has() || eggs.Contains(quest.EggReward), "Quests", line, nameof(QuestDefinition.EggReward), $"no egg '{quest.EggReward}'");
+                Expect(!quest.KeyRewardRegion.Has() || unlockable.Contains(quest.KeyRewardRegion), "Quests", line, nameof(QuestDefinition.KeyRewardRegion), $"no region with keys '{quest.KeyRewardRegion}'");
+                Expect(!quest.AutoStartQuest.Has() || quests.Contains(quest.AutoStartQuest), "Quests", line, nameof(QuestDefinition.AutoStartQuest), $"no quest '{quest.AutoStartQuest}'");
+                if (!QuestKinds.Contains(quest.Kind))
+                {
+                    Expect(false, "Quests", line, nameof(QuestDefinition.Kind), $"'{quest.Kind}' is not one of {string.Join(", ", QuestKinds)}");
+                    return;
+                }
+
+                var (known, what) = quest.Kind switch
+                {
+                    "CollectPet" => (pets.Contains(quest.Param), "pet"),
+                    "RegionUnlock" => (unlockable.Contains(quest.Param), "region with a key site"),
+                    "Interact" => (items.Contains(quest.Param), "interactive item"),
+                    "CollectRarity" => (rarities.Contains(quest.Param), "rarity of a pet"),
+                    "GoToPlace" => (places.Contains(quest.Param), "place"),
+                    "PickUp" => (quest.Param is "Egg" or "Coin", "pick-up kind (Egg or Coin)"),
+                    "CollectAny" => (!quest.Param.Has(), "parameter: it must be empty, but found"),
+                    _ => (true, ""),
+                };
+                Expect(known, "Quests", line, nameof(QuestDefinition.Param), $"no {what} '{quest.Param}'");
+                Expect(KindsWithoutAmount.Contains(quest.Kind) || quest.Amount > 0, "Quests", line, nameof(QuestDefinition.Amount), "the amount must be above 0");
+            });
+        }
+
+        private void Unique<T>(string sheet, List<T> rows, Func<T, string> key, string column)
+        {
+            var first = new Dictionary<string, int>(StringComparer.Ordinal);
+            Each(rows, (row, line) =>
+            {
+                if (!first.TryAdd(key(row), line))
+                {
+                    problems.Add(new SheetProblem(sheet, line, column, $"duplicate id '{key(row)}' (first on line {first[key(row)]})"));
+                }
+            });
+        }
+
+        private void Region(string sheet, int line, string column, string regionName) =>
+            Expect(!regionName.Has() || regions.Contains(regionName), sheet, line, column, $"no region '{regionName}' in the world");
+
+        private void Expect(bool condition, string sheet, int line, string column, string message)
+        {
+            if (!condition)
+            {
+                problems.Add(new SheetProblem(sheet, line, column, message));
+            }
+        }
+
+        private static void Each<T>(List<T> rows, Action<T, int> check)
+        {
+            for (var i = 0; i < rows.Count; i++)
+            {
+                check(rows[i], CSV.LineOf(i));
+            }
+        }
+    }
+}

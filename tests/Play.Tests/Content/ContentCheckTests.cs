@@ -1,0 +1,75 @@
+using Trovanna.Content.Data;
+
+namespace Trovanna.Play.Tests.Content;
+
+/// <summary>The start's check of the sheets: a copy of the real sheets with one fault put in per case.</summary>
+public sealed class ContentCheckTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "trovanna-sheets-" + Guid.NewGuid().ToString("N"));
+
+    public ContentCheckTests()
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var sheet in GameData.SheetNames)
+        {
+            File.Copy(Path.Combine(GameData.DefaultSheetDirectory, sheet + ".csv"), Path.Combine(folder, sheet + ".csv"));
+        }
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void TheRealSheetsHaveNoProblems() => Assert.Empty(ContentCheck.Run());
+
+    [Theory]
+    [InlineData("Pets", "\n", null, "Sheet 'Pets' line #, column 'Index': the line is empty (a sheet must not end with a line break)")]
+    [InlineData("Pets", "\nWolf,40,Wolf", null, "Sheet 'Pets' line #, column 'RarityID': the line has 3 value(s) but the column is number 4")]
+    [InlineData("Pets", "\nWolf,40,Wolf,Common,ten,sanctuary,False", null, "Sheet 'Pets' line #, column 'Weight': 'ten' is not a valid Single")]
+    [InlineData("Eggs", "\nwolf-egg,Wolf Egg,#ffffff,sanctuary,False,True,extra", null, "Sheet 'Eggs' line #: the line has 7 values but the header names 6 columns")]
+    [InlineData("Products", "\nwolf,Wolf,2,100,1,", null, "Sheet 'Products' line #, column 'Currency': '2' is not a valid Currency (one of INVALID, MONEY, AD)")]
+    [InlineData("Shops", "\npet-shop,0,NO_TRIGGER,,Again,HUD", null, "Sheet 'Shops' line #, column 'Id': duplicate id 'pet-shop' (first on line 3)")]
+    [InlineData("EggContents", "\nbasic-egg,10,PET,Wolf,1,1", null, "column 'ContentsID': no pet 'Wolf'")]
+    [InlineData("ProductContents", "\nbasic-egg,EGG,no-such-egg,Egg,Info", null, "column 'HandlerData': no egg 'no-such-egg'")]
+    [InlineData("Quests", "\nq-x,sanctuary-guide,,,GoToPlace,nowhere,1,,,TRUE,", null, "column 'Param': no place 'nowhere'")]
+    [InlineData("PetLevels", "", "ID,Level,MoneyCost,CountCost,AbilityType,AbilityValue", "Sheet 'PetLevels' line 1, column 'MoneyPerSecond': the column is missing from the header")]
+    public void EachKindOfProblemIsNamedWithItsSheetLineAndColumn(string sheet, string appended, string? header, string expected)
+    {
+        var path = Path.Combine(folder, sheet + ".csv");
+        var original = File.ReadAllText(path);
+        var text = original + appended;
+        expected = expected.Replace("#", (original.Split('\n').Length + 1).ToString());
+        if (header != null)
+        {
+            text = header + text[text.IndexOf('\n')..];
+        }
+
+        File.WriteAllText(path, text);
+        var problems = ContentCheck.Run(folder).Select(p => p.ToString()).ToList();
+
+        Assert.Contains(problems, p => p.Contains(expected));
+    }
+
+    [Fact]
+    public void AMissingSheetIsAProblemAndTheOthersAreStillChecked()
+    {
+        File.Delete(Path.Combine(folder, "Eggs.csv"));
+        var problems = ContentCheck.Run(folder).Select(p => p.ToString()).ToList();
+
+        Assert.Contains(problems, p => p.StartsWith("Sheet 'Eggs': the sheet is missing"));
+        Assert.Contains(problems, p => p.StartsWith("Sheet 'EggContents' line 2, column 'ID': no egg 'basic-egg'"));
+    }
+
+    [Fact]
+    public void ProblemsInSeveralSheetsAreAllListed()
+    {
+        File.AppendAllText(Path.Combine(folder, "Pets.csv"), "\n");
+        File.AppendAllText(Path.Combine(folder, "EggContents.csv"), "\nbasic-egg,10,PET,Wolf,1,1");
+        File.AppendAllText(Path.Combine(folder, "Products.csv"), "\nwolf,Wolf,MONEY,lots,1,");
+        File.AppendAllText(Path.Combine(folder, "Shops.csv"), "\nwolf-shop,0,NO_TRIGGER,,Wolves,1");
+
+        var problems = ContentCheck.Run(folder);
+
+        Assert.Equal(["EggContents", "Pets", "Products", "Shops"], problems.Select(p => p.Sheet).Distinct().Order());
+        Assert.Equal(4, problems.Count);
+    }
+}

@@ -1,0 +1,149 @@
+using Microsoft.Data.Sqlite;
+using Scripts;
+using Scripts.UI;
+using Trovanna.Content;
+using Trovanna.Content.Scenes;
+using Trovanna.Engine;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
+using Trovanna.Engine.Storage;
+
+namespace Trovanna.Play.Tests.Saving;
+
+/// <summary>
+/// The real game on a save folder whose file fails on demand: the warning on screen, progress kept at quit and
+/// offered at the next start, a save that cannot be written still played, a newer save left untouched.
+/// </summary>
+public sealed class SaveFailurePlayTests : IDisposable
+{
+    private const double SavedMoney = 777;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "trovanna-play-save-" + Guid.NewGuid().ToString("N"));
+    private readonly SaveFileFaults faults = new();
+    private readonly RecordingLogSink logged = new();
+    private Runtime? runtime;
+
+    public SaveFailurePlayTests()
+    {
+        Directory.CreateDirectory(folder);
+        Log.AddSink(logged);
+        using var store = KeyValueStore.Open(SavePath);
+        store.Put(Game.PlayerSaveKey, SaveGame.DoSave(new PlayerSave("") { Money = SavedMoney, TutorialComplete = true }));
+        store.Flush();
+    }
+
+    private string SavePath => Path.Combine(folder, KeyValueStore.FileName);
+
+    private SaveWarning Warning => Runtime.FindFirst<SaveWarning>()!;
+
+    public void Dispose()
+    {
+        Log.RemoveSink(logged);
+        runtime?.Shutdown();
+        Directory.Delete(folder, recursive: true);
+        foreach (var fallbacks in FallbackSave.Folders(SavePath).Where(Directory.Exists))
+        {
+            Directory.Delete(fallbacks, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(StoreProblemKind.DiskFull, "the disk is full")]
+    [InlineData(StoreProblemKind.ReadOnly, "read-only")]
+    public void WhileSavesFailTheWarningNamesTheFolderAndReasonAndItClearsOnceASaveSucceeds(StoreProblemKind kind, string reason)
+    {
+        Start();
+        Frames(30);
+        Assert.False(Warning.Banner.ActiveSelf);
+
+        faults.Commit = kind;
+        Frames(90);
+        Assert.True(Warning.Banner.ActiveInHierarchy);
+        Assert.Contains(folder, Warning.Message.Text);
+        Assert.Contains(reason, Warning.Message.Text);
+
+        faults.Commit = null;
+        Frames(90);
+        Assert.False(Warning.Banner.ActiveSelf);
+        Assert.Null(runtime!.Store.Problem);
+    }
+
+    [Fact]
+    public void ProgressThatCouldNotBeSavedAtQuitIsOfferedAtTheNextStartAndPlayedWhenRestored()
+    {
+        Start();
+        faults.Commit = StoreProblemKind.DiskFull;
+        Frames(240);
+        var played = Game.Instance.Savegame.TimePlayedSeconds;
+        Quit();
+        var fallback = Assert.IsType<string>(runtime!.Store.FallbackPath);
+
+        faults.Commit = null;
+        Start();
+        Assert.Equal(fallback, runtime.Store.NewerFallback);
+        Assert.True(Game.Instance.Savegame.TimePlayedSeconds < 1, "the save itself holds no play time");
+        Quit();
+
+        runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = folder });
+        runtime.Store.RestoreFallback();
+        LoadMain();
+        Assert.True(Game.Instance.Savegame.TimePlayedSeconds >= played, $"restored {Game.Instance.Savegame.TimePlayedSeconds} s of the {played} s played");
+        Assert.Equal(SavedMoney, Game.Instance.Savegame.Money);
+    }
+
+    [Theory]
+    [InlineData(StoreProblemKind.ReadOnly)]
+    [InlineData(StoreProblemKind.DiskFull)]
+    [InlineData(StoreProblemKind.Locked)]
+    public void ASaveThatCannotBeWrittenIsStillPlayedWithTheWarningShown(StoreProblemKind kind)
+    {
+        faults.OpenForWriting = kind;
+        Start();
+        Frames(5);
+
+        Assert.Equal(SavedMoney, Game.Instance.Savegame.Money);
+        Assert.True(Warning.Banner.ActiveInHierarchy);
+        Assert.Contains(folder, Warning.Message.Text);
+    }
+
+    [Fact]
+    public void ASaveOfANewerVersionIsPlayedAndLeftUntouched()
+    {
+        using (var connection = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version = 2";
+            command.ExecuteNonQuery();
+        }
+
+        var before = File.ReadAllBytes(SavePath);
+        Start();
+        Frames(120);
+        Assert.Equal(SavedMoney, Game.Instance.Savegame.Money);
+        Assert.Contains("newer version", Warning.Message.Text);
+        Quit();
+
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+        Assert.NotNull(runtime!.Store.FallbackPath);
+    }
+
+    private void Start()
+    {
+        runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = folder, StoreFaults = faults });
+        LoadMain();
+    }
+
+    private void LoadMain()
+    {
+        GameContent.Register(runtime!);
+        runtime!.Scenes.Load(MainSceneBuilder.SceneName);
+    }
+
+    private void Frames(int count) => runtime!.Run(count);
+
+    private void Quit()
+    {
+        runtime!.Application.RaiseQuitting();
+        runtime.Shutdown();
+    }
+}
