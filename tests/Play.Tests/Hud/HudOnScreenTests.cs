@@ -38,22 +38,23 @@ public sealed class HudOnScreenTests : OnScreenFixture
         var board = Runtime.FindFirst<PetBillboard>()!;
         Assert.Equal("Pets Discovered (5/10)", board.Counter!.Text);
 
+        // Each shot waits for the last one's toast to go.
         UiManager.Instance.OpenPets();
-        RunSeconds(0.6f);
+        RunSeconds(2.6f);
         var window = Shot("pets-window");
         var entry = PetsWindow.Instance.FoundPets["Chicken"];
         Assert.True(window.Count(entry.GetComponent<RectTransform>()!.ScreenRect, c => c.R + c.G + c.B > 200).Count > 1000, "the chicken's card is not drawn");
 
         var scroll = Runtime.FindFirst<ScrollArea>()!;
         scroll.NormalizedPosition = new Vector2(0, 1);
-        RunSeconds(0.2f);
+        RunSeconds(2.6f);
         Shot("pets-window-silhouettes");
 
         var chicken = entry.Pet;
         Assert.True(chicken.UpgradePet());
         WindowManager.Instance.ShowWindow(WindowType.PET_UPGRADE);
         PetUpgradeModal.Instance.ShowUpgrade(chicken, entry.RefreshEntry);
-        RunSeconds(1.6f);
+        RunSeconds(2.6f);
         var modal = Shot("upgrade-modal");
         var display = PetUpgradeModal.Instance.PetDisplay!.RectTransform.ScreenRect;
         Assert.True(modal.DistinctColors() > 50);
