@@ -8,7 +8,7 @@ namespace Scripts.UI;
 
 /// <summary>
 /// The heads-up display: the wallet and the sanctuary's income (with the money multiplier) in the short money
-/// format, and the pets button, which opens the pets window (so does the P key).
+/// format, and the pets button, which opens the pets window (so does the P key, which also closes it).
 /// </summary>
 public sealed class UiManager : Singleton<UiManager>
 {
@@ -55,9 +55,20 @@ public sealed class UiManager : Singleton<UiManager>
         PetsWindow.Instance.Initialize([.. Pets.Instance.AllPets.Values]);
     }
 
+    /// <summary>P opens the pets window over the world, and closes it again unless an upgrade is being shown.</summary>
     protected override void Update()
     {
-        if (Runtime.Current.Input.WentDown(Key.P) && !WindowManager.Instance.AnyWindowOpen)
+        if (!Runtime.Current.Input.WentDown(Key.P))
+        {
+            return;
+        }
+
+        var windows = WindowManager.Instance;
+        if (windows.IsShowing(WindowType.PETS) && !windows.IsShowing(WindowType.PET_UPGRADE))
+        {
+            windows.HideWindow(WindowType.PETS);
+        }
+        else if (!windows.AnyWindowOpen)
         {
             OpenPets();
         }
