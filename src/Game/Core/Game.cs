@@ -119,6 +119,7 @@ public sealed class Game : ZefkoBehaviour
         UiManager.Instance.Initialize();
         WindowManager.Instance.Initialize();
         PetsButton.Instance.Initialize();
+        PauseMenu.Instance.Initialize();
 
         Savegame = new PlayerSave("");
         SaveGame.Load(Savegame, PlayerSaveKey);
@@ -163,6 +164,7 @@ public sealed class Game : ZefkoBehaviour
         StartRoutine(Autosave());
         SoundEffects.Instance.Initialize();
         Music.Instance.Initialize();
+        Desktop.Settings.Instance.Initialize();
     }
 
     protected override void Update()

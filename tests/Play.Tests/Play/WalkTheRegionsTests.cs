@@ -31,7 +31,7 @@ public sealed class WalkTheRegionsTests : IDisposable
         ChosenBody.Put(runtime.Store);
         GameContent.Register(runtime);
         runtime.Scenes.LoadAsync(MainSceneBuilder.SceneName);
-        finger = new ScriptedPlayer(runtime, platform, WatchOcclusion, tapAwayPresentations: true);
+        finger = new ScriptedPlayer(runtime, platform, WatchOcclusion);
         for (var i = 0; i < 30; i++)
         {
             runtime.Step();

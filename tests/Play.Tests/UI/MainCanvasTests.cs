@@ -39,7 +39,9 @@ public sealed class MainCanvasTests : InterfaceFixture
     public void EveryWindowOpensAndClosesByItsCloseButton(WindowType type)
     {
         var window = WindowManager.Instance.ShowWindow(type);
-        StepSeconds(0.3f);
+
+        // Frames, not game time: the pause menu holds game time still, and windows open in real time.
+        Runtime.Run(20);
         Assert.Equal(1f, window.Group!.Alpha);
 
         Tap(window.OptionalCloseButton!);
