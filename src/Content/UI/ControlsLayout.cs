@@ -10,7 +10,7 @@ namespace Trovanna.Content.UI;
 internal static class ControlsLayout
 {
     private const string None = "–";
-    private const float RowHeight = 60f;
+    private const float RowHeight = 54f;
     private const float TextSize = 40f;
     private static readonly float[] ColumnWidths = [460f, 560f, 384f];
 
