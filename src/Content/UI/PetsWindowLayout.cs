@@ -27,6 +27,9 @@ internal static class PetsWindowLayout
     {
         var content = window.SceneObject.FindDescendant(WindowLayouts.ContentName)!.Transform;
         var viewport = UiElements.Fill("Scroll", content);
+
+        // A clear backing catches the wheel and drags anywhere over the list, between the cards too.
+        UiElements.Panel(viewport, Color.Clear, 0f);
         var scroll = viewport.SceneObject.AddComponent<ScrollArea>();
         var list = new SceneObject("List", viewport.Transform).AddComponent<RectTransform>();
         list.AnchorMin = new Vector2(0, 1);

@@ -135,6 +135,37 @@ public sealed class PetsWindowEntryTests : InterfaceFixture
         Assert.Equal("Pets Discovered (4/10)", board.Counter.Text);
     }
 
+    [Fact]
+    public void TheListScrollsWithTheWheelAndByDragging()
+    {
+        Own("Chicken", level: 1, cards: 0);
+        Open();
+        StepSeconds(0.5f);
+        var scroll = Runtime.FindFirst<Trovanna.Engine.UI.ScrollArea>()!;
+        var middle = scroll.GetComponent<Trovanna.Engine.UI.RectTransform>()!.ScreenRect.Center;
+        Assert.Equal(0f, scroll.NormalizedPosition.Y);
+
+        Platform.PointerMove(middle);
+        Platform.Scroll(-3);
+        Runtime.Step();
+        Platform.Scroll(0);
+        Runtime.Step();
+        var wheeled = scroll.NormalizedPosition.Y;
+        Assert.True(wheeled > 0f, "the wheel did not scroll the list");
+
+        Platform.PointerDown(middle);
+        Runtime.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            Platform.PointerMove(middle - new System.Numerics.Vector2(0, 20 * i));
+            Runtime.Step();
+        }
+
+        Platform.PointerUp();
+        Runtime.Step();
+        Assert.True(scroll.NormalizedPosition.Y > wheeled, "dragging up did not scroll the list on");
+    }
+
     private static Pet Own(string id, int level, int cards)
     {
         var pet = Scripts.Pets.Instance.GetPet(Config.Pets[id]);
