@@ -19,6 +19,10 @@ public static class InterfaceBuilder
         new SceneObject("Settings").AddComponent<Scripts.Desktop.Settings>();
         AdPlacementsBuilder.Build(BuildIdentifiers.Load());
         var canvas = MainCanvasBuilder.Build();
+        canvas.SpriteAtlas = UiArt.InlineSprites(Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath)!);
+        WorldSignsLayout.Build(canvas);
+        EggOddsLayout.BuildForStands(canvas);
+        QuestPanelLayout.Build(canvas);
         AdOverlayLayout.Build();
         return canvas;
     }

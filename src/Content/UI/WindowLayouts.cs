@@ -84,6 +84,9 @@ internal static class WindowLayouts
                 case WindowType.CHARACTER_SELECTION:
                     CharacterSelectionLayout.Build(window);
                     break;
+                case WindowType.KEY_FOUND:
+                    KeyFoundLayout.Build(window);
+                    break;
             }
 
             manager.Windows.Add(window);
