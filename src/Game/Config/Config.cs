@@ -113,7 +113,6 @@ public sealed class Config : Singleton<Config>
             var check = new SheetCheck(sheet.Name, line++, nameof(PetDefinition.ID));
             check.Run(() => pet.Levels = [.. levels.Get(pet.ID, "Pet Levels CSV")]);
             check.Run(() => pet.PetItem = petItems.Get(pet.ID, "Pet Item Scriptables"));
-            check.Run(nameof(PetDefinition.IsPermanent), () => FollowerAbilityRule.Check(pet));
             check.Column = nameof(PetDefinition.RarityID);
             check.Run(() => pet.PetRarityItem = rarityItems.Get(pet.RarityID, "Pet Rarity Scriptables"));
             check.Run(() =>

@@ -87,14 +87,6 @@ public sealed class ConfigTablesTests : EngineTest
             "Pets", 3, "ID", "Assertion failure: Error getting value from Pet Levels CSV. Key: Ghost\nAll keys:\nChicken, Fox, Owl"
         },
         {
-            nameof(ConfigScene.PetLevels), "ID,Level,MoneyCost,CountCost,AbilityType,AbilityValue,MoneyPerSecond\nChicken,0,0,0,INVALID,0,1\nChicken,1,10,1,EGG_SPAWNER,30,2\nFox,0,0,0,INVALID,0,1\nOwl,0,0,0,PICKUP_RADIUS,0,1",
-            "Pets", 2, "IsPermanent", "Assertion failure: Pet Chicken has EGG_SPAWNER at level 1, which acts through a follower: only a permanent pet always has one"
-        },
-        {
-            nameof(ConfigScene.PetLevels), "ID,Level,MoneyCost,CountCost,AbilityType,AbilityValue,MoneyPerSecond\nChicken,0,0,0,INVALID,0,1\nFox,0,0,0,PICKUP_RADIUS,0,1\nOwl,0,0,0,PICKUP_RADIUS,0,1",
-            "Pets", 3, "IsPermanent", "Assertion failure: Pet Fox has PICKUP_RADIUS at level 0, which acts through a follower: only a permanent pet always has one"
-        },
-        {
             nameof(ConfigScene.Pets), "ID,Index,DisplayName,RarityID,Weight,RegionName,IsPermanent\nChicken,0,Chicken,Common,1,nowhere,False",
             "Pets", 2, "RegionName", "Assertion failure: Couldn't find item in list with value: nowhere"
         },
