@@ -120,7 +120,9 @@ public sealed class Game : ZefkoBehaviour
         SpriteSprayer.Instance.Initialize();
         MoneyParticles.Instance.Initialize();
         PurchaseManager.Instance.Initialize();
+        UiManager.Instance.Initialize();
         WindowManager.Instance.Initialize();
+        PetsButton.Instance.Initialize();
         PauseMenu.Instance.Initialize();
 
         Savegame = new PlayerSave("");
@@ -146,6 +148,8 @@ public sealed class Game : ZefkoBehaviour
             Zefko.Zefko.Assert(itemNames.Add(item.ItemId), "Duplicate item name: " + item.ItemId);
             SaveGame.Load(item, item.ItemId);
         }
+
+        Runtime.FindAll<PetBillboard>().ForEach(static billboard => billboard.Init());
 
         foreach (var stand in Runtime.FindAll<EggPurchaseInteraction>())
         {
@@ -200,6 +204,7 @@ public sealed class Game : ZefkoBehaviour
 
         Sanctuary.Instance.UpdateSanctuary();
         SanctuaryPets.Instance.UpdatePets();
+        Abilities.Instance.UpdateAbilities();
     }
 
     /// <summary>The player's part of the tick: region, guide arrow, then the steering and the movement.</summary>

@@ -12,10 +12,10 @@ using Trovanna.Engine.UI;
 namespace Trovanna.Game.Tests.UI;
 
 /// <summary>
-/// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts,
-/// windows with those of the pause menu, ad placements, the sanctuary, sounds, music and the settings) and the
-/// pet collection with its spawner, on a canvas, with small templates, a music clip and the sounds of interactive
-/// items: what a test needs beside the configuration to start a whole game.
+/// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts, the
+/// heads-up display, windows with those of the pause menu, ad placements, the sanctuary, sounds, music and the
+/// settings) and the pet collection with its spawner, on a canvas, with small templates, a music clip and the
+/// sounds of interactive items: what a test needs beside the configuration to start a whole game.
 /// </summary>
 public static class InterfaceManagers
 {
@@ -32,6 +32,13 @@ public static class InterfaceManagers
         new SceneObject("ObjectPool").AddComponent<ObjectPool>();
         var purchasing = new SceneObject("Purchasing");
         purchasing.AddComponent<Scripts.PurchaseManager>();
+        var hud = new SceneObject("HUD");
+        hud.AddComponent<UiManager>();
+        hud.AddComponent<PetsButton>();
+        new SceneObject(nameof(UiManager.Money), hud.Transform).AddComponent<Label>().Text = "{amount}";
+        new SceneObject(nameof(UiManager.MoneyPerSecond), hud.Transform).AddComponent<Label>().Text = "{amount}/s";
+        var badge = new SceneObject(nameof(PetsButton.UpgradesAvailableRoot), hud.Transform).AddComponent<RectTransform>();
+        new SceneObject(nameof(PetsButton.NumAvailableText), badge.Transform).AddComponent<Label>();
         purchasing.AddComponent<Scripts.AdsPurchaseHandler>().Icons = [new Scripts.Configs.IdIcon { Id = "no-ads" }];
         purchasing.AddComponent<Scripts.Eggs>();
         new SceneObject("MoneyParticles").AddComponent<MoneyParticles>().Template = Template("CoinBurst", typeof(ParticleSystem));

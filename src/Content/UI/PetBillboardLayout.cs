@@ -1,0 +1,82 @@
+using System.Numerics;
+using Scripts.Configs;
+using Scripts.UI;
+using Trovanna.Content.Models;
+using Trovanna.Engine;
+using Trovanna.Engine.UI;
+
+namespace Trovanna.Content.UI;
+
+/// <summary>
+/// The discovery board by the south trail, where a new player comes in: a wooden sign in the world, and over it
+/// the panel of the home and ranch species, each dark until found, with the count discovered.
+/// </summary>
+internal static class PetBillboardLayout
+{
+    /// <summary>The middle of the board above the ground.</summary>
+    private const float BoardHeight = 3.2f;
+
+    public static readonly Vector3 Position = new(-8.5f, 0f, -31f);
+
+    /// <summary>The species on the board: the sanctuary's and the lakeside ranch's.</summary>
+    private static readonly string[] Species = ["Chicken", "Duckling", "Bunny", "Peacock", "Swan", "Piglet", "Calf", "Goat", "Pony", "Otter"];
+
+    private static readonly Vector2 PanelSize = new(340, 196);
+    private static readonly Vector2 SlotSize = new(56, 56);
+    private static readonly Color Wood = Color.FromHex("#a8744a");
+    private static readonly Color Board = Color.FromHex("#f3d9a4");
+    private static readonly Color Check = Color.FromHex("#4cc76a");
+
+    public static void Build(Canvas canvas)
+    {
+        Sign();
+        var prompts = canvas.SceneObject.FindDescendant(MainCanvasBuilder.PromptsLayer)!.Transform;
+        var panel = UiElements.Rect("PetBillboard", prompts, PanelSize);
+        panel.SceneObject.AddComponent<CanvasGroup>();
+        panel.SceneObject.AddComponent<WorldAnchor>().WorldPosition = Position + new Vector3(0, BoardHeight, 0);
+        UiElements.Panel(panel, Board, 20f, 5f, UiPalette.Ink).RaycastTarget = false;
+        var counter = UiElements.Text(UiElements.Rect("Counter", panel.Transform, new Vector2(PanelSize.X - 24, 44), new Vector2(0, 68)), "", 30f, UiPalette.Ink);
+        counter.RaycastTarget = false;
+
+        var root = UiElements.Rect("Slots", panel.Transform, new Vector2(5 * SlotSize.X + 4 * 8, 2 * SlotSize.Y + 8), new Vector2(0, -20));
+        var grid = root.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = SlotSize;
+        grid.Spacing = new Vector2(8, 8);
+        grid.Columns = 5;
+        grid.FitContent = false;
+
+        var billboard = panel.SceneObject.AddComponent<PetBillboard>();
+        billboard.Root = root.Transform;
+        billboard.Counter = counter;
+        billboard.SlotTemplate = Slot();
+        var items = Runtime.Current.Assets.LoadAll<PetItem>(PetItem.Folder);
+        billboard.PetList = [.. Species.Select(id => items[id])];
+    }
+
+    private static SceneObject Slot()
+    {
+        var root = SceneObject.CreateTemplate("Slot");
+        root.AddComponent<RectTransform>().SizeDelta = SlotSize;
+        var slot = root.AddComponent<PetBillboardSlot>();
+        slot.Background = UiElements.Panel(UiElements.Fill("Background", root.Transform), Color.White, 12f, 3f, UiPalette.Ink);
+        slot.Background.RaycastTarget = false;
+        slot.PetIcon = UiElements.Fill("PetIcon", root.Transform, 4, 4, 4, 4).SceneObject.AddComponent<Image>();
+        slot.PetIcon.RaycastTarget = false;
+        var check = UiElements.Rect("Checkmark", root.Transform, new Vector2(24), new Vector2(20, -20));
+        UiElements.Panel(check, Check, 12f, 3f, Color.White).RaycastTarget = false;
+        slot.Checkmark = check.SceneObject;
+        return root;
+    }
+
+    /// <summary>Two posts and a wooden board facing the trail; the panel shows on the board's face.</summary>
+    private static void Sign()
+    {
+        var sign = new SceneObject("PetBillboardSign");
+        sign.Transform.Position = Position;
+        ModelKit.Post(sign.Transform, "PostLeft", Wood, new Vector3(-2.4f, 0, 0), 0.3f, BoardHeight + 1.6f);
+        ModelKit.Post(sign.Transform, "PostRight", Wood, new Vector3(2.4f, 0, 0), 0.3f, BoardHeight + 1.6f);
+        ModelKit.Box(sign.Transform, "Board", ModelKit.Shade(Wood, -0.15f), new Vector3(0, BoardHeight, 0.1f), new Vector3(6.2f, 3.8f, 0.24f));
+        Solid.Box(sign, new Vector3(5.2f, BoardHeight + 1.6f, 0.6f));
+        ModelKit.Shadow(sign, 2f);
+    }
+}
