@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Scripts;
 using Trovanna.Content;
+using Trovanna.Content.Models;
 using Trovanna.Content.Scenes;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
@@ -28,6 +30,9 @@ public class MainSceneFrameBenchmark
         var problems = new RecordingLogSink();
         Log.AddSink(problems);
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 3 });
+        // A body is chosen, so no selection window holds the player still; the first run is not over, so the
+        // frames measured here do not include the autosave's writes.
+        runtime.Store.Put(Game.PlayerSaveKey, SaveGame.DoSave(new PlayerSave("") { CharacterBody = PlayerBodies.Default }));
         GameContent.Register(runtime);
         runtime.Scenes.Load(MainSceneBuilder.SceneName);
         for (var i = 0; i < 6 * FramesPerLeg; i++)

@@ -1,5 +1,6 @@
 using Trovanna.Content.Audio;
 using Trovanna.Content.Data;
+using Trovanna.Content.Models;
 using Trovanna.Content.Scenes;
 using Trovanna.Content.World;
 using Trovanna.Engine;
@@ -23,6 +24,7 @@ public static class GameContent
         Prepare();
         WorldLayers.Name(runtime.Layers);
         GameData.Register(runtime.Assets);
+        PlayerBodies.Register(runtime.Assets);
         runtime.Scenes.Register(new StartupSceneBuilder());
         runtime.Scenes.Register(new MainSceneBuilder());
         foreach (var area in WorldLayout.Areas)

@@ -78,6 +78,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         {
             target = LoadRenderTexture(texture.Width, texture.Height);
             SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
+            // A picture shown scaled must not blend its far edge into its near one.
+            SetTextureWrap(target.Texture, TextureWrap.Clamp);
             targets[texture] = target;
         }
 

@@ -122,9 +122,9 @@ internal sealed class UiRenderer(GpuTextures textures, RaylibFont font)
                 return;
             }
 
-            // Render textures come out upside down: read them bottom row first.
+            // Render textures come out upside down: read the same rows from the bottom, flipped.
             texture = target.Texture;
-            source = new Rect(source.X, renderTexture.Height - source.Y, source.Width, -source.Height);
+            source = new Rect(source.X, renderTexture.Height - source.Y - source.Height, source.Width, -source.Height);
         }
         else if (command.Texture != null)
         {

@@ -13,6 +13,7 @@ namespace Trovanna.Play.Tests;
 /// A fresh engine with the game's content registered and the real main scene loaded headless: the game's
 /// start-up loads the real sheets and data assets against the scene's regions, quest givers, items and places.
 /// Its ads are instant: an ad opens and closes within the request, so play goes on unless a test says otherwise.
+/// The player has chosen a body already, so no selection window stands in the way.
 /// </summary>
 public abstract class MainSceneFixture : IDisposable
 {
@@ -23,6 +24,7 @@ public abstract class MainSceneFixture : IDisposable
         Runtime = Runtime.Start(Platform, new RuntimeOptions { Seed = 1, LocalAds = LocalAdSettings.InstantFill() });
         Runtime.Audio = Audio;
         Log.AddSink(Logged);
+        ChosenBody.Put(Runtime.Store);
         GameContent.Register(Runtime);
         Main = Runtime.Scenes.Load(MainSceneBuilder.SceneName);
     }

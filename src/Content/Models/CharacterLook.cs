@@ -28,6 +28,12 @@ public sealed record CharacterLook
     /// <summary>An apron over the shirt, in its own colour, when set.</summary>
     public Color? Apron { get; init; }
 
+    /// <summary>A cape from the shoulders, in its own colour, when set.</summary>
+    public Color? Cape { get; init; }
+
+    /// <summary>A scarf round the neck, in its own colour, when set.</summary>
+    public Color? Scarf { get; init; }
+
     /// <summary>Uniform size; 1 is the player's height of about 1.6 units.</summary>
     public float Scale { get; init; } = 1f;
 }

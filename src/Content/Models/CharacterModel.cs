@@ -38,6 +38,18 @@ public static class CharacterModel
             Box(body, "BackpackFlap", look.HeadwearColor, new Vector3(0, 0.2f, -0.36f), new Vector3(0.44f, 0.18f, 0.14f));
         }
 
+        if (look.Cape is { } cape)
+        {
+            Box(body, "Cape", cape, new Vector3(0, -0.06f, -0.29f), new Vector3(0.6f, 0.82f, 0.06f), new Vector3(-8f, 0, 0));
+            Box(body, "CapeCollar", Shade(cape, 0.15f), new Vector3(0, 0.3f, -0.16f), new Vector3(0.62f, 0.1f, 0.26f));
+        }
+
+        if (look.Scarf is { } scarf)
+        {
+            Ring(body, "Scarf", scarf, new Vector3(0, 0.3f, 0), 0.21f, 0.09f);
+            Box(body, "ScarfEnd", Shade(scarf, -0.1f), new Vector3(0.12f, 0.14f, 0.25f), new Vector3(0.13f, 0.3f, 0.06f), new Vector3(-10f, 0, -8f));
+        }
+
         Head(body, look);
         Arm(body, ModelParts.LeftArm, 1f, look);
         Arm(body, ModelParts.RightArm, -1f, look);
@@ -97,12 +109,62 @@ public static class CharacterModel
                 Box(head, "ScarfTail", Shade(hat, -0.12f), new Vector3(0, -0.12f, -0.34f), new Vector3(0.2f, 0.36f, 0.08f), new Vector3(15f, 0, 0));
                 break;
             case Models.Headwear.FurHood:
-                Ball(head, "Hood", hat, new Vector3(0, 0.05f, -0.09f), new Vector3(0.74f, 0.74f, 0.66f));
+                Hood(head, hat);
                 Ring(head, "Fur", Color.FromHex("#fbf5ea"), new Vector3(0, 0.02f, 0.2f), 0.28f, 0.09f)
                     .Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
                 break;
+            case Models.Headwear.BunnyHood:
+                Hood(head, hat);
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    var ear = ModelKit.Root(head, side < 0 ? "RightEar" : "LeftEar", new Vector3(0.13f * side, 0.3f, -0.08f));
+                    ear.Transform.LocalEulerAngles = new Vector3(-8f, 0, -12f * side);
+                    Capsule(ear.Transform, "Ear", hat, new Vector3(0, 0.22f, 0), 0.085f, 0.5f);
+                    Box(ear.Transform, "InnerEar", Color.FromHex("#ffe3ef"), new Vector3(0, 0.22f, 0.06f), new Vector3(0.08f, 0.32f, 0.03f));
+                }
+
+                break;
+            case Models.Headwear.FrogHood:
+                Hood(head, hat);
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    Ball(head, side < 0 ? "RightFrogEye" : "LeftFrogEye", Color.White, new Vector3(0.15f * side, 0.33f, 0.06f), 0.22f);
+                    Ball(head, side < 0 ? "RightPupil" : "LeftPupil", Eye, new Vector3(0.15f * side, 0.35f, 0.16f), 0.09f);
+                }
+
+                break;
+            case Models.Headwear.WizardHat:
+                HairCap(head, look.Hair);
+                Cylinder(head, "Brim", hat, new Vector3(0, 0.2f, 0), new Vector3(0.96f, 0.05f, 0.96f), default, 14);
+                Cylinder(head, "Band", Color.FromHex("#ffd23f"), new Vector3(0, 0.25f, 0), new Vector3(0.54f, 0.07f, 0.54f), default, 12);
+                var tilt = ModelKit.Root(head, "HatTip", new Vector3(0, 0.2f, 0));
+                tilt.Transform.LocalEulerAngles = new Vector3(-14f, 0, 6f);
+                Cone(tilt.Transform, "Crown", Shade(hat, 0.1f), Vector3.Zero, 0.52f, 0.72f, 12);
+                Ball(tilt.Transform, "Star", Color.FromHex("#ffe14d"), new Vector3(0.1f, 0.3f, 0.17f), new Vector3(0.13f, 0.13f, 0.05f), default, 5);
+                break;
+            case Models.Headwear.Crown:
+                HairCap(head, look.Hair);
+                Cylinder(head, "Crown", hat, new Vector3(0, 0.29f, 0), new Vector3(0.46f, 0.14f, 0.46f), default, 12);
+                for (var i = 0; i < 5; i++)
+                {
+                    var angle = i * MathF.Tau / 5f;
+                    var (sin, cos) = MathF.SinCos(angle);
+                    Cone(head, "Spike", hat, new Vector3(sin * 0.2f, 0.35f, cos * 0.2f), 0.11f, 0.15f, 6);
+                    Ball(head, "Gem", i == 0 ? Color.FromHex("#e8485b") : Color.FromHex("#4fb3ff"), new Vector3(sin * 0.235f, 0.29f, cos * 0.235f), 0.07f, 6);
+                }
+
+                break;
+            case Models.Headwear.Beanie:
+                Ball(head, "Beanie", hat, new Vector3(0, 0.13f, -0.02f), new Vector3(0.68f, 0.52f, 0.66f));
+                Cylinder(head, "Cuff", Shade(hat, 0.2f), new Vector3(0, 0.1f, -0.01f), new Vector3(0.67f, 0.11f, 0.66f), default, 14);
+                Ball(head, "Pompom", Color.FromHex("#fbf5ea"), new Vector3(0, 0.42f, -0.04f), 0.22f);
+                break;
         }
     }
+
+    /// <summary>A hood over the back of the head that leaves the face free.</summary>
+    private static void Hood(Transform head, Color color) =>
+        Ball(head, "Hood", color, new Vector3(0, 0.05f, -0.09f), new Vector3(0.74f, 0.74f, 0.66f));
 
     private static void HairCap(Transform head, Color hair) =>
         Ball(head, "Hair", hair, new Vector3(0, 0.09f, -0.04f), new Vector3(0.66f, 0.52f, 0.64f));

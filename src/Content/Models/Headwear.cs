@@ -10,4 +10,9 @@ public enum Headwear
     Headscarf,
     FurHood,
     Bun,
+    BunnyHood,
+    FrogHood,
+    WizardHat,
+    Crown,
+    Beanie,
 }

@@ -20,6 +20,7 @@ internal static class WindowLayouts
     private static readonly Vector2 Large = new(1500, 860);
     private static readonly Vector2 Medium = new(1060, 760);
     private static readonly Vector2 Dialog = new(1000, 580);
+    private static readonly Vector2 Chooser = new(1300, 900);
 
     /// <summary>Each window's name, panel size, header colour and title.</summary>
     private static readonly Dictionary<WindowType, (string Name, Vector2 Size, string Colour, string Title)> Plans = new()
@@ -33,7 +34,7 @@ internal static class WindowLayouts
         [WindowType.NEW_PET] = ("NewPetWindow", PresentationWindow.PanelSize, "#43c6ac", "Meet {pet-name}!"),
         [WindowType.DEAL] = ("DealWindow", Medium, "#c86bfa", "Special Deal"),
         [WindowType.KEY_FOUND] = ("KeyFoundWindow", Medium, "#f9c74f", "Key Found!"),
-        [WindowType.CHARACTER_SELECTION] = ("CharacterSelectionWindow", Large, "#4d96ff", "Choose Your Look"),
+        [WindowType.CHARACTER_SELECTION] = ("CharacterSelectionWindow", Chooser, "#4d96ff", "Choose Your Look"),
         [WindowType.SIMPLE_WINDOW] = ("SimpleWindow", Dialog, "#4d96ff", ""),
     };
 
@@ -64,6 +65,11 @@ internal static class WindowLayouts
             if (type == WindowType.IDLE_MONEY)
             {
                 IdleMoneyLayout.Build(window);
+            }
+
+            if (type == WindowType.CHARACTER_SELECTION)
+            {
+                CharacterSelectionLayout.Build(window);
             }
 
             manager.Windows.Add(window);

@@ -12,6 +12,8 @@ public static class PlayerBuilder
 {
     public const string PlayerName = "Player";
 
+    public const string BodyName = "Body";
+
     /// <summary>Top walking speed in units per second: a region takes about half a minute to cross.</summary>
     public const float WalkSpeed = 5.5f;
 
@@ -39,30 +41,37 @@ public static class PlayerBuilder
     {
         var player = new SceneObject(PlayerName) { Layer = WorldLayers.Player };
         player.Transform.Position = WorldLayout.PlayerStart;
-        var body = player.AddComponent<RigidBody>();
-        body.UseGravity = false;
-        body.FreezeRotation = true;
-        body.Interpolate = true;
-        body.LinearDamping = Drag;
-        body.Friction = 0f;
+        var rigidBody = player.AddComponent<RigidBody>();
+        rigidBody.UseGravity = false;
+        rigidBody.FreezeRotation = true;
+        rigidBody.Interpolate = true;
+        rigidBody.LinearDamping = Drag;
+        rigidBody.Friction = 0f;
         var capsule = player.AddComponent<CapsuleCollider>();
         capsule.Radius = BodyRadius;
         capsule.Height = BodyHeight;
         // Just clear of the floor, so the body glides without touching it.
         capsule.Center = new Vector3(0, BodyHeight * 0.5f + 0.05f, 0);
-        var model = CharacterModel.Build(player.Transform, Characters.Player);
+        // The chosen body's model is created under this node at start, facing the camera; it turns to face the way the player walks.
+        var body = new SceneObject(BodyName, player.Transform);
+        body.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
         ModelKit.Shadow(player, 0.5f, 0.4f);
         var movement = player.AddComponent<PlayerMovement>();
         movement.Acceleration = Acceleration;
-        movement.Visual = model.Transform;
+        movement.Visual = body.Transform;
         movement.Slide.LayerMask = WorldLayers.SceneryMask;
         movement.Slide.Reach = BodyRadius + 0.15f;
+        var character = player.AddComponent<CharacterCustomization>();
+        character.DefaultCharacter = PlayerBodies.Default;
+        character.BodyRoot = body.Transform;
+        player.AddComponent<MovementSpeedAnimation>().MaxExpectedSpeed = WalkSpeed;
         var linked = player.AddComponent<PlayerObject>();
         linked.Movement = movement;
         linked.RegionTracker = player.AddComponent<PlayerRegionTracker>();
         linked.ArrowLine = GuideArrow(player);
 
         Camera(player.Transform);
+        CharacterStageBuilder.Build();
         Sun();
         return linked;
     }

@@ -148,6 +148,7 @@ public sealed class Game : ZefkoBehaviour
         {
             Player.Movement.Initialize();
             Player.RegionTracker.Initialize();
+            CharacterCustomization.Instance.Initialize();
         }
 
         if (Player != null)

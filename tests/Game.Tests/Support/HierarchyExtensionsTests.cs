@@ -55,4 +55,5 @@ public sealed class HierarchyExtensionsTests : EngineTest
         Assert.True(child.IsDestroyed);
         Assert.Equal(0, parent.Transform.ChildCount);
     }
+
 }

@@ -10,25 +10,33 @@ using Trovanna.Engine.UI;
 using Trovanna.Engine.UI.Events;
 using Trovanna.Game.Tests.Config;
 using Trovanna.Game.Tests.UI;
+using Trovanna.Game.Tests.World.Character;
 
 namespace Trovanna.Game.Tests.World;
 
 /// <summary>
 /// A started game on the little configuration of the config tests, with a player (a floating capsule body, a
-/// model child, the movement, region tracker and guide arrow), the world loader, the toasts and a thumbstick.
-/// It is built as a scene, so start-up finds its links set. <paramref name="extra"/> adds objects to that scene;
-/// <paramref name="sheets"/> changes the little sheets first.
+/// model child, the movement, region tracker and guide arrow), the world loader, the toasts, a thumbstick and the
+/// character choice. It is built as a scene, so start-up finds its links set. <paramref name="extra"/> adds
+/// objects to that scene; <paramref name="sheets"/> changes the little sheets first.
 /// </summary>
 internal sealed class PlayerRig
 {
     public const string SceneName = "PlayerRig";
 
-    public PlayerRig(Runtime runtime, Vector3 position = default, string save = "", Action? extra = null, Action<ConfigScene>? sheets = null)
+    /// <summary>
+    /// Unless <paramref name="firstStart"/> is set, the player has chosen the body "Alpha" already (the save
+    /// may name another), so that no selection window stands in the way.
+    /// </summary>
+    public PlayerRig(Runtime runtime, Vector3 position = default, string save = "", Action? extra = null, Action<ConfigScene>? sheets = null, bool firstStart = false)
     {
-        if (save.Length > 0)
+        var record = new PlayerSave(save);
+        if (!firstStart && string.IsNullOrEmpty(record.CharacterBody))
         {
-            runtime.Store.Put(Scripts.Game.PlayerSaveKey, save);
+            record.CharacterBody = CharacterStage.BodyIds[0];
         }
+
+        runtime.Store.Put(Scripts.Game.PlayerSaveKey, SaveGame.DoSave(record));
 
         var config = new ConfigScene(runtime).WithDefaults();
         sheets?.Invoke(config);
@@ -57,6 +65,8 @@ internal sealed class PlayerRig
 
     public PlayerSave Save => Game.Savegame;
 
+    public CharacterStage Character { get; private set; } = null!;
+
     private void Build(Vector3 position)
     {
         Windows = InterfaceManagers.Create();
@@ -82,6 +92,7 @@ internal sealed class PlayerRig
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         Game.Thumbstick = Thumbstick(canvas);
         Toasts = ToastsOn(canvas);
+        Character = new CharacterStage(Player, canvas, Windows);
     }
 
     /// <summary>The toasts with a plain template: a text and a subtext label in a canvas group.</summary>

@@ -22,6 +22,7 @@ public sealed class SteeringTests : IDisposable
     public SteeringTests()
     {
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 1 });
+        ChosenBody.Put(runtime.Store);
         GameContent.Register(runtime);
         runtime.Scenes.LoadAsync(MainSceneBuilder.SceneName);
         runtime.Run(30);

@@ -28,6 +28,7 @@ public sealed class WalkTheWorldTests : IDisposable
     {
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 1 });
         Log.AddSink(logged);
+        ChosenBody.Put(runtime.Store);
         GameContent.Register(runtime);
         runtime.Scenes.LoadAsync(MainSceneBuilder.SceneName);
         watch = new WorldWatch(runtime);

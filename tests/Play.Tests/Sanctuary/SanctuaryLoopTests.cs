@@ -24,7 +24,7 @@ namespace Trovanna.Play.Tests.Sanctuary;
 /// </summary>
 public sealed class SanctuaryLoopTests : IDisposable
 {
-    private const string ReturningPlayer = """{"TutorialComplete": "TRUE", "Money": 1000}""";
+    private const string ReturningPlayer = """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 1000}""";
     private const string Flock = """{"petSave": [{"ID": "Chicken", "EquippedCount": 3}, {"ID": "Duckling", "EquippedCount": 2}]}""";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"trovanna-sanctuary-{Guid.NewGuid():N}");

@@ -22,7 +22,7 @@ namespace Trovanna.Play.Tests.Sanctuary;
 /// </summary>
 public sealed class SanctuaryOnScreenTests : IDisposable
 {
-    private const string ReturningPlayer = """{"TutorialComplete": "TRUE", "Money": 2500}""";
+    private const string ReturningPlayer = """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 2500}""";
 
     /// <summary>Five sanctuary species on their pedestals, and three chickens and two ducklings following.</summary>
     private const string Collection =

@@ -46,6 +46,7 @@ public sealed class AdsOnScreenTests : IDisposable
     public void BannerAdsAndTheTeleportCoverAreDrawnOverTheWorld()
     {
         runtime = Runtime.Start(window, new RuntimeOptions { Seed = 1 });
+        ChosenBody.Put(runtime.Store);
         GameContent.Register(runtime);
         runtime.Scenes.Load(MainSceneBuilder.SceneName);
         runtime.Run(90);

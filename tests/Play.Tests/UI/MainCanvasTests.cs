@@ -8,12 +8,15 @@ namespace Trovanna.Play.Tests.UI;
 
 public sealed class MainCanvasTests : InterfaceFixture
 {
-    public static TheoryData<WindowType> WindowTypes => new(Enum.GetValues<WindowType>().Where(t => t != WindowType.INVALID && !Presentations.Contains(t)));
+    public static TheoryData<WindowType> WindowTypes => new(Enum.GetValues<WindowType>().Where(t => t != WindowType.INVALID && !ClosedByOwnCode.Contains(t)));
 
-    /// <summary>The egg-opening and new-pet windows close only at the tap their presentation waits for.</summary>
-    public static TheoryData<WindowType> PresentationTypes => new(Presentations);
+    /// <summary>
+    /// The egg-opening and new-pet windows close only at the tap their presentation waits for, the character
+    /// selection only when the player chooses a body.
+    /// </summary>
+    public static TheoryData<WindowType> ClosedByOwnCodeTypes => new(ClosedByOwnCode);
 
-    private static readonly WindowType[] Presentations = [WindowType.OPEN_EGG, WindowType.NEW_PET];
+    private static readonly WindowType[] ClosedByOwnCode = [WindowType.OPEN_EGG, WindowType.NEW_PET, WindowType.CHARACTER_SELECTION];
 
     [Theory]
     [MemberData(nameof(WindowTypes))]
@@ -45,8 +48,8 @@ public sealed class MainCanvasTests : InterfaceFixture
     }
 
     [Theory]
-    [MemberData(nameof(PresentationTypes))]
-    public void APresentationWindowHasNoCloseButtonAndItsBackdropDoesNotCloseIt(WindowType type)
+    [MemberData(nameof(ClosedByOwnCodeTypes))]
+    public void AWindowClosedByItsOwnCodeHasNoCloseButtonAndItsBackdropDoesNotCloseIt(WindowType type)
     {
         var window = WindowManager.Instance.ShowWindow(type);
         StepSeconds(0.3f);

@@ -47,10 +47,18 @@ public abstract class OnScreenFixture : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Opens the window on the real content from <paramref name="scene"/>, with a fixed seed, and runs 30 frames.</summary>
-    protected void StartGame(int seed, string scene = GameContent.FirstScene)
+    /// <summary>
+    /// Opens the window on the real content from <paramref name="scene"/>, with a fixed seed, and runs 30 frames.
+    /// The player has chosen a body already, unless <paramref name="newPlayer"/> starts from an empty save.
+    /// </summary>
+    protected void StartGame(int seed, string scene = GameContent.FirstScene, bool newPlayer = false)
     {
         runtime = Runtime.Start(Window, new RuntimeOptions { Seed = seed });
+        if (!newPlayer)
+        {
+            ChosenBody.Put(runtime.Store);
+        }
+
         GameContent.Register(runtime);
         runtime.Scenes.Load(scene);
         runtime.Run(30);

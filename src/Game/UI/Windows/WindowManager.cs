@@ -102,8 +102,8 @@ public sealed class WindowManager : Singleton<WindowManager>
     /// <summary>Whether a window of this type exists and is open; asked every frame, so a missing type is not logged.</summary>
     public bool IsShowing(WindowType type) => FindOrNull(type)?.IsOpen ?? false;
 
-    /// <summary>The egg-opening or the new-pet window is presenting: play in the world waits for it.</summary>
-    public bool IsPresentationShowing => IsShowing(WindowType.OPEN_EGG) || IsShowing(WindowType.NEW_PET);
+    /// <summary>The egg-opening or the new-pet window is presenting, or the player is choosing a body: play in the world waits for it.</summary>
+    public bool IsPresentationShowing => IsShowing(WindowType.OPEN_EGG) || IsShowing(WindowType.NEW_PET) || IsShowing(WindowType.CHARACTER_SELECTION);
 
     /// <summary>Whether the window of this type is open; a type no window has is logged and answers false.</summary>
     public bool IsWindowOpen(WindowType type)
