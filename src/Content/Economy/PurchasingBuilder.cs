@@ -14,20 +14,14 @@ public static class PurchasingBuilder
     /// <summary>The handler data of the ads-off product's part.</summary>
     public const string NoAdsIcon = "no-ads";
 
-    /// <summary>The managers; returns the ads switch, which gets its part of the display once the canvas is built.</summary>
-    public static AdsPurchaseHandler Build()
+    public static void Build()
     {
         var purchasing = new SceneObject("Purchasing");
         purchasing.AddComponent<PurchaseManager>();
         purchasing.AddComponent<Eggs>().SmokePuffTemplate = SmokePuff();
         var ads = purchasing.AddComponent<AdsPurchaseHandler>();
         ads.Icons = [new IdIcon { Id = NoAdsIcon, Icon = PresentationArt.NoAds() }];
-        return ads;
     }
-
-    /// <summary>Gives the ads switch the heads-up display, which moves below the banner.</summary>
-    public static void ConnectBannerRoom(AdsPurchaseHandler ads, Canvas canvas) =>
-        ads.AffectedByBannerAd = canvas.SceneObject.FindDescendant(MainCanvasBuilder.HudLayer)!.RequireComponent<RectTransform>();
 
     /// <summary>A soft white puff that billows out and fades, with a few sparkles.</summary>
     private static SceneObject SmokePuff()

@@ -62,6 +62,7 @@ public static class FlockBuilder
         spawner.WildBaseTemplate = CollectableTemplates.WildPet();
         new SceneObject("CoinSpawner").AddComponent<CoinSpawner>().BaseTemplate = CollectableTemplates.Coin();
         new SceneObject("EggSpawner").AddComponent<EggSpawner>().BaseTemplate = CollectableTemplates.Egg();
+        new SceneObject("Abilities").AddComponent<Abilities>().CollectableLayers = 1 << WorldLayers.Collectables;
     }
 
     private static RarityColour Rarity(PetRarity rarity, string colour, string text) =>

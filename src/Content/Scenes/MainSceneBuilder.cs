@@ -25,7 +25,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         _ = new SceneObject("Managers");
         var config = new SceneObject("Config").AddComponent<Config>();
         GameData.Configure(config, Runtime.Current.Assets);
-        var adsSwitch = PurchasingBuilder.Build();
+        PurchasingBuilder.Build();
         PlayerObject? player = null;
         var world = MainWorldBuilder.Build(built => player = built);
         while (world.MoveNext())
@@ -36,8 +36,8 @@ public sealed class MainSceneBuilder : SceneBuilder
         FlockBuilder.Build();
         var teleports = TeleportPadsBuilder.Build();
         var canvas = InterfaceBuilder.Build();
-        PurchasingBuilder.ConnectBannerRoom(adsSwitch, canvas);
         TeleportLayout.Build(canvas, teleports.Manager, teleports.Pads);
+        PetBillboardLayout.Build(canvas);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene and every asset.

@@ -33,6 +33,7 @@ public static class MainCanvasBuilder
         var safeArea = Layer(SafeAreaLayer, canvas);
         safeArea.SceneObject.AddComponent<SafeAreaRect>().Panel = safeArea;
         UiElements.Fill(HudLayer, safeArea.Transform);
+        HudLayout.Build(canvas);
         SprayLayout.Build(Layer(SpraysLayer, canvas));
         var windows = Layer(WindowsLayer, canvas);
         WindowLayouts.Build(windows, windows.SceneObject.AddComponent<WindowManager>());

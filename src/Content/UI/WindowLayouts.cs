@@ -62,6 +62,15 @@ internal static class WindowLayouts
                 NewPetLayout.Build(window);
             }
 
+            else if (type == WindowType.PETS)
+            {
+                PetsWindowLayout.Build(window);
+            }
+            else if (type == WindowType.PET_UPGRADE)
+            {
+                PetUpgradeLayout.Build(window);
+            }
+
             if (type == WindowType.IDLE_MONEY)
             {
                 IdleMoneyLayout.Build(window);

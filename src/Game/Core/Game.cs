@@ -116,7 +116,9 @@ public sealed class Game : ZefkoBehaviour
         SpriteSprayer.Instance.Initialize();
         MoneyParticles.Instance.Initialize();
         PurchaseManager.Instance.Initialize();
+        UiManager.Instance.Initialize();
         WindowManager.Instance.Initialize();
+        PetsButton.Instance.Initialize();
 
         Savegame = new PlayerSave("");
         SaveGame.Load(Savegame, PlayerSaveKey);
@@ -139,6 +141,8 @@ public sealed class Game : ZefkoBehaviour
             Zefko.Zefko.Assert(itemNames.Add(item.ItemId), "Duplicate item name: " + item.ItemId);
             SaveGame.Load(item, item.ItemId);
         }
+
+        Runtime.FindAll<PetBillboard>().ForEach(static billboard => billboard.Init());
 
         if (Player == null)
         {
@@ -185,6 +189,7 @@ public sealed class Game : ZefkoBehaviour
 
         Sanctuary.Instance.UpdateSanctuary();
         SanctuaryPets.Instance.UpdatePets();
+        Abilities.Instance.UpdateAbilities();
     }
 
     /// <summary>The player's part of the tick: region, guide arrow, then the steering and the movement.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scripts.Configs;
 using Scripts.Spawning;
 using Scripts.UI;
 
@@ -63,15 +64,16 @@ public sealed class PlayerSave
     }
 
     /// <summary>
-    /// Credits money earned at a world position, shown there as a floating amount and a burst of coins; an
-    /// earning at the origin has no place and shows nothing.
+    /// Credits money earned at a world position, times the pets' money multiplier, shown there as a floating
+    /// amount and a burst of coins; an earning at the origin has no place and shows nothing.
     /// </summary>
     public void EarnMoney(double amount, Vector3 position = default)
     {
-        Money += amount;
+        var credited = Abilities.Instance.Multiplier(AbilityType.MONEY_MULTIPLIER) * amount;
+        Money += credited;
         if (position.LengthSquared() >= 0.001f)
         {
-            ScrollingText.Instance.SpawnText(position, Game.Instance?.CurrencyIcon, Zefko.AmountTexts.Of(amount));
+            ScrollingText.Instance.SpawnText(position, Game.Instance?.CurrencyIcon, Zefko.AmountTexts.Of(credited));
             MoneyParticles.Instance.PlayAnimation(position);
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scripts.Configs;
+using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.UI;
@@ -20,9 +21,6 @@ public sealed class AdsPurchaseHandler : Singleton<AdsPurchaseHandler>, IPurchas
 
     /// <summary>Icons of the ADS parts, by the part's handler data; set by the designers.</summary>
     public IdIcon[] Icons = [];
-
-    /// <summary>The part of the heads-up display that moves down below the banner; set by the designers.</summary>
-    public RectTransform? AffectedByBannerAd;
 
     /// <summary>Loads the switch, registers for the ADS parts, and either switches ads off again or makes room for the banner.</summary>
     public void Initialize()
@@ -69,11 +67,11 @@ public sealed class AdsPurchaseHandler : Singleton<AdsPurchaseHandler>, IPurchas
     /// <summary>Moves the panel down by the banner's height, in the units of the panel's canvas.</summary>
     private void MakeRoomForBanner()
     {
-        if (AffectedByBannerAd != null)
+        if (UiManager.Instance.AffectedByBannerAd is { } panel)
         {
-            var canvas = AffectedByBannerAd.SceneObject.GetComponentInParent<Canvas>();
+            var canvas = panel.SceneObject.GetComponentInParent<Canvas>();
             var scale = canvas?.ScaleFactor ?? 1f;
-            AffectedByBannerAd.AnchoredPosition = new Vector2(0, -(ZefkoBanner.Instance.BannerHeight / scale));
+            panel.AnchoredPosition = new Vector2(0, -(ZefkoBanner.Instance.BannerHeight / scale));
         }
     }
 
@@ -85,9 +83,9 @@ public sealed class AdsPurchaseHandler : Singleton<AdsPurchaseHandler>, IPurchas
         // The banner may not have loaded yet: switched off, it never will.
         ZefkoBanner.Instance.ShowAds = false;
         ZefkoBanner.Instance.DestroyBanner();
-        if (AffectedByBannerAd != null)
+        if (UiManager.Instance.AffectedByBannerAd is { } panel)
         {
-            AffectedByBannerAd.AnchoredPosition = Vector2.Zero;
+            panel.AnchoredPosition = Vector2.Zero;
         }
     }
 }

@@ -166,11 +166,8 @@ public sealed class Eggs : Singleton<Eggs>, IPurchaseHandler
         }
     }
 
-    /// <summary>
-    /// Whether an owned pet's current level has the egg-chance ability. Pet abilities are not in the game yet,
-    /// so no pet has it: this is where the abilities manager will answer.
-    /// </summary>
-    private static bool HasEggChanceAbility() => false;
+    /// <summary>Whether an owned pet's current level has the egg-chance ability.</summary>
+    private static bool HasEggChanceAbility() => Abilities.Instance.HasAbility(AbilityType.EGG_CHANCE);
 
     /// <summary>A pet of the rarity by the pets' own weights; none, logged, when the sheet has no pet of it.</summary>
     private PetDefinition? PetOfRarity(EggDefinition egg, string rarityId)

@@ -62,7 +62,7 @@ public sealed class VideoAndAdsOffTests : PurchasingGame
         var handler = AdsPurchaseHandler.Instance;
         var panel = new SceneObject("Hud").AddComponent<RectTransform>();
         panel.AnchoredPosition = new Vector2(0, -93);
-        handler.AffectedByBannerAd = panel;
+        Scripts.UI.UiManager.Instance.AffectedByBannerAd = panel;
         Runtime.Step();
         Assert.True(Network.BannerShowing);
 

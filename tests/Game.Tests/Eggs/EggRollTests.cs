@@ -47,6 +47,8 @@ public sealed class EggRollTests : EngineTest
         scene.ProductContents = "ProductId,HandlerType,HandlerData,Title,Info\nmixed,EGG,mixed,Mixed Egg,\nmixed,PET,Chicken,Chicken,";
         scene.RegisterAssets(["Chicken", "Fox", "Owl", "Dragon", "Bunny"], ["Common", "Uncommon", "Rare", "Epic"], ["mixed", "coins", "twins", "lost", "broken"]);
         scene.Initialize();
+        new SceneObject("Pets").AddComponent<Scripts.Pets>();
+        new SceneObject("Abilities").AddComponent<Abilities>();
         eggs = new SceneObject("Eggs").AddComponent<Scripts.Eggs>();
     }
 

@@ -8,7 +8,7 @@ namespace Trovanna.Game.Tests.Pets;
 
 /// <summary>
 /// The pet collection and the pet spawner with a plain follower template, and a little model with the idle,
-/// walk and run bools and the jump trigger for each pet of the config tests' sheets.
+/// walk and run bools and the jump trigger for each pet of the config tests' sheets, and the pets' abilities.
 /// </summary>
 public static class PetManagers
 {
@@ -34,6 +34,7 @@ public static class PetManagers
         pets.EquippedLimit = limit;
         pets.RarityColours = [new RarityColour { Rarity = "Common", Colour = Color.Gray }, new RarityColour { Rarity = "Rare", Colour = Color.Blue }];
         new SceneObject("PetSpawner").AddComponent<PetSpawner>().BaseTemplate = FollowerTemplate();
+        new SceneObject("Abilities").AddComponent<Abilities>();
         return pets;
     }
 

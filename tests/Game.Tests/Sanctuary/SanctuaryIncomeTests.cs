@@ -45,7 +45,8 @@ public sealed class SanctuaryIncomeTests : EngineTest
     {
         Start(pets: LevelOneChicken, sanctuary: SanctuaryRig.SavedAgo(10 * 3600), maxSeconds: 7200);
 
-        Assert.Equal(9000, Earned);
+        // The level-one chicken also multiplies all money credited by 1.5.
+        Assert.Equal(9000 * 1.5, Earned);
         Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.IDLE_MONEY));
         Assert.Equal(9000, rig.Idle.Money);
         Assert.Equal($"Earned {Zefko.FormatDouble(9000)}; a video pays {Zefko.FormatDouble(18000)} more", rig.Idle.DescriptionText!.Text);
@@ -145,7 +146,7 @@ public sealed class SanctuaryIncomeTests : EngineTest
 
     [Theory]
     [InlineData("", 100)]
-    [InlineData(LevelOneChicken, 100 + 2.5 * 60)]
+    [InlineData(LevelOneChicken, (100 + 2.5 * 60) * 1.5)]
     public void AGiftPaysItsBaseAndSomeSecondsOfIncome(string pets, double gift)
     {
         GiveMoneyInteraction giver = null!;

@@ -30,6 +30,7 @@ public static class InterfaceManagers
         new SceneObject("ObjectPool").AddComponent<ObjectPool>();
         var purchasing = new SceneObject("Purchasing");
         purchasing.AddComponent<Scripts.PurchaseManager>();
+        new SceneObject("HUD").AddComponent<UiManager>();
         purchasing.AddComponent<Scripts.AdsPurchaseHandler>().Icons = [new Scripts.Configs.IdIcon { Id = "no-ads" }];
         purchasing.AddComponent<Scripts.Eggs>();
         new SceneObject("MoneyParticles").AddComponent<MoneyParticles>().Template = Template("CoinBurst", typeof(ParticleSystem));

@@ -13,7 +13,7 @@ public sealed class BannerRoomTests : InterfaceFixture
     {
         var hud = Canvas.SceneObject.FindDescendant(MainCanvasBuilder.HudLayer)!.RequireComponent<RectTransform>();
 
-        Assert.Same(hud, AdsPurchaseHandler.Instance.AffectedByBannerAd);
+        Assert.Same(hud, Scripts.UI.UiManager.Instance.AffectedByBannerAd);
         Assert.Equal(MathF.Round(720 * ((Trovanna.Engine.Ads.LocalAdNetwork)Runtime.Ads).Settings.BannerHeightShare), ZefkoBanner.Instance.BannerHeight);
         Assert.Equal(-ZefkoBanner.Instance.BannerHeight / Canvas.ScaleFactor, hud.AnchoredPosition.Y, 0.01f);
     }

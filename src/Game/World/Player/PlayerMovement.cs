@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scripts.Configs;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
@@ -61,7 +62,8 @@ public sealed class PlayerMovement : ZefkoBehaviour
         }
 
         var direction = Slide.Deflect(Transform.Position, new Vector3(thumbstickDirection.X, 0f, thumbstickDirection.Y), Body);
-        Body!.AddForce(direction * Acceleration * dt);
+        var speed = Abilities.Instance.Multiplier(AbilityType.SPEED_MULTIPLIER);
+        Body!.AddForce(direction * Acceleration * speed * dt);
         if (direction.Length() > 0.001f && Visual != null)
         {
             Face(Visual, direction, dt);

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Scripts.UI;
+using Trovanna.Engine;
+using Trovanna.Engine.UI;
+using Trovanna.Engine.UI.Text;
+
+namespace Trovanna.Content.UI;
+
+/// <summary>
+/// The pets window's list, scrolled by the wheel and by dragging: the found pets as cards (picture on its
+/// rarity's colour, name, five stars, a card bar and the upgrade button), then the silhouettes of the
+/// species not found yet.
+/// </summary>
+internal static class PetsWindowLayout
+{
+    public const int StarCount = 5;
+
+    private static readonly Vector2 CardSize = new(320, 470);
+    private static readonly Vector2 SilhouetteSize = new(190, 190);
+    private static readonly Color StarUnlit = new(0.16f, 0.13f, 0.3f, 0.55f);
+    private static readonly Color BarBack = Color.FromHex("#d9d2c3");
+    private static readonly Color BarFill = Color.FromHex("#7b6cf6");
+    private static readonly Color UpgradeGreen = Color.FromHex("#4cc76a");
+    private static readonly Color Silhouette = new(0.16f, 0.13f, 0.3f, 0.85f);
+
+    public static PetsWindow Build(Window window)
+    {
+        var content = window.SceneObject.FindDescendant(WindowLayouts.ContentName)!.Transform;
+        var viewport = UiElements.Fill("Scroll", content);
+        var scroll = viewport.SceneObject.AddComponent<ScrollArea>();
+        var list = new SceneObject("List", viewport.Transform).AddComponent<RectTransform>();
+        list.AnchorMin = new Vector2(0, 1);
+        list.AnchorMax = new Vector2(1, 1);
+        list.Pivot = new Vector2(0.5f, 1);
+        list.SizeDelta = Vector2.Zero;
+        list.SceneObject.AddComponent<ListLayout>().Spacing = 16f;
+        scroll.Content = list;
+        scroll.WheelStep = 120f;
+
+        Header("FoundHeader", list.Transform, "Your Pets");
+        var found = Grid(PetsWindow.FoundContent, list.Transform, CardSize);
+        Header("UnfoundHeader", list.Transform, "Not Found Yet");
+        var unfound = Grid(PetsWindow.UnfoundContent, list.Transform, SilhouetteSize);
+
+        var pets = window.SceneObject.AddComponent<PetsWindow>();
+        pets.UiParent = window.SceneObject.AddComponent<UIParent>().With(PetsWindow.FoundContent, found).With(PetsWindow.UnfoundContent, unfound);
+        pets.FoundPetTemplate = Card();
+        pets.UnfoundPetTemplate = SilhouetteTemplate();
+        return pets;
+    }
+
+    private static void Header(string name, Transform list, string text)
+    {
+        var rect = UiElements.Rect(name, list, new Vector2(1000, 64));
+        var label = UiElements.Text(rect, text, 48f, UiPalette.Ink);
+        label.HorizontalAlignment = HorizontalAlignment.Left;
+        label.RaycastTarget = false;
+    }
+
+    private static SceneObject Grid(string name, Transform list, Vector2 cell)
+    {
+        var rect = UiElements.Rect(name, list, new Vector2(1000, cell.Y));
+        var grid = rect.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = cell;
+        grid.Spacing = new Vector2(24, 24);
+        grid.Alignment = HorizontalAlignment.Left;
+        return rect.SceneObject;
+    }
+
+    private static SceneObject Card()
+    {
+        var root = SceneObject.CreateTemplate("PetEntry");
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = CardSize;
+        var entry = root.AddComponent<PetEntry>();
+
+        UiElements.Panel(UiElements.Fill(nameof(PetEntry.Background), root.Transform), Color.White, 32f, UiPalette.Outline, UiPalette.Ink).RaycastTarget = false;
+        var inlay = UiElements.Rect(nameof(PetEntry.Inlay), root.Transform, new Vector2(CardSize.X - 36, 220), new Vector2(0, 100));
+        UiElements.Panel(inlay, UiPalette.Cream, 24f).RaycastTarget = false;
+        UiElements.Rect(nameof(PetEntry.PetImage), root.Transform, new Vector2(210), new Vector2(0, 100)).SceneObject.AddComponent<Image>().RaycastTarget = false;
+        UiElements.ShadowedText(nameof(PetEntry.PetName), root.Transform, new Vector2(CardSize.X - 30, 56), new Vector2(0, 200), "", 40f, Color.White).RaycastTarget = false;
+
+        var stars = UiElements.Rect("Stars", root.Transform, new Vector2(CardSize.X - 36, 52), new Vector2(0, -38));
+        UiElements.Panel(stars, new Color(0.16f, 0.13f, 0.3f, 0.35f), 26f).RaycastTarget = false;
+        var starSprite = Runtime.Current.Assets.Load<Sprite>(PresentationArt.StarPath);
+        entry.Stars = new Image[StarCount];
+        for (var i = 0; i < StarCount; i++)
+        {
+            var star = UiElements.Rect("Star" + i, stars.Transform, new Vector2(46), new Vector2((i - (StarCount - 1) * 0.5f) * 52, 0)).SceneObject.AddComponent<Image>();
+            star.Sprite = starSprite;
+            star.Color = StarUnlit;
+            star.RaycastTarget = false;
+            entry.Stars[i] = star;
+        }
+
+        var bar = UiElements.Rect("Bar", root.Transform, new Vector2(CardSize.X - 50, 48), new Vector2(0, -100));
+        UiElements.Panel(bar, BarBack, 24f, 4f, UiPalette.Ink).RaycastTarget = false;
+        var fill = UiElements.Fill(nameof(PetEntry.ProgressFill), bar.Transform, 5, 5, 5, 5).SceneObject.AddComponent<Image>();
+        fill.Color = BarFill;
+        fill.Type = ImageType.Filled;
+        fill.RaycastTarget = false;
+        UiElements.Text(UiElements.Fill(nameof(PetEntry.Amount), bar.Transform), "", 32f, UiPalette.Ink).RaycastTarget = false;
+
+        var button = UiElements.Button(nameof(PetEntry.UpgradeButton), root.Transform, new Vector2(CardSize.X - 40, 112), new Vector2(0, -180), UpgradeGreen, "", 36f);
+        button.SceneObject.FindDescendant(UiElements.ButtonLabel)!.Name = nameof(PetEntry.UpgradeCost);
+        return root;
+    }
+
+    private static SceneObject SilhouetteTemplate()
+    {
+        var root = SceneObject.CreateTemplate("UnfoundPet");
+        root.AddComponent<RectTransform>().SizeDelta = SilhouetteSize;
+        UiElements.Panel(UiElements.Fill("Back", root.Transform), new Color(1, 1, 1, 0.6f), 28f, 4f, UiPalette.Ink).RaycastTarget = false;
+        var image = UiElements.Fill(PetsWindow.SilhouetteImage, root.Transform, 16, 30, 16, 10).SceneObject.AddComponent<Image>();
+        image.Color = Silhouette;
+        image.RaycastTarget = false;
+        var mark = UiElements.Text(UiElements.Rect("Unknown", root.Transform, new Vector2(80), new Vector2(0, -60)), "?", 54f, Color.White);
+        mark.RaycastTarget = false;
+        root.AddComponent<UIParent>().With(PetsWindow.SilhouetteImage, image.SceneObject);
+        return root;
+    }
+}

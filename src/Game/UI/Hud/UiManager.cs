@@ -1,0 +1,97 @@
+using Scripts.Configs;
+using Scripts.Zefko;
+using Trovanna.Engine;
+using Trovanna.Engine.Input;
+using Trovanna.Engine.UI;
+
+namespace Scripts.UI;
+
+/// <summary>
+/// The heads-up display: the wallet and the sanctuary's income (with the money multiplier) in the short money
+/// format, and the pets button, which opens the pets window (so does the P key).
+/// </summary>
+public sealed class UiManager : Singleton<UiManager>
+{
+    private const string AmountKey = "{amount}";
+
+    /// <summary>The pets button's object; the tutorial points at it.</summary>
+    public RectTransform? PetsButtonRoot;
+
+    public ZefkoButton? ShowPets;
+
+    /// <summary>The part of the display that moves down to make room for the banner.</summary>
+    public RectTransform? AffectedByBannerAd;
+
+    /// <summary>Its designer text holds "{amount}".</summary>
+    [UiRef]
+    public Label? Money;
+
+    /// <summary>Its designer text holds "{amount}".</summary>
+    [UiRef]
+    public Label? MoneyPerSecond;
+
+    [NotCopied]
+    private readonly (string Key, string Value)[] amount = [(AmountKey, "")];
+
+    [NotCopied]
+    private double? shownMoney;
+
+    [NotCopied]
+    private double? shownIncome;
+
+    public void Initialize()
+    {
+        UiRef.Init(this);
+        if (ShowPets != null)
+        {
+            ShowPets.Clicked += OpenPets;
+        }
+    }
+
+    /// <summary>Opens the pets window listing every owned pet in the collection's order.</summary>
+    public void OpenPets()
+    {
+        WindowManager.Instance.ShowWindow(WindowType.PETS);
+        PetsWindow.Instance.Initialize([.. Pets.Instance.AllPets.Values]);
+    }
+
+    protected override void Update()
+    {
+        if (Runtime.Current.Input.WentDown(Key.P) && !WindowManager.Instance.AnyWindowOpen)
+        {
+            OpenPets();
+        }
+    }
+
+    /// <summary>After every other step of the frame; a label is rewritten only when its number changed.</summary>
+    protected override void LateUpdate()
+    {
+        if (Game.Instance?.Savegame is not { } save)
+        {
+            return;
+        }
+
+        if (Money != null)
+        {
+            Show(Money, save.Money, ref shownMoney);
+        }
+
+        if (MoneyPerSecond != null)
+        {
+            var income = Sanctuary.Instance.MoneyPerSecond() * Abilities.Instance.Multiplier(AbilityType.MONEY_MULTIPLIER);
+            Show(MoneyPerSecond, income, ref shownIncome);
+        }
+    }
+
+    private void Show(Label label, double value, ref double? shown)
+    {
+        if (shown == value)
+        {
+            return;
+        }
+
+        shown = value;
+        amount[0].Value = AmountTexts.Of(value);
+        LabelTemplates.Replace(label, amount);
+    }
+}
