@@ -32,7 +32,7 @@ public class MainSceneFrameBenchmark
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 3 });
         // A body is chosen, so no selection window holds the player still; the first run is not over, so the
         // frames measured here do not include the autosave's writes.
-        runtime.Store.Put(Game.PlayerSaveKey, SaveGame.DoSave(new PlayerSave("") { CharacterBody = PlayerBodies.Default }));
+        runtime.Store.Put(Scripts.Game.PlayerSaveKey, SaveGame.DoSave(new PlayerSave("") { CharacterBody = PlayerBodies.Default }));
         GameContent.Register(runtime);
         runtime.Scenes.Load(MainSceneBuilder.SceneName);
         for (var i = 0; i < 6 * FramesPerLeg; i++)

@@ -33,6 +33,9 @@ public static class WorldNames
 
     /// <summary>Where the tutorial sends the player to see the deposited pets.</summary>
     public const string PetVisitPlace = "pet-visit-place";
+
+    /// <summary>The wishing fountain at the sanctuary's south gate, the last stop before the ranch opens.</summary>
+    public const string SanctuaryFountain = "sanctuary-fountain";
     public const string RanchPier = "ranch-pier";
     public const string WoodsGreatOak = "woods-great-oak";
     public const string DunesSunstone = "dunes-sunstone";
@@ -44,12 +47,21 @@ public static class WorldNames
     /// <summary>Every region in unlocking order, the sanctuary first.</summary>
     public static readonly WorldRegion[] Regions =
     [
-        new(Sanctuary, "Sanctuary", 0, SanctuaryGuide, null, [DepositKeeper, BasicEggStand], [PetVisitPlace]),
-        new(LakesideRanch, "Lakeside Ranch", 3, RanchKeeper, KeySite(LakesideRanch), [RanchMailbox], [RanchPier]),
+        new(Sanctuary, "Sanctuary", 0, SanctuaryGuide, null, [DepositKeeper, BasicEggStand], [PetVisitPlace, SanctuaryFountain]),
+        new(LakesideRanch, "Lakeside Ranch", 5, RanchKeeper, KeySite(LakesideRanch), [RanchMailbox], [RanchPier]),
         new(WhisperingWoods, "Whispering Woods", 4, WoodsRanger, KeySite(WhisperingWoods), [WoodsShrine], [WoodsGreatOak]),
         new(SunstoneDunes, "Sunstone Dunes", 4, DunesNomad, KeySite(SunstoneDunes), [DunesWell], [DunesSunstone]),
         new(FrostpeakTundra, "Frostpeak Tundra", 5, TundraExplorer, KeySite(FrostpeakTundra), [TundraBeacon], [TundraSummit]),
     ];
+
+    /// <summary>The egg the first stand sells.</summary>
+    public const string BasicEgg = "basic-egg";
+
+    /// <summary>The egg stand of a region, beside its gate in the sanctuary; locked until the region is unlocked.</summary>
+    public static string EggStand(string regionId) => regionId + "-egg-stand";
+
+    /// <summary>The plain egg of a region, which its egg stand sells.</summary>
+    public static string RegionEgg(string regionId) => regionId.Split('-')[0] + "-egg";
 
     /// <summary>The key site where a region is unlocked, at its gate.</summary>
     public static string KeySite(string regionId) => regionId + "-key-site";

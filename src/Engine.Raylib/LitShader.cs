@@ -104,8 +104,8 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The one raylib material drawn with; its colour and texture are set before each draw.</summary>
     public Raylib_cs.Material Material;
 
-    /// <summary>Light and fog for a frame, seen from <paramref name="eye"/>.</summary>
-    public void SetEnvironment(RenderEnvironment environment, DirectionalLight? sun, Vector3 eye)
+    /// <summary>Light and fog (unless <paramref name="fog"/> is off) for a frame, seen from <paramref name="eye"/>.</summary>
+    public void SetEnvironment(RenderEnvironment environment, DirectionalLight? sun, Vector3 eye, bool fog)
     {
         var direction = sun == null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)) : Vector3.Normalize(sun.Direction);
         var light = sun == null ? new Vector3(0.9f) : sun.Color.ToVector3() * sun.Intensity;
@@ -114,7 +114,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, ambientSky, environment.AmbientSkyColor.ToVector3(), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambientGround, environment.AmbientGroundColor.ToVector3(), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogColor, environment.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
-        var range = environment.FogEnabled ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
+        var range = fog && environment.FogEnabled ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
         SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
         SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
     }

@@ -38,6 +38,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         var canvas = InterfaceBuilder.Build();
         TeleportLayout.Build(canvas, teleports.Manager, teleports.Pads);
         PetBillboardLayout.Build(canvas);
+        MapLayout.Build(canvas, player!);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene and every asset.

@@ -15,6 +15,9 @@ public static class InterfaceBuilder
         FeedbackBuilder.Build();
         AdPlacementsBuilder.Build(BuildIdentifiers.Load());
         var canvas = MainCanvasBuilder.Build();
+        canvas.SpriteAtlas = UiArt.InlineSprites(Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath)!);
+        WorldSignsLayout.Build(canvas);
+        QuestPanelLayout.Build(canvas);
         AdOverlayLayout.Build();
         return canvas;
     }

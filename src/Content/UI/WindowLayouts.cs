@@ -70,6 +70,10 @@ internal static class WindowLayouts
             {
                 PetUpgradeLayout.Build(window);
             }
+            else if (type == WindowType.KEY_FOUND)
+            {
+                KeyFoundLayout.Build(window);
+            }
 
             if (type == WindowType.IDLE_MONEY)
             {

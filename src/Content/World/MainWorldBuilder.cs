@@ -1,6 +1,7 @@
 using System.Collections;
 using Scripts;
 using Scripts.Regions;
+using Trovanna.Content.Regions;
 using Trovanna.Engine;
 using Trovanna.Engine.Scenes;
 using Trovanna.Engine.UI;
@@ -31,6 +32,7 @@ public static class MainWorldBuilder
             });
         }
 
+        KeyTemplates.Attach(manager);
         BorderTriggerBuilder.Build();
         PlacesBuilder.Build(groups);
         yield return null;

@@ -55,6 +55,13 @@ public static class PlacesBuilder
         return door.InnerMouth - door.Direction * KeySiteOffset.Y + across * KeySiteOffset.X;
     }
 
+    /// <summary>Where the egg stand of the region behind <paramref name="door"/> stands: across the passage from its key site.</summary>
+    public static Vector2 EggStandSpot(DoorPlan door)
+    {
+        var across = new Vector2(door.Direction.Y, -door.Direction.X);
+        return door.InnerMouth - door.Direction * KeySiteOffset.Y - across * KeySiteOffset.X;
+    }
+
     /// <summary>The world position of a spot given in the area's coordinates.</summary>
     public static Vector3 At(AreaPlan area, Vector2 spot) => Ground(area.Frame.ToWorld(spot));
 
@@ -105,7 +112,7 @@ public static class PlacesBuilder
                 Solid.Column(item, 0.45f, 1.7f);
                 break;
             case WorldNames.BasicEggStand:
-                SanctuaryModels.EggStand(t, Vector3.Zero, 0f, style.Banner);
+                EggStandBuilder.Build(item, style.Banner, WorldNames.BasicEgg, null);
                 break;
             case WorldNames.RanchMailbox:
                 ItemModels.Mailbox(t, Vector3.Zero, 0f);
@@ -161,6 +168,12 @@ public static class PlacesBuilder
         var site = Interactive(root, WorldNames.KeySite(region.Id), Ground(KeySiteSpot(door)), door.Heading + 180f);
         SanctuaryModels.KeySite(site.Transform, Vector3.Zero, 0f, style.Banner);
         region.InteractLocations.Add(site);
+        var keySite = site.AddComponent<KeyInteractionSite>();
+        keySite.KeyContainer = region;
+        keySite.Item = site.GetComponent<InteractiveItem>();
+
+        var stand = Interactive(root, WorldNames.EggStand(region.Id), Ground(EggStandSpot(door)), door.Heading + 180f);
+        EggStandBuilder.Build(stand, style.Banner, WorldNames.RegionEgg(region.Id), region);
     }
 
     /// <summary>An interactive item with the ring that shows its detection radius on the ground.</summary>

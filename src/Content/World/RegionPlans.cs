@@ -22,7 +22,7 @@ public static class RegionPlans
         // The deposit keeper and the first egg stand, as the sheets list them.
         ItemSpots = [new(-7f, -22f), new(13f, -21f)],
         ItemHeadings = [130f, -90f],
-        PlaceSpots = [new(0f, -15.5f)],
+        PlaceSpots = [new(0f, -15.5f), new(-14f, -30.5f)],
         ChestSpot = new(28f, 14f),
         SpawnAreas = [Area(-27, -27, 14, 14), Area(27, -27, 14, 14), Area(-27, 27, 14, 14), Area(27, 27, 14, 14)],
         // Four trails from the gates to a ring around the heart tree, crossing the ring road around the pedestals.

@@ -40,6 +40,9 @@ public sealed class Camera : Component, IRenderListMember
         set => fieldOfView = Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>Whether the scene's fog thickens with distance from this camera; a camera high above the world turns it off.</summary>
+    public bool Fog { get; set; } = true;
+
     public float NearClip { get; set; } = 0.1f;
 
     public float FarClip { get; set; } = 500f;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Scripts.Configs;
 using Scripts.Quests;
+using Scripts.Regions;
 using Scripts.Spawning;
 using Scripts.UI;
 using Scripts.Zefko;
@@ -88,11 +89,14 @@ public sealed class Game : ZefkoBehaviour
             SaveGame.Store(npc, npc.Item.ItemId);
         }
 
+        RegionsManager.Instance.OnBeforeSerialize();
         SaveGame.Store(Savegame, PlayerSaveKey);
         SaveGame.Store(Pets.Instance, Pets.SaveKey);
         SaveGame.Store(Sanctuary.Instance, Sanctuary.SaveKey);
         SaveGame.Store(PurchaseManager.Instance, PurchaseManager.SaveKey);
         SaveGame.Store(AdsPurchaseHandler.Instance, AdsPurchaseHandler.SaveKey);
+        SaveGame.Store(RegionsManager.Instance, RegionsManager.SaveKey);
+        SaveGame.Store(QuestManager.Instance, QuestManager.SaveKey);
         Runtime.Current.Store.Flush();
     }
 
@@ -127,9 +131,11 @@ public sealed class Game : ZefkoBehaviour
             Savegame.DateStartedSeconds = ZefkoTime.GetTime();
         }
 
+        QuestManager.Instance.Initialize();
         foreach (var npc in QuestNPCs)
         {
             SaveGame.Load(npc, npc.Item.ItemId);
+            npc.Initialize();
         }
 
         Pets.Instance.Initialize();
@@ -143,6 +149,13 @@ public sealed class Game : ZefkoBehaviour
         }
 
         Runtime.FindAll<PetBillboard>().ForEach(static billboard => billboard.Init());
+
+        foreach (var stand in Runtime.FindAll<EggPurchaseInteraction>())
+        {
+            stand.Initialize();
+        }
+
+        RegionsManager.Instance.Initialize();
 
         if (Player == null)
         {

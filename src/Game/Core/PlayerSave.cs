@@ -71,6 +71,7 @@ public sealed class PlayerSave
     {
         var credited = Abilities.Instance.Multiplier(AbilityType.MONEY_MULTIPLIER) * amount;
         Money += credited;
+        Quests.QuestManager.Instance.OnMoneyCollected(credited);
         if (position.LengthSquared() >= 0.001f)
         {
             ScrollingText.Instance.SpawnText(position, Game.Instance?.CurrencyIcon, Zefko.AmountTexts.Of(credited));

@@ -85,7 +85,9 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
     {
         Game.Instance.Savegame.PetsCollected += 1;
         GetPet(defn).EquippedCount += 1;
-        return EquipPet(defn, position, randomness);
+        var follower = EquipPet(defn, position, randomness);
+        Quests.QuestManager.Instance.OnPetCollected(defn);
+        return follower;
     }
 
     /// <summary>Receives one copy of the species at the player's position.</summary>

@@ -104,6 +104,7 @@ public class InteractiveItem : PlayerDetector
         }
 
         TimeLastInteracted = Time.GameTime;
+        QuestManager.Instance.OnInteractWithSomething(this);
         OnPlayerClicked?.Invoke();
     }
 

@@ -29,5 +29,14 @@ public sealed class Region : ZefkoBehaviour
     /// <summary>Gate objects whose child pieces rise on unlock.</summary>
     public List<SceneObject> Gates = [];
 
+    /// <summary>Fired when the region's gates are removed: at its unlock, and at every start once unlocked.</summary>
+    public event Action? OnUnlock;
+
+    /// <summary>True until the region is unlocked.</summary>
+    public bool Locked => RegionsManager.Instance.GetUnlockableState(Id) != RegionUnlockableState.Unlocked;
+
+    /// <summary>Tells the listeners that the gates are gone.</summary>
+    public void FireUnlock() => OnUnlock?.Invoke();
+
     public override string ToString() => Id;
 }

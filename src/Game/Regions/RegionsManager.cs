@@ -1,12 +1,26 @@
+using Scripts.UI;
+using Trovanna.Engine;
+using Trovanna.Engine.Tweening;
+
 namespace Scripts.Regions;
 
 using Scripts.Zefko;
 
-/// <summary>Owns the region list, the found fragments and the unlocked flags.</summary>
+/// <summary>
+/// Owns the region list, the found fragments and the unlocked flags. Every gate is lowered at start, closing
+/// its region; unlocking a region removes its key sites and raises its gate pieces one after another.
+/// </summary>
 public sealed class RegionsManager : Singleton<RegionsManager>
 {
+    public const string SaveKey = "region_save_data";
+
     /// <summary>How far gates are lowered at start and their pieces raised on unlock.</summary>
     public const float GateOffset = 2f;
+
+    /// <summary>Seconds between the start of one gate piece's rise and the next's.</summary>
+    public const float GatePieceDelay = 0.2f;
+
+    public const float GateRiseSeconds = 1f;
 
     /// <summary>The saved copy of <see cref="Regions"/>.</summary>
     [SaveGame]
@@ -17,4 +31,122 @@ public sealed class RegionsManager : Singleton<RegionsManager>
 
     /// <summary>The entry with exactly this id; a failed assertion when there is none.</summary>
     public RegionData GetRegion(string id) => Regions.Get(r => r.Id, id);
+
+    /// <summary>Loads the saved fragments and flags, closes every gate and opens those of the unlocked regions again.</summary>
+    public void Initialize()
+    {
+        SaveGame.DoLoad(this, Runtime.Current.Store.Get(SaveKey));
+        foreach (var saved in SaveableRegions)
+        {
+            var (entry, found) = Regions.TryGet(r => r.Id, saved.Id);
+            if (!found)
+            {
+                Zefko.LogWarning("The saved regions name '%', which the world no longer has", saved.Id);
+                continue;
+            }
+
+            entry!.SaveableFoundKeys = saved.SaveableFoundKeys;
+            entry.Region.FoundKeys = saved.SaveableFoundKeys;
+            entry.Unlocked = saved.Unlocked;
+        }
+
+        foreach (var entry in Regions)
+        {
+            foreach (var gate in entry.Gates)
+            {
+                gate.Transform.Position -= new System.Numerics.Vector3(0, GateOffset, 0);
+            }
+
+            if (entry.Unlocked)
+            {
+                RemoveRegionGates(entry.Id);
+            }
+        }
+    }
+
+    /// <summary>Copies the run-time fragment counts into the saved entries.</summary>
+    public void OnBeforeSerialize()
+    {
+        foreach (var entry in Regions)
+        {
+            entry.SaveableFoundKeys = entry.Region.FoundKeys;
+        }
+
+        SaveableRegions = [.. Regions];
+    }
+
+    public RegionUnlockableState GetUnlockableState(string regionId)
+    {
+        var entry = GetRegion(regionId);
+        if (entry.Unlocked)
+        {
+            return RegionUnlockableState.Unlocked;
+        }
+
+        return entry.Region.FoundKeys < entry.Region.TotalKeys ? RegionUnlockableState.NotEnoughKeys : RegionUnlockableState.AbleToUnlock;
+    }
+
+    /// <summary>One more fragment found for the region (there is no cap), shown in the key-found window.</summary>
+    public void CollectKey(string regionId, string titleOverride)
+    {
+        var entry = GetRegion(regionId);
+        entry.Region.FoundKeys += 1;
+        WindowManager.Instance.ShowWindow<KeyFoundWindow>(WindowType.KEY_FOUND).Initialize(entry, titleOverride);
+    }
+
+    /// <summary>Opens a region whose fragments are all found; anything else is logged and changes nothing.</summary>
+    public void UnlockRegion(string regionId, bool instantlyRemoveGates)
+    {
+        var entry = GetRegion(regionId);
+        if (entry.Unlocked)
+        {
+            Zefko.LogError("Tried purchasing already unlocked region " + regionId);
+            return;
+        }
+
+        var state = GetUnlockableState(regionId);
+        if (state != RegionUnlockableState.AbleToUnlock)
+        {
+            Zefko.LogError("Tried unlocking region that isn't able to be unlocked. region: %, state: %", regionId, state);
+            return;
+        }
+
+        ZefkoAnalytics.LogEvent("region-unlock-" + regionId);
+        entry.Unlocked = true;
+        if (instantlyRemoveGates)
+        {
+            RemoveRegionGates(regionId);
+        }
+    }
+
+    /// <summary>Removes the key sites, raises the gate pieces one after another and tells the region's listeners.</summary>
+    public bool RemoveRegionGates(string regionId)
+    {
+        var entry = GetRegion(regionId);
+        foreach (var site in entry.InteractLocations)
+        {
+            SceneObject.Destroy(site);
+        }
+
+        foreach (var gate in entry.Gates)
+        {
+            var delay = 0f;
+            foreach (var piece in gate.Transform.Children)
+            {
+                piece.TweenMoveY(piece.Position.Y + GateOffset, GateRiseSeconds).SetEase(Ease.OutBack).SetDelay(delay);
+                delay += GatePieceDelay;
+            }
+        }
+
+        entry.Region.FireUnlock();
+        return true;
+    }
+
+    /// <summary>The key display of the region, which key sites and the key-found window copy.</summary>
+    public SceneObject GetKeyTemplate(string regionId)
+    {
+        var template = GetRegion(regionId).KeyTemplate;
+        Zefko.Assert(template != null, Zefko.MakeLogString("No key fragment for region '%'", regionId));
+        return template;
+    }
 }

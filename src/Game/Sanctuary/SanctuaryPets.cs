@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Scripts.Quests;
 using Scripts.Spawning;
 using Scripts.UI;
 using Scripts.Zefko;
@@ -193,6 +194,7 @@ public sealed class SanctuaryPets : Singleton<SanctuaryPets>
 
         counts[TotalDepositedKey] = total.ToString(CultureInfo.InvariantCulture);
         ZefkoAnalytics.LogEvent(DepositedEvent, counts);
+        QuestManager.Instance.OnPetsDeposited(total);
         SoundEffects.PlaySound("pet-deposited");
         depositing = false;
     }

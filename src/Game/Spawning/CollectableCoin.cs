@@ -44,6 +44,7 @@ public sealed class CollectableCoin : ZefkoBehaviour
         var seconds = Rng.Range(coin.SecondsMin, coin.SecondsMax);
         var amount = Math.Max(MinimumValue, Sanctuary.Instance.MoneyPerSecond() * seconds);
         Game.Instance.Savegame.EarnMoney(amount, Transform.Position);
+        Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Coin);
         SoundEffects.PlaySound(PickupSound);
         Tween.KillTweensOf(Transform);
         Transform.TweenScale(Vector3.Zero, 0.5f);

@@ -86,7 +86,21 @@ public sealed partial class SaveCrashTests(ITestOutputHelper output) : IDisposab
             Assert.Equal("FALSE", ads.RootElement.GetProperty("AdsDisabled").GetString());
         }
 
-        string[] whole = [Scripts.Game.PlayerSaveKey, Scripts.Pets.SaveKey, Scripts.PurchaseManager.SaveKey, Scripts.AdsPurchaseHandler.SaveKey];
+        using (var quests = JsonDocument.Parse(store.Get(Scripts.Quests.QuestManager.SaveKey)))
+        {
+            Assert.Equal(JsonValueKind.String, quests.RootElement.GetProperty("CurrentQuestID").ValueKind);
+        }
+
+        using (var regions = JsonDocument.Parse(store.Get(Scripts.Regions.RegionsManager.SaveKey)))
+        {
+            Assert.Equal(JsonValueKind.Array, regions.RootElement.GetProperty("SaveableRegions").ValueKind);
+        }
+
+        string[] whole =
+        [
+            Scripts.Game.PlayerSaveKey, Scripts.Pets.SaveKey, Scripts.PurchaseManager.SaveKey, Scripts.AdsPurchaseHandler.SaveKey,
+            Scripts.Quests.QuestManager.SaveKey, Scripts.Regions.RegionsManager.SaveKey,
+        ];
         foreach (var key in store.Keys.Where(k => !whole.Contains(k)))
         {
             using var record = JsonDocument.Parse(store.Get(key));

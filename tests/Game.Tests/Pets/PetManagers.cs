@@ -35,6 +35,7 @@ public static class PetManagers
         pets.RarityColours = [new RarityColour { Rarity = "Common", Colour = Color.Gray }, new RarityColour { Rarity = "Rare", Colour = Color.Blue }];
         new SceneObject("PetSpawner").AddComponent<PetSpawner>().BaseTemplate = FollowerTemplate();
         new SceneObject("Abilities").AddComponent<Abilities>();
+        new SceneObject("QuestManager").AddComponent<Scripts.Quests.QuestManager>();
         return pets;
     }
 

@@ -60,6 +60,7 @@ public static class InterfaceManagers
         music.AddComponent<AudioSource>();
         music.AddComponent<Music>();
         Pets.PetManagers.Create();
+        new SceneObject("Regions").AddComponent<Scripts.Regions.RegionsManager>();
         return windows;
     }
 

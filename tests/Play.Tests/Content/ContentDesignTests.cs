@@ -211,7 +211,8 @@ public sealed class ContentDesignTests : MainSceneFixture
         // The tutorial waits for the key-found window after each of the first three hand-ins.
         Assert.All(quests.Take(3), q => Assert.Equal(WorldNames.LakesideRanch, q.KeyRewardRegion));
         Assert.Equal("DoUpgradeTutorial", quests[3].TriggerTag);
-        Assert.Equal(WorldNames.KeySite(WorldNames.LakesideRanch), Assert.IsType<InteractQuest>(quests[4].Derived).Item.Single().ItemId);
+        var unlock = quests.Single(q => q.Kind == "RegionUnlock");
+        Assert.Equal(WorldNames.KeySite(WorldNames.LakesideRanch), Assert.IsType<InteractQuest>(unlock.Derived).Item.Single().ItemId);
     }
 
     [Fact]

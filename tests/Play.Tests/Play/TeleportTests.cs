@@ -30,6 +30,7 @@ public sealed class TeleportTests : IDisposable
         Log.AddSink(logged);
         ChosenBody.Put(runtime.Store);
         GameContent.Register(runtime);
+        OpenWorld.Seed(runtime);
         GameContent.Start(runtime);
         finger = new ScriptedPlayer(runtime, platform, () => { });
         for (var i = 0; i < 30; i++)

@@ -12,8 +12,7 @@ namespace Trovanna.Play.Tests.Play;
 
 /// <summary>
 /// The real game, headless: a scripted finger walks the player from the sanctuary into every region and back
-/// along the paths the pathfinder gives. The gates stand at their designed, open height: nothing lowers them
-/// yet at start-up, so every region can be walked into.
+/// along the paths the pathfinder gives, with every region unlocked, so that every gate is open.
 /// </summary>
 public sealed class WalkTheWorldTests : IDisposable
 {
@@ -30,6 +29,7 @@ public sealed class WalkTheWorldTests : IDisposable
         Log.AddSink(logged);
         ChosenBody.Put(runtime.Store);
         GameContent.Register(runtime);
+        OpenWorld.Seed(runtime);
         runtime.Scenes.LoadAsync(MainSceneBuilder.SceneName);
         watch = new WorldWatch(runtime);
         finger = new ScriptedPlayer(runtime, platform, watch.Check);

@@ -16,7 +16,7 @@ public sealed class MainCanvasTests : InterfaceFixture
     /// </summary>
     public static TheoryData<WindowType> ClosedByOwnCodeTypes => new(ClosedByOwnCode);
 
-    private static readonly WindowType[] ClosedByOwnCode = [WindowType.OPEN_EGG, WindowType.NEW_PET, WindowType.CHARACTER_SELECTION];
+    private static readonly WindowType[] ClosedByOwnCode = [WindowType.OPEN_EGG, WindowType.NEW_PET, WindowType.KEY_FOUND, WindowType.CHARACTER_SELECTION];
 
     [Theory]
     [MemberData(nameof(WindowTypes))]

@@ -8,8 +8,8 @@ using Trovanna.Engine.Physics;
 namespace Trovanna.Play.Tests.World;
 
 /// <summary>
-/// A region's gate bars its passage once the regions manager has lowered it at start, and lets the player
-/// through once its piece has risen again on unlock.
+/// A locked region's gate bars its passage, lowered by the regions manager at start, and lets the player
+/// through once its piece has risen on unlock.
 /// </summary>
 public sealed class GateTests : MainSceneFixture
 {
@@ -25,15 +25,10 @@ public sealed class GateTests : MainSceneFixture
         player.Transform.Position = new Vector3(door.InnerNode.X, 0, door.InnerNode.Y);
         Runtime.Step();
 
-        gate.Transform.Position -= new Vector3(0, RegionsManager.GateOffset, 0);
         Walk(body, door.Direction, seconds: 4f);
-        Assert.True(Along(door, player.Transform.Position) < 0f, "the player got past the lowered gate");
+        Assert.True(Along(door, player.Transform.Position) < 0f, "the player got past the gate of a locked region");
 
-        foreach (var piece in gate.Transform.Children)
-        {
-            piece.Position += new Vector3(0, RegionsManager.GateOffset, 0);
-        }
-
+        RegionsManager.Instance.RemoveRegionGates(regionId);
         Walk(body, door.Direction, seconds: 4f);
         Assert.True(Along(door, player.Transform.Position) > door.Length, "the player could not pass the raised gate");
     }

@@ -96,6 +96,7 @@ public sealed class EggOpenWindow : Singleton<EggOpenWindow>
 
         OnFinish = onFinish;
         Showing = true;
+        Quests.QuestManager.Instance.OnEggOpened();
         StartRoutine(Present(egg, pet, isFreshPet, amount));
     }
 

@@ -22,11 +22,8 @@ public sealed class TeleportPad : ZefkoBehaviour
     [NotCopied]
     private bool steppedOn;
 
-    /// <summary>
-    /// Whether the pad may take the player now. Every region is reachable for the time being; the check that
-    /// <see cref="DestinationRegion"/> is unlocked belongs here, once regions can be locked.
-    /// </summary>
-    public bool IsOpen => true;
+    /// <summary>Whether the pad may take the player now: a pad home always, a pad into a region once it is unlocked.</summary>
+    public bool IsOpen => DestinationRegion.Length == 0 || !Regions.RegionsManager.Instance.GetRegion(DestinationRegion).Region.Locked;
 
     protected override void OnTriggerEnter(Collider other)
     {

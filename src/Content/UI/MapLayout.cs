@@ -1,0 +1,154 @@
+using System.Numerics;
+using Scripts;
+using Scripts.Quests;
+using Scripts.Regions;
+using Scripts.UI;
+using Scripts.Zefko;
+using Trovanna.Content.World;
+using Trovanna.Engine;
+using Trovanna.Engine.Rendering;
+using Trovanna.Engine.UI;
+
+namespace Trovanna.Content.UI;
+
+/// <summary>
+/// The map: a camera high over the world draws it from above into the window's picture while the window shows;
+/// fixed markers name the regions and show the quest givers and egg stands; the player's marker moves. The map
+/// button on the heads-up display (and the M key) opens it.
+/// </summary>
+internal static class MapLayout
+{
+    public const string ButtonName = "MapButton";
+    public const string PictureName = "MapPicture";
+
+    private const float Margin = 12f;
+    private const float FieldOfView = 30f;
+    private const int PicturePixels = 1024;
+
+    private static readonly Color GiverColour = Color.FromHex("#ff9f43");
+    private static readonly Color StandColour = Color.FromHex("#f9c74f");
+    private static readonly Color PlayerColour = Color.FromHex("#4d96ff");
+
+    /// <summary>The world's corners on the map: every area with a margin, as a box from above.</summary>
+    public static (Vector3 Min, Vector3 Max) WorldCorners()
+    {
+        var minX = WorldLayout.Areas.Min(a => a.Bounds.MinX) - Margin;
+        var maxX = WorldLayout.Areas.Max(a => a.Bounds.MaxX) + Margin;
+        var minZ = WorldLayout.Areas.Min(a => a.Bounds.MinZ) - Margin;
+        var maxZ = WorldLayout.Areas.Max(a => a.Bounds.MaxZ) + Margin;
+        return (new Vector3(minX, 0, minZ), new Vector3(maxX, 0, maxZ));
+    }
+
+    public static void Build(Canvas canvas, PlayerObject player)
+    {
+        var windowObject = canvas.SceneObject.FindDescendant("MapWindow")!;
+        var content = windowObject.FindDescendant(WindowLayouts.ContentName)!.GetComponent<RectTransform>()!;
+        var (min, max) = WorldCorners();
+        var worldSize = new Vector2(max.X - min.X, max.Z - min.Z);
+
+        var camera = MapCamera(min, max);
+
+        // The picture keeps the world's proportions inside the content area.
+        var room = new Vector2(1400, 690);
+        var scale = MathF.Min(room.X / worldSize.X, room.Y / worldSize.Y);
+        var container = UiElements.Rect("MapContainer", content.Transform, worldSize * scale);
+        UiElements.Panel(container, UiPalette.Ink, 12f).RaycastTarget = false;
+        var map = UiElements.Fill(PictureName, container.Transform, 6, 6, 6, 6);
+        var picture = map.SceneObject.AddComponent<RawImage>();
+        picture.Source = camera.TargetTexture;
+        picture.RaycastTarget = false;
+
+        var window = windowObject.AddComponent<MapWindow>();
+        window.Map = map;
+        window.MapContainer = container;
+        window.Min = min;
+        window.Max = max;
+        window.DynamicIconTemplate = MarkerTemplate();
+
+        foreach (var area in WorldLayout.Areas)
+        {
+            var label = Marker(map, window, Ground(area.Bounds.Center), new Vector2(360, 60));
+            UiElements.OutlinedText("Name", label, new Vector2(360, 60), Vector2.Zero, area.Names.DisplayName, 40f, Color.White).RaycastTarget = false;
+        }
+
+        foreach (var giver in Runtime.FindAll<QuestNPC>(includeInactive: true))
+        {
+            Dot(Marker(map, window, giver.Transform.Position, new Vector2(44)), GiverColour, "!");
+        }
+
+        foreach (var stand in Runtime.FindAll<EggPurchaseInteraction>(includeInactive: true))
+        {
+            Dot(Marker(map, window, stand.Transform.Position, new Vector2(40)), StandColour, "");
+        }
+
+        var icon = player.SceneObject.AddComponent<MapIcon>();
+        icon.Dynamic = true;
+        icon.IconType = MapIconType.COLOUR;
+        icon.MapColor = PlayerColour;
+
+        var hud = canvas.SceneObject.FindDescendant(MainCanvasBuilder.HudLayer)!.Transform;
+        var button = UiElements.Button(ButtonName, hud, new Vector2(150, 140), new Vector2(-110, -330), Color.FromHex("#2ec4b6"), "Map", 44f);
+        var rect = button.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1, 1);
+        rect.AnchoredPosition = new Vector2(-110, -330);
+        var chip = UiElements.Rect("Key", button.SceneObject.FindDescendant(UiElements.ButtonFace)!.Transform, new Vector2(50, 50), new Vector2(58, -52));
+        UiElements.Panel(chip, UiPalette.Cream, 12f, 4f, UiPalette.Ink).RaycastTarget = false;
+        UiElements.Text(UiElements.Fill("Label", chip.Transform), "M", 34f, UiPalette.Ink).RaycastTarget = false;
+
+        var opener = button.SceneObject.AddComponent<MapOpener>();
+        opener.Button = button;
+        opener.MapCamera = camera;
+    }
+
+    /// <summary>A camera straight above the middle of the world, seeing all of it; on only while the map shows.</summary>
+    private static Camera MapCamera(Vector3 min, Vector3 max)
+    {
+        var halfX = (max.X - min.X) * 0.5f;
+        var halfZ = (max.Z - min.Z) * 0.5f;
+        var height = halfZ / MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        var camera = new SceneObject("MapCamera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(min.X + halfX, height, min.Z + halfZ);
+        camera.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        camera.FieldOfView = FieldOfView;
+        camera.NearClip = 1f;
+        camera.FarClip = height + 100f;
+        camera.Fog = false;
+        camera.CullingMask = ~(1 << WorldLayers.UiMesh);
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.ClearColor = Color.FromHex("#2a6f97");
+        camera.TargetTexture = new RenderTexture("map", PicturePixels, (int)(PicturePixels * halfZ / halfX));
+        camera.Enabled = false;
+        return camera;
+    }
+
+    /// <summary>A fixed marker at the world point's place in the picture.</summary>
+    private static Transform Marker(RectTransform map, MapWindow window, Vector3 world, Vector2 size)
+    {
+        var at = window.PictureFraction(world);
+        var marker = UiElements.Rect("Marker", map.Transform, size, Vector2.Zero, at);
+        return marker.Transform;
+    }
+
+    private static void Dot(Transform marker, Color colour, string text)
+    {
+        var rect = marker.SceneObject.GetComponent<RectTransform>()!;
+        UiElements.Panel(rect, colour, rect.SizeDelta.X * 0.5f, 4f, UiPalette.Ink).RaycastTarget = false;
+        if (text.Has())
+        {
+            UiElements.Text(UiElements.Fill("Label", marker), text, 36f, Color.White).RaycastTarget = false;
+        }
+    }
+
+    /// <summary>The moving marker: a ring whose first child is the coloured dot.</summary>
+    private static SceneObject MarkerTemplate()
+    {
+        var template = SceneObject.CreateTemplate("PlayerMarker");
+        template.AddComponent<RectTransform>().SizeDelta = new Vector2(52);
+        UiElements.Panel(template.GetComponent<RectTransform>()!, Color.White, 26f, 5f, UiPalette.Ink).RaycastTarget = false;
+        var dot = UiElements.Rect("Dot", template.Transform, new Vector2(30));
+        UiElements.Panel(dot, PlayerColour, 15f).RaycastTarget = false;
+        return template;
+    }
+
+    private static Vector3 Ground(Vector2 point) => new(point.X, 0, point.Y);
+}

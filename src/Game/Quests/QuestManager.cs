@@ -1,0 +1,513 @@
+using System.Collections;
+using System.Numerics;
+using Scripts.Configs;
+using Scripts.Regions;
+using Scripts.UI;
+using Trovanna.Engine;
+using Trovanna.Engine.Tweening;
+using Trovanna.Engine.UI;
+
+namespace Scripts.Quests;
+
+using Scripts.Zefko;
+
+/// <summary>
+/// The player's one current quest: counts its progress from game events, shows it in the quest panel, points the
+/// guide arrow at its goal and, at the hand-in, gives its rewards and starts the next quest of the chain.
+/// </summary>
+public sealed class QuestManager : Singleton<QuestManager>
+{
+    public const string SaveKey = "quest_manager_data";
+    public const int QuestsPerAd = 2;
+    public const float CollectPetAdCooldown = 60f;
+    public const string CompleteTitle = "<color=green>Quest Complete!</color> Return to NPC";
+
+    /// <summary>The quest panel of the heads-up display; active only while a quest is current.</summary>
+    public SceneObject? UIRoot;
+
+    /// <summary>The quest-help video button, shown once a pet quest has run a while.</summary>
+    public RectTransform? QuestAdButton;
+
+    public QuestDefinition? CurrentQuest;
+
+    /// <summary>The current quest is ready to hand in.</summary>
+    public bool CurrentQuestIsDone;
+
+    [SaveGame]
+    public string CurrentQuestID = string.Empty;
+
+    [SaveGame]
+    public double QuestProgress;
+
+    public double RequiredProgress;
+
+    /// <summary>The requirements-met event went out for the current quest.</summary>
+    [SaveGame]
+    public bool QuestDoneEventSent;
+
+    [UiRef]
+    public Label? Title;
+
+    [UiRef]
+    public RectTransform? FillBarRoot;
+
+    [UiRef]
+    public Label? ProgressText;
+
+    /// <summary>The bar's fill: its right anchor is the fill fraction.</summary>
+    [UiRef]
+    public RectTransform? FillBar;
+
+    /// <summary>Completions counted towards the next interstitial.</summary>
+    public int QuestAdCounter;
+
+    /// <summary>Seconds the current pet quest has run since it began or since the last quest-help video.</summary>
+    public float CurrentQuestAdCooldown;
+
+    /// <summary>The progress text shown, so that it is rebuilt only when it changes.</summary>
+    private (double Progress, double Required) shownProgress = (-1, -1);
+
+    private static PlayerArrowLine? Arrow => Game.Instance?.Player?.ArrowLine;
+
+    /// <summary>Restores the saved quest; a quest the sheet no longer has is logged and dropped.</summary>
+    public void Initialize()
+    {
+        SaveGame.DoLoad(this, Runtime.Current.Store.Get(SaveKey));
+        if (UIRoot != null)
+        {
+            UiRef.Init(this, UIRoot);
+        }
+
+        QuestAdCounter = QuestsPerAd;
+        if (CurrentQuestID.Has())
+        {
+            var (quest, found) = Config.Quests.TryGet(q => q.QuestID, CurrentQuestID);
+            if (found)
+            {
+                SetCurrentQuest(quest, QuestProgress);
+                return;
+            }
+
+            Zefko.LogError("Couldn't find quest from saved quest ID: '%'", CurrentQuestID);
+        }
+
+        SetCurrentQuest(null, 0);
+    }
+
+    /// <summary>Makes <paramref name="quest"/> (or none) current with the given progress.</summary>
+    public void SetCurrentQuest(QuestDefinition? quest, double progress)
+    {
+        CurrentQuestIsDone = false;
+        CurrentQuest = quest;
+        CurrentQuestAdCooldown = 0f;
+        Arrow?.HideLine(ArrowLineType.ReturnQuest);
+        if (quest != null)
+        {
+            if (CurrentQuestID != quest.QuestID)
+            {
+                ZefkoAnalytics.LogEvent("quest-" + quest.QuestID + "-start");
+            }
+
+            CurrentQuestID = quest.QuestID;
+            RequiredProgress = GetRequiredProgress(quest);
+            switch (quest.Derived)
+            {
+                case InteractQuest interact:
+                    Zefko.Assert(interact.Item != null);
+                    CurrentQuestIsDone = true;
+                    break;
+                case GoToQuest goTo:
+                    Arrow?.SetTarget(goTo.Position.SceneObject, ArrowLineType.ReturnQuest);
+                    break;
+                default:
+                    Arrow?.HideLine(ArrowLineType.ReturnQuest);
+                    break;
+            }
+        }
+        else
+        {
+            RequiredProgress = 0;
+            CurrentQuestID = string.Empty;
+        }
+
+        QuestProgress = progress;
+        shownProgress = (-1, -1);
+        UpdateQuestUI();
+        StartRoutine(PulseWhenNoWindow());
+    }
+
+    /// <summary>The progress that completes the quest; an unknown kind is logged and needs −1 (anything completes it).</summary>
+    public static double GetRequiredProgress(QuestDefinition quest)
+    {
+        switch (quest.Derived)
+        {
+            case CollectAny q: return q.Amount;
+            case CollectPet q: return q.Amount;
+            case CollectRarity q: return q.Amount;
+            case DepositPets q: return q.Amount;
+            case EarnMoney q: return q.Amount;
+            case PickUpItem q: return q.Amount;
+            case OpenEggs q: return q.Amount;
+            case InteractQuest or GoToQuest: return 1;
+            default:
+                Zefko.LogError("Unhandled case: %", quest.Derived);
+                return -1;
+        }
+    }
+
+    /// <summary>The quest's own title, or its kind's.</summary>
+    public static string TitleFromQuest(QuestDefinition quest)
+    {
+        if (quest.CustomTitleText.Has())
+        {
+            return quest.CustomTitleText;
+        }
+
+        switch (quest.Derived)
+        {
+            case CollectAny: return "Collect Pets";
+            case CollectPet q: return "Collect " + q.Pet.DisplayName;
+            case CollectRarity q: return "Collect " + q.Rarity + " Pets";
+            case DepositPets: return "Deposit Pets";
+            case EarnMoney: return "Earn Money";
+            case OpenEggs: return "Open Eggs";
+            case PickUpItem { ItemKind: ItemKind.Egg }: return "Pick up Eggs";
+            case PickUpItem { ItemKind: ItemKind.Coin }: return "Pick up <sprite name=Coin>";
+            case GoToQuest: return "Follow the arrow";
+            case InteractQuest: return "Talk to NPC";
+            case PickUpItem q:
+                Zefko.LogError("Unhandled case: %", q.ItemKind);
+                return "";
+            default:
+                Zefko.LogError("Unhandled case: %", quest.Derived);
+                return "";
+        }
+    }
+
+    /// <summary>Refreshes the panel, and notices the moment the requirements are met.</summary>
+    public void UpdateQuestUI()
+    {
+        if (CurrentQuest == null)
+        {
+            UIRoot?.SetActive(false);
+            return;
+        }
+
+        UIRoot?.SetActive(true);
+        if (CurrentQuest.Amount > 0)
+        {
+            FillBarRoot?.SceneObject.SetActive(true);
+            if (FillBar != null)
+            {
+                var fill = Math.Clamp(0.05 + 0.95 * (QuestProgress / RequiredProgress), 0, 1);
+                FillBar.AnchorMax = new Vector2((float)fill, FillBar.AnchorMax.Y);
+            }
+
+            var shown = (Math.Min(QuestProgress, RequiredProgress), RequiredProgress);
+            if (ProgressText != null && shown != shownProgress)
+            {
+                ProgressText.Text = Zefko.FormatDouble(shown.Item1) + "/" + Zefko.FormatDouble(RequiredProgress);
+                shownProgress = shown;
+            }
+        }
+        else
+        {
+            FillBarRoot?.SceneObject.SetActive(false);
+        }
+
+        if (QuestProgress < RequiredProgress)
+        {
+            SetTitle(TitleFromQuest(CurrentQuest));
+            return;
+        }
+
+        SetTitle(CompleteTitle);
+        if (CurrentQuestIsDone)
+        {
+            return;
+        }
+
+        CurrentQuestIsDone = true;
+        if (CurrentQuest.NPC != null)
+        {
+            Arrow?.SetTarget(CurrentQuest.NPC.SceneObject, ArrowLineType.ReturnQuest);
+        }
+
+        if (!QuestDoneEventSent)
+        {
+            QuestDoneEventSent = true;
+            ZefkoAnalytics.LogEvent("quest-" + CurrentQuest.QuestID + "-requirements-met");
+        }
+    }
+
+    /// <summary>Punches the panel; with <paramref name="doMessagePopup"/> also the "New Quest" toast.</summary>
+    public void PulseQuestUI(bool doMessagePopup)
+    {
+        if (UIRoot != null)
+        {
+            UIRoot.Transform.LocalScale = Vector3.One;
+            Tween.KillTweensOf(UIRoot.Transform);
+            UIRoot.Transform.TweenPunchScale(new Vector3(0.1f), 1f, 5, 1f);
+        }
+
+        if (doMessagePopup && CurrentQuest != null)
+        {
+            MessagePopup.Instance.ShowMessage("New Quest", TitleFromQuest(CurrentQuest), MessagePopupType.Information, 3f);
+        }
+    }
+
+    /// <summary>Hands the current quest in: analytics, rewards, the giver's count, tags, the interstitial counter, the next quest.</summary>
+    public void OnQuestCompleted()
+    {
+        var quest = CurrentQuest!;
+        ZefkoAnalytics.LogEvent("quest-" + quest.QuestID + "-complete");
+        QuestDoneEventSent = false;
+        if (quest.KeyRewardRegion.Has())
+        {
+            RegionsManager.Instance.CollectKey(quest.KeyRewardRegion, "");
+        }
+
+        if (quest.EggReward.Has())
+        {
+            Eggs.Instance.ProcessEggPurchase(quest.EggReward);
+        }
+
+        if (quest.NPC != null)
+        {
+            quest.NPC.QuestsCompleted += 1;
+        }
+
+        var save = Game.Instance.Savegame;
+        switch (quest.TriggerTag)
+        {
+            case "DoUpgradeTutorial":
+                save.DidEverUpgrade = true;
+                save.UpgradeTutorialComplete = true;
+                break;
+            case "EnableQuestAds":
+                save.DoQuestAds = true;
+                break;
+        }
+
+        if (save.DoQuestAds)
+        {
+            QuestAdCounter += 1;
+            if (QuestAdCounter >= QuestsPerAd)
+            {
+                QuestAdCounter = 0;
+                ZefkoInterstitial.Instance.ShowAd(null);
+            }
+        }
+
+        var next = quest.AutoStartQuest.Has() ? Config.Quests.Get(q => q.QuestID, quest.AutoStartQuest) : null;
+        SetCurrentQuest(next, 0);
+    }
+
+    public void OnPetCollected(PetDefinition pet)
+    {
+        var counts = CurrentQuest?.Derived switch
+        {
+            CollectAny => true,
+            CollectPet q => q.Pet == pet,
+            CollectRarity q => q.Rarity == pet.Rarity,
+            _ => false,
+        };
+        if (counts)
+        {
+            AddProgress(1);
+        }
+    }
+
+    public void OnMoneyCollected(double amount)
+    {
+        if (CurrentQuest?.Derived is EarnMoney)
+        {
+            AddProgress(amount);
+        }
+    }
+
+    public void OnPetsDeposited(int count)
+    {
+        if (CurrentQuest?.Derived is not DepositPets)
+        {
+            return;
+        }
+
+        var wasDone = CurrentQuestIsDone;
+        QuestProgress += count;
+        if (!wasDone && QuestProgress >= RequiredProgress)
+        {
+            Arrow?.HideLine(ArrowLineType.ReturnQuest);
+        }
+
+        UpdateQuestUI();
+    }
+
+    public void OnEggOpened()
+    {
+        if (CurrentQuest?.Derived is OpenEggs)
+        {
+            AddProgress(1);
+        }
+    }
+
+    public void OnPickUpItem(ItemKind kind)
+    {
+        if (CurrentQuest?.Derived is PickUpItem q && q.ItemKind == kind)
+        {
+            AddProgress(1);
+        }
+    }
+
+    /// <summary>An accepted tap: completes an interact quest of that item, or hands a finished quest in at its giver.</summary>
+    public void OnInteractWithSomething(InteractiveItem item)
+    {
+        var quest = CurrentQuest;
+        if (quest == null)
+        {
+            return;
+        }
+
+        if (quest.Derived is InteractQuest interact)
+        {
+            if (Array.IndexOf(interact.Item, item) >= 0)
+            {
+                OnQuestCompleted();
+                UpdateQuestUI();
+            }
+
+            return;
+        }
+
+        if (CurrentQuestIsDone && quest.NPC != null && quest.NPC.Item == item)
+        {
+            OnQuestCompleted();
+        }
+    }
+
+    public void OnPlayerEnteredGoToPosition(GoToQuestPosition position)
+    {
+        Zefko.Assert(position != null);
+        if (CurrentQuest?.Derived is not GoToQuest goTo)
+        {
+            return;
+        }
+
+        Zefko.Assert(goTo.Position != null);
+        if (goTo.Position == position)
+        {
+            AddProgress(2);
+        }
+    }
+
+    protected override void Update()
+    {
+        var showAdButton = false;
+        var quest = CurrentQuest;
+        var arrow = Arrow;
+        if (quest != null)
+        {
+            switch (quest.Derived)
+            {
+                case InteractQuest interact:
+                    if (!PointAtClosest(interact, arrow))
+                    {
+                        return;
+                    }
+
+                    break;
+                case DepositPets when QuestProgress < RequiredProgress
+                    && QuestProgress + Pets.Instance.TotalEquippedPets >= RequiredProgress:
+                    if (Game.Instance.DepositPetsGuy != null)
+                    {
+                        arrow?.SetTarget(Game.Instance.DepositPetsGuy.SceneObject, ArrowLineType.ReturnQuest);
+                    }
+
+                    break;
+            }
+
+            var regionGiver = Game.Instance.Player?.RegionTracker.CurrentRegion?.QuestNPC;
+            if (quest.NPC != null && regionGiver != quest.NPC)
+            {
+                arrow?.SetTarget(quest.NPC.SceneObject, ArrowLineType.GoToQuestRegion);
+            }
+            else
+            {
+                arrow?.HideLine(ArrowLineType.GoToQuestRegion);
+            }
+
+            if (quest.Derived is CollectPet)
+            {
+                CurrentQuestAdCooldown += Time.DeltaTime;
+                showAdButton = CurrentQuestAdCooldown > CollectPetAdCooldown && !CurrentQuestIsDone
+                    && Game.Instance.Savegame.TutorialComplete;
+            }
+        }
+
+        if (QuestAdButton != null && QuestAdButton.SceneObject.ActiveSelf != showAdButton)
+        {
+            QuestAdButton.SceneObject.SetActive(showAdButton);
+        }
+    }
+
+    /// <summary>Points the arrow at the nearest item of the quest; false when the quest had to be completed instead.</summary>
+    private bool PointAtClosest(InteractQuest interact, PlayerArrowLine? arrow)
+    {
+        foreach (var thing in interact.Item)
+        {
+            if (thing.IsMissing())
+            {
+                Zefko.LogError("Some interact thing was destroyed, autocompleting quest");
+                OnQuestCompleted();
+                return false;
+            }
+        }
+
+        var player = Game.Instance.Player;
+        if (player == null)
+        {
+            return true;
+        }
+
+        var (closest, found) = interact.Item.GetClosest(i => i.Transform.Position, player.Transform.Position);
+        if (!found)
+        {
+            Zefko.LogError("Couldn't find a closest thing, auto-completing quest.");
+            OnQuestCompleted();
+            return false;
+        }
+
+        arrow?.SetTarget(closest!.SceneObject, ArrowLineType.ReturnQuest);
+        return true;
+    }
+
+    private void AddProgress(double amount)
+    {
+        QuestProgress += amount;
+        UpdateQuestUI();
+    }
+
+    private void SetTitle(string text)
+    {
+        if (Title != null && Title.Text != text)
+        {
+            Title.Text = text;
+        }
+    }
+
+    /// <summary>Pulses the panel with the "New Quest" toast once no window is open.</summary>
+    private IEnumerator PulseWhenNoWindow()
+    {
+        if (CurrentQuest == null)
+        {
+            yield break;
+        }
+
+        while (WindowManager.Instance.AnyWindowOpen)
+        {
+            yield return null;
+        }
+
+        PulseQuestUI(true);
+    }
+}
