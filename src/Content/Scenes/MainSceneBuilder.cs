@@ -39,6 +39,8 @@ public sealed class MainSceneBuilder : SceneBuilder
         TeleportLayout.Build(canvas, teleports.Manager, teleports.Pads);
         PetBillboardLayout.Build(canvas);
         MapLayout.Build(canvas, player!);
+        ShopsLayout.Build(canvas);
+        TutorialLayout.Build(canvas.SceneObject.FindDescendant(MainCanvasBuilder.TutorialLayer)!.RequireComponent<RectTransform>(), scene);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene and every asset.
@@ -48,6 +50,8 @@ public sealed class MainSceneBuilder : SceneBuilder
         central.Player = player;
         central.Thumbstick = thumbstick;
         central.DepositPetsGuy = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.DepositKeeper);
+        central.SanctuaryTutorialGuy = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.SanctuaryGuide);
+        central.BasicEggPurchase = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.BasicEggStand)?.GetComponent<EggPurchaseInteraction>();
         central.CurrencyIcon = Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath);
         game.AddComponent<App>();
         game.AddComponent<Framerate>();

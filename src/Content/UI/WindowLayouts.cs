@@ -74,6 +74,14 @@ internal static class WindowLayouts
             {
                 KeyFoundLayout.Build(window);
             }
+            else if (type == WindowType.DEAL)
+            {
+                DealLayout.Build(window);
+            }
+            else if (type == WindowType.SHOP)
+            {
+                ShopLayout.Build(window);
+            }
 
             if (type == WindowType.IDLE_MONEY)
             {
