@@ -16,7 +16,7 @@ public sealed class DealWindow : ZefkoBehaviour
     public ZefkoButton? PurchaseButton;
 
     [UiRef]
-    public Transform? Content;
+    public RectTransform? Content;
 
     [UiRef]
     public Label? PurchaseCost;
@@ -53,7 +53,7 @@ public sealed class DealWindow : ZefkoBehaviour
 
         foreach (var part in product.Contents)
         {
-            var item = SceneObject.Instantiate(DealItemTemplate, Content);
+            var item = SceneObject.Instantiate(DealItemTemplate, Content.Transform);
             item.SetActive(true);
             var entry = UiRef.Init<DealEntry>(item);
             entry.PlusIcon?.SetActive(CurrentContents.Count > 0);
