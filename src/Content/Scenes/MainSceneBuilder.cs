@@ -50,6 +50,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         central.Player = player;
         central.Thumbstick = thumbstick;
         central.DepositPetsGuy = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.DepositKeeper);
+        central.Tutorial = Runtime.FindFirst<TrovannaTutorial>();
         central.SanctuaryTutorialGuy = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.SanctuaryGuide);
         central.BasicEggPurchase = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.BasicEggStand)?.GetComponent<EggPurchaseInteraction>();
         central.CurrencyIcon = Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath);

@@ -47,6 +47,9 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>The quest giver of the first quests, where the tutorial's guide arrow points.</summary>
     public InteractiveItem? SanctuaryTutorialGuy;
 
+    /// <summary>The first-run tutorial; a scene without one starts straight into play.</summary>
+    public TrovannaTutorial? Tutorial;
+
     /// <summary>The first egg stand: locked until the tutorial gets to buying an egg.</summary>
     public EggPurchaseInteraction? BasicEggPurchase;
 
@@ -178,7 +181,7 @@ public sealed class Game : ZefkoBehaviour
 
         if (!Savegame.TutorialComplete)
         {
-            TrovannaTutorial.Instance.StartTutorial();
+            Tutorial?.StartTutorial();
         }
 
         if (Player != null)

@@ -11,8 +11,8 @@ using Trovanna.Engine.UI;
 namespace Trovanna.Game.Tests.UI;
 
 /// <summary>
-/// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts,
-/// windows, ad placements, the sanctuary, sounds and music) and the pet collection with its spawner, on a canvas, with small templates, a music clip and the sounds of interactive items: what a test needs beside the
+/// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts, the heads-up display,
+/// windows, ad placements, the sanctuary, the shops and snack time, sounds and music) and the pet collection with its spawner, on a canvas, with small templates, a music clip and the sounds of interactive items: what a test needs beside the
 /// configuration to start a whole game.
 /// </summary>
 public static class InterfaceManagers
@@ -30,7 +30,13 @@ public static class InterfaceManagers
         new SceneObject("ObjectPool").AddComponent<ObjectPool>();
         var purchasing = new SceneObject("Purchasing");
         purchasing.AddComponent<Scripts.PurchaseManager>();
-        new SceneObject("HUD").AddComponent<UiManager>();
+        var hud = new SceneObject("HUD");
+        hud.AddComponent<UiManager>();
+        hud.AddComponent<PetsButton>();
+        new SceneObject(nameof(UiManager.Money), hud.Transform).AddComponent<Label>().Text = "{amount}";
+        new SceneObject(nameof(UiManager.MoneyPerSecond), hud.Transform).AddComponent<Label>().Text = "{amount}/s";
+        var badge = new SceneObject(nameof(PetsButton.UpgradesAvailableRoot), hud.Transform).AddComponent<RectTransform>();
+        new SceneObject(nameof(PetsButton.NumAvailableText), badge.Transform).AddComponent<Label>();
         purchasing.AddComponent<Scripts.AdsPurchaseHandler>().Icons = [new Scripts.Configs.IdIcon { Id = "no-ads" }];
         purchasing.AddComponent<Scripts.Eggs>();
         new SceneObject("MoneyParticles").AddComponent<MoneyParticles>().Template = Template("CoinBurst", typeof(ParticleSystem));
@@ -55,6 +61,9 @@ public static class InterfaceManagers
         ads.AddComponent<ZefkoInterstitial>();
         ads.AddComponent<ZefkoRewardAds>();
         new SceneObject("Sanctuary").AddComponent<Scripts.Sanctuary>();
+        var offers = new SceneObject("Offers");
+        offers.AddComponent<Shops>();
+        offers.AddComponent<SnackTime>();
         new SceneObject("SanctuaryPets").AddComponent<SanctuaryPets>();
         var music = new SceneObject("Music");
         music.AddComponent<AudioSource>();
