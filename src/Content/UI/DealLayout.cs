@@ -45,7 +45,7 @@ internal static class DealLayout
         var icon = UiElements.Rect(nameof(DealEntry.Icon), card.Transform, new Vector2(190), new Vector2(0, 80)).SceneObject.AddComponent<Image>();
         icon.RaycastTarget = false;
         UiElements.Text(UiElements.Rect(nameof(DealEntry.Title), card.Transform, new Vector2(EntrySize.X - 30, 70), new Vector2(0, -60)), "", 42f, UiPalette.Ink).RaycastTarget = false;
-        UiElements.Text(UiElements.Rect(nameof(DealEntry.Info), card.Transform, new Vector2(EntrySize.X - 40, 90), new Vector2(0, -140)), "", 30f, UiPalette.Ink).RaycastTarget = false;
+        UiElements.Text(UiElements.Rect(nameof(DealEntry.Info), card.Transform, new Vector2(EntrySize.X - 40, 100), new Vector2(0, -140)), "", 36f, UiPalette.Ink).RaycastTarget = false;
         var plus = UiElements.OutlinedText(nameof(DealEntry.PlusIcon), card.Transform, new Vector2(80, 100), new Vector2(-EntrySize.X * 0.5f - 35, 0), "+", 90f, UiPalette.Gold);
         plus.RaycastTarget = false;
         card.SceneObject.SetActive(false);
