@@ -40,7 +40,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         PetBillboardLayout.Build(canvas);
         MapLayout.Build(canvas, player!);
         ShopsLayout.Build(canvas);
-        TutorialLayout.Build(canvas.SceneObject.FindDescendant(MainCanvasBuilder.TutorialLayer)!.RequireComponent<RectTransform>(), scene);
+        var tutorial = TutorialLayout.Build(canvas.SceneObject.FindDescendant(MainCanvasBuilder.TutorialLayer)!.RequireComponent<RectTransform>(), scene);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene and every asset.
@@ -50,7 +50,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         central.Player = player;
         central.Thumbstick = thumbstick;
         central.DepositPetsGuy = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.DepositKeeper);
-        central.Tutorial = Runtime.FindFirst<TrovannaTutorial>();
+        central.Tutorial = tutorial;
         central.SanctuaryTutorialGuy = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.SanctuaryGuide);
         central.BasicEggPurchase = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.BasicEggStand)?.GetComponent<EggPurchaseInteraction>();
         central.CurrencyIcon = Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath);

@@ -27,7 +27,7 @@ internal static class TutorialLayout
     private static readonly Color BarBack = Color.FromHex("#e3dccb");
     private static readonly Color BarFill = Color.FromHex("#4cc76a");
 
-    public static void Build(RectTransform layer, Scene scene)
+    public static TrovannaTutorial Build(RectTransform layer, Scene scene)
     {
         var manager = layer.SceneObject.AddComponent<TutorialManager>();
         manager.BottomPosition = UiElements.Rect("BottomPosition", layer.Transform, Vector2.Zero, new Vector2(0, 290), new Vector2(0.5f, 0f));
@@ -68,7 +68,7 @@ internal static class TutorialLayout
         dialog.SceneObject.SetActive(false);
 
         manager.PointerTemplate = Pointer();
-        Script(layer.SceneObject, scene);
+        return Script(layer.SceneObject, scene);
     }
 
     /// <summary>A big pointing hand just below the node's middle, its finger on the node, bobbing.</summary>
@@ -84,12 +84,13 @@ internal static class TutorialLayout
         return template;
     }
 
-    private static void Script(SceneObject holder, Scene scene)
+    private static TrovannaTutorial Script(SceneObject holder, Scene scene)
     {
         var tutorial = holder.AddComponent<TrovannaTutorial>();
         tutorial.MoveAmountRequired = MoveAmountRequired;
         var spots = (scene.FindRoot(SanctuaryBuilder.TutorialPetsName) ?? throw new InvalidOperationException("The world has no tutorial pet spots")).Transform;
         tutorial.PetPositions = [.. Enumerable.Range(0, spots.ChildCount).Select(spots.GetChild)];
         tutorial.PetsToSpawn = WorldNames.TutorialPets;
+        return tutorial;
     }
 }

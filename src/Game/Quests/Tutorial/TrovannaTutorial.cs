@@ -93,10 +93,12 @@ public sealed class TrovannaTutorial : Singleton<TrovannaTutorial>
         var windows = WindowManager.Instance;
 
         Step = 1;
-        while (windows.IsShowing(WindowType.CHARACTER_SELECTION))
+        // The start-up finishes first: its sounds are readied after the tutorial starts.
+        do
         {
             yield return null;
         }
+        while (windows.IsShowing(WindowType.CHARACTER_SELECTION));
 
         ZefkoAnalytics.LogEvent("tutorial-started");
         Manager.ShowDialog(MoveText, DialogPosition.Bottom);
