@@ -9,7 +9,7 @@ namespace Trovanna.Content.UI;
 /// <summary>The deal window's content: a row of the deal's parts joined by plus signs, the time left, and the buy button with the price.</summary>
 internal static class DealLayout
 {
-    private static readonly Vector2 EntrySize = new(380, 400);
+    private static readonly Vector2 EntrySize = new(380, 340);
     private static readonly Vector2 BuySize = new(440, 140);
 
     public static DealWindow Build(Window window)
@@ -21,7 +21,7 @@ internal static class DealLayout
         UiElements.Panel(timer, UiPalette.ToastBacking, 32f, 4f, UiPalette.Ink).RaycastTarget = false;
         UiElements.OutlinedText(nameof(DealWindow.Timer), timer.Transform, new Vector2(400, 60), Vector2.Zero, "", 40f, Color.White).RaycastTarget = false;
 
-        var row = UiElements.Rect(nameof(DealWindow.Content), content, new Vector2(900, EntrySize.Y), new Vector2(0, 40));
+        var row = UiElements.Rect(DealWindow.ContentsName, content, new Vector2(900, EntrySize.Y), new Vector2(0, 50));
         var layout = row.SceneObject.AddComponent<ListLayout>();
         layout.Horizontal = true;
         layout.Spacing = 70;
@@ -42,12 +42,13 @@ internal static class DealLayout
     {
         var card = UiElements.Rect("DealEntry", row, EntrySize);
         UiElements.Panel(card, Color.White, 30f, 5f, UiPalette.Ink).RaycastTarget = false;
-        var icon = UiElements.Rect(nameof(DealEntry.Icon), card.Transform, new Vector2(190), new Vector2(0, 80)).SceneObject.AddComponent<Image>();
+        var icon = UiElements.Rect(nameof(DealEntry.Icon), card.Transform, new Vector2(190), new Vector2(0, 60)).SceneObject.AddComponent<Image>();
         icon.RaycastTarget = false;
-        UiElements.Text(UiElements.Rect(nameof(DealEntry.Title), card.Transform, new Vector2(EntrySize.X - 30, 70), new Vector2(0, -60)), "", 42f, UiPalette.Ink).RaycastTarget = false;
-        UiElements.Text(UiElements.Rect(nameof(DealEntry.Info), card.Transform, new Vector2(EntrySize.X - 40, 100), new Vector2(0, -140)), "", 36f, UiPalette.Ink).RaycastTarget = false;
-        var plus = UiElements.OutlinedText(nameof(DealEntry.PlusIcon), card.Transform, new Vector2(80, 100), new Vector2(-EntrySize.X * 0.5f - 35, 0), "+", 90f, UiPalette.Gold);
-        plus.RaycastTarget = false;
+        UiElements.Text(UiElements.Rect(nameof(DealEntry.Title), card.Transform, new Vector2(EntrySize.X - 30, 70), new Vector2(0, -50)), "", 42f, UiPalette.Ink).RaycastTarget = false;
+        UiElements.Text(UiElements.Rect(nameof(DealEntry.Info), card.Transform, new Vector2(EntrySize.X - 40, 100), new Vector2(0, -120)), "", 36f, UiPalette.Ink).RaycastTarget = false;
+        // The outlined sign is several labels: one object holds them, so hiding it hides them all.
+        var plus = UiElements.Rect(nameof(DealEntry.PlusIcon), card.Transform, new Vector2(80, 100), new Vector2(-EntrySize.X * 0.5f - 35, 0));
+        UiElements.OutlinedText("Plus", plus.Transform, new Vector2(80, 100), Vector2.Zero, "+", 90f, UiPalette.Gold).RaycastTarget = false;
         card.SceneObject.SetActive(false);
         return card.SceneObject;
     }

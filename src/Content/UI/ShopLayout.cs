@@ -10,15 +10,15 @@ namespace Trovanna.Content.UI;
 /// <summary>The shop window's content: a scrolling list with a row per product, its name, its price and a buy button.</summary>
 internal static class ShopLayout
 {
-    private static readonly Vector2 RowSize = new(1340, 130);
-    private static readonly Vector2 BuySize = new(260, 104);
+    private static readonly Vector2 RowSize = new(1340, 96);
+    private static readonly Vector2 BuySize = new(240, 84);
 
     public static ShopWindow Build(Window window)
     {
         var content = window.SceneObject.FindDescendant(WindowLayouts.ContentName)!.Transform;
         var list = UiElements.Fill("Entries", content);
         var layout = list.SceneObject.AddComponent<ListLayout>();
-        layout.Spacing = 18;
+        layout.Spacing = 12;
         layout.StretchChildren = false;
 
         var shop = window.SceneObject.AddComponent<ShopWindow>();

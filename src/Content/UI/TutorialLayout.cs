@@ -37,10 +37,9 @@ internal static class TutorialLayout
         blocker.Color = new Color(0, 0, 0, 0.001f);
         blocker.Enabled = false;
         manager.TapToContinueBlocker = blocker;
-        var tapText = UiElements.OutlinedText("TapToContinue", layer.Transform, new Vector2(900, 90), new Vector2(0, 120), "Tap to continue", 52f, Color.White);
-        tapText.RaycastTarget = false;
-        var tapRect = tapText.SceneObject.RequireComponent<RectTransform>();
-        tapRect.AnchorMin = tapRect.AnchorMax = new Vector2(0.5f, 0f);
+        // The outlined text is several labels: one object holds them, so hiding it hides them all.
+        var tapText = UiElements.Rect("TapToContinue", layer.Transform, new Vector2(900, 90), new Vector2(0, 120), new Vector2(0.5f, 0f));
+        UiElements.OutlinedText("Text", tapText.Transform, new Vector2(900, 90), Vector2.Zero, "Tap to continue", 52f, Color.White).RaycastTarget = false;
         tapText.SceneObject.SetActive(false);
         manager.TapToContinueTextRoot = tapText.SceneObject;
 

@@ -15,7 +15,10 @@ public sealed class DealWindow : ZefkoBehaviour
     [UiRef]
     public ZefkoButton? PurchaseButton;
 
-    [UiRef]
+    /// <summary>Where the parts go; named apart from the window's own content area.</summary>
+    public const string ContentsName = "DealContents";
+
+    [UiRef(ContentsName)]
     public RectTransform? Content;
 
     [UiRef]
