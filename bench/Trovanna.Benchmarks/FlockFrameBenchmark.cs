@@ -37,6 +37,9 @@ public class FlockFrameBenchmark
         var problems = new RecordingLogSink();
         Log.AddSink(problems);
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 3 });
+
+        // A player who has chosen a body walks straight into the world, with no selection window in the way.
+        runtime.Store.Put(Scripts.Game.PlayerSaveKey, SaveGame.DoSave(new PlayerSave("") { CharacterBody = Trovanna.Content.Models.PlayerBodies.Default }));
         GameContent.Register(runtime);
         runtime.Scenes.Load(MainSceneBuilder.SceneName);
         runtime.Step();
@@ -62,7 +65,13 @@ public class FlockFrameBenchmark
             }
         }
 
-        for (var i = 0; i < 6 * FramesPerLeg; i++)
+        for (var i = 0; i < 6 * FramesPerLeg - FramesPerLeg / 2; i++)
+        {
+            Frame();
+        }
+
+        var walked = Vector3.Distance(Scripts.Game.Instance.Player!.Transform.Position, start);
+        for (var i = 0; i < FramesPerLeg / 2; i++)
         {
             Frame();
         }
@@ -70,9 +79,9 @@ public class FlockFrameBenchmark
         flock.AddRange(Runtime.FindAll<FollowerPet>().Where(f => !f.IsSanctuary));
         Log.RemoveSink(problems);
         var collected = Collectables - Runtime.FindAll<Collectable>().Count;
-        if (problems.At(LogLevel.Error).Any() || flock.Count != FlockBuilder.CarryingLimit || collected != 0)
+        if (problems.At(LogLevel.Error).Any() || flock.Count != FlockBuilder.CarryingLimit || collected != 0 || walked < 3f)
         {
-            throw new InvalidOperationException($"The set-up went wrong: {flock.Count} followers, {collected} collected; " + string.Join("; ", problems.At(LogLevel.Error)));
+            throw new InvalidOperationException($"The set-up went wrong: {flock.Count} followers, {collected} collected, {walked:F1} walked; " + string.Join("; ", problems.At(LogLevel.Error)));
         }
     }
 

@@ -27,6 +27,8 @@ namespace Trovanna.Benchmarks;
 public class LodBenchmark
 {
     private const string SceneName = "LodBench";
+    private const string BodyId = "bench-body";
+
     private Runtime runtime = null!;
     private Transform player = null!;
     private float angle;
@@ -41,6 +43,9 @@ public class LodBenchmark
         var problems = new RecordingLogSink();
         Log.AddSink(problems);
         runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 7 });
+        // A body already chosen: the game starts in the world, not in the selection window.
+        runtime.Assets.Register(CharacterCustomizationCamera.BodiesFolder + "/" + BodyId, SceneObject.CreateTemplate(BodyId));
+        runtime.Store.Put(Scripts.Game.PlayerSaveKey, SaveGame.DoSave(new PlayerSave("") { CharacterBody = BodyId }));
         runtime.Scenes.Register(new Builder(this));
         runtime.Scenes.Load(SceneName);
         for (var i = 0; i < 600; i++)
@@ -93,6 +98,9 @@ public class LodBenchmark
         links.RegionTracker = obj.AddComponent<PlayerRegionTracker>();
         links.ArrowLine = obj.AddComponent<PlayerArrowLine>();
         links.ArrowLine.Line = new SceneObject("Arrow").AddComponent<LineRenderer>();
+        var character = obj.AddComponent<CharacterCustomization>();
+        character.DefaultCharacter = BodyId;
+        character.BodyRoot = new SceneObject("Body", obj.Transform).Transform;
         player = obj.Transform;
 
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();

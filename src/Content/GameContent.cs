@@ -19,11 +19,12 @@ public static class GameContent
     /// <summary>Starts making (or loading) the sounds in the background; call it before the window opens, to give them the most time.</summary>
     public static void Prepare() => SoundBank.Prepare();
 
-    public static void Register(Runtime runtime)
+    /// <summary>Registers the scenes and the assets, with the sheets of <paramref name="sheetDirectory"/> (the program's own when null).</summary>
+    public static void Register(Runtime runtime, string? sheetDirectory = null)
     {
         Prepare();
         WorldLayers.Name(runtime.Layers);
-        GameData.Register(runtime.Assets);
+        GameData.Register(runtime.Assets, sheetDirectory);
         PlayerBodies.Register(runtime.Assets);
         runtime.Scenes.Register(new StartupSceneBuilder());
         runtime.Scenes.Register(new MainSceneBuilder());

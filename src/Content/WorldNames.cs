@@ -60,8 +60,8 @@ public static class WorldNames
     /// <summary>The egg stand of a region, beside its gate in the sanctuary; locked until the region is unlocked.</summary>
     public static string EggStand(string regionId) => regionId + "-egg-stand";
 
-    /// <summary>The plain egg of a region, which its egg stand sells.</summary>
-    public static string RegionEgg(string regionId) => regionId.Split('-')[0] + "-egg";
+    /// <summary>The plain egg of a region, which its egg stand sells: "ranch-egg" for "lakeside-ranch".</summary>
+    public static string RegionEgg(string regionId) => regionId[(regionId.LastIndexOf('-') + 1)..] + "-egg";
 
     /// <summary>The key site where a region is unlocked, at its gate.</summary>
     public static string KeySite(string regionId) => regionId + "-key-site";

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
 using Trovanna.Engine.Input;
+using GamepadButton = Trovanna.Engine.Input.GamepadButton;
+using RaylibPad = Raylib_cs.GamepadButton;
 using static Raylib_cs.Raylib;
 
 namespace Trovanna.Engine.Raylib;
 
-/// <summary>Reads the mouse, keyboard and first gamepad (stick and south button) into the runtime's input at the start of a frame.</summary>
+/// <summary>Reads the mouse, keyboard and the first gamepad (stick and buttons) into the runtime's input at the start of a frame.</summary>
 internal sealed class RaylibInput
 {
     /// <summary>Stick deflection below this counts as centred (worn sticks never rest at zero).</summary>
@@ -13,7 +15,18 @@ internal sealed class RaylibInput
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
-    private readonly Key[] held = new Key[Keys.Length + 1];
+    private static readonly (GamepadButton Button, RaylibPad Raylib)[] Buttons =
+    [
+        (GamepadButton.A, RaylibPad.RightFaceDown), (GamepadButton.B, RaylibPad.RightFaceRight),
+        (GamepadButton.X, RaylibPad.RightFaceLeft), (GamepadButton.Y, RaylibPad.RightFaceUp),
+        (GamepadButton.DPadUp, RaylibPad.LeftFaceUp), (GamepadButton.DPadDown, RaylibPad.LeftFaceDown),
+        (GamepadButton.DPadLeft, RaylibPad.LeftFaceLeft), (GamepadButton.DPadRight, RaylibPad.LeftFaceRight),
+        (GamepadButton.LeftShoulder, RaylibPad.LeftTrigger1), (GamepadButton.RightShoulder, RaylibPad.RightTrigger1),
+        (GamepadButton.Start, RaylibPad.MiddleRight), (GamepadButton.Back, RaylibPad.MiddleLeft),
+    ];
+
+    private readonly Key[] held = new Key[Keys.Length];
+    private readonly GamepadButton[] buttonsHeld = new GamepadButton[Buttons.Length];
 
     public void Read(InputState input)
     {
@@ -26,13 +39,27 @@ internal sealed class RaylibInput
             }
         }
 
-        if (IsGamepadAvailable(0) && IsGamepadButtonDown(0, GamepadButton.RightFaceDown))
+        var pointerHeld = IsMouseButtonDown(MouseButton.Left);
+        input.SetFrame(GetMousePosition(), pointerHeld, GetMouseWheelMove(), held.AsSpan(0, count), Stick(), buttonsHeld.AsSpan(0, GamepadButtonsHeld()));
+    }
+
+    private int GamepadButtonsHeld()
+    {
+        if (!IsGamepadAvailable(0))
         {
-            held[count++] = Key.GamepadSouth;
+            return 0;
         }
 
-        var pointerHeld = IsMouseButtonDown(MouseButton.Left);
-        input.SetFrame(GetMousePosition(), pointerHeld, GetMouseWheelMove(), held.AsSpan(0, count), Stick());
+        var count = 0;
+        foreach (var (button, raylib) in Buttons)
+        {
+            if (IsGamepadButtonDown(0, raylib))
+            {
+                buttonsHeld[count++] = button;
+            }
+        }
+
+        return count;
     }
 
     /// <summary>The first gamepad's left stick, +Y up, with the dead zone taken out; zero without a gamepad.</summary>

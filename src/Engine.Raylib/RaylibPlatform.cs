@@ -15,6 +15,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     private readonly RaylibWindowOptions options = options ?? new RaylibWindowOptions();
     private readonly RaylibInput input = new();
     private readonly WindowLifecycle lifecycle = new();
+    private readonly RaylibWindow window = new();
     private Runtime? runtime;
     private GpuMeshes? meshes;
     private GpuTextures? textures;
@@ -31,6 +32,8 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     public ScreenMetrics Screen { get; } = new();
 
     public bool QuitRequested => lifecycle.QuitRequested;
+
+    public IDesktopWindow Window => window;
 
     /// <summary>True once the window is open, until shutdown.</summary>
     public bool IsOpen { get; private set; }
@@ -63,9 +66,10 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         X11Errors.Install(() => SaveBeforeTheEnd(runtime));
         SetWindowMinSize(480, 270);
         SetExitKey(KeyboardKey.Null);
+        window.Follow();
         if (options.Fullscreen)
         {
-            ToggleBorderlessWindowed();
+            window.ToggleFullscreen();
         }
 
         runtime.TimeState.TargetFrameRate = options.TargetFrameRate;
@@ -84,6 +88,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
 
     public float BeginFrame(Runtime runtime)
     {
+        window.Follow();
         UpdateScreen();
         input.Read(runtime.Input);
         lifecycle.Update(IsWindowFocused(), IsWindowMinimized(), WindowShouldClose() || X11Errors.WindowLost, runtime.Application);
@@ -134,7 +139,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         lastFrame = frame;
     }
 
-    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+    public void ToggleFullscreen() => window.ToggleFullscreen();
 
     public void Shutdown()
     {

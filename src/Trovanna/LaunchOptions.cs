@@ -16,6 +16,7 @@ public sealed class LaunchOptions
           --fullscreen        start in fullscreen
           --start-at PLACE    developers: put the player at a region (its id), a named place or a point "x,z"
           --walk-to PLACES    developers: walk the player through places, "A;B;…", each a place as for --start-at
+          --check-content     check the sheets, the world and the design, print every problem, exit 1 if any
           --help              print this and exit
         """;
 
@@ -23,6 +24,9 @@ public sealed class LaunchOptions
     public bool Help { get; private set; }
 
     public bool Headless { get; private set; }
+
+    /// <summary>Only check the content and exit.</summary>
+    public bool CheckContent { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -49,6 +53,9 @@ public sealed class LaunchOptions
             {
                 case "--help" or "-h":
                     options.Help = true;
+                    break;
+                case "--check-content":
+                    options.CheckContent = true;
                     break;
                 case "--headless":
                     options.Headless = true;

@@ -27,6 +27,11 @@ if (options.Help)
     return 0;
 }
 
+if (options.CheckContent)
+{
+    return ContentCheckCommand.Run(Console.Out);
+}
+
 if (options.Headless && options.ScreenshotPath != null)
 {
     Console.Error.WriteLine("Trovanna: --screenshot needs the window; it cannot be used with --headless");

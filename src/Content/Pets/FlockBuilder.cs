@@ -36,7 +36,12 @@ public static class FlockBuilder
     /// <summary>The player's body keeps the flock this far from its centre.</summary>
     public const float PlayerCollisionRadius = 1.3f;
 
-    public const float PlayerPushStrength = 34f;
+    /// <summary>
+    /// The push does not fade towards its rim, so the inner ring of a settled flock sits on it: a push just
+    /// stronger than the spring's pull there (9 × 1.3) holds them out without chattering in and out, also at
+    /// 20 frames a second.
+    /// </summary>
+    public const float PlayerPushStrength = 14f;
 
     /// <summary>The radius a follower takes up against walls, trees and rocks.</summary>
     public const float BodyRadius = 0.3f;

@@ -52,6 +52,9 @@ public static class KeyArt
         return Sprite.FromTexture(texture);
     }
 
+    /// <summary>How far along the key's axis its shape is moved so that it is centred in the picture.</summary>
+    private const float ShapeShift = 13f;
+
     /// <summary>The first wedge starts straight up, so that with three fragments the bow is cut in two.</summary>
     private const float Start = MathF.PI * 0.5f;
 
@@ -71,7 +74,7 @@ public static class KeyArt
         var axis = Vector2.Normalize(new Vector2(1f, 1f));
         var across = new Vector2(-axis.Y, axis.X);
         var rel = p - Centre;
-        var along = Vector2.Dot(rel, axis);
+        var along = Vector2.Dot(rel, axis) - ShapeShift;
         var side = Vector2.Dot(rel, across);
 
         var bowCentre = -68f;
@@ -88,7 +91,7 @@ public static class KeyArt
     private static float GemInside(Vector2 p)
     {
         var axis = Vector2.Normalize(new Vector2(1f, 1f));
-        var bow = Centre + axis * -68f;
+        var bow = Centre + axis * (-68f + ShapeShift);
         return 18f - Vector2.Distance(p, bow);
     }
 

@@ -51,6 +51,7 @@ internal static class EggOpenLayout
         opener.BackgroundButton = background;
         opener.AdButton = video;
         opener.AdButtonRoot = video.SceneObject.RequireComponent<RectTransform>();
+        EggOddsLayout.BuildForWindow(opener, PresentationWindow.PanelSize);
         return opener;
     }
 

@@ -4,7 +4,10 @@ using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.UI;
 
-/// <summary>Everything of the Main scene that the player sees and hears beside the world: the canvas, sounds, pool and effects, and the ad placements with the ad network's own canvas above the rest.</summary>
+/// <summary>
+/// Everything of the Main scene that the player sees and hears beside the world: the canvas, sounds, pool and
+/// effects, the player's settings, and the ad placements with the ad network's own canvas above the rest.
+/// </summary>
 public static class InterfaceBuilder
 {
     public static Canvas Build()
@@ -13,10 +16,12 @@ public static class InterfaceBuilder
         PresentationArt.Register(Runtime.Current.Assets);
         DisplayCamerasBuilder.Build();
         FeedbackBuilder.Build();
+        new SceneObject("Settings").AddComponent<Scripts.Desktop.Settings>();
         AdPlacementsBuilder.Build(BuildIdentifiers.Load());
         var canvas = MainCanvasBuilder.Build();
         canvas.SpriteAtlas = UiArt.InlineSprites(Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath)!);
         WorldSignsLayout.Build(canvas);
+        EggOddsLayout.BuildForStands(canvas);
         QuestPanelLayout.Build(canvas);
         AdOverlayLayout.Build();
         return canvas;

@@ -8,8 +8,8 @@ namespace Trovanna.Content.UI;
 
 /// <summary>
 /// The Main scene's interface canvas (1920x1080 reference, scaling with the window) and its layers, back to
-/// front: the tap prompts and floating texts over the world, the safe-area "HUD", sprays, every window, modals and toasts. Later
-/// layouts add their elements to these layers by name.
+/// front: the tap prompts and floating texts over the world, the safe-area "HUD", sprays, every window, modals,
+/// toasts and the keyboard focus ring. Later layouts add their elements to these layers by name.
 /// </summary>
 public static class MainCanvasBuilder
 {
@@ -23,6 +23,7 @@ public static class MainCanvasBuilder
     public const string WindowsLayer = "Windows";
     public const string ModalsLayer = "Modals";
     public const string ToastsLayer = "Toasts";
+    public const string FocusLayer = "Focus";
 
     public static Canvas Build()
     {
@@ -43,6 +44,7 @@ public static class MainCanvasBuilder
         var toasts = Layer(ToastsLayer, canvas);
         ToastLayout.Build(toasts);
         SaveWarningLayout.Build(toasts);
+        FocusLayout.Build(Layer(FocusLayer, canvas), canvas);
         return canvas;
     }
 

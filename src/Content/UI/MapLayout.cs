@@ -29,14 +29,17 @@ internal static class MapLayout
     private static readonly Color StandColour = Color.FromHex("#f9c74f");
     private static readonly Color PlayerColour = Color.FromHex("#4d96ff");
 
-    /// <summary>The world's corners on the map: every area with a margin, as a box from above.</summary>
+    /// <summary>
+    /// The world points at the picture's lower-left and upper-right corners: every area with a margin. Seen
+    /// from above with +z up the picture, the world's +x lies to the left, so the left edge is the largest x.
+    /// </summary>
     public static (Vector3 Min, Vector3 Max) WorldCorners()
     {
         var minX = WorldLayout.Areas.Min(a => a.Bounds.MinX) - Margin;
         var maxX = WorldLayout.Areas.Max(a => a.Bounds.MaxX) + Margin;
         var minZ = WorldLayout.Areas.Min(a => a.Bounds.MinZ) - Margin;
         var maxZ = WorldLayout.Areas.Max(a => a.Bounds.MaxZ) + Margin;
-        return (new Vector3(minX, 0, minZ), new Vector3(maxX, 0, maxZ));
+        return (new Vector3(maxX, 0, minZ), new Vector3(minX, 0, maxZ));
     }
 
     public static void Build(Canvas canvas, PlayerObject player)
@@ -44,7 +47,7 @@ internal static class MapLayout
         var windowObject = canvas.SceneObject.FindDescendant("MapWindow")!;
         var content = windowObject.FindDescendant(WindowLayouts.ContentName)!.GetComponent<RectTransform>()!;
         var (min, max) = WorldCorners();
-        var worldSize = new Vector2(max.X - min.X, max.Z - min.Z);
+        var worldSize = new Vector2(MathF.Abs(max.X - min.X), max.Z - min.Z);
 
         var camera = MapCamera(min, max);
 
@@ -67,7 +70,9 @@ internal static class MapLayout
 
         foreach (var area in WorldLayout.Areas)
         {
-            var label = Marker(map, window, Ground(area.Bounds.Center), new Vector2(360, 60));
+            // A region's name sits in its outer half, clear of the sanctuary's in the middle.
+            var outward = area.IsSanctuary ? new Vector2(0, -area.Bounds.Size.Y * 0.3f) : Vector2.Normalize(area.Bounds.Center) * area.Bounds.Size.Length() * 0.18f;
+            var label = Marker(map, window, Ground(area.Bounds.Center + outward), new Vector2(360, 60));
             UiElements.OutlinedText("Name", label, new Vector2(360, 60), Vector2.Zero, area.Names.DisplayName, 40f, Color.White).RaycastTarget = false;
         }
 
@@ -103,11 +108,11 @@ internal static class MapLayout
     /// <summary>A camera straight above the middle of the world, seeing all of it; on only while the map shows.</summary>
     private static Camera MapCamera(Vector3 min, Vector3 max)
     {
-        var halfX = (max.X - min.X) * 0.5f;
+        var halfX = MathF.Abs(max.X - min.X) * 0.5f;
         var halfZ = (max.Z - min.Z) * 0.5f;
         var height = halfZ / MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
         var camera = new SceneObject("MapCamera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(min.X + halfX, height, min.Z + halfZ);
+        camera.Transform.Position = new Vector3((min.X + max.X) * 0.5f, height, min.Z + halfZ);
         camera.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         camera.FieldOfView = FieldOfView;
         camera.NearClip = 1f;

@@ -36,6 +36,9 @@ internal static class WindowLayouts
         [WindowType.KEY_FOUND] = ("KeyFoundWindow", Medium, "#f9c74f", "Key Found!"),
         [WindowType.CHARACTER_SELECTION] = ("CharacterSelectionWindow", Chooser, "#4d96ff", "Choose Your Look"),
         [WindowType.SIMPLE_WINDOW] = ("SimpleWindow", Dialog, "#4d96ff", ""),
+        [WindowType.PAUSE] = ("PauseMenu", new Vector2(760, 880), "#5c7cfa", "Paused"),
+        [WindowType.SETTINGS] = ("SettingsWindow", Large, "#20a38a", "Settings"),
+        [WindowType.CONTROLS] = ("ControlsWindow", Large, "#f76707", "Controls"),
     };
 
     /// <summary>Every window type of the game in its layer, in type order; the manager gets them all.</summary>
@@ -49,48 +52,47 @@ internal static class WindowLayouts
             }
 
             var window = BuildWindow(layer, type);
-            if (type == WindowType.SIMPLE_WINDOW)
+            switch (type)
             {
-                DialogLayout.Build(window);
-            }
-            else if (type == WindowType.OPEN_EGG)
-            {
-                EggOpenLayout.Build(window);
-            }
-            else if (type == WindowType.NEW_PET)
-            {
-                NewPetLayout.Build(window);
-            }
-
-            else if (type == WindowType.PETS)
-            {
-                PetsWindowLayout.Build(window);
-            }
-            else if (type == WindowType.PET_UPGRADE)
-            {
-                PetUpgradeLayout.Build(window);
-            }
-            else if (type == WindowType.KEY_FOUND)
-            {
-                KeyFoundLayout.Build(window);
-            }
-            else if (type == WindowType.DEAL)
-            {
-                DealLayout.Build(window);
-            }
-            else if (type == WindowType.SHOP)
-            {
-                ShopLayout.Build(window);
-            }
-
-            if (type == WindowType.IDLE_MONEY)
-            {
-                IdleMoneyLayout.Build(window);
-            }
-
-            if (type == WindowType.CHARACTER_SELECTION)
-            {
-                CharacterSelectionLayout.Build(window);
+                case WindowType.SIMPLE_WINDOW:
+                    DialogLayout.Build(window);
+                    break;
+                case WindowType.PAUSE:
+                    PauseMenuLayout.Build(window);
+                    break;
+                case WindowType.SETTINGS:
+                    SettingsLayout.Build(window);
+                    break;
+                case WindowType.CONTROLS:
+                    ControlsLayout.Build(window);
+                    break;
+                case WindowType.OPEN_EGG:
+                    EggOpenLayout.Build(window);
+                    break;
+                case WindowType.NEW_PET:
+                    NewPetLayout.Build(window);
+                    break;
+                case WindowType.IDLE_MONEY:
+                    IdleMoneyLayout.Build(window);
+                    break;
+                case WindowType.CHARACTER_SELECTION:
+                    CharacterSelectionLayout.Build(window);
+                    break;
+                case WindowType.KEY_FOUND:
+                    KeyFoundLayout.Build(window);
+                    break;
+                case WindowType.PETS:
+                    PetsWindowLayout.Build(window);
+                    break;
+                case WindowType.PET_UPGRADE:
+                    PetUpgradeLayout.Build(window);
+                    break;
+                case WindowType.DEAL:
+                    DealLayout.Build(window);
+                    break;
+                case WindowType.SHOP:
+                    ShopLayout.Build(window);
+                    break;
             }
 
             manager.Windows.Add(window);
@@ -115,6 +117,7 @@ internal static class WindowLayouts
 
         UiElements.Panel(UiElements.Rect("PanelShadow", root.Transform, size, new Vector2(0, -16)), UiPalette.Shadow);
         var panel = UiElements.Rect(PanelName, root.Transform, size);
+        window.Panel = panel;
         UiElements.Panel(panel, UiPalette.Cream, UiPalette.PanelRadius, UiPalette.Outline);
 
         var headerColour = Color.FromHex(colour);

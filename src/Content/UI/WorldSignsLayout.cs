@@ -13,10 +13,11 @@ namespace Trovanna.Content.UI;
 /// </summary>
 internal static class WorldSignsLayout
 {
-    private const float KeyScale = 0.55f;
+    private const float KeyScale = 0.5f;
 
-    private static readonly Vector2 KeyPosition = new(0, 250);
-    private static readonly Vector2 PricePosition = new(0, 170);
+    private static readonly Vector2 KeyPosition = new(0, 150);
+    private static readonly Vector2 PricePosition = new(0, 90);
+    private static readonly Vector2 PadlockPosition = new(0, 60);
     private static readonly Vector2 PadlockSize = new(110);
 
     public static void Build(Canvas canvas)
@@ -39,7 +40,7 @@ internal static class WorldSignsLayout
             stand.CostText = UiElements.OutlinedText("CostText", display.Transform, new Vector2(420, 80), Vector2.Zero, "", 52f, Color.White);
             stand.CostText.RaycastTarget = false;
 
-            var icon = UiElements.Rect("LockedIcon", root, PadlockSize, PricePosition).SceneObject.AddComponent<Image>();
+            var icon = UiElements.Rect("LockedIcon", root, PadlockSize, PadlockPosition).SceneObject.AddComponent<Image>();
             icon.Sprite = padlock;
             icon.RaycastTarget = false;
             icon.Alpha = 0f;

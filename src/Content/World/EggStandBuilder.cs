@@ -22,7 +22,8 @@ public static class EggStandBuilder
         var egg = new SceneObject("Egg", holder.Transform);
         var stand = item.AddComponent<EggPurchaseInteraction>();
         stand.Render = egg.AddComponent<MeshRenderer>();
-        stand.StartingEgg = Runtime.Current.Assets.Load<EggItem>(EggItem.Folder + "/" + eggId);
+        stand.StartingEgg = Runtime.Current.Assets.Load<EggItem>(EggItem.Folder + "/" + eggId)
+            ?? throw new InvalidOperationException($"The egg stand '{item.Name}' sells the egg '{eggId}', which the eggs sheet does not have.");
         stand.UnlockRegion = unlockRegion;
         return stand;
     }

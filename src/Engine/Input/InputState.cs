@@ -6,9 +6,12 @@ namespace Trovanna.Engine.Input;
 public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] pressed = new bool[KeyCount];
     private readonly bool[] released = new bool[KeyCount];
+    private readonly bool[] buttonsHeld = new bool[ButtonCount];
+    private readonly bool[] buttonsPressed = new bool[ButtonCount];
 
     public PointerState Pointer { get; } = new();
 
@@ -21,8 +24,12 @@ public sealed class InputState
 
     public bool WentUp(Key key) => released[(int)key];
 
-    /// <summary>Writes one frame of input; the platform passes the keys held now.</summary>
-    public void SetFrame(Vector2 pointerPosition, bool pointerHeld, float scroll, ReadOnlySpan<Key> keysHeld, Vector2 stick)
+    public bool IsHeld(GamepadButton button) => buttonsHeld[(int)button];
+
+    public bool WentDown(GamepadButton button) => buttonsPressed[(int)button];
+
+    /// <summary>Writes one frame of input; the platform passes the keys and gamepad buttons held now.</summary>
+    public void SetFrame(Vector2 pointerPosition, bool pointerHeld, float scroll, ReadOnlySpan<Key> keysHeld, Vector2 stick, ReadOnlySpan<GamepadButton> gamepadHeld = default)
     {
         Pointer.Apply(pointerPosition, pointerHeld, scroll);
         Span<bool> now = stackalloc bool[KeyCount];
@@ -39,5 +46,16 @@ public sealed class InputState
         }
 
         Stick = stick;
+        Span<bool> buttons = stackalloc bool[ButtonCount];
+        foreach (var button in gamepadHeld)
+        {
+            buttons[(int)button] = true;
+        }
+
+        for (var i = 1; i < ButtonCount; i++)
+        {
+            buttonsPressed[i] = buttons[i] && !buttonsHeld[i];
+            buttonsHeld[i] = buttons[i];
+        }
     }
 }

@@ -11,6 +11,8 @@ public sealed class HeadlessPlatform(float frameSeconds = 1f / 60f) : IPlatform
 {
     private readonly HashSet<Key> keysHeld = [];
     private readonly List<Key> keyBuffer = [];
+    private readonly HashSet<GamepadButton> buttonsHeld = [];
+    private readonly List<GamepadButton> buttonBuffer = [];
     private Vector2 pointerPosition;
     private bool pointerHeld;
     private float scroll;
@@ -20,6 +22,11 @@ public sealed class HeadlessPlatform(float frameSeconds = 1f / 60f) : IPlatform
     public ScreenMetrics Screen { get; } = new();
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>A window that only remembers its placement, so that the game's window settings can be checked.</summary>
+    public HeadlessWindow Window { get; } = new();
+
+    IDesktopWindow? IPlatform.Window => Window;
 
     /// <summary>Stick deflection fed to the input each frame.</summary>
     public Vector2 Stick { get; set; }
@@ -50,6 +57,10 @@ public sealed class HeadlessPlatform(float frameSeconds = 1f / 60f) : IPlatform
 
     public void KeyUp(Key key) => keysHeld.Remove(key);
 
+    public void ButtonDown(GamepadButton button) => buttonsHeld.Add(button);
+
+    public void ButtonUp(GamepadButton button) => buttonsHeld.Remove(button);
+
     public void RequestQuit() => QuitRequested = true;
 
     public float BeginFrame(Runtime runtime)
@@ -57,7 +68,15 @@ public sealed class HeadlessPlatform(float frameSeconds = 1f / 60f) : IPlatform
         BeforeFrame?.Invoke(runtime);
         keyBuffer.Clear();
         keyBuffer.AddRange(keysHeld);
-        runtime.Input.SetFrame(pointerPosition, pointerHeld, scroll, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keyBuffer), Stick);
+        buttonBuffer.Clear();
+        buttonBuffer.AddRange(buttonsHeld);
+        runtime.Input.SetFrame(
+            pointerPosition,
+            pointerHeld,
+            scroll,
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keyBuffer),
+            Stick,
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(buttonBuffer));
         scroll = 0;
         return FrameSeconds;
     }

@@ -11,6 +11,9 @@ public interface IPlatform
     /// <summary>True once the player has asked to quit (for example closed the window).</summary>
     bool QuitRequested { get; }
 
+    /// <summary>The window whose size, place and fullscreen state the game may change; null where there is none.</summary>
+    IDesktopWindow? Window => null;
+
     void Initialize(Runtime runtime);
 
     /// <summary>Polls input and window events into the runtime; returns the frame's length in seconds.</summary>

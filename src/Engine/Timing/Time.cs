@@ -29,6 +29,14 @@ public static class Time
         set => State.TimeScale = value;
     }
 
+    /// <summary>True while something (a pause menu, an ad over the game) holds game time still.</summary>
+    public static bool IsPaused => State.IsPaused;
+
+    /// <summary>Holds game time still, as a time scale of 0 would, until the same holder calls <see cref="Resume"/>.</summary>
+    public static void Pause(object holder) => State.Pause(holder);
+
+    public static void Resume(object holder) => State.Resume(holder);
+
     public static int TargetFrameRate
     {
         get => State.TargetFrameRate;

@@ -3,6 +3,7 @@ namespace Trovanna.Engine.Timing;
 /// <summary>Frame and game time of one runtime; read through <see cref="Time"/>.</summary>
 public sealed class TimeState
 {
+    private readonly List<object> pausedBy = [];
     private float timeScale = 1f;
 
     public float DeltaTime { get; private set; }
@@ -29,11 +30,27 @@ public sealed class TimeState
         set => timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>True while anything holds game time still; <see cref="TimeScale"/> applies again once nothing does.</summary>
+    public bool IsPaused => pausedBy.Count > 0;
+
+    /// <summary>Holds game time still until <paramref name="holder"/> lets go; several holders may hold it at once, each once.</summary>
+    public void Pause(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (!pausedBy.Contains(holder))
+        {
+            pausedBy.Add(holder);
+        }
+    }
+
+    /// <summary>Lets go of game time; it runs again once the last holder has let go.</summary>
+    public void Resume(object holder) => pausedBy.Remove(holder);
+
     internal void BeginFrame(float unscaledDelta)
     {
         var clamped = Math.Clamp(unscaledDelta, 0f, MaximumDeltaTime);
         UnscaledDeltaTime = clamped;
-        DeltaTime = clamped * timeScale;
+        DeltaTime = IsPaused ? 0f : clamped * timeScale;
         UnscaledTime += clamped;
         GameTime += DeltaTime;
         FrameCount++;

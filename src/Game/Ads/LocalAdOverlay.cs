@@ -76,9 +76,6 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
     private bool rewardShown;
 
     /// <summary>The time scale the game had when the ad opened, given back when it closes.</summary>
-    [NotCopied]
-    private float timeScaleBefore = 1f;
-
     /// <summary>The full-screen ad the overlay is drawing, or null.</summary>
     public LocalAdShow? Shown => shown;
 
@@ -150,7 +147,7 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
             shown = show;
             if (closed)
             {
-                Time.TimeScale = timeScaleBefore;
+                Time.Resume(this);
             }
 
             if (show == null)
@@ -231,8 +228,7 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
         ProgressBar?.SceneObject.SetActive(show.Kind == LocalAdKind.RewardedVideo);
         secondsShown = -1;
         rewardShown = false;
-        timeScaleBefore = Time.TimeScale;
-        Time.TimeScale = 0f;
+        Time.Pause(this);
         if (Screen != null)
         {
             Screen.Alpha = 1f;

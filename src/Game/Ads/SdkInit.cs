@@ -17,6 +17,9 @@ public sealed class SdkInit : ZefkoBehaviour
 
     public const string MainSceneName = "Main";
 
+    /// <summary>What holds game time still while the social network's own screens cover the game.</summary>
+    private static readonly object SocialScreens = new();
+
     public string AttributionDeveloperKey = string.Empty;
 
     /// <summary>The numeric store id, without the "id" prefix; only checked here.</summary>
@@ -121,5 +124,15 @@ public sealed class SdkInit : ZefkoBehaviour
     }
 
     /// <summary>The game stands still while the social network's own screens cover it.</summary>
-    private static void OnVisibilityChanged(bool gameShown) => Time.TimeScale = gameShown ? 1f : 0f;
+    private static void OnVisibilityChanged(bool gameShown)
+    {
+        if (gameShown)
+        {
+            Time.Resume(SocialScreens);
+        }
+        else
+        {
+            Time.Pause(SocialScreens);
+        }
+    }
 }

@@ -134,6 +134,7 @@ public sealed class Game : ZefkoBehaviour
         WindowManager.Instance.Initialize();
         PetsButton.Instance.Initialize();
         SnackTime.Instance.Initialize();
+        PauseMenu.Instance.Initialize();
 
         Savegame = new PlayerSave("");
         SaveGame.Load(Savegame, PlayerSaveKey);
@@ -192,6 +193,7 @@ public sealed class Game : ZefkoBehaviour
         StartRoutine(Autosave());
         SoundEffects.Instance.Initialize();
         Music.Instance.Initialize();
+        Desktop.Settings.Instance.Initialize();
     }
 
     protected override void Update()

@@ -87,7 +87,38 @@ public sealed class SaveGame : Attribute
 
     private static void DoLoad(object obj, string? json, string? key)
     {
+        if (TryLoad(obj, json, out var problem))
+        {
+            return;
+        }
+
+        var start = json!.Length > LoggedTextLength ? json[..LoggedTextLength] + " [...]" : json;
+        if (key == null)
+        {
+            Zefko.Zefko.LogError("Exception while parsing JSON. %.\nJSON: %", problem, start);
+            return;
+        }
+
+        var store = Runtime.Current.Store;
+        var copy = store.KeepUnreadCopy();
+        var kept = copy != null ? " The whole save is kept in " + copy + "."
+            : store.FilePath != null ? " No copy of the save could be made." : "";
+        Zefko.Zefko.LogError(
+            "Exception while parsing JSON of the record '%'. %. The record keeps what could be read.%\nJSON: %",
+            key,
+            problem,
+            kept,
+            start);
+    }
+
+    /// <summary>
+    /// Loads like <see cref="DoLoad"/> but leaves the reporting to the caller: false, with what is wrong, when
+    /// the text could not be read whole (what could be read is applied over the defaults).
+    /// </summary>
+    public static bool TryLoad(object obj, string? json, out string problem)
+    {
         Zefko.Zefko.Assert(obj != null);
+        problem = "";
         foreach (var field in SavedFieldTable.Of(obj.GetType()).Fields)
         {
             if (GetSaveAttribute(field)?.DefaultValue is { } defaultValue)
@@ -99,32 +130,18 @@ public sealed class SaveGame : Attribute
         unknownMembers.Remove(obj);
         if (string.IsNullOrEmpty(json))
         {
-            return;
+            return true;
         }
 
         try
         {
             reader.Overwrite(obj, json);
+            return true;
         }
         catch (JsonOverwriteException e)
         {
-            var start = json.Length > LoggedTextLength ? json[..LoggedTextLength] + " [...]" : json;
-            if (key == null)
-            {
-                Zefko.Zefko.LogError("Exception while parsing JSON. %.\nJSON: %", e.Message.TrimEnd('.'), start);
-                return;
-            }
-
-            var store = Runtime.Current.Store;
-            var copy = store.KeepUnreadCopy();
-            var kept = copy != null ? " The whole save is kept in " + copy + "."
-                : store.FilePath != null ? " No copy of the save could be made." : "";
-            Zefko.Zefko.LogError(
-                "Exception while parsing JSON of the record '%'. %. The record keeps what could be read.%\nJSON: %",
-                key,
-                e.Message.TrimEnd('.'),
-                kept,
-                start);
+            problem = e.Message.TrimEnd('.');
+            return false;
         }
     }
 

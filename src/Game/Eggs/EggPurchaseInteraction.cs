@@ -6,7 +6,6 @@ using Scripts.Regions;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
-using Trovanna.Engine.Randomness;
 using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Tweening;
 using Trovanna.Engine.UI;
@@ -74,12 +73,27 @@ public sealed class EggPurchaseInteraction : ZefkoBehaviour
         if (Render != null)
         {
             var node = Render.Transform;
-            var heading = Rng.Range(0, 360);
+            var heading = StartHeading(Name);
             node.LocalEulerAngles = new Vector3(0, heading, 0);
             node.TweenLocalRotate(new Vector3(0, heading + 360, 0), SpinSeconds, TurnMode.FullTurns)
                 .SetEase(Ease.Linear)
                 .SetLoops(-1, LoopMode.Restart);
         }
+    }
+
+    /// <summary>
+    /// A whole-degree heading from 0 to 359 that differs from stand to stand, so that no two eggs turn in step;
+    /// taken from the stand's name rather than the shared random numbers, which stay the same for everything else.
+    /// </summary>
+    public static int StartHeading(string name)
+    {
+        var hash = 17;
+        foreach (var c in name)
+        {
+            hash = unchecked((hash * 31) + c);
+        }
+
+        return (int)((uint)hash % 360);
     }
 
     public void LockEgg()
@@ -90,7 +104,7 @@ public sealed class EggPurchaseInteraction : ZefkoBehaviour
             EggDisplay.Alpha = 0f;
         }
 
-        LockedIcon?.TweenFade(1f, 0f);
+        ShowPadlock(1f);
         if (Render != null)
         {
             Render.Material.Color = eggColour * LockedShade;
@@ -105,7 +119,7 @@ public sealed class EggPurchaseInteraction : ZefkoBehaviour
             EggDisplay.Alpha = 1f;
         }
 
-        LockedIcon?.TweenFade(0f, 0f);
+        ShowPadlock(0f);
         if (Render != null)
         {
             Render.Material.Color = eggColour;
@@ -130,8 +144,10 @@ public sealed class EggPurchaseInteraction : ZefkoBehaviour
         if (Render != null)
         {
             Render.Mesh = egg.EggItem.Mesh;
-            Render.SharedMaterial = egg.EggItem.Material;
-            eggColour = egg.EggItem.Material?.Color ?? Color.White;
+
+            // The stand's own copy: darkening it must not darken the egg everywhere else.
+            Render.Material = egg.EggItem.Material == null ? new Material(egg.ID) : new Material(egg.EggItem.Material);
+            eggColour = Render.Material.Color;
             Render.Transform.LocalPosition = egg.EggItem.Offset;
             Render.Transform.LocalScale = egg.EggItem.Scale;
             Render.Material.Color = eggColour;
@@ -157,6 +173,16 @@ public sealed class EggPurchaseInteraction : ZefkoBehaviour
         while (TimeLastPurchased <= start + 0.001f)
         {
             yield return null;
+        }
+    }
+
+    /// <summary>The padlock's fade takes no time: it shows or hides at once, ending any fade under way.</summary>
+    private void ShowPadlock(float alpha)
+    {
+        if (LockedIcon != null)
+        {
+            Tween.KillTweensOf(LockedIcon);
+            LockedIcon.Alpha = alpha;
         }
     }
 

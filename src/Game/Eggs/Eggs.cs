@@ -31,8 +31,8 @@ public sealed class Eggs : Singleton<Eggs>, IPurchaseHandler
     [NotCopied]
     private readonly List<PetDefinition> rarityCandidates = [];
 
-    [NotCopied]
-    private Func<EggContentsDefinition, float>? weightOfEntry;
+    private static readonly Func<EggContentsDefinition, float> PlainWeight = static e => EggOdds.EntryWeight(e, eggChance: false);
+    private static readonly Func<EggContentsDefinition, float> TiltedWeight = static e => EggOdds.EntryWeight(e, eggChance: true);
 
     public void Initialize() => PurchaseManager.Instance.RegisterPurchaseCallback(HandlerType.EGG, this);
 
@@ -66,9 +66,21 @@ public sealed class Eggs : Singleton<Eggs>, IPurchaseHandler
     /// One weighted pick of the egg's contents and the number of copies it gives; no pet when the egg is empty,
     /// the pick is coins, or the entry names nothing that exists (logged).
     /// </summary>
-    public (PetDefinition? Pet, int Amount) RollContents(EggDefinition egg)
+    public (PetDefinition? Pet, int Amount) RollContents(EggDefinition egg) => RollContents(egg, HasEggChanceAbility());
+
+    /// <summary>The chance of each pet of the egg, as the roll gives them now: with the egg-chance tilt when a pet has it.</summary>
+    public IReadOnlyList<EggChance> OddsOf(EggDefinition egg) => EggOdds.Of(egg, EggChanceApplies);
+
+    /// <summary>An owned pet's egg-chance ability tilts the rolls now.</summary>
+    public bool EggChanceApplies => HasEggChanceAbility();
+
+    /// <summary>The weight of a contents entry in the roll: with the egg-chance ability, named rarer pets weigh more.</summary>
+    public float CalculateUnicornedWeight(EggContentsDefinition def) => EggOdds.EntryWeight(def, HasEggChanceAbility());
+
+    /// <summary>The roll with the egg-chance tilt on or off, by the weights of <see cref="EggOdds"/>.</summary>
+    internal (PetDefinition? Pet, int Amount) RollContents(EggDefinition egg, bool eggChance)
     {
-        var (entry, found) = egg.Contents.GetWeightedRandom(weightOfEntry ??= CalculateUnicornedWeight);
+        var (entry, found) = egg.Contents.GetWeightedRandom(eggChance ? TiltedWeight : PlainWeight);
         if (!found)
         {
             Zefko.Zefko.LogError("Egg " + egg.ID + " has no contents!");
@@ -99,31 +111,6 @@ public sealed class Eggs : Singleton<Eggs>, IPurchaseHandler
         }
 
         return pet == null ? (null, 0) : (pet, Rng.Range(entry.ContentsMin, entry.ContentsMax));
-    }
-
-    /// <summary>The weight of a contents entry in the roll: with the egg-chance ability, named rarer pets weigh more.</summary>
-    public float CalculateUnicornedWeight(EggContentsDefinition def) => UnicornedWeight(def, HasEggChanceAbility());
-
-    /// <summary>
-    /// An entry's <see cref="EggContentsDefinition.Weight"/>, times 1, 1.25, 1.5 or 2 for a named Common,
-    /// Uncommon, Rare or Epic pet when <paramref name="eggChance"/> holds; rarity entries are never boosted.
-    /// </summary>
-    public static float UnicornedWeight(EggContentsDefinition def, bool eggChance)
-    {
-        if (!eggChance || def.ContentsType != ContentsType.PET)
-        {
-            return def.Weight;
-        }
-
-        var rarity = Config.Pets.Get(def.ContentsID).Rarity;
-        return def.Weight * rarity switch
-        {
-            PetRarity.Common => 1f,
-            PetRarity.Uncommon => 1.25f,
-            PetRarity.Rare => 1.5f,
-            PetRarity.Epic => 2f,
-            _ => 1f,
-        };
     }
 
     /// <summary>
@@ -172,16 +159,8 @@ public sealed class Eggs : Singleton<Eggs>, IPurchaseHandler
     /// <summary>A pet of the rarity by the pets' own weights; none, logged, when the sheet has no pet of it.</summary>
     private PetDefinition? PetOfRarity(EggDefinition egg, string rarityId)
     {
-        rarityCandidates.Clear();
-        foreach (var pet in Config.Pets.Values)
-        {
-            if (pet.RarityID == rarityId)
-            {
-                rarityCandidates.Add(pet);
-            }
-        }
-
-        var (picked, found) = rarityCandidates.GetWeightedRandom(static p => p.Weight);
+        EggOdds.PetsOfRarity(rarityId, rarityCandidates);
+        var (picked, found) = rarityCandidates.GetWeightedRandom(EggOdds.PetWeight);
         rarityCandidates.Clear();
         if (!found)
         {

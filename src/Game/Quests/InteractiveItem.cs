@@ -10,7 +10,7 @@ namespace Scripts.Quests;
 
 /// <summary>
 /// A world object the player taps when near: a tap prompt pops up over it while the player is within reach, its
-/// button (or E, Space or the gamepad's south button) triggers it, and an optional cooldown in wall-clock time,
+/// button (or E, Space or the gamepad's A button) triggers it, and an optional cooldown in wall-clock time,
 /// saved under the object's name, makes it wait between uses.
 /// </summary>
 public class InteractiveItem : PlayerDetector
@@ -156,7 +156,7 @@ public class InteractiveItem : PlayerDetector
     private static bool PromptKeyWentDown()
     {
         var input = Runtime.Current.Input;
-        return input.WentDown(Key.E) || input.WentDown(Key.Space) || input.WentDown(Key.GamepadSouth);
+        return input.WentDown(Key.E) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.A);
     }
 
     private bool IsNearestDetected()

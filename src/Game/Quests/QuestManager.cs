@@ -72,7 +72,7 @@ public sealed class QuestManager : Singleton<QuestManager>
     /// <summary>Restores the saved quest; a quest the sheet no longer has is logged and dropped.</summary>
     public void Initialize()
     {
-        SaveGame.DoLoad(this, Runtime.Current.Store.Get(SaveKey));
+        SaveGame.Load(this, SaveKey);
         if (UIRoot != null)
         {
             UiRef.Init(this, UIRoot);

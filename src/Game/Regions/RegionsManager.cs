@@ -35,7 +35,7 @@ public sealed class RegionsManager : Singleton<RegionsManager>
     /// <summary>Loads the saved fragments and flags, closes every gate and opens those of the unlocked regions again.</summary>
     public void Initialize()
     {
-        SaveGame.DoLoad(this, Runtime.Current.Store.Get(SaveKey));
+        SaveGame.Load(this, SaveKey);
         foreach (var saved in SaveableRegions)
         {
             var (entry, found) = Regions.TryGet(r => r.Id, saved.Id);

@@ -36,6 +36,32 @@ public sealed class TimeTests : EngineTest
     }
 
     [Fact]
+    public void GameTimeStandsStillUntilEveryHolderHasLetGoAndThenRunsAtItsScaleAgain()
+    {
+        Platform.FrameSeconds = 0.1f;
+        Time.TimeScale = 0.5f;
+        object menu = new(), ad = new();
+        Time.Pause(menu);
+        Time.Pause(ad);
+        Time.Pause(menu);
+        Step(3);
+        Assert.Equal(0f, Time.DeltaTime);
+        Assert.Equal(0.0, Time.GameTimeAsDouble);
+
+        Time.Resume(menu);
+        Step();
+        Assert.True(Time.IsPaused);
+        Assert.Equal(0f, Time.DeltaTime);
+
+        Time.Resume(ad);
+        Step();
+        Assert.False(Time.IsPaused);
+        Assert.Equal(0.05f, Time.DeltaTime, 5);
+        Assert.Equal(0.05, Time.GameTimeAsDouble, 5);
+        Assert.Equal(0.5f, Time.UnscaledTime, 4);
+    }
+
+    [Fact]
     public void AStalledFrameCountsAsAtMostAThirdOfASecond()
     {
         Platform.FrameSeconds = 5f;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Trovanna.Engine.Storage;
 
 namespace Trovanna.Game.Tests.Core;
@@ -28,34 +27,14 @@ public sealed class LaunchRefusalTests : IDisposable
     [Fact]
     public void BrokenSheetsStopTheStartListingEveryProblemInTheLogAndOnTheConsole()
     {
-        // The program beside sheets of its own: its own files copied (the folder they are in is where it looks for
-        // its sheets), links to everything else, and a Data folder with problems in two sheets.
-        var program = Path.Combine(folder, "program");
-        Directory.CreateDirectory(program);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(AppContext.BaseDirectory).Where(e => Path.GetFileName(e) != "Data"))
-        {
-            var name = Path.GetFileName(entry);
-            if (name.StartsWith("Trovanna.", StringComparison.Ordinal) && File.Exists(entry))
-            {
-                File.Copy(entry, Path.Combine(program, name));
-            }
-            else
-            {
-                File.CreateSymbolicLink(Path.Combine(program, name), entry);
-            }
-        }
-
-        var data = Directory.CreateDirectory(Path.Combine(program, "Data")).FullName;
-        foreach (var sheet in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Data")))
-        {
-            File.Copy(sheet, Path.Combine(data, Path.GetFileName(sheet)));
-        }
-
+        // The program beside sheets of its own, with problems in two of them.
+        var copy = ProgramCopy.In(folder);
+        var data = copy.Data;
         File.AppendAllText(Path.Combine(data, "Pets.csv"), "\n");
         File.Delete(Path.Combine(data, "Shops.csv"));
         var saves = Path.Combine(folder, "saves");
 
-        var (code, errors) = RunProgram(Path.Combine(program, "Trovanna.dll"), "--headless", "--frames", "5", "--save-dir", saves);
+        var (code, errors) = RunProgram(copy.Program, "--headless", "--frames", "5", "--save-dir", saves);
 
         Assert.Equal(1, code);
         Assert.DoesNotContain("Unhandled exception", errors);
@@ -80,23 +59,11 @@ public sealed class LaunchRefusalTests : IDisposable
         Assert.Contains(message, errors);
     }
 
-    private static (int Code, string Errors) Run(params string[] arguments) =>
-        RunProgram(Path.Combine(AppContext.BaseDirectory, "Trovanna.dll"), arguments);
+    private static (int Code, string Errors) Run(params string[] arguments) => RunProgram(ProgramCopy.Built, arguments);
 
     private static (int Code, string Errors) RunProgram(string program, params string[] arguments)
     {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
-        var start = new ProcessStartInfo(host) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(program);
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        _ = child.StandardOutput.ReadToEndAsync();
-        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit");
-        return (child.ExitCode, errors.Result);
+        var (code, _, errors) = ProgramCopy.Run(program, arguments);
+        return (code, errors);
     }
 }

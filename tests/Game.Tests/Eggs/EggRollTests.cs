@@ -74,13 +74,66 @@ public sealed class EggRollTests : EngineTest
 
         var seen = Roll(() =>
         {
-            var entry = contents.GetWeightedRandom(e => Scripts.Eggs.UnicornedWeight(e, eggChance)).Value!;
+            var entry = contents.GetWeightedRandom(e => EggOdds.EntryWeight(e, eggChance)).Value!;
             return entry.ContentsID;
         });
 
         Assert.Equal(chicken, Share(seen, "Chicken"), 0.015);
         Assert.Equal(dragon, Share(seen, "Dragon"), 0.015);
         Assert.Equal(rare, Share(seen, "Rare"), 0.015);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheOddsAddUpToAHundredAndMatchWhatTheRollGives(bool eggChance)
+    {
+        var egg = Configs.Config.Eggs["mixed"];
+
+        var odds = EggOdds.Of(egg, eggChance);
+        var seen = Roll(() => eggs.RollContents(egg, eggChance).Pet!.ID);
+
+        Assert.Equal(100, odds.Sum(c => c.Percent), 6);
+        Assert.Equal(seen.Keys.Order(), odds.Select(c => c.Pet!.ID).Order());
+        Assert.All(odds, c => Assert.Equal(c.Percent / 100, Share(seen, c.Pet!.ID), 0.015));
+    }
+
+    [Theory]
+    [InlineData(false, "Owl 37.5|Dragon 25|Chicken 25|Fox 12.5")]
+    [InlineData(true, "Dragon 40|Owl 30|Chicken 20|Fox 10")]
+    public void TheOddsListEachPetOnceMostLikelyFirst(bool eggChance, string expected)
+    {
+        var odds = EggOdds.Of(Configs.Config.Eggs["mixed"], eggChance);
+
+        Assert.Equal(expected, string.Join('|', odds.Select(c => $"{c.Pet!.ID} {Math.Round(c.Percent, 4).ToString(System.Globalization.CultureInfo.InvariantCulture)}")));
+    }
+
+    [Fact]
+    public void APetNamedTwiceIsOneLineAndCoinsAreALineWithoutAPet()
+    {
+        var egg = new EggDefinition
+        {
+            ID = "jumble",
+            Contents =
+            [
+                new EggContentsDefinition { Weight = 1, ContentsType = ContentsType.PET, ContentsID = "Fox", ContentsMin = 1, ContentsMax = 2 },
+                new EggContentsDefinition { Weight = 2, ContentsType = ContentsType.RARITY, ContentsID = "Rare", ContentsMin = 1, ContentsMax = 2 },
+                new EggContentsDefinition { Weight = 1, ContentsType = ContentsType.COIN, ContentsMin = 1, ContentsMax = 2 },
+            ],
+        };
+
+        var odds = EggOdds.Of(egg, eggChance: false).ToDictionary(c => c.Pet?.ID ?? "coins", c => c.Percent);
+
+        // Fox: a quarter by name and a quarter of the rare half; Owl: three quarters of the rare half.
+        Assert.Equal(new Dictionary<string, double> { ["Owl"] = 37.5, ["Fox"] = 37.5, ["coins"] = 25 }, odds.ToDictionary(p => p.Key, p => Math.Round(p.Value, 6)));
+    }
+
+    [Fact]
+    public void TheOddsOfTheGameFollowItsAbilities()
+    {
+        var egg = Configs.Config.Eggs["mixed"];
+
+        Assert.Equal(EggOdds.Of(egg, eggChance: false), eggs.OddsOf(egg));
     }
 
     [Theory]
@@ -92,8 +145,8 @@ public sealed class EggRollTests : EngineTest
     {
         var entry = new EggContentsDefinition { Weight = 4, ContentsType = ContentsType.PET, ContentsID = pet };
 
-        Assert.Equal(4f * factor, Scripts.Eggs.UnicornedWeight(entry, eggChance: true));
-        Assert.Equal(4f, Scripts.Eggs.UnicornedWeight(entry, eggChance: false));
+        Assert.Equal(4f * factor, EggOdds.EntryWeight(entry, eggChance: true));
+        Assert.Equal(4f, EggOdds.EntryWeight(entry, eggChance: false));
     }
 
     [Fact]
@@ -101,7 +154,7 @@ public sealed class EggRollTests : EngineTest
     {
         var entry = new EggContentsDefinition { Weight = 2, ContentsType = ContentsType.RARITY, ContentsID = "Epic" };
 
-        Assert.Equal(2f, Scripts.Eggs.UnicornedWeight(entry, eggChance: true));
+        Assert.Equal(2f, EggOdds.EntryWeight(entry, eggChance: true));
     }
 
     [Fact]

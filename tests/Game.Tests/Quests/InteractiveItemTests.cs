@@ -136,8 +136,8 @@ public sealed class InteractiveItemTests : EngineTest
     [Theory]
     [InlineData(Key.E)]
     [InlineData(Key.Space)]
-    [InlineData(Key.GamepadSouth)]
-    public void ThePromptKeyTakesTheNearestDetectedItemOnly(Key key)
+    [InlineData(GamepadButton.A)]
+    public void ThePromptKeyTakesTheNearestDetectedItemOnly(object control)
     {
         InteractiveItem? farther = null;
         var fartherClicks = 0;
@@ -146,7 +146,14 @@ public sealed class InteractiveItemTests : EngineTest
         MovePlayer(ItemPlace + new Vector3(1, 0, 0));
         Assert.True(farther.PlayerDetected);
 
-        Press(key);
+        if (control is GamepadButton button)
+        {
+            Press(button);
+        }
+        else
+        {
+            Press((Key)control);
+        }
 
         Assert.Equal((1, 0), (clicks, fartherClicks));
     }
@@ -237,6 +244,15 @@ public sealed class InteractiveItemTests : EngineTest
         platform.KeyDown(key);
         Runtime.Step();
         platform.KeyUp(key);
+        Runtime.Step();
+    }
+
+    private void Press(GamepadButton button)
+    {
+        var platform = (Trovanna.Engine.Platform.HeadlessPlatform)Runtime.Platform;
+        platform.ButtonDown(button);
+        Runtime.Step();
+        platform.ButtonUp(button);
         Runtime.Step();
     }
 }

@@ -29,25 +29,29 @@ public sealed class CollectableEggTests : EngineTest
         // Breaks come only after the first run.
         rig.Game.Savegame.TutorialComplete = true;
         var counters = new List<int>();
-        foreach (var id in new[] { "basic", "basic", "woods-egg", "basic" })
+        var interstitials = new List<int>();
+        foreach (var id in new[] { "basic", "basic", "woods-egg", "basic", "basic" })
         {
+            var shownBefore = Shown();
             var egg = Egg(id);
-            StepSeconds(1f);
+
+            // An interstitial that shows holds the egg back until it closes.
+            for (var waited = 0f; egg.Exists() && waited < 30f; waited += 0.5f)
+            {
+                StepSeconds(0.5f);
+            }
+
             Assert.True(egg.IsMissing(), $"the {id} egg after {string.Join(",", counters)} was not collected");
             counters.Add(rig.Game.EggPickupAdCounter);
+            interstitials.Add(Shown() - shownBefore);
         }
 
-        // At start-up no interstitial had loaded yet; by the fourth plain egg one has, and the egg waits for it.
-        Assert.Equal([0, 1, 1, 2], counters);
-        Assert.DoesNotContain("Showing interstitial!", Logged.At(Trovanna.Engine.Diagnostics.LogLevel.Info));
-        var waiting = Egg("basic");
-        StepSeconds(1f);
-
-        Assert.Equal(0, rig.Game.EggPickupAdCounter);
-        Assert.Contains("Showing interstitial!", Logged.At(Trovanna.Engine.Diagnostics.LogLevel.Info));
-        Assert.True(waiting.Exists());
-        Assert.True(CollectableEgg.AnythingCollecting);
+        Assert.Equal([0, 1, 1, 2, 0], counters);
+        Assert.Equal(0, interstitials[1] + interstitials[2] + interstitials[3]);
+        Assert.False(CollectableEgg.AnythingCollecting);
     }
+
+    private int Shown() => Logged.At(Trovanna.Engine.Diagnostics.LogLevel.Info).Count(m => m == "Showing interstitial!");
 
     [Fact]
     public void TwoEggsTouchedInOneFrameAreCollectedOneAfterTheOther()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scripts;
 using Scripts.Spawning;
+using Scripts.Desktop;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
@@ -11,9 +12,10 @@ using Trovanna.Engine.UI;
 namespace Trovanna.Game.Tests.UI;
 
 /// <summary>
-/// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts, the heads-up display,
-/// windows, ad placements, the sanctuary, the shops and snack time, sounds and music) and the pet collection with its spawner, on a canvas, with small templates, a music clip and the sounds of interactive items: what a test needs beside the
-/// configuration to start a whole game.
+/// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts, the
+/// heads-up display, windows with those of the pause menu, ad placements, the sanctuary, the shops and snack time,
+/// sounds, music and the settings) and the pet collection with its spawner, on a canvas, with small templates, a
+/// music clip and the sounds of interactive items: what a test needs beside the configuration to start a whole game.
 /// </summary>
 public static class InterfaceManagers
 {
@@ -53,6 +55,10 @@ public static class InterfaceManagers
         sprayer.Template = Template("Sprayed", typeof(RectTransform));
 
         var windows = new SceneObject("Windows", canvas.Transform).AddComponent<WindowManager>();
+        AddWindow(WindowType.PAUSE).SceneObject.AddComponent<PauseMenu>();
+        AddWindow(WindowType.SETTINGS);
+        AddWindow(WindowType.CONTROLS);
+        new SceneObject("Settings").AddComponent<Settings>();
         var sounds = new SceneObject("SoundEffects");
         sounds.AddComponent<AudioSource>();
         sounds.AddComponent<SoundEffects>();
@@ -69,7 +75,6 @@ public static class InterfaceManagers
         music.AddComponent<AudioSource>();
         music.AddComponent<Music>();
         Pets.PetManagers.Create();
-        new SceneObject("Regions").AddComponent<Scripts.Regions.RegionsManager>();
         return windows;
     }
 

@@ -23,7 +23,7 @@ namespace Trovanna.Play.Tests.Pets;
 public sealed class CollectAndFollowTests : IDisposable
 {
     private const string PlayerRecord = "{\"TutorialComplete\": \"TRUE\", \"CharacterBody\": \"Explorer\", \"Money\": 500, \"PlayerPosition\": {\"x\": %X, \"y\": 0, \"z\": %Z}}";
-    private const string PetRecord = "{\"petSave\": [{\"ID\": \"Chicken\", \"EquippedCount\": 8}]}";
+    private const string PetRecord = "{\"petSave\": [{\"ID\": \"Piglet\", \"EquippedCount\": 4}, {\"ID\": \"Calf\", \"EquippedCount\": 4}]}";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trovanna-pets-" + Guid.NewGuid().ToString("N"));
     private readonly RecordingLogSink logged = new();

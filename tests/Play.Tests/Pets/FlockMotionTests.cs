@@ -9,15 +9,19 @@ using Xunit.Abstractions;
 namespace Trovanna.Play.Tests.Pets;
 
 /// <summary>
-/// A flock of the carrying limit's size on the real scene, headless: it trails behind a player walking across
-/// the ranch, keeps its pets apart and out of the player's body, settles round the player without jitter when
-/// they stop, and never ends up inside a tree, rock or wall.
+/// A flock of the carrying limit's size on the real scene, headless, at 60, 30 and 20 frames a second: it
+/// trails behind a player walking across the ranch, keeps its pets apart and out of the player's body, settles
+/// round the player without jitter when they stop, and never ends up inside a tree, rock or wall.
 /// </summary>
 public sealed class FlockMotionTests(ITestOutputHelper output) : Trovanna.Play.Tests.UI.InterfaceFixture
 {
-    [Fact]
-    public void ALimitSizedFlockTrailsTheWalkKeepsApartAndSettlesWithoutJitter()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 20f)]
+    public void ALimitSizedFlockTrailsTheWalkKeepsApartAndSettlesWithoutJitter(float frameSeconds)
     {
+        Platform.FrameSeconds = frameSeconds;
         var ranch = WorldLayout.Areas.Single(a => a.RegionId == "lakeside-ranch");
         var start = WorldLayout.Ground(ranch.Frame.ToWorld(-4f, 36f));
         Game.Instance.Player!.Transform.Position = start;
@@ -36,7 +40,7 @@ public sealed class FlockMotionTests(ITestOutputHelper output) : Trovanna.Play.T
         var probe = new ScriptedPlayer(Runtime, Platform, () =>
         {
             walked++;
-            if (walked < 90)
+            if (walked * frameSeconds < 1.5f)
             {
                 return;
             }

@@ -7,6 +7,7 @@ internal static class Frames
 {
     public static void RunSeconds(Runtime runtime, float seconds)
     {
+        Assert.False(Time.IsPaused, "game time is held still: step frames instead");
         var end = Time.GameTimeAsDouble + seconds;
         while (Time.GameTimeAsDouble < end)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scripts;
+using Scripts.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Platform;
@@ -15,6 +16,9 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
 {
     /// <summary>Where the finger goes down: open ground in the middle of the screen.</summary>
     private static readonly Vector2 PressPoint = new(640, 420);
+
+    /// <summary>Where the finger taps a presentation on: low in a corner, clear of its buttons.</summary>
+    private static readonly Vector2 CornerTap = new(90, 640);
 
     private const float ReachedDistance = 0.7f;
 
@@ -37,9 +41,15 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
         var sinceBetter = 0f;
         while (Flat(point - Position).Length() > ReachedDistance && stopWhen?.Invoke() != true)
         {
+            if (TapThroughWindows())
+            {
+                sinceBetter = 0f;
+            }
+
             Steer(point - Position);
             runtime.Step();
             everyFrame();
+
             var left = Flat(point - Position).Length();
             sinceBetter += platform.FrameSeconds;
             if (left < best - 0.5f)
@@ -65,9 +75,15 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
         var still = 0f;
         while (Vector3.Dot(Position - start, direction) < distance)
         {
+            if (TapThroughWindows())
+            {
+                still = 0f;
+            }
+
             Steer(direction);
             runtime.Step();
             everyFrame();
+
             still += platform.FrameSeconds;
             if (Flat(Position - anchor).Length() > 0.5f)
             {
@@ -95,6 +111,73 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
 
         return Position;
     }
+
+    /// <summary>
+    /// A pet met for the first time or an egg picked up on the way is presented (an interstitial may come first),
+    /// or a surprise egg asks about a video, and the avatar stands still: the finger lets go, closes the ad and
+    /// taps the window on (or its backdrop away), in a corner clear of its buttons, until it has closed.
+    /// </summary>
+    private bool TapThroughWindows()
+    {
+        var windows = Scripts.UI.WindowManager.Instance;
+        var closedAd = CloseAd();
+        if (!Showing(windows))
+        {
+            return closedAd;
+        }
+
+        if (pressed)
+        {
+            platform.PointerUp();
+            pressed = false;
+        }
+
+        for (var taps = 0; Showing(windows) && taps < 40; taps++)
+        {
+            platform.PointerDown(CornerTap);
+            runtime.Step();
+            platform.PointerUp();
+            for (var i = 0; i < 15; i++)
+            {
+                runtime.Step();
+                everyFrame();
+            }
+        }
+
+        Assert.False(Showing(windows), "a window did not close at the finger's taps");
+        return true;
+    }
+
+    /// <summary>An egg picked up on the way may come after an interstitial: the finger waits for its close button and taps it.</summary>
+    private bool CloseAd()
+    {
+        var overlay = Runtime.FindFirst<Scripts.Ads.LocalAdOverlay>(includeInactive: true);
+        if (overlay?.Shown is not { IsOpen: true })
+        {
+            return false;
+        }
+
+        if (pressed)
+        {
+            platform.PointerUp();
+            pressed = false;
+        }
+
+        var close = overlay.CloseButton!;
+        for (var i = 0; !close.SceneObject.ActiveInHierarchy && i < 900; i++)
+        {
+            runtime.Step();
+        }
+
+        platform.PointerDown(close.SceneObject.GetComponent<Trovanna.Engine.UI.RectTransform>()!.ScreenRect.Center);
+        runtime.Step();
+        platform.PointerUp();
+        runtime.Step();
+        Assert.False(overlay.Shown is { IsOpen: true }, "the interstitial did not close at its close button");
+        return true;
+    }
+
+    private static bool Showing(Scripts.UI.WindowManager windows) => windows.IsPresentationShowing || windows.AnyWindowOpen;
 
     /// <summary>Lets go of the stick and waits until the avatar has stopped.</summary>
     public void Release()

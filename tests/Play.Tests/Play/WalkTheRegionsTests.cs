@@ -4,6 +4,7 @@ using Trovanna.Content;
 using Trovanna.Content.Scenes;
 using Trovanna.Content.World;
 using Trovanna.Engine;
+using Trovanna.Engine.Ads;
 using Trovanna.Engine.Platform;
 
 namespace Trovanna.Play.Tests.Play;
@@ -26,7 +27,8 @@ public sealed class WalkTheRegionsTests : IDisposable
 
     public WalkTheRegionsTests()
     {
-        runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 1 });
+        runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 1, LocalAds = LocalAdSettings.InstantFill() });
+        ChosenBody.Put(runtime.Store);
         GameContent.Register(runtime);
         runtime.Scenes.LoadAsync(MainSceneBuilder.SceneName);
         finger = new ScriptedPlayer(runtime, platform, WatchOcclusion);

@@ -17,6 +17,7 @@ public sealed class WorldBoundsTests : IDisposable
     public WorldBoundsTests()
     {
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 1 });
+        ChosenBody.Put(runtime.Store);
         GameContent.Register(runtime);
         runtime.Scenes.LoadAsync(MainSceneBuilder.SceneName);
         finger = new ScriptedPlayer(runtime, platform, () => { });

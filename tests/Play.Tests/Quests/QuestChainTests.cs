@@ -26,7 +26,7 @@ namespace Trovanna.Play.Tests.Quests;
 public sealed class QuestChainTests : IDisposable
 {
     /// <summary>The tutorial handed in its four quests and awarded three of the ranch's fragments.</summary>
-    private const string AfterTutorial = """{"TutorialComplete": "TRUE", "Money": 600}""";
+    private const string AfterTutorial = """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 600}""";
     private const string GuideRecord = """{"QuestsCompleted": 4}""";
     private const string RanchFragments = """{"SaveableRegions": [{"Id": "lakeside-ranch", "Unlocked": "FALSE", "SaveableFoundKeys": 3}]}""";
 

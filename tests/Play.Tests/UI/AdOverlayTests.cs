@@ -41,7 +41,7 @@ public sealed class AdOverlayTests : InterfaceFixture
         Runtime.Step();
 
         Assert.Equal(1f, overlay.Screen!.Alpha);
-        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Time.IsPaused);
         Assert.Equal("Reward in 10s", overlay.Countdown!.Text);
         StepRealSeconds(10.1f);
         Assert.Equal("Reward earned!", overlay.Countdown.Text);
@@ -51,7 +51,7 @@ public sealed class AdOverlayTests : InterfaceFixture
 
         Assert.Equal([true], results);
         Assert.Equal(0f, overlay.Screen.Alpha);
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Time.IsPaused);
         Assert.Equal(start, Game.Instance.Player!.Transform.Position);
     }
 

@@ -15,8 +15,10 @@ public abstract class InterfaceFixture : MainSceneFixture
 
     protected Canvas Canvas => Runtime.FindFirst<Canvas>()!;
 
+    /// <summary>Steps until this much game time has passed; game time held still (the pause menu) is a mistake of the test, not a hang.</summary>
     protected void StepSeconds(float seconds)
     {
+        Assert.False(Time.IsPaused, "game time is held still: step frames instead");
         var end = Time.GameTimeAsDouble + seconds;
         while (Time.GameTimeAsDouble < end)
         {

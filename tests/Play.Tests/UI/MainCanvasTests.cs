@@ -16,7 +16,7 @@ public sealed class MainCanvasTests : InterfaceFixture
     /// </summary>
     public static TheoryData<WindowType> ClosedByOwnCodeTypes => new(ClosedByOwnCode);
 
-    private static readonly WindowType[] ClosedByOwnCode = [WindowType.OPEN_EGG, WindowType.NEW_PET, WindowType.KEY_FOUND, WindowType.CHARACTER_SELECTION];
+    private static readonly WindowType[] ClosedByOwnCode = [WindowType.OPEN_EGG, WindowType.NEW_PET, WindowType.CHARACTER_SELECTION, WindowType.KEY_FOUND];
 
     [Theory]
     [MemberData(nameof(WindowTypes))]
@@ -39,7 +39,9 @@ public sealed class MainCanvasTests : InterfaceFixture
     public void EveryWindowOpensAndClosesByItsCloseButton(WindowType type)
     {
         var window = WindowManager.Instance.ShowWindow(type);
-        StepSeconds(0.3f);
+
+        // Frames, not game time: the pause menu holds game time still, and windows open in real time.
+        Runtime.Run(20);
         Assert.Equal(1f, window.Group!.Alpha);
 
         Tap(window.OptionalCloseButton!);

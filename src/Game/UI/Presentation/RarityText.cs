@@ -13,4 +13,11 @@ public static class RarityText
         var (entry, found) = Pets.Instance.RarityColours.TryGet(static r => r.Rarity, pet.RarityID);
         return found ? entry!.TextColour : Color.White;
     }
+
+    /// <summary>The rarity's own colour, bright enough to write with on a dark panel; white when the rarity has none.</summary>
+    public static Color MainColourOf(PetDefinition pet)
+    {
+        var (entry, found) = Pets.Instance.RarityColours.TryGet(static r => r.Rarity, pet.RarityID);
+        return found ? entry!.Colour : Color.White;
+    }
 }

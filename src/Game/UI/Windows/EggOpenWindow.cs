@@ -76,6 +76,9 @@ public sealed class EggOpenWindow : Singleton<EggOpenWindow>
 
     public bool Showing { get; private set; }
 
+    /// <summary>The egg being opened; null while the window is idle.</summary>
+    public EggDefinition? Egg { get; private set; }
+
     /// <summary>
     /// Presents the egg hatching into <paramref name="amount"/> copies of <paramref name="pet"/>; the window has
     /// just been opened. While another egg is showing this one is refused and its callback never runs.
@@ -96,6 +99,7 @@ public sealed class EggOpenWindow : Singleton<EggOpenWindow>
 
         OnFinish = onFinish;
         Showing = true;
+        Egg = egg;
         Quests.QuestManager.Instance.OnEggOpened();
         StartRoutine(Present(egg, pet, isFreshPet, amount));
     }
@@ -109,6 +113,7 @@ public sealed class EggOpenWindow : Singleton<EggOpenWindow>
         OnFinish = null;
         onFinish.Fire(didWatchAd);
         Showing = false;
+        Egg = null;
         if (Starburst != null)
         {
             Tween.KillTweensOf(Starburst.Transform);

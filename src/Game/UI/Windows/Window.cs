@@ -17,6 +17,9 @@ public sealed class Window : ZefkoBehaviour
 
     public ZefkoButton? OptionalCloseButton;
 
+    /// <summary>The part that holds the window's own controls; keyboard and gamepad focus moves among its buttons.</summary>
+    public RectTransform? Panel;
+
     public bool DisableBackgroundClickExiting;
 
     /// <summary>Show at once, without the fade and punch.</summary>
@@ -48,6 +51,9 @@ public sealed class Window : ZefkoBehaviour
             OptionalCloseButton.Clicked += Close;
         }
     }
+
+    /// <summary>True when the player can close the window (its backdrop or its close button): then Esc closes it too.</summary>
+    public bool PlayerCanClose => !DisableBackgroundClickExiting || OptionalCloseButton != null;
 
     public void Open() => WindowManager.Instance.ShowWindow(Type);
 

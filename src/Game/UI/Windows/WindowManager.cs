@@ -37,6 +37,23 @@ public sealed class WindowManager : Singleton<WindowManager>
         }
     }
 
+    /// <summary>The open window drawn over all other open ones (the last open one in <see cref="Windows"/>, which follows the drawing order); null when none is open.</summary>
+    public Window? TopmostOpenWindow
+    {
+        get
+        {
+            for (var i = Windows.Count - 1; i >= 0; i--)
+            {
+                if (Windows[i].IsOpen)
+                {
+                    return Windows[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
     /// <summary>Checks that every window has a type of its own, then initialises each; visibility stays as the scene has it.</summary>
     public void Initialize()
     {
@@ -57,7 +74,10 @@ public sealed class WindowManager : Singleton<WindowManager>
 
     public Window ShowWindow(WindowType type) => ShowWindow<Window>(type);
 
-    /// <summary>Shows the window (again, if it is open: the animation and <see cref="Window.OnShow"/> replay) and returns its T.</summary>
+    /// <summary>
+    /// Shows the window (again, if it is open: the animation and <see cref="Window.OnShow"/> replay) and returns
+    /// its T. The opening animation runs in real time, so windows open while the game is paused too.
+    /// </summary>
     public T ShowWindow<T>(WindowType type) where T : class
     {
         var window = Find(type);
@@ -75,7 +95,8 @@ public sealed class WindowManager : Singleton<WindowManager>
             Tween.Sequence()
                 .Append(group.TweenFade(1f, FadeSeconds))
                 .Append(window.Transform.TweenPunchScale(Punch, PunchSeconds, PunchVibrato, 1f))
-                .OnComplete(() => window.Transform.LocalScale = Vector3.One);
+                .OnComplete(() => window.Transform.LocalScale = Vector3.One)
+                .SetUnscaled();
         }
 
         group.Interactable = true;

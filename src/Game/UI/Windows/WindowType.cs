@@ -15,4 +15,7 @@ public enum WindowType
     KEY_FOUND = 9,
     CHARACTER_SELECTION = 10,
     SIMPLE_WINDOW = 12,
+    PAUSE = 13,
+    SETTINGS = 14,
+    CONTROLS = 15,
 }

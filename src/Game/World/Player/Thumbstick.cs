@@ -9,7 +9,7 @@ namespace Scripts;
 /// <summary>
 /// The floating on-screen stick: it appears where a press begins off the interface (or where a press on the
 /// interface is dragged far enough) and turns the drag into a world direction of length 0 to 1. On the
-/// desktop the keys and a gamepad stick steer too, unless a drag is steering.
+/// desktop the keys and a gamepad stick steer too, unless a drag is steering or a window is open.
 /// </summary>
 public sealed class Thumbstick : ZefkoBehaviour
 {
@@ -66,7 +66,10 @@ public sealed class Thumbstick : ZefkoBehaviour
             Root!.SceneObject.SetActive(false);
         }
 
-        var result = IsHolding ? Drag(screenPosition, canvasPoint) : SteeringKeys.Read(Runtime.Current.Input);
+        // While a window is open the keys and the gamepad work the window, not the walking.
+        var result = IsHolding ? Drag(screenPosition, canvasPoint)
+            : WindowManager.Instance.AnyWindowOpen ? Vector2.Zero
+            : SteeringKeys.Read(Runtime.Current.Input);
         return Rotate(result);
     }
 

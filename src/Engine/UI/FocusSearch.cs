@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Trovanna.Engine.UI;
+
+/// <summary>
+/// Finds the buttons that keyboard and gamepad focus moves between, within one part of the interface: the
+/// first in reading order, the next or previous in reading order (Tab), and the nearest in a direction on the
+/// screen (arrow keys, D-pad). Only buttons that can be used now and are on the screen count. Main thread only.
+/// </summary>
+public static class FocusSearch
+{
+    /// <summary>Buttons whose tops lie within about this many pixels count as one row in reading order.</summary>
+    private const float RowTolerance = 12f;
+
+    /// <summary>
+    /// How much a step sideways of the direction counts against a candidate, against a step along it: up and
+    /// down go to the next row wherever its buttons sit (menus are lists of rows), left and right keep to the row.
+    /// </summary>
+    private const float AcrossWeightUpDown = 0.1f;
+    private const float AcrossWeightSideways = 2f;
+    private const float OutOfRowPenalty = 100_000f;
+
+    private static readonly List<Button> Found = [];
+    private static readonly List<Button> Usable = [];
+
+    /// <summary>The usable button that comes first in reading order (top row first, then left to right); null when none.</summary>
+    public static Button? First(SceneObject scope)
+    {
+        var buttons = Collect(scope);
+        return buttons.Count == 0 ? null : buttons[0];
+    }
+
+    /// <summary>The usable button <paramref name="step"/> places on from <paramref name="from"/> in reading order, wrapping round; the first when <paramref name="from"/> is not among them.</summary>
+    public static Button? Step(SceneObject scope, Button? from, int step)
+    {
+        var buttons = Collect(scope);
+        if (buttons.Count == 0)
+        {
+            return null;
+        }
+
+        var index = from == null ? -1 : buttons.IndexOf(from);
+        if (index < 0)
+        {
+            return buttons[0];
+        }
+
+        var count = buttons.Count;
+        return buttons[(((index + step) % count) + count) % count];
+    }
+
+    /// <summary>
+    /// The usable button nearest <paramref name="from"/> in <paramref name="direction"/> (screen pixels, y down):
+    /// up and down the nearest row, left and right the nearest in line. When none lies that way, focus wraps to the one farthest the other way
+    /// (down from the last row goes to the first). The first button when <paramref name="from"/> is not usable.
+    /// </summary>
+    public static Button? Nearest(SceneObject scope, Button? from, Vector2 direction)
+    {
+        var buttons = Collect(scope);
+        if (from == null || !buttons.Contains(from))
+        {
+            return buttons.Count == 0 ? null : buttons[0];
+        }
+
+        var axis = Vector2.Normalize(direction);
+        var sideways = MathF.Abs(axis.X) >= MathF.Abs(axis.Y);
+        var acrossWeight = sideways ? AcrossWeightSideways : AcrossWeightUpDown;
+        var start = Centre(from);
+        Button? ahead = null;
+        Button? wrap = null;
+        var bestAhead = float.MaxValue;
+        var bestWrap = float.MaxValue;
+        foreach (var candidate in buttons)
+        {
+            if (candidate == from)
+            {
+                continue;
+            }
+
+            var offset = Centre(candidate) - start;
+            var along = Vector2.Dot(offset, axis);
+            var across = MathF.Abs((offset.X * axis.Y) - (offset.Y * axis.X));
+            if (along > 1f)
+            {
+                // Sideways, a button more across than along (the next row's, beside it) comes only after any in the row.
+                var outOfRow = sideways && across > along ? OutOfRowPenalty : 0f;
+                var score = along + (across * acrossWeight) + outOfRow;
+                if (score < bestAhead)
+                {
+                    bestAhead = score;
+                    ahead = candidate;
+                }
+            }
+            else if (along < -1f)
+            {
+                var score = along + (across * acrossWeight);
+                if (score < bestWrap)
+                {
+                    bestWrap = score;
+                    wrap = candidate;
+                }
+            }
+        }
+
+        return ahead ?? wrap ?? from;
+    }
+
+    /// <summary>Whether <paramref name="button"/> can take focus: usable now and drawn with a size.</summary>
+    public static bool CanFocus(Button button) =>
+        !button.IsDestroyed && button.IsInteractable() && button.GetComponent<RectTransform>() is { ScreenRect.IsEmpty: false };
+
+    private static Vector2 Centre(Button button) => button.SceneObject.RequireComponent<RectTransform>().ScreenRect.Center;
+
+    private static List<Button> Collect(SceneObject scope)
+    {
+        Found.Clear();
+        Usable.Clear();
+        scope.GetComponentsInChildren(Found);
+        foreach (var button in Found)
+        {
+            if (CanFocus(button))
+            {
+                Usable.Add(button);
+            }
+        }
+
+        Usable.Sort(static (a, b) =>
+        {
+            var left = a.SceneObject.RequireComponent<RectTransform>().ScreenRect;
+            var right = b.SceneObject.RequireComponent<RectTransform>().ScreenRect;
+            var rows = MathF.Round(left.Y / RowTolerance).CompareTo(MathF.Round(right.Y / RowTolerance));
+            return rows != 0 ? rows : left.X.CompareTo(right.X);
+        });
+        return Usable;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Scripts.Desktop;
+
+/// <summary>
+/// The player's settings, saved under their own key apart from the progress: sound, the window, and what
+/// happens when the window loses focus. Volumes are shares (0 to 1) of the game's designed mix. A window size
+/// of 0 means "as the window opens"; the position counts only once <see cref="WindowPlaced"/> is set.
+/// </summary>
+public sealed class SettingsSave
+{
+    [SaveGame(1f)]
+    public float MusicVolume;
+
+    [SaveGame(1f)]
+    public float EffectsVolume;
+
+    [SaveGame]
+    public bool Fullscreen;
+
+    [SaveGame]
+    public int WindowWidth;
+
+    [SaveGame]
+    public int WindowHeight;
+
+    [SaveGame]
+    public bool WindowPlaced;
+
+    [SaveGame]
+    public int WindowX;
+
+    [SaveGame]
+    public int WindowY;
+
+    [SaveGame]
+    public bool MuteOnFocusLoss;
+
+    /// <summary>Off by default: the sanctuary keeps earning while the player works in another window.</summary>
+    [SaveGame]
+    public bool PauseOnFocusLoss;
+}

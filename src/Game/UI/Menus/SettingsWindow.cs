@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Numerics;
+using Scripts.Desktop;
+using Trovanna.Engine;
+using Trovanna.Engine.UI;
+
+namespace Scripts.UI;
+
+using Scripts.Zefko;
+
+/// <summary>
+/// The settings window: music and effects volume in steps of a tenth, fullscreen, the size of the windowed
+/// mode, and silence or pause while the window is in the background. Each press changes the setting at once
+/// (it is applied and saved); the texts follow the settings while the window is open, also when F11 switches
+/// fullscreen.
+/// </summary>
+public sealed class SettingsWindow : ZefkoBehaviour
+{
+    public const string On = "On";
+    public const string Off = "Off";
+
+    /// <summary>Played when the effects volume changes, so the player hears the new level.</summary>
+    private const string PreviewSound = "click";
+
+    public Label? MusicValue;
+
+    /// <summary>The filled part of the music bar, as wide as the volume.</summary>
+    public RectTransform? MusicBar;
+
+    public Label? EffectsValue;
+
+    public RectTransform? EffectsBar;
+
+    public ZefkoButton? FullscreenButton;
+
+    public Label? FullscreenValue;
+
+    public Label? WindowSizeValue;
+
+    public ZefkoButton? MuteButton;
+
+    public Label? MuteValue;
+
+    public ZefkoButton? PauseButton;
+
+    public Label? PauseValue;
+
+    /// <summary>The face colour of a switch that is on, and of one that is off.</summary>
+    public Color OnColor = Color.White;
+
+    public Color OffColor = Color.White;
+
+    [NotCopied]
+    private Window? window;
+
+    [NotCopied]
+    private float shownMusic = -1f;
+
+    [NotCopied]
+    private float shownEffects = -1f;
+
+    [NotCopied]
+    private (int Width, int Height) shownSize = (-1, -1);
+
+    private static Settings Settings => Settings.Instance;
+
+    public void MusicDown() => Settings.SetMusicVolume(Settings.Current.MusicVolume - Settings.VolumeStep);
+
+    public void MusicUp() => Settings.SetMusicVolume(Settings.Current.MusicVolume + Settings.VolumeStep);
+
+    public void EffectsDown()
+    {
+        Settings.SetEffectsVolume(Settings.Current.EffectsVolume - Settings.VolumeStep);
+        SoundEffects.PlaySound(PreviewSound);
+    }
+
+    public void EffectsUp()
+    {
+        Settings.SetEffectsVolume(Settings.Current.EffectsVolume + Settings.VolumeStep);
+        SoundEffects.PlaySound(PreviewSound);
+    }
+
+    public void ToggleFullscreen() => Settings.SetFullscreen(!Settings.IsFullscreen);
+
+    public void PreviousWindowSize() => StepWindowSize(-1);
+
+    public void NextWindowSize() => StepWindowSize(1);
+
+    public void ToggleMute() => Settings.SetMuteOnFocusLoss(!Settings.Current.MuteOnFocusLoss);
+
+    public void TogglePause() => Settings.SetPauseOnFocusLoss(!Settings.Current.PauseOnFocusLoss);
+
+    /// <summary>"1280 × 720".</summary>
+    public static string SizeText((int Width, int Height) size) =>
+        string.Create(CultureInfo.InvariantCulture, $"{size.Width} × {size.Height}");
+
+    /// <summary>"70 %".</summary>
+    public static string PercentText(float volume) =>
+        string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(volume * 100f)} %");
+
+    protected override void Update()
+    {
+        window ??= GetComponent<Window>();
+        if (window is not { IsOpen: true })
+        {
+            return;
+        }
+
+        var current = Settings.Current;
+        ShowVolume(current.MusicVolume, ref shownMusic, MusicValue, MusicBar);
+        ShowVolume(current.EffectsVolume, ref shownEffects, EffectsValue, EffectsBar);
+        ShowSwitch(Settings.IsFullscreen, FullscreenButton, FullscreenValue);
+        ShowSwitch(current.MuteOnFocusLoss, MuteButton, MuteValue);
+        ShowSwitch(current.PauseOnFocusLoss, PauseButton, PauseValue);
+        var size = Settings.WindowSize;
+        if (size != shownSize && WindowSizeValue != null)
+        {
+            shownSize = size;
+            WindowSizeValue.Text = SizeText(size);
+        }
+    }
+
+    private static void ShowVolume(float volume, ref float shown, Label? value, RectTransform? bar)
+    {
+        if (volume == shown)
+        {
+            return;
+        }
+
+        shown = volume;
+        if (value != null)
+        {
+            value.Text = PercentText(volume);
+        }
+
+        if (bar != null)
+        {
+            bar.AnchorMax = new Vector2(volume, 1f);
+            bar.SceneObject.SetActive(volume > 0f);
+        }
+    }
+
+    private void ShowSwitch(bool on, ZefkoButton? button, Label? value)
+    {
+        var text = on ? On : Off;
+        if (value != null && value.Text != text)
+        {
+            value.Text = text;
+        }
+
+        if (button?.TargetImage is { } face)
+        {
+            face.Color = on ? OnColor : OffColor;
+        }
+    }
+
+    /// <summary>The next smaller or larger of the sizes the display offers, from the size the window has now.</summary>
+    private void StepWindowSize(int step)
+    {
+        var choices = Settings.WindowSizeChoices();
+        if (choices.Count == 0)
+        {
+            return;
+        }
+
+        var index = choices.IndexOf(Settings.WindowSize);
+        var next = Math.Clamp((index < 0 ? 0 : index) + step, 0, choices.Count - 1);
+        if (next != index)
+        {
+            Settings.SetWindowSize(choices[next].Width, choices[next].Height);
+        }
+    }
+}

@@ -1,0 +1,288 @@
+using System.Collections;
+using System.Numerics;
+using Scripts;
+using Scripts.Quests;
+using Scripts.Regions;
+using Scripts.UI;
+using Trovanna.Content;
+using Trovanna.Content.Scenes;
+using Trovanna.Content.World;
+using Trovanna.Engine;
+using Trovanna.Engine.Ads;
+using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Platform;
+using Trovanna.Play.Tests.Play;
+
+namespace Trovanna.Play.Tests.Quests;
+
+/// <summary>Regions, key sites, egg stands and the map on the real scene, started from chosen saves.</summary>
+public sealed class RegionsAndStandsTests : IDisposable
+{
+    private const string Returning = """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 100000}""";
+
+    private readonly HeadlessPlatform platform = new() { Screen = { Width = 1280, Height = 720 } };
+    private readonly RecordingLogSink logged = new();
+    private Runtime? runtime;
+
+    public RegionsAndStandsTests() => Log.AddSink(logged);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(logged);
+        runtime?.Shutdown();
+    }
+
+    private static RegionsManager Regions => RegionsManager.Instance;
+
+    private static RegionData Ranch => Regions.GetRegion(WorldNames.LakesideRanch);
+
+    [Fact]
+    public void FragmentsCountPerRegionBeyondTheirTotalAndUnlockingKeepsThem()
+    {
+        Launch();
+        var woods = Regions.GetRegion(WorldNames.WhisperingWoods);
+        for (var i = 0; i < Ranch.Region.TotalKeys + 1; i++)
+        {
+            Regions.CollectKey(Ranch.Id, "");
+        }
+
+        Assert.Equal(Ranch.Region.TotalKeys + 1, Ranch.Region.FoundKeys);
+        Assert.Equal(0, woods.Region.FoundKeys);
+        Assert.Equal(RegionUnlockableState.AbleToUnlock, Regions.GetUnlockableState(Ranch.Id));
+        Assert.Equal(RegionUnlockableState.NotEnoughKeys, Regions.GetUnlockableState(woods.Id));
+
+        Regions.UnlockRegion(Ranch.Id, instantlyRemoveGates: true);
+        Assert.Equal(RegionUnlockableState.Unlocked, Regions.GetUnlockableState(Ranch.Id));
+        Assert.Equal(Ranch.Region.TotalKeys + 1, Ranch.Region.FoundKeys);
+    }
+
+    [Fact]
+    public void UnlockingAnUnlockedOrAnUnreadyRegionOnlyLogs()
+    {
+        Launch();
+        Regions.UnlockRegion(WorldNames.WhisperingWoods, false);
+        Assert.Contains(logged.At(LogLevel.Error), l => l == "Tried unlocking region that isn't able to be unlocked. region: whispering-woods, state: NotEnoughKeys");
+        Assert.True(Regions.GetRegion(WorldNames.WhisperingWoods).Region.Locked);
+
+        Regions.UnlockRegion(WorldNames.Sanctuary, false);
+        Assert.Contains(logged.At(LogLevel.Error), l => l == "Tried purchasing already unlocked region sanctuary");
+    }
+
+    [Fact]
+    public void AGatesPiecesRiseOneFifthOfASecondApartAndTheNextGateStartsAgain()
+    {
+        Launch();
+        var gates = new[] { Gate("a", 3), Gate("b", 1) };
+        Ranch.Region.Gates.Clear();
+        Ranch.Region.Gates.AddRange(gates);
+
+        Regions.RemoveRegionGates(Ranch.Id);
+        Frames.RunSeconds(runtime!, 0.1f);
+        Assert.Equal([true, false, false], gates[0].Transform.Children.Select(p => p.Position.Y > 0.01f));
+        Assert.True(gates[1].Transform.Children[0].Position.Y > 0.01f);
+        Frames.RunSeconds(runtime!, 0.2f);
+        Assert.Equal([true, true, false], gates[0].Transform.Children.Select(p => p.Position.Y > 0.01f));
+        Frames.RunSeconds(runtime!, 1.3f);
+        Assert.All(gates.SelectMany(g => g.Transform.Children), p => Assert.Equal(RegionsManager.GateOffset, p.Position.Y, 3));
+    }
+
+    [Fact]
+    public void AfterARestartAnUnlockedRegionsSitesAreGoneItsGateIsOpenAndItsStandAndPadsAreOpen()
+    {
+        Launch(store => store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "no-such-region", "Unlocked": "TRUE"}, {"Id": "lakeside-ranch", "Unlocked": "TRUE", "SaveableFoundKeys": 5}]}"""));
+        Frames.RunSeconds(runtime!, 1.5f);
+
+        Assert.False(Ranch.Region.Locked);
+        Assert.Equal(5, Ranch.Region.FoundKeys);
+        Assert.All(Ranch.InteractLocations, site => Assert.True(site.IsDestroyed));
+        var gate = Ranch.Gates.Single();
+        // The gate was lowered at start; its piece rose back to its designed, open height.
+        Assert.Equal(gate.Transform.Position.Y + RegionsManager.GateOffset + Trovanna.Content.Models.GateModels.OpenBottom, gate.Transform.Children[0].Position.Y, 2);
+        Assert.False(Stand(WorldNames.LakesideRanch).Locked);
+        Assert.True(Stand(WorldNames.WhisperingWoods).Locked);
+        Assert.True(Regions.GetRegion(WorldNames.WhisperingWoods).Region.Locked);
+        Assert.All(Runtime.FindAll<TeleportPad>(), pad => Assert.Equal(pad.DestinationRegion is "" or WorldNames.LakesideRanch, pad.IsOpen));
+        Assert.Contains(logged.At(LogLevel.Warning), l => l.Contains("no-such-region", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASavedQuestTheSheetNoLongerHasIsDroppedWithAnError()
+    {
+        Launch(store => store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "a-retired-quest", "QuestProgress": 4}"""));
+        Assert.Null(QuestManager.Instance.CurrentQuest);
+        Assert.False(QuestManager.Instance.UIRoot!.ActiveSelf);
+        Assert.Contains(logged.At(LogLevel.Error), l => l == "Couldn't find quest from saved quest ID: 'a-retired-quest'");
+
+        Game.Instance.SavePlayerData();
+        Assert.Contains("\"CurrentQuestID\": \"\"", runtime!.Store.Get(QuestManager.SaveKey), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AKeySiteWithTooFewFragmentsRefusesWithAToastAndItsFragmentsFlyInAndBack()
+    {
+        Launch(store => store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "SaveableFoundKeys": 2}]}"""));
+        var site = Runtime.FindAll<KeyInteractionSite>().Single(s => s.RegionId == Ranch.Id);
+        var key = site.KeyDisplay!;
+        Assert.All(key.Fragments, f => Assert.Equal(0f, f.Alpha));
+
+        PutPlayer(site.Transform.Position + new Vector3(1.5f, 0, 1.5f));
+        Frames.RunSeconds(runtime!, 0.8f);
+        Assert.Equal([1f, 1f, 0f, 0f, 0f], key.Fragments.Select(f => f.Alpha));
+        Assert.All(key.Fragments.Take(2), f => Assert.Equal(Vector3.Zero, f.Transform.LocalPosition));
+
+        site.Item!.HandleClick();
+        Assert.Contains(MessagePopup.Instance.ActiveMessages, m => m.Text == KeyInteractionSite.MoreKeysMessage);
+        Assert.True(Ranch.Region.Locked);
+
+        PutPlayer(site.Transform.Position + new Vector3(12f, 0, 12f));
+        Frames.RunSeconds(runtime!, 0.5f);
+        Assert.All(key.Fragments, f => Assert.Equal(0f, f.Alpha));
+    }
+
+    [Fact]
+    public void ALockedStandIsDarkAndPricelessUntilItsRegionOpensAndItsPriceGrowsWithEachPurchase()
+    {
+        Launch(store => store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "SaveableFoundKeys": 5}]}"""));
+        var stand = Stand(WorldNames.LakesideRanch);
+        Assert.Equal((0f, 1f), (stand.EggDisplay!.Alpha, stand.LockedIcon!.Alpha));
+        var colour = stand.StartingEgg!.Material!.Color;
+        Assert.Equal(colour * new Trovanna.Engine.Color(0.2f, 0.2f, 0.2f, 1f), stand.Render!.Material.Color);
+        Assert.Equal(colour, stand.StartingEgg.Material.Color);
+
+        var money = Game.Instance.Savegame.Money;
+        stand.GetComponent<InteractiveItem>()!.HandleClick();
+        Assert.Equal(money, Game.Instance.Savegame.Money);
+
+        Regions.UnlockRegion(Ranch.Id, instantlyRemoveGates: true);
+        Assert.Equal((1f, 0f), (stand.EggDisplay.Alpha, stand.LockedIcon.Alpha));
+        Assert.Equal(colour, stand.Render.Material.Color);
+
+        var price = stand.CostText!.Text;
+        var purchase = stand.WaitForPurchase();
+        Assert.True(purchase.MoveNext());
+        stand.GetComponent<InteractiveItem>()!.HandleClick();
+        runtime!.Run(1);
+        Assert.False(purchase.MoveNext(), "the purchase was not noticed");
+        Assert.True(Game.Instance.Savegame.Money < money);
+        Assert.NotEqual(price, stand.CostText.Text);
+    }
+
+    [Fact]
+    public void AStandTapRefusedForMoneyEndsTheWaitButOneRefusedForAFullPartyDoesNot()
+    {
+        Launch(store =>
+        {
+            store.Put(Game.PlayerSaveKey, """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 1}""");
+            store.Put(Scripts.Pets.SaveKey, """{"petSave": [{"ID": "Chicken", "EquippedCount": 10}]}""");
+        });
+        var stand = Stand(null);
+        var item = stand.GetComponent<InteractiveItem>()!;
+        var wait = stand.WaitForPurchase();
+        Assert.True(wait.MoveNext());
+        item.HandleClick();
+        runtime!.Run(1);
+        Assert.True(wait.MoveNext(), "a tap refused for a full party ended the wait");
+
+        foreach (var follower in Runtime.FindAll<FollowerPet>())
+        {
+            SceneObject.Destroy(follower.SceneObject);
+        }
+
+        Scripts.Pets.Instance.AllPets["Chicken"].EquippedWorldItems.Clear();
+        runtime.Run(1);
+        item.HandleClick();
+        runtime.Run(1);
+        Assert.False(wait.MoveNext(), "a tap refused for money did not end the wait");
+        Assert.Equal(1, Game.Instance.Savegame.Money);
+    }
+
+    [Fact]
+    public void TheMapPutsItsCornersAtThePicturesCornersAndTracksThePlayer()
+    {
+        Launch();
+        var map = Runtime.FindFirst<MapWindow>(includeInactive: true)!;
+        Assert.Equal(Vector2.Zero, map.PictureFraction(map.Min));
+        Assert.Equal(Vector2.One, map.PictureFraction(map.Max));
+        Assert.Equal(new Vector2(0.5f), map.PictureFraction((map.Min + map.Max) * 0.5f));
+
+        Runtime.FindFirst<MapOpener>()!.Toggle();
+        runtime!.Run(2);
+        var (icon, marker) = Assert.Single(map.DynamicIcons);
+        Assert.Same(Game.Instance.Player!.SceneObject, icon.SceneObject);
+        Assert.Equal(map.PictureFraction(Game.Instance.Player.Transform.Position), marker.AnchorMin);
+        Assert.True(Runtime.FindFirst<MapOpener>()!.MapCamera!.Enabled);
+    }
+
+    [Fact]
+    public void TheFirstFragmentFliesInAloneAndATapOnlyClosesTheWindowOnceItHasLanded()
+    {
+        Launch();
+        Regions.CollectKey(Ranch.Id, "");
+        var window = Runtime.FindFirst<KeyFoundWindow>()!;
+        var key = window.KeyTemplateLocation!.SceneObject.GetComponentInChildren<Key>()!;
+        Assert.Equal(KeyFoundWindow.FoundTitle, window.Title!.Text);
+        Assert.Equal(Ranch.Region.DisplayName, window.RegionName!.Text);
+        Assert.NotEqual(Vector3.Zero, key.Fragments[0].Transform.LocalPosition);
+
+        Frames.RunSeconds(runtime!, 0.7f);
+        Tap();
+        Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.KEY_FOUND), "a tap during the flight closed the window");
+        Frames.RunSeconds(runtime!, 1.2f);
+        Assert.True(key.Fragments[0].Transform.LocalPosition.Length() < 0.01f, "the fragment did not land in its place");
+        Assert.Equal(1f, key.Fragments[0].Alpha);
+        Assert.All(key.Fragments.Skip(1), f => Assert.Equal(0f, f.Alpha));
+
+        Tap();
+        Assert.False(WindowManager.Instance.IsWindowOpen(WindowType.KEY_FOUND));
+        Assert.True(key.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheLastFragmentCompletesTheKeyAfterTheOthersAppearAtOnce()
+    {
+        Launch(store => store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "SaveableFoundKeys": 4}]}"""));
+        Regions.CollectKey(Ranch.Id, "");
+        var window = Runtime.FindFirst<KeyFoundWindow>()!;
+        var key = window.KeyTemplateLocation!.SceneObject.GetComponentInChildren<Key>()!;
+        Assert.Equal(KeyFoundWindow.CompleteTitle, window.Title!.Text);
+        Assert.All(key.Fragments.Take(4), f => Assert.Equal((1f, Vector3.Zero), (f.Alpha, f.Transform.LocalPosition)));
+
+        Frames.RunSeconds(runtime!, 2.5f);
+        Assert.Equal(1f, key.CompleteKey!.Alpha);
+        Assert.All(key.Fragments, f => Assert.Equal(0f, f.Alpha));
+    }
+
+    private void Tap()
+    {
+        platform.PointerDown(new Vector2(640, 360));
+        runtime!.Step();
+        platform.PointerUp();
+        runtime.Step();
+    }
+
+    private static EggPurchaseInteraction Stand(string? regionId) =>
+        Runtime.FindAll<EggPurchaseInteraction>().Single(s => s.Name == (regionId == null ? WorldNames.BasicEggStand : WorldNames.EggStand(regionId)));
+
+    private static SceneObject Gate(string name, int pieces)
+    {
+        var gate = new SceneObject(name);
+        for (var i = 0; i < pieces; i++)
+        {
+            _ = new SceneObject("Piece" + i, gate.Transform);
+        }
+
+        return gate;
+    }
+
+    private static void PutPlayer(Vector3 position) => Game.Instance.Player!.Transform.Position = position;
+
+    private void Launch(Action<Trovanna.Engine.Storage.KeyValueStore>? seed = null)
+    {
+        runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 2, LocalAds = LocalAdSettings.InstantFill() });
+        runtime.Store.Put(Game.PlayerSaveKey, Returning);
+        seed?.Invoke(runtime.Store);
+        GameContent.Register(runtime);
+        runtime.Scenes.Load(MainSceneBuilder.SceneName);
+        runtime.Run(3);
+    }
+}

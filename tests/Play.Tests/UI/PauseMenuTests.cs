@@ -1,0 +1,257 @@
+using System.Numerics;
+using Scripts;
+using Scripts.Ads;
+using Scripts.Zefko;
+using Scripts.Desktop;
+using Scripts.Quests;
+using Scripts.UI;
+using Trovanna.Content;
+using Trovanna.Engine;
+using Trovanna.Engine.Ads;
+using Trovanna.Engine.Input;
+using Trovanna.Engine.UI;
+using Trovanna.Play.Tests.Play;
+
+namespace Trovanna.Play.Tests.UI;
+
+/// <summary>The pause menu and its windows on the real Main scene, worked by the keys, a gamepad and pointer taps as a player would.</summary>
+public sealed class PauseMenuTests : InterfaceFixture
+{
+    private static WindowManager Windows => WindowManager.Instance;
+
+    private static PauseMenu Menu => PauseMenu.Instance;
+
+    private static MenuNavigation Navigation => Runtime.FindFirst<MenuNavigation>()!;
+
+    [Fact]
+    public void WhilePausedGameTimeTheWalkingAndTheAutosaveStandStillAndResumingGoesOnFromThere()
+    {
+        var game = Game.Instance;
+        game.Savegame.TutorialComplete = true;
+        StepSeconds(1.2f);
+        Press(Key.Escape);
+        Assert.True(Menu.IsPaused);
+        Assert.True(Windows.IsWindowOpen(WindowType.PAUSE));
+
+        var gameTime = Time.GameTimeAsDouble;
+        var played = game.Savegame.TimePlayedSeconds;
+        var saves = Runtime.Store.Generation;
+        var position = game.Player!.Transform.Position;
+        Platform.KeyDown(Key.W);
+        Runtime.Run(180);
+        Platform.KeyUp(Key.W);
+
+        Assert.Equal(gameTime, Time.GameTimeAsDouble);
+        Assert.Equal(played, game.Savegame.TimePlayedSeconds);
+        Assert.Equal(saves, Runtime.Store.Generation);
+        Assert.Equal(position, game.Player.Transform.Position);
+
+        Tap(Menu.ResumeButton!);
+        Assert.False(Menu.IsPaused);
+        Assert.False(Time.IsPaused);
+        StepSeconds(1.1f);
+        Assert.True(Runtime.Store.Generation > saves, "the autosave did not go on after resuming");
+        Assert.True(game.Savegame.TimePlayedSeconds > played);
+    }
+
+    [Fact]
+    public void AnAdClosingWhileThePauseMenuIsOpenLeavesTheGamePausedUntilResumed()
+    {
+        ((LocalAdNetwork)Runtime.Ads).Settings.Instant = false;
+        RunRealSeconds(1.2f);
+        ZefkoRewardAds.Instance.ShowReward(_ => { }, "test");
+        Runtime.Step();
+        Press(Key.Escape);
+        Assert.True(Menu.IsPaused);
+
+        RunRealSeconds(10.1f);
+        Tap(Runtime.FindFirst<LocalAdOverlay>()!.CloseButton!);
+        var gameTime = Time.GameTimeAsDouble;
+        Runtime.Run(30);
+
+        Assert.True(Time.IsPaused);
+        Assert.Equal(gameTime, Time.GameTimeAsDouble);
+        Tap(Menu.ResumeButton!);
+        Assert.False(Time.IsPaused);
+    }
+
+    [Fact]
+    public void EscClosesTheOpenWindowsTopmostFirstAndThenOpensAndClosesThePauseMenu()
+    {
+        var declined = 0;
+        Windows.ShowWindow(WindowType.PETS);
+        Windows.ShowWindow(WindowType.SHOP);
+        Windows.ShowWindow<SimpleWindow>(WindowType.SIMPLE_WINDOW).Initialize("Deposit Bonus", "Double the pets?", "Watch Ad", "", null, () => declined++);
+
+        Press(Key.Escape);
+        Assert.Equal(1, declined);
+        Assert.Equal(WindowType.SHOP, Windows.TopmostOpenWindow!.Type);
+        Press(Key.Escape);
+        Assert.Equal(WindowType.PETS, Windows.TopmostOpenWindow!.Type);
+        Press(Key.Escape);
+        Assert.False(Windows.AnyWindowOpen);
+        Assert.False(Menu.IsPaused);
+
+        Press(Key.Escape);
+        Assert.True(Menu.IsPaused);
+        Press(Key.Escape);
+        Assert.False(Menu.IsPaused);
+        Assert.False(Windows.AnyWindowOpen);
+    }
+
+    [Fact]
+    public void EscLeavesAWindowThePlayerCannotCloseOpen()
+    {
+        var window = Windows.Windows.Single(w => w.Type == WindowType.KEY_FOUND);
+        window.DisableBackgroundClickExiting = true;
+        window.OptionalCloseButton = null;
+        Windows.ShowWindow(WindowType.KEY_FOUND);
+
+        Press(Key.Escape);
+
+        Assert.True(window.IsOpen);
+        Assert.False(Menu.IsPaused);
+    }
+
+    [Fact]
+    public void TheKeyboardMovesTheFocusThroughThePauseMenuAndTheSettingsAndPressesTheFocusedButton()
+    {
+        Press(Key.Escape);
+        Assert.Same(Menu.ResumeButton, Navigation.Focused);
+        Assert.True(Navigation.ShowsFocus);
+
+        Press(Key.Down);
+        Assert.Same(Menu.SettingsButton, Navigation.Focused);
+        Press(Key.Enter);
+        Assert.True(Windows.IsWindowOpen(WindowType.SETTINGS));
+        var settings = Windows.Windows.Single(w => w.Type == WindowType.SETTINGS).GetComponent<SettingsWindow>()!;
+        var focusedFirst = Navigation.Focused!;
+        Assert.Equal("Quieter", focusedFirst.Name);
+        Press(Key.Space);
+        Press(Key.Space);
+        Assert.Equal(0.8f, Settings.Instance.Current.MusicVolume, 3);
+        Assert.Equal("80 %", settings.MusicValue!.Text);
+
+        Press(Key.Down);
+        Assert.Equal("Quieter", Navigation.Focused!.Name);
+        Assert.True(Navigation.Focused.Transform.IsChildOf(settings.EffectsBar!.Transform.Parent!.Parent!));
+        Press(Key.Right);
+        Assert.Equal("Louder", Navigation.Focused!.Name);
+        Press(Key.Down);
+        Assert.Same(settings.FullscreenButton, Navigation.Focused);
+        Press(Key.Down);
+        Assert.Equal("Larger", Navigation.Focused!.Name);
+        Press(Key.Left);
+        Assert.Equal("Smaller", Navigation.Focused!.Name);
+
+        Press(Key.Escape);
+        Assert.False(Windows.IsWindowOpen(WindowType.SETTINGS));
+        Assert.Same(Menu.ResumeButton, Navigation.Focused);
+        Press(Key.Tab);
+        Press(Key.Tab);
+        Assert.Same(Menu.ControlsButton, Navigation.Focused);
+        Press(Key.Enter);
+        Assert.True(Windows.IsWindowOpen(WindowType.CONTROLS));
+        Press(Key.Escape);
+        Press(Key.Escape);
+        Assert.False(Menu.IsPaused);
+        Assert.Null(Navigation.Focused);
+    }
+
+    [Fact]
+    public void AGamepadOpensThePauseMenuWithStartMovesWithTheDPadConfirmsWithAAndGoesBackWithB()
+    {
+        Press(GamepadButton.B);
+        Assert.False(Windows.AnyWindowOpen);
+
+        Press(GamepadButton.Start);
+        Assert.True(Menu.IsPaused);
+        Press(GamepadButton.DPadDown);
+        Press(GamepadButton.DPadDown);
+        Assert.Same(Menu.ControlsButton, Navigation.Focused);
+        Press(GamepadButton.A);
+        Assert.True(Windows.IsWindowOpen(WindowType.CONTROLS));
+
+        Press(GamepadButton.B);
+        Assert.False(Windows.IsWindowOpen(WindowType.CONTROLS));
+        Assert.True(Menu.IsPaused);
+        Press(GamepadButton.Start);
+        Assert.False(Menu.IsPaused);
+    }
+
+    [Fact]
+    public void SpaceOnResumeBesideTheDepositKeeperResumesWithoutAlsoCallingTheKeeper()
+    {
+        var keeper = Runtime.FindAll<InteractiveItem>().Single(i => i.ItemId == WorldNames.DepositKeeper);
+        var called = 0;
+        keeper.OnPlayerClicked += () => called++;
+        var finger = new ScriptedPlayer(Runtime, Platform, () => { });
+        var toKeeper = Vector3.Normalize(Game.Instance.Player!.Transform.Position - keeper.Transform.Position);
+        finger.WalkTo(keeper.Transform.Position + toKeeper * 3f);
+        finger.Release();
+        Assert.True(keeper.PlayerDetected);
+
+        Press(Key.Escape);
+        Assert.Same(Menu.ResumeButton, Navigation.Focused);
+        Press(Key.Space);
+
+        Assert.False(Menu.IsPaused);
+        Assert.Equal(0, called);
+        Press(Key.Space);
+        Assert.Equal(1, called);
+    }
+
+    [Fact]
+    public void TheMouseHidesTheFocusRingThatTheKeysShowed()
+    {
+        Press(Key.Escape);
+        Assert.True(Navigation.ShowsFocus);
+
+        Platform.PointerMove(new Vector2(200, 200));
+        Runtime.Step();
+
+        Assert.False(Navigation.ShowsFocus);
+    }
+
+    [Fact]
+    public void QuitFromThePauseMenuSavesAsClosingTheWindowDoes()
+    {
+        var game = Game.Instance;
+        game.Savegame.TutorialComplete = true;
+        game.Savegame.Money = 4321;
+        Press(Key.Escape);
+
+        Platform.PointerDown(Menu.QuitButton!.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Runtime.Step();
+        Platform.PointerUp();
+        Runtime.Run(10);
+
+        Assert.True(App.Closing);
+        Assert.Equal(4321, new PlayerSave(Runtime.Store.Get(Game.PlayerSaveKey)).Money);
+    }
+
+    private void Press(Key key)
+    {
+        Platform.KeyDown(key);
+        Runtime.Step();
+        Platform.KeyUp(key);
+        Runtime.Step();
+    }
+
+    private void Press(GamepadButton button)
+    {
+        Platform.ButtonDown(button);
+        Runtime.Step();
+        Platform.ButtonUp(button);
+        Runtime.Step();
+    }
+
+    private void RunRealSeconds(float seconds)
+    {
+        var end = Time.UnscaledTime + seconds;
+        while (Time.UnscaledTime < end)
+        {
+            Runtime.Step();
+        }
+    }
+}
