@@ -5,6 +5,7 @@ using Scripts.UI;
 using Scripts.Zefko;
 using Scripts.Zefko.TutorialSystem;
 using Trovanna.Engine;
+using Trovanna.Engine.Routines;
 using Trovanna.Engine.UI;
 
 namespace Scripts.Quests;
@@ -45,6 +46,8 @@ public sealed class TrovannaTutorial : Singleton<TrovannaTutorial>
 
     public bool IsRunning { get; private set; }
 
+    private Routine? firstRun;
+
     public void StartTutorial()
     {
         if (SkipTutorial)
@@ -59,15 +62,26 @@ public sealed class TrovannaTutorial : Singleton<TrovannaTutorial>
         Zefko.Zefko.Assert(((IReadOnlyDictionary<string, GoToQuestPosition>)game.GoToQuestPositions).Get(PetVisitPlace, "the quest places") != null);
         game.BasicEggPurchase?.LockEgg();
         IsRunning = true;
-        StartRoutine(Run());
+        firstRun = StartRoutine(Run());
     }
 
+    /// <summary>Marks the first run done; called early, it also leaves the world as the last step would.</summary>
     public void CompleteTutorial()
     {
-        var save = Game.Instance.Savegame;
+        var game = Game.Instance;
+        var save = game.Savegame;
         save.TutorialComplete = true;
         save.TutorialCompletedSeconds = ZefkoTime.GetTime();
         IsRunning = false;
+        if (firstRun != null)
+        {
+            StopRoutine(firstRun);
+            firstRun = null;
+            Manager.HideDialog();
+            game.Player?.ArrowLine.HideLine(ArrowLineType.Tutorial);
+            game.DepositPetsGuy?.SceneObject.SetActive(true);
+            game.BasicEggPurchase?.UnlockEgg();
+        }
     }
 
     /// <summary>Points the way to the pets button and an upgrade, once, for a player who never upgraded and now can.</summary>
@@ -179,6 +193,7 @@ public sealed class TrovannaTutorial : Singleton<TrovannaTutorial>
         Step = 10;
         ZefkoAnalytics.LogEvent("tutorial-step-complete-6");
         ZefkoAnalytics.LogEvent("tutorial-complete");
+        firstRun = null;
         CompleteTutorial();
     }
 
