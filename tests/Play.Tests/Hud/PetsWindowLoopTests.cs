@@ -20,7 +20,7 @@ namespace Trovanna.Play.Tests.Hud;
 /// </summary>
 public sealed class PetsWindowLoopTests : IDisposable
 {
-    private const string ReturningPlayer = """{"TutorialComplete": "TRUE", "Money": 1000}""";
+    private const string ReturningPlayer = """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 1000}""";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"trovanna-hud-{Guid.NewGuid():N}");
     private HeadlessPlatform platform = new();

@@ -12,11 +12,11 @@ public sealed class MainCanvasTests : InterfaceFixture
 
     /// <summary>
     /// The egg-opening and new-pet windows close only at the tap their presentation waits for, the character
-    /// selection only when the player chooses a body.
+    /// selection only when the player chooses a body, the upgrade modal at its own buttons.
     /// </summary>
     public static TheoryData<WindowType> ClosedByOwnCodeTypes => new(ClosedByOwnCode);
 
-    private static readonly WindowType[] ClosedByOwnCode = [WindowType.OPEN_EGG, WindowType.NEW_PET, WindowType.CHARACTER_SELECTION, WindowType.KEY_FOUND];
+    private static readonly WindowType[] ClosedByOwnCode = [WindowType.OPEN_EGG, WindowType.NEW_PET, WindowType.CHARACTER_SELECTION, WindowType.KEY_FOUND, WindowType.PET_UPGRADE];
 
     [Theory]
     [MemberData(nameof(WindowTypes))]
