@@ -33,6 +33,8 @@ public sealed class MainSceneBuilder : SceneBuilder
             yield return null;
         }
 
+        // The sounds and icons were made while the world was built; the interface below shows the icons.
+        GameContent.Complete(Runtime.Current);
         FlockBuilder.Build();
         var teleports = TeleportPadsBuilder.Build();
         var canvas = InterfaceBuilder.Build();
@@ -44,7 +46,6 @@ public sealed class MainSceneBuilder : SceneBuilder
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene and every asset.
-        GameContent.Complete(Runtime.Current);
         var game = new SceneObject("Game");
         var central = game.AddComponent<Game>();
         central.Player = player;

@@ -55,6 +55,7 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
     public void Collect()
     {
         var egg = Definition!;
+        Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Egg);
         AnythingCollecting = true;
         if (egg.AdEgg)
         {

@@ -53,10 +53,13 @@ public sealed class QuestsOnScreenTests : IDisposable
     public void TheQuestPanelKeysKeySitesGatesStandsAndTheMapAreDrawn()
     {
         Launch();
+        Frames.RunSeconds(runtime!, 3.5f);
         var ranch = RegionsManager.Instance.GetRegion(WorldNames.LakesideRanch);
         var guide = Item(WorldNames.SanctuaryGuide);
         PutPlayer(guide.Transform.Position + new Vector3(3f, 0, 4f));
         runtime!.Run(40);
+        QuestManager.Instance.PulseQuestUI(true);
+        runtime.Run(20);
         var panel = Shot("quest-panel-and-arrow");
         Assert.Equal("Make a wish at the Fountain", QuestManager.Instance.Title!.Text);
         var panelRect = QuestManager.Instance.UIRoot!.GetComponent<RectTransform>()!.ScreenRect;
@@ -90,7 +93,9 @@ public sealed class QuestsOnScreenTests : IDisposable
         site.HandleClick();
         var door = Trovanna.Content.World.WorldLayout.Doors.Single(d => d.Outer.RegionId == ranch.Id);
         PutPlayer(Trovanna.Content.World.WorldLayout.Ground(door.InnerMouth - door.Direction * 4f));
-        Frames.RunSeconds(runtime, 2.2f);
+        runtime.Step();
+        Shot("gate-closed");
+        Frames.RunSeconds(runtime, 2.12f);
         Shot("gate-rising");
         Frames.RunSeconds(runtime, 1.5f);
         Assert.False(ranch.Region.Locked);
@@ -128,6 +133,9 @@ public sealed class QuestsOnScreenTests : IDisposable
         GameContent.Register(runtime);
         runtime.Scenes.Load(Trovanna.Content.Scenes.MainSceneBuilder.SceneName);
         runtime.Run(3);
+
+        // The pictures are of the game, not of the toast that names each picture.
+        Runtime.FindFirst<ScreenshotToast>()!.Enabled = false;
     }
 
     /// <summary>Hides the key-found window and its key copy, as the tap after the animation does.</summary>

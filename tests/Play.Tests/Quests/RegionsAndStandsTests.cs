@@ -106,6 +106,19 @@ public sealed class RegionsAndStandsTests : IDisposable
     }
 
     [Fact]
+    public void APadIntoALockedRegionSaysSoAndLeavesThePlayerWhereTheyStand()
+    {
+        Launch();
+        var pad = Runtime.FindAll<TeleportPad>().First(p => p.DestinationRegion == WorldNames.LakesideRanch);
+        PutPlayer(pad.Transform.Position);
+        runtime!.Run(10);
+
+        Assert.Contains(MessagePopup.Instance.ActiveMessages, m => m.Text == TeleportPad.LockedMessage);
+        Assert.False(TeleportManager.Instance.Teleporting);
+        Assert.True(Vector3.Distance(pad.Transform.Position, Game.Instance.Player!.Transform.Position) < 2f);
+    }
+
+    [Fact]
     public void ASavedQuestTheSheetNoLongerHasIsDroppedWithAnError()
     {
         Launch(store => store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "a-retired-quest", "QuestProgress": 4}"""));

@@ -34,6 +34,13 @@ public sealed class AdOverlayTests : InterfaceFixture
     }
 
     [Fact]
+    public void EveryHouseAdShowsItsPetsPicture()
+    {
+        Assert.NotEmpty(overlay.HouseAds);
+        Assert.All(overlay.HouseAds, ad => Assert.NotNull(ad.Picture));
+    }
+
+    [Fact]
     public void AVideoWatchedToTheEndPaysAfterThePlayerClosesIt()
     {
         var start = Game.Instance.Player!.Transform.Position;

@@ -9,6 +9,8 @@ namespace Scripts;
 /// </summary>
 public sealed class TeleportPad : ZefkoBehaviour
 {
+    public const string LockedMessage = "This region is still locked";
+
     /// <summary>The teleport location's object name.</summary>
     public string Destination = string.Empty;
 
@@ -44,6 +46,10 @@ public sealed class TeleportPad : ZefkoBehaviour
             if (IsOpen)
             {
                 TeleportManager.Instance.TeleportPlayer(Destination);
+            }
+            else
+            {
+                UI.MessagePopup.Instance.ShowMessage(LockedMessage, Regions.KeyInteractionSite.MoreKeysSubtext, UI.MessagePopupType.Error, 2f);
             }
         }
     }
