@@ -1,8 +1,6 @@
-using System.Text;
 using BenchmarkDotNet.Attributes;
 using Scripts;
 using Trovanna.Content;
-using Trovanna.Content.Data;
 using Trovanna.Content.Scenes;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
@@ -29,7 +27,7 @@ public class SanctuaryFrameBenchmark
         var problems = new RecordingLogSink();
         Log.AddSink(problems);
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 3 });
-        runtime.Store.Put(Pets.SaveKey, EveryPetDeposited());
+        runtime.Store.Put(Pets.SaveKey, SheetPetRecords.Of(1, static _ => true));
         GameContent.Register(runtime);
         runtime.Scenes.Load(MainSceneBuilder.SceneName);
         for (var i = 0; i < WarmUpFrames; i++)
@@ -39,7 +37,7 @@ public class SanctuaryFrameBenchmark
 
         Log.RemoveSink(problems);
         var residents = SanctuaryPets.Instance.Spots.Values.Count(s => s.ActivePet != null);
-        if (residents != Scripts.Configs.Config.Pets.Count || problems.At(LogLevel.Error).Any())
+        if (residents != Pets.Instance.AllPets.Count || problems.At(LogLevel.Error).Any())
         {
             throw new InvalidOperationException($"{residents} residents; errors: " + string.Join("; ", problems.At(LogLevel.Error)));
         }
@@ -50,14 +48,4 @@ public class SanctuaryFrameBenchmark
 
     [Benchmark]
     public void Frame() => runtime.Step();
-
-    /// <summary>A pet record with one card for every species of the pets sheet.</summary>
-    private static string EveryPetDeposited()
-    {
-        var sheet = Path.Combine(AppContext.BaseDirectory, GameData.SheetFolder, "Pets.csv");
-        var records = new StringBuilder("{\"petSave\": [");
-        var ids = File.ReadAllLines(sheet).Skip(1).Select(line => line.Split(',')[0].Trim()).Where(id => id.Length > 0);
-        records.AppendJoin(", ", ids.Select(id => $$"""{"ID": "{{id}}", "LevelingCount": 1}"""));
-        return records.Append("]}").ToString();
-    }
 }

@@ -10,7 +10,7 @@ namespace Trovanna.Content.UI;
 internal static class ControlsLayout
 {
     private const string None = "–";
-    private const float RowHeight = 60f;
+    private const float RowHeight = 54f;
     private const float TextSize = 40f;
     private static readonly float[] ColumnWidths = [460f, 560f, 384f];
 
@@ -20,6 +20,7 @@ internal static class ControlsLayout
         ("Walk", "W A S D or arrow keys", "Left stick"),
         ("Walk with the mouse", "Hold and drag", None),
         ("Use what is near", "E, Space or its prompt", "A"),
+        ("Your pets", "P or the Pets button", None),
         ("Pause menu", "Esc", "Start"),
         ("Close a window", "Esc", "B"),
         ("Move between buttons", "Arrow keys or Tab", "D-pad or left stick"),

@@ -13,13 +13,16 @@ namespace Trovanna.Content.UI;
 /// </summary>
 internal static class PetBillboardLayout
 {
-    public static readonly Vector3 Position = new(7f, 0f, -25f);
+    /// <summary>The middle of the board above the ground.</summary>
+    private const float BoardHeight = 3.2f;
+
+    public static readonly Vector3 Position = new(-8.5f, 0f, -31f);
 
     /// <summary>The species on the board: the sanctuary's and the lakeside ranch's.</summary>
     private static readonly string[] Species = ["Chicken", "Duckling", "Bunny", "Peacock", "Swan", "Piglet", "Calf", "Goat", "Pony", "Otter"];
 
-    private static readonly Vector2 PanelSize = new(560, 300);
-    private static readonly Vector2 SlotSize = new(96, 96);
+    private static readonly Vector2 PanelSize = new(340, 196);
+    private static readonly Vector2 SlotSize = new(56, 56);
     private static readonly Color Wood = Color.FromHex("#a8744a");
     private static readonly Color Board = Color.FromHex("#f3d9a4");
     private static readonly Color Check = Color.FromHex("#4cc76a");
@@ -30,15 +33,15 @@ internal static class PetBillboardLayout
         var prompts = canvas.SceneObject.FindDescendant(MainCanvasBuilder.PromptsLayer)!.Transform;
         var panel = UiElements.Rect("PetBillboard", prompts, PanelSize);
         panel.SceneObject.AddComponent<CanvasGroup>();
-        panel.SceneObject.AddComponent<WorldAnchor>().WorldPosition = Position + new Vector3(0, 3.4f, 0);
-        UiElements.Panel(panel, Board.WithAlpha(0.95f), 28f, UiPalette.Outline, UiPalette.Ink).RaycastTarget = false;
-        var counter = UiElements.Text(UiElements.Rect("Counter", panel.Transform, new Vector2(PanelSize.X - 40, 60), new Vector2(0, 108)), "", 40f, UiPalette.Ink);
+        panel.SceneObject.AddComponent<WorldAnchor>().WorldPosition = Position + new Vector3(0, BoardHeight, 0);
+        UiElements.Panel(panel, Board, 20f, 5f, UiPalette.Ink).RaycastTarget = false;
+        var counter = UiElements.Text(UiElements.Rect("Counter", panel.Transform, new Vector2(PanelSize.X - 24, 44), new Vector2(0, 68)), "", 30f, UiPalette.Ink);
         counter.RaycastTarget = false;
 
-        var root = UiElements.Rect("Slots", panel.Transform, new Vector2(PanelSize.X - 30, 2 * SlotSize.Y + 12), new Vector2(0, -28));
+        var root = UiElements.Rect("Slots", panel.Transform, new Vector2(5 * SlotSize.X + 4 * 8, 2 * SlotSize.Y + 8), new Vector2(0, -20));
         var grid = root.SceneObject.AddComponent<GridLayout>();
         grid.CellSize = SlotSize;
-        grid.Spacing = new Vector2(12, 12);
+        grid.Spacing = new Vector2(8, 8);
         grid.Columns = 5;
         grid.FitContent = false;
 
@@ -55,26 +58,25 @@ internal static class PetBillboardLayout
         var root = SceneObject.CreateTemplate("Slot");
         root.AddComponent<RectTransform>().SizeDelta = SlotSize;
         var slot = root.AddComponent<PetBillboardSlot>();
-        slot.Background = UiElements.Panel(UiElements.Fill("Background", root.Transform), Color.White, 20f, 4f, UiPalette.Ink);
+        slot.Background = UiElements.Panel(UiElements.Fill("Background", root.Transform), Color.White, 12f, 3f, UiPalette.Ink);
         slot.Background.RaycastTarget = false;
-        slot.PetIcon = UiElements.Fill("PetIcon", root.Transform, 8, 8, 8, 8).SceneObject.AddComponent<Image>();
+        slot.PetIcon = UiElements.Fill("PetIcon", root.Transform, 4, 4, 4, 4).SceneObject.AddComponent<Image>();
         slot.PetIcon.RaycastTarget = false;
-        var check = UiElements.Rect("Checkmark", root.Transform, new Vector2(40), new Vector2(32, -32));
-        UiElements.Panel(check, Check, 20f, 4f, Color.White).RaycastTarget = false;
-        UiElements.Text(UiElements.Fill("Tick", check.Transform), "v", 30f, Color.White).RaycastTarget = false;
+        var check = UiElements.Rect("Checkmark", root.Transform, new Vector2(24), new Vector2(20, -20));
+        UiElements.Panel(check, Check, 12f, 3f, Color.White).RaycastTarget = false;
         slot.Checkmark = check.SceneObject;
         return root;
     }
 
-    /// <summary>Two posts and a board facing the trail.</summary>
+    /// <summary>Two posts and a wooden board facing the trail; the panel shows on the board's face.</summary>
     private static void Sign()
     {
         var sign = new SceneObject("PetBillboardSign");
         sign.Transform.Position = Position;
-        ModelKit.Post(sign.Transform, "PostLeft", Wood, new Vector3(-1.1f, 0, 0), 0.22f, 2.2f);
-        ModelKit.Post(sign.Transform, "PostRight", Wood, new Vector3(1.1f, 0, 0), 0.22f, 2.2f);
-        ModelKit.Box(sign.Transform, "Board", Board, new Vector3(0, 1.7f, 0), new Vector3(2.8f, 1.3f, 0.16f));
-        Solid.Box(sign, new Vector3(2.8f, 2.4f, 0.4f));
-        ModelKit.Shadow(sign, 1.5f);
+        ModelKit.Post(sign.Transform, "PostLeft", Wood, new Vector3(-2.4f, 0, 0), 0.3f, BoardHeight + 1.6f);
+        ModelKit.Post(sign.Transform, "PostRight", Wood, new Vector3(2.4f, 0, 0), 0.3f, BoardHeight + 1.6f);
+        ModelKit.Box(sign.Transform, "Board", ModelKit.Shade(Wood, -0.15f), new Vector3(0, BoardHeight, 0.1f), new Vector3(6.2f, 3.8f, 0.24f));
+        Solid.Box(sign, new Vector3(5.2f, BoardHeight + 1.6f, 0.6f));
+        ModelKit.Shadow(sign, 2f);
     }
 }

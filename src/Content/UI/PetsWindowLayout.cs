@@ -16,17 +16,20 @@ internal static class PetsWindowLayout
     public const int StarCount = 5;
 
     private static readonly Vector2 CardSize = new(320, 470);
-    private static readonly Vector2 SilhouetteSize = new(190, 190);
+    private static readonly Vector2 SilhouetteSize = new(176, 176);
     private static readonly Color StarUnlit = new(0.16f, 0.13f, 0.3f, 0.55f);
     private static readonly Color BarBack = Color.FromHex("#d9d2c3");
     private static readonly Color BarFill = Color.FromHex("#7b6cf6");
     private static readonly Color UpgradeGreen = Color.FromHex("#4cc76a");
-    private static readonly Color Silhouette = new(0.16f, 0.13f, 0.3f, 0.85f);
+    private static readonly Color Silhouette = new(0.02f, 0.02f, 0.06f, 0.8f);
 
     public static PetsWindow Build(Window window)
     {
         var content = window.SceneObject.FindDescendant(WindowLayouts.ContentName)!.Transform;
         var viewport = UiElements.Fill("Scroll", content);
+
+        // A clear backing catches the wheel and drags anywhere over the list, between the cards too.
+        UiElements.Panel(viewport, Color.Clear, 0f);
         var scroll = viewport.SceneObject.AddComponent<ScrollArea>();
         var list = new SceneObject("List", viewport.Transform).AddComponent<RectTransform>();
         list.AnchorMin = new Vector2(0, 1);
@@ -75,10 +78,10 @@ internal static class PetsWindowLayout
         var entry = root.AddComponent<PetEntry>();
 
         UiElements.Panel(UiElements.Fill(nameof(PetEntry.Background), root.Transform), Color.White, 32f, UiPalette.Outline, UiPalette.Ink).RaycastTarget = false;
-        var inlay = UiElements.Rect(nameof(PetEntry.Inlay), root.Transform, new Vector2(CardSize.X - 36, 220), new Vector2(0, 100));
+        var inlay = UiElements.Rect(nameof(PetEntry.Inlay), root.Transform, new Vector2(CardSize.X - 36, 196), new Vector2(0, 76));
         UiElements.Panel(inlay, UiPalette.Cream, 24f).RaycastTarget = false;
-        UiElements.Rect(nameof(PetEntry.PetImage), root.Transform, new Vector2(210), new Vector2(0, 100)).SceneObject.AddComponent<Image>().RaycastTarget = false;
-        UiElements.ShadowedText(nameof(PetEntry.PetName), root.Transform, new Vector2(CardSize.X - 30, 56), new Vector2(0, 200), "", 40f, Color.White).RaycastTarget = false;
+        UiElements.Rect(nameof(PetEntry.PetImage), root.Transform, new Vector2(186), new Vector2(0, 76)).SceneObject.AddComponent<Image>().RaycastTarget = false;
+        UiElements.ShadowedText(nameof(PetEntry.PetName), root.Transform, new Vector2(CardSize.X - 30, 50), new Vector2(0, 204), "", 40f, Color.White).RaycastTarget = false;
 
         var stars = UiElements.Rect("Stars", root.Transform, new Vector2(CardSize.X - 36, 52), new Vector2(0, -38));
         UiElements.Panel(stars, new Color(0.16f, 0.13f, 0.3f, 0.35f), 26f).RaycastTarget = false;
@@ -111,11 +114,12 @@ internal static class PetsWindowLayout
         var root = SceneObject.CreateTemplate("UnfoundPet");
         root.AddComponent<RectTransform>().SizeDelta = SilhouetteSize;
         UiElements.Panel(UiElements.Fill("Back", root.Transform), new Color(1, 1, 1, 0.6f), 28f, 4f, UiPalette.Ink).RaycastTarget = false;
-        var image = UiElements.Fill(PetsWindow.SilhouetteImage, root.Transform, 16, 30, 16, 10).SceneObject.AddComponent<Image>();
+        var image = UiElements.Fill(PetsWindow.SilhouetteImage, root.Transform, 14, 14, 14, 14).SceneObject.AddComponent<Image>();
         image.Color = Silhouette;
         image.RaycastTarget = false;
-        var mark = UiElements.Text(UiElements.Rect("Unknown", root.Transform, new Vector2(80), new Vector2(0, -60)), "?", 54f, Color.White);
-        mark.RaycastTarget = false;
+        var mark = UiElements.Rect("Unknown", root.Transform, new Vector2(50), new Vector2(58, 58));
+        UiElements.Panel(mark, UiPalette.Ink, 25f).RaycastTarget = false;
+        UiElements.Text(UiElements.Fill("Label", mark.Transform), "?", 36f, Color.White).RaycastTarget = false;
         root.AddComponent<UIParent>().With(PetsWindow.SilhouetteImage, image.SceneObject);
         return root;
     }

@@ -72,6 +72,12 @@ internal static class WindowLayouts
                 case WindowType.NEW_PET:
                     NewPetLayout.Build(window);
                     break;
+                case WindowType.PETS:
+                    PetsWindowLayout.Build(window);
+                    break;
+                case WindowType.PET_UPGRADE:
+                    PetUpgradeLayout.Build(window);
+                    break;
                 case WindowType.IDLE_MONEY:
                     IdleMoneyLayout.Build(window);
                     break;
@@ -80,12 +86,6 @@ internal static class WindowLayouts
                     break;
                 case WindowType.KEY_FOUND:
                     KeyFoundLayout.Build(window);
-                    break;
-                case WindowType.PETS:
-                    PetsWindowLayout.Build(window);
-                    break;
-                case WindowType.PET_UPGRADE:
-                    PetUpgradeLayout.Build(window);
                     break;
                 case WindowType.DEAL:
                     DealLayout.Build(window);

@@ -196,7 +196,6 @@ public sealed class Abilities : Singleton<Abilities>
             }
         }
 
-        Array.Clear(NearbyCollectables, 0, count);
         if (nearest == null)
         {
             return;

@@ -108,6 +108,19 @@ public sealed class ChildBindingTests : EngineTest
     public void APlainRecordIsMadeAndFilled() =>
         Assert.Same(icon.GetComponent<Image>(), UiRef.Init<RowFields>(row).Picture);
 
+    [Fact]
+    public void ADisplayEntryFindsItsButtonAndTimer()
+    {
+        var entry = new SceneObject("Deal");
+        var button = new SceneObject(nameof(UiDisplay.Interact), entry.Transform).AddComponent<Scripts.Zefko.ZefkoButton>();
+        var timer = new SceneObject(nameof(UiDisplay.Timer), button.Transform).AddComponent<Label>();
+
+        var display = UiRef.Init<UiDisplay>(entry);
+
+        Assert.Same(button, display.Interact);
+        Assert.Same(timer, display.Timer);
+    }
+
     public sealed class RowFields
     {
         [UiRef]

@@ -72,6 +72,20 @@ public sealed class ContentDesignTests : MainSceneFixture
         }
     }
 
+    [Theory]
+    [InlineData(AbilityType.MONEY_MULTIPLIER, 1)]
+    [InlineData(AbilityType.SPEED_MULTIPLIER, 1)]
+    [InlineData(AbilityType.EGG_SPAWNER, -1)]
+    public void EveryUpgradeStrengthensTheAbility(AbilityType ability, int direction)
+    {
+        // Multipliers grow; the egg layer's seconds between eggs shrink.
+        foreach (var pet in Config.Pets.Values.Where(p => p.Levels.Any(l => l.AbilityType == ability)))
+        {
+            var values = pet.Levels.Select(l => l.AbilityValue).ToList();
+            Assert.All(values.Zip(values.Skip(1)), pair => Assert.True(direction * (pair.Second - pair.First) > 0, pet.ID + " " + ability));
+        }
+    }
+
     [Fact]
     public void LevelTablesHaveFourToSixRowsWithRisingCostsAndIncome()
     {

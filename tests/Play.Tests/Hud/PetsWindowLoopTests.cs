@@ -20,7 +20,7 @@ namespace Trovanna.Play.Tests.Hud;
 /// </summary>
 public sealed class PetsWindowLoopTests : IDisposable
 {
-    private const string ReturningPlayer = """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 1000}""";
+    private const string ReturningPlayer = $$"""{"TutorialComplete": "TRUE", "Money": 1000, "CharacterBody": "{{ChosenBody.Body}}"}""";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"trovanna-hud-{Guid.NewGuid():N}");
     private HeadlessPlatform platform = new();
@@ -83,7 +83,7 @@ public sealed class PetsWindowLoopTests : IDisposable
     }
 
     [Fact]
-    public void ThePKeyOpensThePetsWindowWithTheSpeciesNotFoundAsSilhouettes()
+    public void ThePKeyOpensThePetsWindowWithTheSpeciesNotFoundAsSilhouettesAndClosesIt()
     {
         Launch("""{"petSave": [{"ID": "Chicken", "Level": 1}, {"ID": "FetchPup", "EquippedCount": 1}]}""");
 
@@ -97,6 +97,9 @@ public sealed class PetsWindowLoopTests : IDisposable
             .Where(o => o.ActiveSelf).Select(o => o.RequireComponent<UIParent>().Get<Image>(PetsWindow.SilhouetteImage)!.Sprite).ToList();
         Assert.Equal(expected, shown);
         Assert.All(shown, Assert.NotNull);
+
+        Press(Key.P);
+        Assert.False(WindowManager.Instance.IsWindowOpen(WindowType.PETS));
     }
 
     [Fact]

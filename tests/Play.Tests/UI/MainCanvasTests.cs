@@ -11,12 +11,12 @@ public sealed class MainCanvasTests : InterfaceFixture
     public static TheoryData<WindowType> WindowTypes => new(Enum.GetValues<WindowType>().Where(t => t != WindowType.INVALID && !ClosedByOwnCode.Contains(t)));
 
     /// <summary>
-    /// The egg-opening and new-pet windows close only at the tap their presentation waits for, the character
-    /// selection only when the player chooses a body, the upgrade modal at its own buttons.
+    /// The egg-opening, new-pet, upgrade and key-found windows close only at the tap their presentation waits
+    /// for, the character selection only when the player chooses a body.
     /// </summary>
     public static TheoryData<WindowType> ClosedByOwnCodeTypes => new(ClosedByOwnCode);
 
-    private static readonly WindowType[] ClosedByOwnCode = [WindowType.OPEN_EGG, WindowType.NEW_PET, WindowType.CHARACTER_SELECTION, WindowType.KEY_FOUND, WindowType.PET_UPGRADE];
+    private static readonly WindowType[] ClosedByOwnCode = [WindowType.OPEN_EGG, WindowType.NEW_PET, WindowType.PET_UPGRADE, WindowType.CHARACTER_SELECTION, WindowType.KEY_FOUND];
 
     [Theory]
     [MemberData(nameof(WindowTypes))]

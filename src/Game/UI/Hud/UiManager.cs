@@ -8,7 +8,7 @@ namespace Scripts.UI;
 
 /// <summary>
 /// The heads-up display: the wallet and the sanctuary's income (with the money multiplier) in the short money
-/// format, and the pets button, which opens the pets window (so does the P key).
+/// format, and the pets button, which opens the pets window (so does the P key, which also closes it).
 /// </summary>
 public sealed class UiManager : Singleton<UiManager>
 {
@@ -55,15 +55,26 @@ public sealed class UiManager : Singleton<UiManager>
         PetsWindow.Instance.Initialize([.. Pets.Instance.AllPets.Values]);
     }
 
+    /// <summary>P opens the pets window over the world, and closes it again unless an upgrade is being shown.</summary>
     protected override void Update()
     {
-        if (Runtime.Current.Input.WentDown(Key.P) && !WindowManager.Instance.AnyWindowOpen)
+        if (!Runtime.Current.Input.WentDown(Key.P))
+        {
+            return;
+        }
+
+        var windows = WindowManager.Instance;
+        if (windows.IsShowing(WindowType.PETS) && !windows.IsShowing(WindowType.PET_UPGRADE))
+        {
+            windows.HideWindow(WindowType.PETS);
+        }
+        else if (!windows.AnyWindowOpen)
         {
             OpenPets();
         }
     }
 
-    /// <summary>After every other step of the frame; a label is rewritten only when its number changed.</summary>
+    /// <summary>After every other step of the frame; a label is rewritten only when its amount changed.</summary>
     protected override void LateUpdate()
     {
         if (Game.Instance?.Savegame is not { } save)
@@ -71,27 +82,27 @@ public sealed class UiManager : Singleton<UiManager>
             return;
         }
 
-        if (Money != null)
+        // The wallet takes a new value at nearly every payment, too many to remember; the income takes few.
+        if (Money != null && shownMoney != save.Money)
         {
-            Show(Money, save.Money, ref shownMoney);
+            shownMoney = save.Money;
+            Show(Money, Zefko.Zefko.FormatDouble(save.Money));
         }
 
         if (MoneyPerSecond != null)
         {
             var income = Sanctuary.Instance.MoneyPerSecond() * Abilities.Instance.Multiplier(AbilityType.MONEY_MULTIPLIER);
-            Show(MoneyPerSecond, income, ref shownIncome);
+            if (shownIncome != income)
+            {
+                shownIncome = income;
+                Show(MoneyPerSecond, AmountTexts.Of(income));
+            }
         }
     }
 
-    private void Show(Label label, double value, ref double? shown)
+    private void Show(Label label, string text)
     {
-        if (shown == value)
-        {
-            return;
-        }
-
-        shown = value;
-        amount[0].Value = AmountTexts.Of(value);
+        amount[0].Value = text;
         LabelTemplates.Replace(label, amount);
     }
 }
