@@ -5,6 +5,7 @@ using Scripts;
 using Scripts.Configs;
 using Scripts.LOD;
 using Scripts.Pathfinding;
+using Scripts.Regions;
 using Scripts.UI;
 using Trovanna.Engine;
 using Trovanna.Engine.Assets;
@@ -86,6 +87,7 @@ public class LodBenchmark
         config.QuestsCsv = new TextAsset("Quests", "QuestID,NPCID,EggReward,KeyRewardRegion,Kind,Param,Amount,AutoStartQuest,CustomTitleText,Enabled,TriggerTag");
         Trovanna.Game.Tests.UI.InterfaceManagers.Create();
         new SceneObject("World loader").AddComponent<WorldLoader>();
+        new SceneObject("Regions").AddComponent<RegionsManager>();
         Field();
 
         var obj = new SceneObject("Player");

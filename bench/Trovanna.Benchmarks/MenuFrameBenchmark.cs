@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Scripts.UI;
+using Scripts;
 using Trovanna.Content;
+using Trovanna.Content.Models;
 using Trovanna.Content.Scenes;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
@@ -24,6 +26,8 @@ public class MenuFrameBenchmark
     {
         Log.SetConsoleEnabled(false);
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 3 });
+        // A body already chosen, so the first-run selection window does not take the keys.
+        runtime.Store.Put(Scripts.Game.PlayerSaveKey, SaveGame.DoSave(new PlayerSave("") { CharacterBody = PlayerBodies.Default }));
         GameContent.Register(runtime);
         runtime.Scenes.Load(MainSceneBuilder.SceneName);
         runtime.Run(30);

@@ -23,6 +23,8 @@ public class ToastBenchmark
     {
         Log.SetConsoleEnabled(false);
         runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
+        // The canvas holds the money display, which draws the coin.
+        runtime.Assets.Register(UiArt.CoinPath, UiArt.Coin());
         MainCanvasBuilder.Build();
         popup = MessagePopup.Instance;
         runtime.Run(10);
