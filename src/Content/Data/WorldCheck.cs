@@ -42,7 +42,8 @@ public static class WorldCheck
     {
         var targets = QuestTargets.Collect();
         var givers = targets.QuestNPCs.Select(n => n.Item.ItemId).ToHashSet(StringComparer.Ordinal);
-        var items = targets.InteractiveItems.Select(i => i.ItemId).ToHashSet(StringComparer.Ordinal);
+        // The tutorial keeps some items hidden until their step: hidden ones are still in the world.
+        var items = Runtime.FindAll<InteractiveItem>(includeInactive: true).Select(i => i.ItemId).ToHashSet(StringComparer.Ordinal);
         var regions = RegionsManager.Instance.Regions.ToDictionary(r => r.Id, StringComparer.Ordinal);
         foreach (var region in WorldNames.Regions)
         {

@@ -24,7 +24,7 @@ public static class PurchasingBuilder
     }
 
     /// <summary>A soft white puff that billows out and fades, with a few sparkles.</summary>
-    private static SceneObject SmokePuff()
+    internal static SceneObject SmokePuff()
     {
         var template = SceneObject.CreateTemplate("SmokePuff");
         var smoke = template.AddComponent<ParticleSystem>();

@@ -41,6 +41,8 @@ public sealed class MainSceneBuilder : SceneBuilder
         TeleportLayout.Build(canvas, teleports.Manager, teleports.Pads);
         PetBillboardLayout.Build(canvas);
         MapLayout.Build(canvas, player!);
+        ShopsLayout.Build(canvas);
+        var tutorial = TutorialLayout.Build(canvas.SceneObject.FindDescendant(MainCanvasBuilder.TutorialLayer)!.RequireComponent<RectTransform>(), scene);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene and every asset.
@@ -49,6 +51,9 @@ public sealed class MainSceneBuilder : SceneBuilder
         central.Player = player;
         central.Thumbstick = thumbstick;
         central.DepositPetsGuy = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.DepositKeeper);
+        central.Tutorial = tutorial;
+        central.SanctuaryTutorialGuy = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.SanctuaryGuide);
+        central.BasicEggPurchase = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.BasicEggStand)?.GetComponent<EggPurchaseInteraction>();
         central.CurrencyIcon = Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath);
         game.AddComponent<App>();
         game.AddComponent<Framerate>();

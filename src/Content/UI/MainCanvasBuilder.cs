@@ -19,6 +19,7 @@ public static class MainCanvasBuilder
     public const string SafeAreaLayer = "SafeArea";
     public const string HudLayer = "HUD";
     public const string SpraysLayer = "Sprays";
+    public const string TutorialLayer = "Tutorial";
     public const string WindowsLayer = "Windows";
     public const string ModalsLayer = "Modals";
     public const string ToastsLayer = "Toasts";
@@ -36,6 +37,7 @@ public static class MainCanvasBuilder
         UiElements.Fill(HudLayer, safeArea.Transform);
         HudLayout.Build(canvas);
         SprayLayout.Build(Layer(SpraysLayer, canvas));
+        Layer(TutorialLayer, canvas);
         var windows = Layer(WindowsLayer, canvas);
         WindowLayouts.Build(windows, windows.SceneObject.AddComponent<WindowManager>());
         PresentationModalsLayout.Build(Layer(ModalsLayer, canvas));

@@ -87,6 +87,12 @@ internal static class WindowLayouts
                 case WindowType.KEY_FOUND:
                     KeyFoundLayout.Build(window);
                     break;
+                case WindowType.DEAL:
+                    DealLayout.Build(window);
+                    break;
+                case WindowType.SHOP:
+                    ShopLayout.Build(window);
+                    break;
             }
 
             manager.Windows.Add(window);

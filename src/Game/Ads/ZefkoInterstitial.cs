@@ -72,7 +72,8 @@ public sealed class ZefkoInterstitial : Singleton<ZefkoInterstitial>
     {
         onDone = newOnDone;
         var now = ZefkoTime.GetTime();
-        if (now < LastShown + Cooldown || !ShowAds)
+        // A new player's first minutes belong to the tutorial: no break before it is complete.
+        if (now < LastShown + Cooldown || !ShowAds || Game.Instance?.Savegame is { TutorialComplete: false })
         {
             Finish();
             return;

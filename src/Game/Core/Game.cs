@@ -44,6 +44,15 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>The sanctuary character pets are dropped off with: where the guide arrow points a full party.</summary>
     public InteractiveItem? DepositPetsGuy;
 
+    /// <summary>The quest giver of the first quests, where the tutorial's guide arrow points.</summary>
+    public InteractiveItem? SanctuaryTutorialGuy;
+
+    /// <summary>The first-run tutorial; a scene without one starts straight into play.</summary>
+    public TrovannaTutorial? Tutorial;
+
+    /// <summary>The first egg stand: locked until the tutorial gets to buying an egg.</summary>
+    public EggPurchaseInteraction? BasicEggPurchase;
+
     /// <summary>Every quest giver that was active at start-up.</summary>
     public QuestNPC[] QuestNPCs { get; private set; } = [];
 
@@ -116,6 +125,7 @@ public sealed class Game : ZefkoBehaviour
         ZefkoBanner.Instance.Initialize();
         ZefkoInterstitial.Instance.Initialize();
         ZefkoRewardAds.Instance.Initialize();
+        Shops.Instance.Initialize();
         ScrollingText.Instance.Initialize();
         SpriteSprayer.Instance.Initialize();
         MoneyParticles.Instance.Initialize();
@@ -123,6 +133,7 @@ public sealed class Game : ZefkoBehaviour
         UiManager.Instance.Initialize();
         WindowManager.Instance.Initialize();
         PetsButton.Instance.Initialize();
+        SnackTime.Instance.Initialize();
         PauseMenu.Instance.Initialize();
 
         Savegame = new PlayerSave("");
@@ -169,6 +180,11 @@ public sealed class Game : ZefkoBehaviour
             CharacterCustomization.Instance.Initialize();
         }
 
+        if (!Savegame.TutorialComplete)
+        {
+            Tutorial?.StartTutorial();
+        }
+
         if (Player != null)
         {
             WorldLoader.Instance.Initialize();
@@ -203,7 +219,9 @@ public sealed class Game : ZefkoBehaviour
         }
 
         Sanctuary.Instance.UpdateSanctuary();
+        Shops.Instance.UpdateShops();
         SanctuaryPets.Instance.UpdatePets();
+        SnackTime.Instance.UpdateSnackTime(dt);
         Abilities.Instance.UpdateAbilities();
     }
 

@@ -281,6 +281,15 @@ public sealed class QuestManager : Singleton<QuestManager>
         switch (quest.TriggerTag)
         {
             case "DoUpgradeTutorial":
+                if (PetsButton.Instance.CurrentNumUpgradeable != 0)
+                {
+                    TrovannaTutorial.Instance.DoUpgradeTutorial();
+                }
+                else if (!save.DidEverUpgrade)
+                {
+                    Scripts.Zefko.Zefko.LogError("Player didn't have any upgradeables _and_ they've never upgraded");
+                }
+
                 save.DidEverUpgrade = true;
                 save.UpgradeTutorialComplete = true;
                 break;

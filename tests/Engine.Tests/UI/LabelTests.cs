@@ -43,6 +43,17 @@ public sealed class LabelTests : IDisposable
         Assert.Equal([Color.Red, Color.Green, Color.Red, Color.White], runs.Select(r => r.Color));
     }
 
+    [Fact]
+    public void APlainColourNameColoursItsRunAndAnUnknownNameShowsAsWritten()
+    {
+        var label = Label("Spawn <color=green>28 pets</color> <color=greenish>x");
+
+        var runs = Texts(label);
+        Assert.Equal(["Spawn ", "28 pets", " <color=greenish>x"], runs.Select(r => r.Text.ToString()));
+        Assert.Equal(Color.FromHex("#2f9e4f"), runs[1].Color);
+        Assert.Equal(runs[0].Color, runs[2].Color);
+    }
+
     [Theory]
     [InlineData("<color=#zzzzzz>x")]
     [InlineData("<color=ff0000>x")]

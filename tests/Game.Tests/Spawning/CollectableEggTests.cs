@@ -26,6 +26,8 @@ public sealed class CollectableEggTests : EngineTest
     public void TheFirstPlainEggAfterAStartAndThenEveryThirdGoThroughTheInterstitialAndSurpriseEggsDoNotCount()
     {
         Assert.Equal(Scripts.Game.EggsPerAd, rig.Game.EggPickupAdCounter);
+        // Breaks come only after the first run.
+        rig.Game.Savegame.TutorialComplete = true;
         var counters = new List<int>();
         var interstitials = new List<int>();
         foreach (var id in new[] { "basic", "basic", "woods-egg", "basic", "basic" })

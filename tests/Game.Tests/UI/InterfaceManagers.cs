@@ -13,9 +13,9 @@ namespace Trovanna.Game.Tests.UI;
 
 /// <summary>
 /// The interface managers that the game's start-up initialises (pool, floating texts, sprays, coin bursts, the
-/// heads-up display, windows with those of the pause menu, ad placements, the sanctuary, sounds, music and the
-/// settings) and the pet collection with its spawner, on a canvas, with small templates, a music clip and the
-/// sounds of interactive items: what a test needs beside the configuration to start a whole game.
+/// heads-up display, windows with those of the pause menu, ad placements, the sanctuary, the shops and snack time,
+/// sounds, music and the settings) and the pet collection with its spawner, on a canvas, with small templates, a
+/// music clip and the sounds of interactive items: what a test needs beside the configuration to start a whole game.
 /// </summary>
 public static class InterfaceManagers
 {
@@ -67,6 +67,9 @@ public static class InterfaceManagers
         ads.AddComponent<ZefkoInterstitial>();
         ads.AddComponent<ZefkoRewardAds>();
         new SceneObject("Sanctuary").AddComponent<Scripts.Sanctuary>();
+        var offers = new SceneObject("Offers");
+        offers.AddComponent<Shops>();
+        offers.AddComponent<SnackTime>();
         new SceneObject("SanctuaryPets").AddComponent<SanctuaryPets>();
         var music = new SceneObject("Music");
         music.AddComponent<AudioSource>();

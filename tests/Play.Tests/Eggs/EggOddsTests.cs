@@ -19,6 +19,8 @@ public sealed class EggOddsTests : InterfaceFixture
     [Fact]
     public void AStandShowsItsEggsOddsWhileThePlayerIsInItsRing()
     {
+        // Past the first run, the tutorial no longer keeps the first stand locked.
+        Scripts.Game.Instance.Tutorial!.CompleteTutorial();
         var panel = BasicStand.Panel!;
         Assert.False(panel.SceneObject.ActiveSelf);
 

@@ -37,6 +37,9 @@ public sealed class TeleportTests : IDisposable
         {
             runtime.Step();
         }
+
+        // Breaks come only after the first run.
+        Scripts.Game.Instance.Savegame.TutorialComplete = true;
     }
 
     public void Dispose()

@@ -89,6 +89,8 @@ public sealed class AdOverlayTests : InterfaceFixture
     public void AnInterstitialOffersItsCloseButtonOnlyAfterItsWait()
     {
         var done = 0;
+        // Breaks come only after the first run.
+        Scripts.Game.Instance.Savegame.TutorialComplete = true;
         ZefkoInterstitial.Instance.ShowAd(() => done++);
         Runtime.Step();
 

@@ -50,6 +50,8 @@ public sealed class AdsOnScreenTests : IDisposable
         GameContent.Register(runtime);
         runtime.Scenes.Load(MainSceneBuilder.SceneName);
         runtime.Run(90);
+        // Breaks come only after the first run.
+        Scripts.Game.Instance.Savegame.TutorialComplete = true;
         var overlay = Runtime.FindFirst<LocalAdOverlay>()!;
 
         var banner = Shot("ads-banner");

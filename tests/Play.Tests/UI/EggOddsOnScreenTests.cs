@@ -14,6 +14,8 @@ public sealed class EggOddsOnScreenTests : OnScreenFixture
     public void AStandsOddsAreDrawnBesideItWhileThePlayerIsInItsRing()
     {
         StartGame(seed: 3);
+        // A player past the first run: the tutorial no longer keeps the first stand locked.
+        Game.Instance.Tutorial!.CompleteTutorial();
         var stand = Runtime.FindAll<EggStandOdds>().Single(s => s.Name == WorldNames.BasicEggStand);
         StartPlace.MovePlayer(FormattableString.Invariant($"{stand.Transform.Position.X},{stand.Transform.Position.Z - 3f}"));
         for (var i = 0; i < 60; i++)

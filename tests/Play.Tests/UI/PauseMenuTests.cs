@@ -182,6 +182,8 @@ public sealed class PauseMenuTests : InterfaceFixture
     [Fact]
     public void SpaceOnResumeBesideTheDepositKeeperResumesWithoutAlsoCallingTheKeeper()
     {
+        // Past the first run, the keeper is out.
+        Game.Instance.Tutorial!.CompleteTutorial();
         var keeper = Runtime.FindAll<InteractiveItem>().Single(i => i.ItemId == WorldNames.DepositKeeper);
         var called = 0;
         keeper.OnPlayerClicked += () => called++;

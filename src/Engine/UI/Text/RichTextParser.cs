@@ -3,7 +3,7 @@ using Trovanna.Engine.Diagnostics;
 namespace Trovanna.Engine.UI.Text;
 
 /// <summary>
-/// Reads "&lt;color=#rrggbb&gt;" (or #rrggbbaa), "&lt;/color&gt;" and "&lt;sprite name=X&gt;" tags out of a text.
+/// Reads "&lt;color=#rrggbb&gt;" (or #rrggbbaa, or a plain colour name such as green), "&lt;/color&gt;" and "&lt;sprite name=X&gt;" tags out of a text.
 /// Anything else between angle brackets, a malformed tag, and a sprite the atlas does not hold stay in the text
 /// as written; a closing tag with nothing open is dropped.
 /// </summary>
@@ -27,6 +27,33 @@ internal static class RichTextParser
             output.AddGlyph(text[i], null);
             i++;
         }
+    }
+
+    /// <summary>The plain colour names texts use, in shades that read on light and dark panels alike.</summary>
+    private static readonly (string Name, Color Color)[] NamedColors =
+    [
+        ("green", Color.FromHex("#2f9e4f")),
+        ("red", Color.FromHex("#e03131")),
+        ("blue", Color.FromHex("#1c7ed6")),
+        ("yellow", Color.FromHex("#f5c211")),
+        ("orange", Color.FromHex("#f08c00")),
+        ("white", Color.White),
+        ("black", Color.Black),
+    ];
+
+    private static bool TryNamedColor(ReadOnlySpan<char> name, out Color color)
+    {
+        foreach (var (known, value) in NamedColors)
+        {
+            if (name.SequenceEqual(known))
+            {
+                color = value;
+                return true;
+            }
+        }
+
+        color = default;
+        return false;
     }
 
     private static bool TryTag(string text, int start, SpriteAtlas? atlas, TextLayout output, string owner, out int consumed)
@@ -58,7 +85,7 @@ internal static class RichTextParser
         if (tag.StartsWith("color="))
         {
             var value = Unquote(tag["color=".Length..]);
-            if (value.StartsWith("#") && Color.TryParseHex(value, out var color))
+            if ((value.StartsWith("#") && Color.TryParseHex(value, out var color)) || TryNamedColor(value, out color))
             {
                 output.ColorStack.Add(color);
                 return true;

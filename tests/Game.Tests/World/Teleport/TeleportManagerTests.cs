@@ -112,6 +112,8 @@ public sealed class TeleportManagerTests : EngineTest
     [Fact]
     public void AnInterstitialPlaysBeforeThePlayerIsMoved()
     {
+        // Breaks come only after the first run.
+        Scripts.Game.Instance.Savegame.TutorialComplete = true;
         ZefkoInterstitial.Instance.ShowAds = true;
         Ads.Settings.Instant = false;
         Ads.Settings.InterstitialCloseAfterSeconds = 0.2f;

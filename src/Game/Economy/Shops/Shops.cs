@@ -1,0 +1,149 @@
+using Scripts.Configs;
+using Scripts.UI;
+using Scripts.Zefko;
+using Trovanna.Engine;
+
+namespace Scripts;
+
+/// <summary>
+/// The configured shops. A START shop is a deal shown on the heads-up display for its time after the tutorial
+/// was completed (a ONETIME deal also ends once bought); tapping it opens the deal window. A whole shop can be
+/// listed in the shop window.
+/// </summary>
+public sealed class Shops : Singleton<Shops>
+{
+    public const string OneTime = "ONETIME";
+
+    public List<Shop> AllShops = [];
+
+    /// <summary>The deal's element on the display, hidden while no deal runs.</summary>
+    public SceneObject? UiDisplayParent;
+
+    public UiDisplay UiDisplay = new();
+
+    /// <summary>The deal now shown on the display.</summary>
+    public Shop? CurrenHudShop;
+
+    private long shownSeconds = -1;
+
+    public void Initialize()
+    {
+        if (UiDisplayParent != null)
+        {
+            UiRef.Init(UiDisplay, UiDisplayParent);
+            UiDisplayParent.SetActive(false);
+        }
+
+        if (UiDisplay.Interact != null)
+        {
+            UiDisplay.Interact.Clicked += OpenDeal;
+        }
+
+        AllShops = [.. Config.Shops.Values.Select(static definition => new Shop(definition))];
+    }
+
+    public void UpdateShops()
+    {
+        var elapsed = ZefkoTime.GetTime() - Game.Instance.Savegame.TutorialCompletedSeconds;
+        foreach (var shop in AllShops)
+        {
+            var definition = shop.Definition;
+            switch (definition.TriggerType)
+            {
+                case ShopTriggerType.NO_TRIGGER:
+                    break;
+                case ShopTriggerType.START:
+                    if (elapsed < definition.Time && !(definition.TriggerParameter == OneTime && WasBought(shop)))
+                    {
+                        EnableShop(shop);
+                    }
+                    else
+                    {
+                        DisableShop(shop);
+                    }
+
+                    break;
+                default:
+                    Zefko.Zefko.LogError($"Cannot update shop {definition.Id} invalid trigger type {definition.TriggerType}");
+                    break;
+            }
+        }
+    }
+
+    public void EnableShop(Shop shop)
+    {
+        switch (shop.Definition.Location)
+        {
+            case ShopLocation.HUD:
+                if (CurrenHudShop == null)
+                {
+                    CurrenHudShop = shop;
+                    UiDisplayParent?.SetActive(true);
+                }
+
+                break;
+            case ShopLocation.INVALID:
+                Zefko.Zefko.LogError("Cannot enable shop " + shop.Definition.Id + " invalid location");
+                break;
+            default:
+                Zefko.Zefko.LogError($"Cannot enable shop {shop.Definition.Id} it has an unhandled location {shop.Definition.Location}");
+                break;
+        }
+    }
+
+    public void DisableShop(Shop shop)
+    {
+        switch (shop.Definition.Location)
+        {
+            case ShopLocation.HUD:
+                if (CurrenHudShop != null)
+                {
+                    CurrenHudShop = null;
+                    UiDisplayParent?.SetActive(false);
+                }
+
+                break;
+            case ShopLocation.INVALID:
+                Zefko.Zefko.LogError("Cannot disable shop " + shop.Definition.Id + " invalid location");
+                break;
+            default:
+                Zefko.Zefko.LogError($"Cannot disable shop {shop.Definition.Id} it has an unhandled location {shop.Definition.Location}");
+                break;
+        }
+    }
+
+    /// <summary>Opens the shop window on a whole shop; for the scene's buttons.</summary>
+    public void ShowShop(string shopId)
+    {
+        WindowManager.Instance.ShowWindow<ShopWindow>(WindowType.SHOP).Initialize(shopId);
+    }
+
+    /// <summary>Seconds left of the deal, counted in play time.</summary>
+    public static long SecondsLeft(Shop shop) => (long)(shop.Definition.Time - Game.Instance.Savegame.TimePlayedSeconds);
+
+    protected override void LateUpdate()
+    {
+        if (CurrenHudShop == null || UiDisplay.Timer == null)
+        {
+            return;
+        }
+
+        var seconds = SecondsLeft(CurrenHudShop);
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            UiDisplay.Timer.Text = ZefkoTime.MakeDHMSString(seconds);
+        }
+    }
+
+    private static bool WasBought(Shop shop) =>
+        shop.Products.Count > 0 && PurchaseManager.Instance.GetHowManyPurchasesOfProduct(shop.Products[0]) > 0;
+
+    private void OpenDeal()
+    {
+        if (CurrenHudShop != null)
+        {
+            WindowManager.Instance.ShowWindow<DealWindow>(WindowType.DEAL).Initialize(CurrenHudShop);
+        }
+    }
+}

@@ -1,0 +1,209 @@
+using System.Collections;
+using System.Numerics;
+using Trovanna.Engine;
+using Trovanna.Engine.Routines;
+using Trovanna.Engine.Tweening;
+using Trovanna.Engine.UI;
+
+namespace Scripts.Zefko.TutorialSystem;
+
+/// <summary>
+/// The toolkit scripted tutorials are built from: a dialog box that types its text out, an optional progress fill,
+/// a "next" button, a full-screen blocker that waits for a tap, and pointer markers placed on any node.
+/// </summary>
+public sealed class TutorialManager : Singleton<TutorialManager>
+{
+    /// <summary>Seconds per character of the typewriter.</summary>
+    public const float SecondsPerCharacter = 0.04f;
+
+    public SceneObject? PointerTemplate;
+
+    public RectTransform? MiddlePosition;
+
+    public RectTransform? BottomPosition;
+
+    public RectTransform? DialogTextRoot;
+
+    public Label? DialogText;
+
+    public SceneObject? TimedDialogFillRoot;
+
+    public Image? TimedDialogFill;
+
+    public ZefkoButton? NextButton;
+
+    public Image? TapToContinueBlocker;
+
+    public SceneObject? TapToContinueTextRoot;
+
+    /// <summary>The pointers now shown, by the node they point at.</summary>
+    public Dictionary<Transform, SceneObject> PointerMap = [];
+
+    /// <summary>Shows the dialog at a place on the screen and types its text out.</summary>
+    public void ShowDialog(string text, DialogPosition pos)
+    {
+        NextButton?.SceneObject.SetActive(false);
+        var anchor = pos switch
+        {
+            DialogPosition.Middle => MiddlePosition,
+            DialogPosition.Bottom => BottomPosition,
+            _ => throw new ArgumentOutOfRangeException(nameof(pos), pos, "The dialog sits at the bottom or in the middle"),
+        };
+        if (DialogTextRoot != null && anchor != null)
+        {
+            DialogTextRoot.AnchorMin = anchor.AnchorMin;
+            DialogTextRoot.AnchorMax = anchor.AnchorMax;
+            DialogTextRoot.AnchoredPosition = anchor.AnchoredPosition;
+        }
+
+        Scripts.UI.SoundEffects.PlaySound("tutorial-box-popup");
+        TimedDialogFillRoot?.SetActive(false);
+        if (DialogTextRoot != null)
+        {
+            DialogTextRoot.SceneObject.SetActive(true);
+            DialogTextRoot.Transform.LocalScale = Vector3.One;
+            Tween.KillTweensOf(DialogTextRoot.Transform);
+            DialogTextRoot.Transform.TweenPunchScale(new Vector3(0.1f), 0.25f, 10, 1f);
+        }
+
+        if (DialogText != null)
+        {
+            DialogText.Text = text;
+            DialogText.MaxVisibleCharacters = 0;
+            Tween.KillTweensOf(DialogText);
+            var length = DialogText.CharacterCount;
+            DialogText.TweenVisibleCharacters(length, length * SecondsPerCharacter).SetEase(Ease.Linear);
+        }
+    }
+
+    /// <summary>Shows the dialog with its progress fill running out over <paramref name="time"/> seconds, then hides it.</summary>
+    public Routine ShowTimedDialog(string text, float time, DialogPosition pos)
+    {
+        Zefko.Assert(time > 0, "A timed dialog needs a time above zero");
+        ShowDialog(text, pos);
+        return StartRoutine(TimedDialog(time));
+    }
+
+    /// <summary>Shows the dialog in the middle with its next button; the player stands still until it is pressed.</summary>
+    public Routine ShowTapDialog(string text)
+    {
+        ShowDialog(text, DialogPosition.Middle);
+        NextButton?.SceneObject.SetActive(true);
+        return StartRoutine(TapDialog());
+    }
+
+    /// <summary>Shows the progress fill at <paramref name="t01"/>; true once it is full.</summary>
+    public bool UpdateDialogProgress(float t01)
+    {
+        TimedDialogFillRoot?.SetActive(true);
+        if (TimedDialogFill != null)
+        {
+            TimedDialogFill.FillAmount = t01;
+        }
+
+        return t01 >= 1f;
+    }
+
+    public void HideDialog()
+    {
+        TimedDialogFillRoot?.SetActive(false);
+        DialogTextRoot?.SceneObject.SetActive(false);
+    }
+
+    public bool IsDialogShown => DialogTextRoot != null && DialogTextRoot.SceneObject.ActiveSelf;
+
+    /// <summary>Places a pointer on the node (or the node its <see cref="TutorialPointerReceiver"/> names).</summary>
+    public void ShowPointer(Transform node)
+    {
+        if (PointerTemplate == null)
+        {
+            Zefko.LogError("The tutorial has no pointer template");
+            return;
+        }
+
+        var parent = node.SceneObject.GetComponent<TutorialPointerReceiver>()?.PointerTarget ?? node;
+        HidePointer(node);
+        var pointer = SceneObject.Instantiate(PointerTemplate, parent);
+        pointer.SetActive(true);
+        pointer.Transform.Position = parent.Position;
+        PointerMap[node] = pointer;
+    }
+
+    public void HidePointer(Transform node)
+    {
+        if (PointerMap.Remove(node, out var pointer) && pointer.Exists())
+        {
+            SceneObject.Destroy(pointer);
+        }
+    }
+
+    /// <summary>Ends on the first frame the pointer goes down, from this frame on; the blocker catches that tap.</summary>
+    public IEnumerator WaitForTap()
+    {
+        if (TapToContinueBlocker != null)
+        {
+            TapToContinueBlocker.Enabled = true;
+        }
+
+        TapToContinueTextRoot?.SetActive(true);
+        var pointer = Runtime.Current.Input.Pointer;
+        while (!pointer.WentDown)
+        {
+            yield return null;
+        }
+
+        TapToContinueTextRoot?.SetActive(false);
+        if (TapToContinueBlocker != null)
+        {
+            TapToContinueBlocker.Enabled = false;
+        }
+    }
+
+    /// <summary>Ends once <paramref name="check"/> holds: it is asked at once and then once a frame.</summary>
+    public IEnumerator WaitUntil(Func<bool> check)
+    {
+        while (!check())
+        {
+            yield return null;
+        }
+    }
+
+    private IEnumerator TimedDialog(float time)
+    {
+        var t = 0f;
+        while (true)
+        {
+            t += Time.DeltaTime;
+            if (UpdateDialogProgress(t / time))
+            {
+                break;
+            }
+
+            yield return null;
+        }
+
+        HideDialog();
+    }
+
+    private IEnumerator TapDialog()
+    {
+        var movement = Game.Instance.Player?.Movement;
+        if (movement != null)
+        {
+            movement.IsFrozen = true;
+        }
+
+        var shown = Time.GameTime;
+        while (NextButton != null && !NextButton.WasClickedSince(shown))
+        {
+            yield return null;
+        }
+
+        if (movement != null)
+        {
+            movement.IsFrozen = false;
+        }
+
+        HideDialog();
+    }
+}
