@@ -12,9 +12,9 @@ using Trovanna.Engine.Platform;
 namespace Trovanna.Play.Tests.Play;
 
 /// <summary>
-/// The bot plays the real game headless from a fresh save: it chooses a body, collects, taps through the egg
-/// windows and deposits its flock at the keeper. Half-way the game is closed and started again on its save,
-/// and the bot carries on from there. The log stays free of warnings and errors.
+/// The bot plays the real game headless: from a fresh save it chooses a body; as a returning player it
+/// collects, taps through the egg windows and deposits its flock at the keeper, and when the game is closed and
+/// started again on its save it carries on from there. The log stays free of warnings and errors.
 /// </summary>
 public sealed class AutoplayTests : IDisposable
 {
@@ -39,14 +39,13 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
-    public void FromAFreshSaveTheBotChoosesABodyCollectsAndDeposits()
+    public void FromAFreshSaveTheBotChoosesABody()
     {
-        var recorder = Launch(seed: 3);
-        RunGameMinutes(2.5);
+        Launch(seed: 3);
+        Assert.True(WindowManager.Instance.IsShowing(WindowType.CHARACTER_SELECTION));
+        RunGameMinutes(0.5);
         Assert.False(string.IsNullOrEmpty(Game.Instance.Savegame.CharacterBody));
         Assert.False(WindowManager.Instance.IsShowing(WindowType.CHARACTER_SELECTION));
-        Assert.Contains(Milestone.FirstDeposit, recorder.Reached);
-        Assert.True(Scripts.Pets.Instance.AllPets.Count >= 2, "the bot found more than one species");
         AssertLogClean();
     }
 
