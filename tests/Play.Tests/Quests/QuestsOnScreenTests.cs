@@ -10,6 +10,7 @@ using Trovanna.Engine.Raylib;
 using Trovanna.Engine.Tests.Backend;
 using Trovanna.Engine.UI;
 using Trovanna.Play.Tests.Play;
+using Trovanna.Play.Tests.UI;
 
 namespace Trovanna.Play.Tests.Quests;
 
@@ -25,28 +26,16 @@ public sealed class QuestsOnScreenTests : IDisposable
     private const string FountainQuest = """{"CurrentQuestID": "sanctuary-fountain", "QuestProgress": 0}""";
     private const string RanchFragments = """{"SaveableRegions": [{"Id": "lakeside-ranch", "Unlocked": "FALSE", "SaveableFoundKeys": 3}]}""";
 
-    private readonly string folder;
+    private readonly ScreenshotFolder shots = new("trovanna-quests");
     private readonly string saves = Path.Combine(Path.GetTempPath(), $"trovanna-quests-shots-{Guid.NewGuid():N}");
-    private readonly bool keep;
     private RaylibPlatform? window;
     private Runtime? runtime;
-
-    public QuestsOnScreenTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOTS");
-        keep = !string.IsNullOrEmpty(wanted);
-        folder = keep ? wanted! : Path.Combine(Path.GetTempPath(), $"trovanna-quests-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
-    }
 
     public void Dispose()
     {
         runtime?.Shutdown();
         Directory.Delete(saves, recursive: true);
-        if (!keep)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        shots.Dispose();
     }
 
     [DisplayFact]
@@ -152,7 +141,7 @@ public sealed class QuestsOnScreenTests : IDisposable
 
     private RgbaImage Shot(string name)
     {
-        var path = Path.Combine(folder, name + ".png");
+        var path = shots.PathOf(name);
         window!.RequestScreenshot(path);
         runtime!.Step();
         return RgbaImage.Load(path);

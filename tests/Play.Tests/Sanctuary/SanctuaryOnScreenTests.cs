@@ -12,6 +12,7 @@ using Trovanna.Engine.Tests.Backend;
 using Trovanna.Engine.Timing;
 using Trovanna.Engine.UI;
 using Trovanna.Play.Tests.Play;
+using Trovanna.Play.Tests.UI;
 
 namespace Trovanna.Play.Tests.Sanctuary;
 
@@ -28,29 +29,17 @@ public sealed class SanctuaryOnScreenTests : IDisposable
     private const string Collection =
         """{"petSave": [{"ID": "Chicken", "LevelingCount": 4, "EquippedCount": 3}, {"ID": "Duckling", "EquippedCount": 2}, {"ID": "Bunny", "LevelingCount": 2}, {"ID": "Peacock", "Level": 2}, {"ID": "Swan", "LevelingCount": 1}]}""";
 
-    private readonly string folder;
+    private readonly ScreenshotFolder shots = new("trovanna-sanctuary");
     private readonly string saves = Path.Combine(Path.GetTempPath(), $"trovanna-sanctuary-shots-{Guid.NewGuid():N}");
-    private readonly bool keep;
     private readonly ManualWallClock clock = new(DateTime.UtcNow);
     private RaylibPlatform? window;
     private Runtime? runtime;
-
-    public SanctuaryOnScreenTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOTS");
-        keep = !string.IsNullOrEmpty(wanted);
-        folder = keep ? wanted! : Path.Combine(Path.GetTempPath(), $"trovanna-sanctuary-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
-    }
 
     public void Dispose()
     {
         runtime?.Shutdown();
         Directory.Delete(saves, recursive: true);
-        if (!keep)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        shots.Dispose();
     }
 
     [DisplayFact]
@@ -117,7 +106,7 @@ public sealed class SanctuaryOnScreenTests : IDisposable
 
     private RgbaImage Shot(string name)
     {
-        var path = Path.Combine(folder, name + ".png");
+        var path = shots.PathOf(name);
         window!.RequestScreenshot(path);
         runtime!.Step();
         return RgbaImage.Load(path);

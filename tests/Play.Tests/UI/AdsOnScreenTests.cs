@@ -19,27 +19,19 @@ namespace Trovanna.Play.Tests.UI;
 /// </summary>
 public sealed class AdsOnScreenTests : IDisposable
 {
-    private readonly string folder;
-    private readonly bool keep;
+    private readonly ScreenshotFolder shots = new("trovanna-ads");
     private readonly RaylibPlatform window;
     private Runtime? runtime;
 
     public AdsOnScreenTests()
     {
-        var wanted = Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOTS");
-        keep = !string.IsNullOrEmpty(wanted);
-        folder = keep ? wanted! : Path.Combine(Path.GetTempPath(), $"trovanna-ads-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
         window = new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false, Width = 1280, Height = 720 });
     }
 
     public void Dispose()
     {
         runtime?.Shutdown();
-        if (!keep)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        shots.Dispose();
     }
 
     [DisplayFact]
@@ -86,7 +78,7 @@ public sealed class AdsOnScreenTests : IDisposable
 
     private RgbaImage Shot(string name)
     {
-        var path = Path.Combine(folder, name + ".png");
+        var path = shots.PathOf(name);
         window.RequestScreenshot(path);
         runtime!.Step();
         return RgbaImage.Load(path);

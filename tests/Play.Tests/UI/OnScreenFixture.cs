@@ -12,16 +12,11 @@ namespace Trovanna.Play.Tests.UI;
 /// </summary>
 public abstract class OnScreenFixture : IDisposable
 {
-    private readonly string folder;
-    private readonly bool keep;
+    private readonly ScreenshotFolder shots = new("trovanna-ui");
     private Runtime? runtime;
 
     protected OnScreenFixture()
     {
-        var wanted = Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOTS");
-        keep = !string.IsNullOrEmpty(wanted);
-        folder = keep ? wanted! : Path.Combine(Path.GetTempPath(), $"trovanna-ui-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
         var size = (Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOT_SIZE") ?? "1280x720").Split('x');
         Window = new RaylibPlatform(new RaylibWindowOptions
         {
@@ -39,10 +34,7 @@ public abstract class OnScreenFixture : IDisposable
     public void Dispose()
     {
         runtime?.Shutdown();
-        if (!keep)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        shots.Dispose();
 
         GC.SuppressFinalize(this);
     }
@@ -67,7 +59,7 @@ public abstract class OnScreenFixture : IDisposable
     /// <summary>Draws the next frame into a PNG named <paramref name="name"/> and reads it back.</summary>
     private protected RgbaImage Shot(string name)
     {
-        var path = Path.Combine(folder, name + ".png");
+        var path = shots.PathOf(name);
         Window.RequestScreenshot(path);
         Runtime.Step();
         return RgbaImage.Load(path);
