@@ -46,6 +46,18 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>Seconds without anything to collect in sight before a partial flock is taken home.</summary>
     private const float IdleBeforeDeposit = 20f;
 
+    /// <summary>Game seconds between two eggs bought beyond what the quest asks.</summary>
+    private const float EggInterval = 60f;
+
+    /// <summary>Seconds between two looks into the pets window while its button shows an upgrade.</summary>
+    private const float UpgradeLookInterval = 20f;
+
+    /// <summary>Seconds an errand may take before the bot thinks again.</summary>
+    private const float ErrandSeconds = 30f;
+
+    /// <summary>Seconds an errand that could not be done is left alone.</summary>
+    private const float RestSeconds = 60f;
+
     private readonly Walker walker = new();
     private readonly List<Key> keys = [];
 
@@ -55,12 +67,27 @@ public sealed class AutoPlayer : IInputDriver
 
     /// <summary>The last arrow end the avatar reached: the place the errand goes on around.</summary>
     private Vector3? arrowEnd;
+
+    /// <summary>The arrow's end while the bot walks along it.</summary>
+    private Vector3? following;
     private Vector2 pointer;
     private bool pointerHeld;
     private float sinceTap = TapInterval;
     private float sinceCollectable;
     private bool pressKey;
     private int wanderIndex;
+    private float sinceEggBought = EggInterval;
+
+    /// <summary>Walking home with the flock: kept until the keeper has taken it.</summary>
+    private bool homeward;
+
+    /// <summary>The giver or stand the bot walks to; kept until it is used or the walk takes too long.</summary>
+    private (InteractiveItem Item, string Doing)? errand;
+    private float sinceErrand;
+
+    /// <summary>Givers and stands left alone for a while, with the seconds still to wait.</summary>
+    private readonly Dictionary<InteractiveItem, float> resting = [];
+    private float sinceUpgradeLook = UpgradeLookInterval;
 
     /// <summary>What the bot is doing, for the stall list and the watcher.</summary>
     public string Doing { get; private set; } = "starting";
@@ -93,6 +120,17 @@ public sealed class AutoPlayer : IInputDriver
 
     private Vector2 Decide(Runtime runtime, Vector3 position, float dt)
     {
+        sinceEggBought += dt;
+        sinceUpgradeLook += dt;
+        foreach (var rested in resting.Keys.ToList())
+        {
+            resting[rested] -= dt;
+            if (resting[rested] <= 0f)
+            {
+                resting.Remove(rested);
+            }
+        }
+
         if (TapChoice.Next(runtime.Screen) is { } tap)
         {
             Doing = "tapping through " + ScreenReader.Describe();
@@ -105,12 +143,36 @@ public sealed class AutoPlayer : IInputDriver
             return Vector2.Zero;
         }
 
+        if (UpgradeBadgeShown() && sinceUpgradeLook >= UpgradeLookInterval && sinceTap >= TapInterval)
+        {
+            // The badge on the pets button says an upgrade is affordable: P opens the window, where the taps go on.
+            sinceUpgradeLook = 0f;
+            Doing = "opening the pets window to upgrade";
+            keys.Add(Key.P);
+            pressKey = true;
+            sinceTap = 0f;
+            Actions++;
+            return Vector2.Zero;
+        }
+
+        var ask = QuestAsk.Read(QuestBoard.Title);
         var pets = Scripts.Pets.Instance;
         var flockFull = pets.TotalEquippedPets >= pets.EquippedLimit || ScreenReader.Toasts().Any(t => t.Contains(Scripts.Pets.LimitSubtext, StringComparison.Ordinal));
-        var target = flockFull ? null : NearestCollectable(position);
+        var target = KeepChasing(NearestCollectable(position, ask, flockFull), position, ask, flockFull);
         sinceCollectable = target == null ? sinceCollectable + dt : 0f;
-        if (flockFull || (pets.TotalEquippedPets > 0 && sinceCollectable > IdleBeforeDeposit))
+        if (pets.TotalEquippedPets == 0)
         {
+            homeward = false;
+        }
+        else if (flockFull || sinceCollectable > IdleBeforeDeposit)
+        {
+            // Once on the way home the walk goes on until the flock is handed over.
+            homeward = true;
+        }
+
+        if (homeward)
+        {
+            errand = null;
             return GoHome(position, dt);
         }
 
@@ -119,17 +181,46 @@ public sealed class AutoPlayer : IInputDriver
             return Press(item, "using " + item.ItemId + " where the arrow leads");
         }
 
-        var nearby = target != null && Flat(target.Transform.Position - position).Length() < NearbyDistance;
-        if (!nearby && GuideArrow.Goal() is { } goal && !Reached(goal, position))
+        if (errand is { } current)
         {
-            target = null;
+            sinceErrand += dt;
+            if (sinceErrand <= ErrandSeconds && current.Item.SceneObject.ActiveInHierarchy)
+            {
+                var toErrand = GoAndUse(position, current.Item, current.Doing, dt);
+                if (!walker.GaveUp)
+                {
+                    return toErrand;
+                }
+            }
+
+            // Used, gone, or out of reach: it rests a while before it is tried again.
+            resting[current.Item] = RestSeconds;
+            errand = null;
+            walker.Reset();
+        }
+
+        var nearby = target != null && Flat(target.Transform.Position - position).Length() < NearbyDistance;
+        var arrow = GuideArrow.Goal();
+        if (arrow == null && following is { } led)
+        {
+            // The arrow went out on the way (it leads into a region until the avatar is in it): that is where it led.
+            arrowEnd = led;
+        }
+
+        following = null;
+        if (!nearby && arrow is { } goal && !Reached(goal, position))
+        {
+            following = goal;
             Doing = "following the guide arrow";
             return walker.Steer(position, goal, dt);
         }
 
-        if (!nearby && QuestErrand(position) is { } errand)
+        if (!nearby && QuestErrand(position, ask) is { } next)
         {
-            return GoAndUse(position, errand.Item, errand.Doing, dt);
+            errand = next;
+            sinceErrand = 0f;
+            walker.Reset();
+            return GoAndUse(position, next.Item, next.Doing, dt);
         }
 
         if (target != null)
@@ -203,7 +294,7 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>Walks between the spawn areas open to the player nearest the arrow's last end, one after another.</summary>
     private Vector2 Wander(Vector3 position, float dt)
     {
-        var focus = arrowEnd ?? position;
+        var focus = Scripts.Quests.QuestManager.Instance.CurrentQuest?.NPC?.Transform.Position ?? arrowEnd ?? position;
         var areas = Runtime.FindAll<SpawnRegion>()
             .Where(s => IsOpen(s.Transform.Position))
             .OrderBy(s => Flat(s.Transform.Position - focus).LengthSquared())
@@ -227,27 +318,66 @@ public sealed class AutoPlayer : IInputDriver
         return walker.Steer(position, to, dt);
     }
 
-    private Collectable? NearestCollectable(Vector3 position)
+    /// <summary>
+    /// The thing to collect next: the nearest in sight that the quest asks for, else the nearest of any kind. A
+    /// full flock takes no more pets.
+    /// </summary>
+    private Collectable? NearestCollectable(Vector3 position, QuestAsk ask, bool flockFull)
     {
-        Collectable? nearest = null;
-        var best = SightDistance;
+        Collectable? wanted = null;
+        Collectable? any = null;
+        var bestWanted = SightDistance;
+        var bestAny = SightDistance;
         foreach (var collectable in Runtime.FindAll<Collectable>())
         {
             if (!collectable.IsCollectable || collectable.Collecting ||
-                (unreachable.TryGetValue(collectable, out var lay) && Flat(lay - collectable.Transform.Position).Length() < 1f))
+                (unreachable.TryGetValue(collectable, out var lay) && Flat(lay - collectable.Transform.Position).Length() < 1f) ||
+                (flockFull && collectable.GetComponent<Scripts.Spawning.CollectablePet>() != null))
             {
                 continue;
             }
 
             var distance = Flat(collectable.Transform.Position - position).Length();
-            if (distance < best && IsOpen(collectable.Transform.Position))
+            if (distance >= bestAny && distance >= bestWanted)
             {
-                best = distance;
-                nearest = collectable;
+                continue;
+            }
+
+            if (!IsOpen(collectable.Transform.Position))
+            {
+                continue;
+            }
+
+            if (ask.Wants(collectable) && distance < bestWanted)
+            {
+                bestWanted = distance;
+                wanted = collectable;
+            }
+
+            if (distance < bestAny)
+            {
+                bestAny = distance;
+                any = collectable;
             }
         }
 
-        return nearest;
+        return wanted ?? any;
+    }
+
+    /// <summary>
+    /// Stays with the thing being chased while it can still be had, so that two things at about the same distance
+    /// do not take turns; only something the quest asks for, where the chased thing is not, takes over.
+    /// </summary>
+    private Collectable? KeepChasing(Collectable? nearest, Vector3 position, QuestAsk ask, bool flockFull)
+    {
+        if (chasing is not { } chased || nearest == chased || !chased.SceneObject.ActiveInHierarchy || !chased.IsCollectable || chased.Collecting ||
+            unreachable.ContainsKey(chased) || (flockFull && chased.GetComponent<Scripts.Spawning.CollectablePet>() != null) ||
+            Flat(chased.Transform.Position - position).Length() > SightDistance)
+        {
+            return nearest;
+        }
+
+        return nearest != null && ask.Wants(nearest) && !ask.Wants(chased) ? nearest : chased;
     }
 
     /// <summary>Whether the point lies in the sanctuary or in a region whose gate has opened.</summary>
@@ -265,9 +395,10 @@ public sealed class AutoPlayer : IInputDriver
 
     /// <summary>
     /// A giver to go to: one whose billboard asks to hand a quest in, or, while the quest panel is empty, one
-    /// that offers a quest; else an egg stand when the quest asks for eggs or the wallet holds plenty.
+    /// that offers a quest; else an egg stand, the nearest when the quest asks for eggs, or now and then the
+    /// dearest the wallet covers many times over, for the income its pets bring.
     /// </summary>
-    private static (InteractiveItem Item, string Doing)? QuestErrand(Vector3 position)
+    private (InteractiveItem Item, string Doing)? QuestErrand(Vector3 position, QuestAsk ask)
     {
         if (Nearest(position, QuestBoard.GiversSaying(QuestNPC.CompleteText)) is { } handIn)
         {
@@ -279,15 +410,25 @@ public sealed class AutoPlayer : IInputDriver
             return (giver, "taking a quest from " + giver.ItemId);
         }
 
-        var wantsEggs = QuestBoard.Title.Contains("Egg", StringComparison.Ordinal);
-        var stands = QuestBoard.AffordableStands()
-            .Where(s => wantsEggs || Game.Instance.Savegame.Money >= s.Cost * SpareMoneyFactor)
-            .Select(s => s.Stand);
-        return Nearest(position, stands) is { } stand ? (stand, "buying an egg at " + stand.ItemId) : null;
+        var stands = QuestBoard.AffordableStands().Where(s => IsOpen(s.Stand.Transform.Position) && !resting.ContainsKey(s.Stand)).ToList();
+        if (ask.EggsToOpen && Nearest(position, stands.Select(s => s.Stand)) is { } near)
+        {
+            return (near, "buying an egg at " + near.ItemId + " for the quest");
+        }
+
+        var spare = Game.Instance.Savegame.Money;
+        var pets = Scripts.Pets.Instance;
+        if (sinceEggBought >= EggInterval && pets.TotalEquippedPets < pets.EquippedLimit / 2 &&
+            stands.Where(s => spare >= s.Cost * SpareMoneyFactor).OrderByDescending(s => s.Cost).Select(s => s.Stand).FirstOrDefault() is { } dear)
+        {
+            return (dear, "buying an egg at " + dear.ItemId);
+        }
+
+        return null;
     }
 
-    private static InteractiveItem? Nearest(Vector3 position, IEnumerable<InteractiveItem> items) =>
-        items.Where(i => IsOpen(i.Transform.Position)).MinBy(i => Flat(i.Transform.Position - position).LengthSquared());
+    private InteractiveItem? Nearest(Vector3 position, IEnumerable<InteractiveItem> items) =>
+        items.Where(i => IsOpen(i.Transform.Position) && !resting.ContainsKey(i)).MinBy(i => Flat(i.Transform.Position - position).LengthSquared());
 
     /// <summary>Walks to the item and presses E once its prompt shows.</summary>
     private Vector2 GoAndUse(Vector3 position, InteractiveItem item, string doing, float dt)
@@ -298,13 +439,7 @@ public sealed class AutoPlayer : IInputDriver
         }
 
         Doing = doing;
-        var steer = walker.Steer(position, item.Transform.Position, dt);
-        if (walker.GaveUp)
-        {
-            walker.Reset();
-        }
-
-        return steer;
+        return walker.Steer(position, item.Transform.Position, dt);
     }
 
     /// <summary>The item whose prompt shows at the arrow's end, if E would reach it (the key takes the nearest prompt).</summary>
@@ -323,9 +458,15 @@ public sealed class AutoPlayer : IInputDriver
         Doing = doing;
         if (sinceTap >= TapInterval && item.PlayerDetected)
         {
+            if (item.GetComponent<EggPurchaseInteraction>() != null)
+            {
+                sinceEggBought = 0f;
+            }
+
             keys.Add(Key.E);
             pressKey = true;
             sinceTap = 0f;
+            errand = null;
             Actions++;
         }
 
@@ -353,6 +494,10 @@ public sealed class AutoPlayer : IInputDriver
         var onScreen = new Vector2(to.X - from.X, from.Y - to.Y);
         return onScreen.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(onScreen);
     }
+
+    /// <summary>The red badge on the pets button, which shows while an upgrade is affordable.</summary>
+    private static bool UpgradeBadgeShown() =>
+        Scripts.UI.PetsButton.Instance.UpgradesAvailableRoot is { } badge && badge.SceneObject.ActiveInHierarchy;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

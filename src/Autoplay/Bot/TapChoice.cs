@@ -2,6 +2,7 @@ using System.Numerics;
 using Scripts;
 using Scripts.Ads;
 using Scripts.UI;
+using Scripts.Zefko.TutorialSystem;
 using Trovanna.Engine;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.UI;
@@ -20,6 +21,11 @@ public static class TapChoice
         if (Runtime.FindFirst<LocalAdOverlay>() is { Shown: not null } overlay)
         {
             return Visible(overlay.CloseButton);
+        }
+
+        if (Visible(TutorialManager.Instance.NextButton) is { } next)
+        {
+            return next;
         }
 
         if (WindowManager.Instance.TopmostOpenWindow is { } top && ForWindow(top) is { } onTop)
@@ -49,9 +55,37 @@ public static class TapChoice
         WindowType.IDLE_MONEY => Visible(IdleMoneyWindow.Instance.ClaimButton),
         WindowType.PAUSE => Visible(PauseMenu.Instance.ResumeButton),
         WindowType.CHARACTER_SELECTION => Visible(CharacterCustomizationScreen.Instance.ConfirmButton),
+        WindowType.PETS => AffordableUpgrade() ?? Visible(window.OptionalCloseButton) ?? Visible(window.Background),
         WindowType.OPEN_EGG => Visible(EggOpenWindow.Instance.AdButton) ?? Visible(EggOpenWindow.Instance.BackgroundButton),
         _ => Visible(window.OptionalCloseButton) ?? Visible(window.Background),
     };
+
+    /// <summary>An upgrade button the window shows in yellow, inside the scrolled list's view.</summary>
+    private static Vector2? AffordableUpgrade()
+    {
+        foreach (var entry in PetsWindow.Instance.FoundPets.Values)
+        {
+            if (Visible(entry.UpgradeButton) is { } point && InView(entry.Transform, point))
+            {
+                return point;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool InView(Transform node, Vector2 point)
+    {
+        for (var parent = node.Parent; parent != null; parent = parent.Parent)
+        {
+            if (parent.SceneObject.GetComponent<ScrollArea>() != null)
+            {
+                return parent.SceneObject.GetComponent<RectTransform>()?.ContainsScreenPoint(point) ?? false;
+            }
+        }
+
+        return true;
+    }
 
     private static Vector2? Visible(Component? element)
     {

@@ -38,7 +38,7 @@ public sealed class Walker
         }
 
         var next = path.Count > 0 ? path[^1] : target;
-        var left = Flat(target - position).Length();
+        var left = LeftToWalk(position, target);
         sinceBetter += dt;
         if (left < best - 0.5f)
         {
@@ -59,6 +59,7 @@ public sealed class Walker
             sidestep = SidestepSeconds;
             GaveUp = sidesteps > 4;
             Repath(position);
+            best = LeftToWalk(position, target);
         }
 
         return direction.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(new Vector2(direction.X, direction.Z));
@@ -71,12 +72,29 @@ public sealed class Walker
     {
         goal = target;
         hasGoal = true;
-        best = Flat(target - position).Length();
+        Repath(position);
+        best = LeftToWalk(position, target);
         sinceBetter = 0f;
         sidestep = 0f;
         sidesteps = 0;
         GaveUp = false;
-        Repath(position);
+    }
+
+    /// <summary>How far the planned way still runs: a path that first leads away from the goal is progress too.</summary>
+    private float LeftToWalk(Vector3 position, Vector3 target)
+    {
+        if (path.Count == 0)
+        {
+            return Flat(target - position).Length();
+        }
+
+        var left = Flat(path[^1] - position).Length();
+        for (var i = path.Count - 1; i > 0; i--)
+        {
+            left += Flat(path[i - 1] - path[i]).Length();
+        }
+
+        return left + Flat(target - path[0]).Length();
     }
 
     private void Repath(Vector3 position)

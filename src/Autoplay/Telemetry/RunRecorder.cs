@@ -137,7 +137,12 @@ public sealed class RunRecorder : Behaviour
         return sign;
     }
 
-    private string Screen() => ScreenReader.Describe() + (Player != null ? "; the bot was " + Player.Doing : "");
+    private string Screen()
+    {
+        var at = Game.Instance.Player?.Transform.Position ?? System.Numerics.Vector3.Zero;
+        var where = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"; standing at ({at.X:0}, {at.Z:0})");
+        return ScreenReader.Describe() + where + (Player != null ? "; the bot was " + Player.Doing : "");
+    }
 
     /// <summary>The place of the current quest in the chain, from 1; 0 without one.</summary>
     private static int QuestNumber()

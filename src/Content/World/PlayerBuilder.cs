@@ -44,6 +44,8 @@ public static class PlayerBuilder
         var rigidBody = player.AddComponent<RigidBody>();
         rigidBody.UseGravity = false;
         rigidBody.FreezeRotation = true;
+        // Without gravity nothing would bring the body down again once a bump lifted it.
+        rigidBody.FreezeHeight = true;
         rigidBody.Interpolate = true;
         rigidBody.LinearDamping = Drag;
         rigidBody.Friction = 0f;

@@ -18,6 +18,7 @@ public sealed class RigidBody : Component
     private float friction = 0.2f;
     private bool isKinematic;
     private bool freezeRotation;
+    private bool freezeHeight;
     private bool useGravity = true;
 
     [NotCopied]
@@ -93,7 +94,24 @@ public sealed class RigidBody : Component
             freezeRotation = value;
             if (Body != null)
             {
-                Body.AllowedMotion = AllowedMotionOf(value);
+                Body.AllowedMotion = AllowedMotionOf(value, freezeHeight);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Keeps the body at its height whatever hits it: collisions and forces move it only across the ground, so a
+    /// walker without gravity cannot be lifted onto what it bumps into.
+    /// </summary>
+    public bool FreezeHeight
+    {
+        get => freezeHeight;
+        set
+        {
+            freezeHeight = value;
+            if (Body != null)
+            {
+                Body.AllowedMotion = AllowedMotionOf(freezeRotation, value);
             }
         }
     }
@@ -175,7 +193,7 @@ public sealed class RigidBody : Component
         body.Orientation = Transform.Rotation;
         body.Friction = friction;
         body.AffectedByGravity = useGravity;
-        body.AllowedMotion = AllowedMotionOf(freezeRotation);
+        body.AllowedMotion = AllowedMotionOf(freezeRotation, freezeHeight);
         body.MotionType = MotionTypeOf(isKinematic);
         body.SetMassInertia(mass);
         body.Velocity = pendingVelocity;
@@ -210,5 +228,9 @@ public sealed class RigidBody : Component
 
     private static MotionType MotionTypeOf(bool kinematic) => kinematic ? MotionType.Kinematic : MotionType.Dynamic;
 
-    private static MotionAxes AllowedMotionOf(bool frozen) => frozen ? MotionAxes.Linear : MotionAxes.All;
+    private static MotionAxes AllowedMotionOf(bool frozenRotation, bool frozenHeight)
+    {
+        var axes = frozenRotation ? MotionAxes.Linear : MotionAxes.All;
+        return frozenHeight ? axes & ~MotionAxes.LinearY : axes;
+    }
 }

@@ -103,6 +103,28 @@ public sealed class RigidBodyTests : PhysicsFixture
         Assert.True(Tilt(free) > 30f, $"free capsule tilted only {Tilt(free)} degrees");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FrozenHeightKeepsAWalkerOnTheGroundWhenItBumpsIntoSomethingRound(bool frozenHeight)
+    {
+        // A ball lying low ahead: pushing into it lifts a capsule without gravity, unless its height is frozen.
+        Sphere("ball", new Vector3(0f, -1.35f, 2f), 0.6f);
+        var walker = Capsule("walker", Vector3.Zero, freezeRotation: true);
+        walker.UseGravity = false;
+        walker.FreezeHeight = frozenHeight;
+        RunSeconds(3f);
+
+        if (frozenHeight)
+        {
+            Assert.Equal(0f, walker.Transform.Position.Y, 0.001f);
+        }
+        else
+        {
+            Assert.True(walker.Transform.Position.Y > 0.05f, $"the free walker rose to {walker.Transform.Position.Y}");
+        }
+    }
+
     [Fact]
     public void DeactivatedBodyLeavesTheWorldAndComesBackAtRest()
     {

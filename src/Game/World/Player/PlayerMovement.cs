@@ -38,7 +38,7 @@ public sealed class PlayerMovement : ZefkoBehaviour
 
     public bool LastPositionIsSet;
 
-    /// <summary>Takes the body and puts the player where the saved record says; the origin counts as no saved position.</summary>
+    /// <summary>Takes the body and puts the player where the saved record says, on the ground; the origin counts as no saved position.</summary>
     public void Initialize()
     {
         Body = SceneObject.GetComponent<RigidBody>();
@@ -46,7 +46,8 @@ public sealed class PlayerMovement : ZefkoBehaviour
         var saved = Game.Instance.Savegame.PlayerPosition;
         if (saved.Length() > SavedPositionEpsilon)
         {
-            Transform.Position = saved;
+            // On the ground where the scene starts the player: a height saved while the body was lifted is not kept.
+            Transform.Position = saved with { Y = Transform.Position.Y };
         }
     }
 

@@ -12,10 +12,11 @@ public sealed class PlayerMovementTests : EngineTest
 
     [Theory]
     [InlineData(5f, 0f, 3f, true)]
+    [InlineData(5f, 2.4f, 3f, true)]
     [InlineData(0.00002f, 0f, 0f, true)]
     [InlineData(0.00001f, 0f, 0f, false)]
     [InlineData(0f, 0f, 0f, false)]
-    public void ASavedPositionAwayFromTheOriginPlacesThePlayerAndTheOriginMeansNone(float x, float y, float z, bool placed)
+    public void ASavedPositionAwayFromTheOriginPlacesThePlayerOnTheGroundAndTheOriginMeansNone(float x, float y, float z, bool placed)
     {
         var scenePosition = new Vector3(40, 1, -7);
         var save = FormattableString.Invariant($"{{\"PlayerPosition\": {{\"x\": {x}, \"y\": {y}, \"z\": {z}}}}}");
@@ -24,7 +25,7 @@ public sealed class PlayerMovementTests : EngineTest
         rig.Movement.Initialize();
 
         Assert.Same(rig.Body, rig.Movement.Body);
-        Assert.Equal(placed ? new Vector3(x, y, z) : scenePosition, rig.Player.Transform.Position);
+        Assert.Equal(placed ? new Vector3(x, scenePosition.Y, z) : scenePosition, rig.Player.Transform.Position);
     }
 
     [Fact]
