@@ -8,6 +8,9 @@ namespace Trovanna.Autoplay;
 /// <summary>Starts the bot on a running game, and the recorder that watches it.</summary>
 public static class AutoplaySession
 {
+    /// <summary>The game seconds of one frame while the bot plays headless.</summary>
+    public const float FrameSeconds = 1f / 30f;
+
     /// <summary>The local ad network under autoplay: every ad fills at once and closes as soon as it opens.</summary>
     public static LocalAdSettings Ads() => LocalAdSettings.InstantFill();
 

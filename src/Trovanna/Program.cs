@@ -62,7 +62,8 @@ Log.AddSink(logFile);
 IPlatform platform;
 if (options.Headless)
 {
-    platform = new HeadlessPlatform();
+    // A bot playing headless steps 30 frames a game second: twice the game time for the same work.
+    platform = options.Autoplay ? new HeadlessPlatform(AutoplaySession.FrameSeconds) : new HeadlessPlatform();
 }
 else
 {

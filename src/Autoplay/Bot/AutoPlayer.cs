@@ -268,7 +268,7 @@ public sealed class AutoPlayer : IInputDriver
 
     private Vector2 GoHome(Vector3 position, float dt)
     {
-        var keeper = Runtime.FindAll<InteractiveItem>().FirstOrDefault(i => i.ItemId == WorldNames.DepositKeeper);
+        var keeper = SceneLists.Items.FirstOrDefault(i => i.ItemId == WorldNames.DepositKeeper);
         if (keeper == null)
         {
             Doing = "looking for the deposit keeper";
@@ -295,7 +295,7 @@ public sealed class AutoPlayer : IInputDriver
     private Vector2 Wander(Vector3 position, float dt)
     {
         var focus = Scripts.Quests.QuestManager.Instance.CurrentQuest?.NPC?.Transform.Position ?? arrowEnd ?? position;
-        var areas = Runtime.FindAll<SpawnRegion>()
+        var areas = SceneLists.SpawnRegions
             .Where(s => IsOpen(s.Transform.Position))
             .OrderBy(s => Flat(s.Transform.Position - focus).LengthSquared())
             .Take(WanderAreas)
@@ -328,7 +328,7 @@ public sealed class AutoPlayer : IInputDriver
         Collectable? any = null;
         var bestWanted = SightDistance;
         var bestAny = SightDistance;
-        foreach (var collectable in Runtime.FindAll<Collectable>())
+        foreach (var collectable in SceneLists.Collectables)
         {
             if (!collectable.IsCollectable || collectable.Collecting ||
                 (unreachable.TryGetValue(collectable, out var lay) && Flat(lay - collectable.Transform.Position).Length() < 1f) ||

@@ -15,13 +15,13 @@ public static class QuestBoard
 
     /// <summary>The givers whose billboard reads <paramref name="text"/>.</summary>
     public static IEnumerable<InteractiveItem> GiversSaying(string text) =>
-        Runtime.FindAll<QuestNPC>().Select(g => g.Item).Where(i => i.Text?.Text == text);
+        SceneLists.Givers.Select(g => g.Item).Where(i => i.Text?.Text == text);
 
     /// <summary>The egg stands open to buy from whose price the wallet covers, with the price.</summary>
     public static IEnumerable<(InteractiveItem Stand, double Cost)> AffordableStands()
     {
         var money = Game.Instance.Savegame.Money;
-        foreach (var stand in Runtime.FindAll<EggPurchaseInteraction>())
+        foreach (var stand in SceneLists.Stands)
         {
             if (stand.Locked || stand.CurrentProduct.Length == 0 || stand.GetComponent<InteractiveItem>() is not { } item)
             {

@@ -12,16 +12,16 @@ public static class ScreenReader
 {
     public static IEnumerable<Window> OpenWindows() => WindowManager.Instance.Windows.Where(w => w.IsOpen);
 
-    public static IEnumerable<Modal> OpenModals() => Runtime.FindAll<Modal>().Where(m => m.IsOpen);
+    public static IEnumerable<Modal> OpenModals() => SceneLists.Modals.Where(m => m.IsOpen);
 
     /// <summary>The texts of the toasts on the screen now.</summary>
     public static IEnumerable<string> Toasts() => MessagePopup.Instance.ActiveMessages.Select(m => m.Text);
 
     /// <summary>The interactive items whose tap prompt is showing.</summary>
     public static IEnumerable<InteractiveItem> Prompts() =>
-        Runtime.FindAll<InteractiveItem>().Where(i => i.TapPrompt != null && i.TapPrompt.SceneObject.ActiveInHierarchy);
+        SceneLists.Items.Where(i => i.TapPrompt != null && i.TapPrompt.SceneObject.ActiveInHierarchy);
 
-    public static bool AdShowing() => Runtime.FindFirst<LocalAdOverlay>()?.Shown != null;
+    public static bool AdShowing() => SceneLists.AdOverlay?.Shown != null;
 
     /// <summary>One line for a report: the quest panel, the guide arrow, the windows, modals, toasts and prompts on the screen.</summary>
     public static string Describe()

@@ -18,7 +18,7 @@ public static class TapChoice
     /// <summary>The screen point to tap now; null when nothing asks for a tap.</summary>
     public static Vector2? Next(ScreenMetrics screen)
     {
-        if (Runtime.FindFirst<LocalAdOverlay>() is { Shown: not null } overlay)
+        if (SceneLists.AdOverlay is { Shown: not null } overlay)
         {
             return Visible(overlay.CloseButton);
         }

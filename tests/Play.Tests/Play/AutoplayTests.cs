@@ -1,5 +1,6 @@
 using Scripts;
 using Scripts.Quests;
+using Scripts.Regions;
 using Scripts.UI;
 using Trovanna.Autoplay;
 using Trovanna.Autoplay.Telemetry;
@@ -50,6 +51,28 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void FromAFreshSaveTheBotPlaysThroughTheTutorialAndUnlocksEveryRegionAcrossARestart()
+    {
+        // Half-way is two regions opened beyond the sanctuary; the whole game must be done within the limit.
+        const double limitMinutes = 150;
+        Launch(seed: 5);
+        RunGameMinutesUntil(() => UnlockedRegions() >= 3, limitMinutes);
+        Assert.True(Game.Instance.Savegame.TutorialComplete, "the bot completed the tutorial");
+        Assert.Equal(3, UnlockedRegions());
+        var quest = QuestManager.Instance.CurrentQuestID;
+        var minutes = Time.GameTimeAsDouble / 60;
+        runtime!.Application.RaiseQuitting();
+        runtime.Shutdown();
+
+        Launch(seed: 6);
+        Assert.Equal(3, UnlockedRegions());
+        Assert.Equal(quest, QuestManager.Instance.CurrentQuestID);
+        RunGameMinutesUntil(() => UnlockedRegions() == RegionsManager.Instance.Regions.Count, limitMinutes - minutes);
+        Assert.All(RegionsManager.Instance.Regions, r => Assert.True(r.Unlocked, r.Id + " is unlocked"));
+        AssertLogClean();
+    }
+
+    [Fact]
     public void ClosedAndStartedAgainOnItsSaveTheBotCarriesOn()
     {
         Seed(ReturningPlayer);
@@ -94,7 +117,7 @@ public sealed class AutoplayTests : IDisposable
 
     private RunRecorder Launch(int seed)
     {
-        var platform = new HeadlessPlatform();
+        var platform = new HeadlessPlatform(AutoplaySession.FrameSeconds);
         platform.Screen.Width = 1280;
         platform.Screen.Height = 720;
         runtime = Runtime.Start(platform, new RuntimeOptions { Seed = seed, SaveDirectory = folder, LocalAds = AutoplaySession.Ads() });
@@ -103,6 +126,17 @@ public sealed class AutoplayTests : IDisposable
         var recorder = AutoplaySession.Start(runtime, gameMinuteLimit: null, telemetry: false);
         recorder.Emit = telemetry.Add;
         return recorder;
+    }
+
+    private static int UnlockedRegions() => RegionsManager.Instance.Regions.Count(r => r.Unlocked);
+
+    private void RunGameMinutesUntil(Func<bool> done, double minutes)
+    {
+        var end = Time.GameTimeAsDouble + minutes * 60;
+        while (!done() && Time.GameTimeAsDouble < end)
+        {
+            runtime!.Step();
+        }
     }
 
     private void RunGameMinutes(double minutes)
