@@ -16,15 +16,17 @@ public static class AutoplaySession
 
     /// <summary>
     /// Hands the runtime's input to the bot; with <paramref name="telemetry"/> the recorder writes its records
-    /// as telemetry lines on the console, and with a <paramref name="gameMinuteLimit"/> the run ends there.
+    /// as telemetry lines on the console, and with a <paramref name="gameMinuteLimit"/> the run ends there. The
+    /// run ends too once every region is unlocked, unless the bot is to <paramref name="playOn"/>.
     /// </summary>
-    public static RunRecorder Start(Runtime runtime, double? gameMinuteLimit, bool telemetry)
+    public static RunRecorder Start(Runtime runtime, double? gameMinuteLimit, bool telemetry, bool playOn = false)
     {
         var player = new AutoPlayer();
         runtime.InputDriver = player;
         var recorder = new SceneObject("Autoplay recorder").AddComponent<RunRecorder>();
         recorder.Player = player;
         recorder.GameMinuteLimit = gameMinuteLimit;
+        recorder.PlayOn = playOn;
         if (telemetry)
         {
             recorder.Emit = line =>

@@ -18,6 +18,7 @@ public sealed class LaunchOptions
           --walk-to PLACES    developers: walk the player through places, "A;B;…", each a place as for --start-at
           --autoplay          a bot plays the game through a player's controls (with --headless at full speed)
           --game-minutes M    with --autoplay: end the run after M minutes of game time
+          --play-on           with --game-minutes: after the last region the bot plays on until the time is up
           --runs N            with --autoplay --headless: play N seeded runs in parallel processes
           --report DIR        with --runs: write the balance report (report.html, milestones.csv) into DIR
           --parallel N        with --runs: at most N runs at once (default: one per processor core)
@@ -60,6 +61,9 @@ public sealed class LaunchOptions
 
     /// <summary>How many autoplay runs the balance report plays.</summary>
     public int? Runs { get; private set; }
+
+    /// <summary>The bot plays on after the last region until the game-time limit.</summary>
+    public bool PlayOn { get; private set; }
 
     /// <summary>How many runs of the balance report play at once; null: one per processor core.</summary>
     public int? Parallel { get; private set; }
@@ -123,6 +127,9 @@ public sealed class LaunchOptions
                 case "--game-minutes":
                     options.GameMinutes = ParseMinutes(args, ref i, "--game-minutes");
                     break;
+                case "--play-on":
+                    options.PlayOn = true;
+                    break;
                 case "--runs":
                     options.Runs = ParseCount(args, ref i, "--runs", 1);
                     break;
@@ -148,9 +155,14 @@ public sealed class LaunchOptions
 
     private void CheckAutoplay()
     {
-        if (!Autoplay && (Telemetry || GameMinutes != null || Runs != null || ReportDirectory != null || Parallel != null))
+        if (!Autoplay && (Telemetry || PlayOn || GameMinutes != null || Runs != null || ReportDirectory != null || Parallel != null))
         {
-            throw new LaunchOptionsException("--telemetry, --game-minutes, --runs, --report and --parallel need --autoplay");
+            throw new LaunchOptionsException("--telemetry, --game-minutes, --play-on, --runs, --report and --parallel need --autoplay");
+        }
+
+        if (PlayOn && (GameMinutes == null || Runs != null))
+        {
+            throw new LaunchOptionsException("--play-on needs --game-minutes, and goes with a single run");
         }
 
         if (Parallel != null && Runs == null)

@@ -117,7 +117,7 @@ GameContent.Start(runtime, _ =>
 
     if (options.Autoplay)
     {
-        AutoplaySession.Start(runtime, options.GameMinutes, options.Telemetry);
+        AutoplaySession.Start(runtime, options.GameMinutes, options.Telemetry, options.PlayOn);
     }
 });
 var exitCode = GameLoop.Run(runtime, options.Frames);

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Scripts;
-using Scripts.Regions;
-using Scripts.Spawning;
 using Scripts.Quests;
 using Trovanna.Content;
-using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Input;
 using Key = Trovanna.Engine.Input.Key;
@@ -13,18 +10,16 @@ using Trovanna.Engine.Rendering;
 namespace Trovanna.Autoplay.Bot;
 
 /// <summary>
-/// Plays the game through a player's controls: it taps through what covers the world, walks home when the
-/// flock is full and hands it to the deposit keeper with E, follows the guide arrow (collecting what lies close
-/// on the way) and presses E at the prompt where it ends; without an arrow it takes and hands in quests where
-/// the givers' billboards say so and buys eggs at the stands, and otherwise collects what lies around in the
-/// regions it may enter. Every frame it reads the screen and the world as they were drawn, and writes the stick, the pointer
-/// and the keys.
+/// Plays the game through a player's controls. In turn of need: it taps through what covers the world (the
+/// tutorial's next button, windows, ads, presentations), opens the pets window when its button shows an upgrade,
+/// walks home when the flock is full and hands it to the deposit keeper with E, presses E at the prompt where the
+/// guide arrow ends, goes on with an errand to a giver or a stand, follows the arrow (collecting what lies close on
+/// the way), collects what the quest panel asks for before anything else, and otherwise looks around the spawn
+/// areas near the giver of the quest. Every frame it reads the screen and the world as they were drawn, and
+/// writes the stick, the pointer and the keys.
 /// </summary>
 public sealed class AutoPlayer : IInputDriver
 {
-    /// <summary>How far off a player notices something lying on the ground.</summary>
-    private const float SightDistance = 28f;
-
     /// <summary>Something this close is collected before the arrow is followed on.</summary>
     private const float NearbyDistance = 8f;
 
@@ -33,9 +28,6 @@ public sealed class AutoPlayer : IInputDriver
 
     /// <summary>How near the arrow's end an item with a prompt counts as the one it leads to.</summary>
     private const float ArrivedDistance = 4f;
-
-    /// <summary>Eggs are bought beyond a quest's asking once the wallet holds this many times the price.</summary>
-    private const double SpareMoneyFactor = 3;
 
     /// <summary>How many of the nearest spawn areas the walk goes round.</summary>
     private const int WanderAreas = 4;
@@ -46,24 +38,13 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>Seconds without anything to collect in sight before a partial flock is taken home.</summary>
     private const float IdleBeforeDeposit = 20f;
 
-    /// <summary>Game seconds between two eggs bought beyond what the quest asks.</summary>
-    private const float EggInterval = 60f;
-
     /// <summary>Seconds between two looks into the pets window while its button shows an upgrade.</summary>
     private const float UpgradeLookInterval = 20f;
 
-    /// <summary>Seconds an errand may take before the bot thinks again.</summary>
-    private const float ErrandSeconds = 30f;
-
-    /// <summary>Seconds an errand that could not be done is left alone.</summary>
-    private const float RestSeconds = 60f;
-
     private readonly Walker walker = new();
+    private readonly CollectTargets targets = new();
+    private readonly Errands errands = new();
     private readonly List<Key> keys = [];
-
-    /// <summary>Things the walk could not reach, where they lay: a pooled one that reappears elsewhere counts again.</summary>
-    private readonly Dictionary<Collectable, Vector3> unreachable = [];
-    private Collectable? chasing;
 
     /// <summary>The last arrow end the avatar reached: the place the errand goes on around.</summary>
     private Vector3? arrowEnd;
@@ -76,17 +57,10 @@ public sealed class AutoPlayer : IInputDriver
     private float sinceCollectable;
     private bool pressKey;
     private int wanderIndex;
-    private float sinceEggBought = EggInterval;
 
     /// <summary>Walking home with the flock: kept until the keeper has taken it.</summary>
     private bool homeward;
 
-    /// <summary>The giver or stand the bot walks to; kept until it is used or the walk takes too long.</summary>
-    private (InteractiveItem Item, string Doing)? errand;
-    private float sinceErrand;
-
-    /// <summary>Givers and stands left alone for a while, with the seconds still to wait.</summary>
-    private readonly Dictionary<InteractiveItem, float> resting = [];
     private float sinceUpgradeLook = UpgradeLookInterval;
 
     /// <summary>What the bot is doing, for the stall list and the watcher.</summary>
@@ -120,16 +94,8 @@ public sealed class AutoPlayer : IInputDriver
 
     private Vector2 Decide(Runtime runtime, Vector3 position, float dt)
     {
-        sinceEggBought += dt;
+        errands.Tick(dt);
         sinceUpgradeLook += dt;
-        foreach (var rested in resting.Keys.ToList())
-        {
-            resting[rested] -= dt;
-            if (resting[rested] <= 0f)
-            {
-                resting.Remove(rested);
-            }
-        }
 
         if (TapChoice.Next(runtime.Screen) is { } tap)
         {
@@ -158,7 +124,7 @@ public sealed class AutoPlayer : IInputDriver
         var ask = QuestAsk.Read(QuestBoard.Title);
         var pets = Scripts.Pets.Instance;
         var flockFull = pets.TotalEquippedPets >= pets.EquippedLimit || ScreenReader.Toasts().Any(t => t.Contains(Scripts.Pets.LimitSubtext, StringComparison.Ordinal));
-        var target = KeepChasing(NearestCollectable(position, ask, flockFull), position, ask, flockFull);
+        var target = targets.Choose(position, ask, flockFull);
         sinceCollectable = target == null ? sinceCollectable + dt : 0f;
         if (pets.TotalEquippedPets == 0)
         {
@@ -172,7 +138,7 @@ public sealed class AutoPlayer : IInputDriver
 
         if (homeward)
         {
-            errand = null;
+            errands.Done(null);
             return GoHome(position, dt);
         }
 
@@ -181,10 +147,9 @@ public sealed class AutoPlayer : IInputDriver
             return Press(item, "using " + item.ItemId + " where the arrow leads");
         }
 
-        if (errand is { } current)
+        if (errands.Current is { } current)
         {
-            sinceErrand += dt;
-            if (sinceErrand <= ErrandSeconds && current.Item.SceneObject.ActiveInHierarchy)
+            if (errands.CurrentGoesOn)
             {
                 var toErrand = GoAndUse(position, current.Item, current.Doing, dt);
                 if (!walker.GaveUp)
@@ -193,13 +158,12 @@ public sealed class AutoPlayer : IInputDriver
                 }
             }
 
-            // Used, gone, or out of reach: it rests a while before it is tried again.
-            resting[current.Item] = RestSeconds;
-            errand = null;
+            // Out of time, gone, or out of reach: it rests a while before it is tried again.
+            errands.Abandon();
             walker.Reset();
         }
 
-        var nearby = target != null && Flat(target.Transform.Position - position).Length() < NearbyDistance;
+        var nearby = target != null && WorldMap.Across(target.Transform.Position, position) < NearbyDistance;
         var arrow = GuideArrow.Goal();
         if (arrow == null && following is { } led)
         {
@@ -215,19 +179,16 @@ public sealed class AutoPlayer : IInputDriver
             return walker.Steer(position, goal, dt);
         }
 
-        if (!nearby && QuestErrand(position, ask) is { } next)
+        if (!nearby && errands.Begin(position, ask) is { } next)
         {
-            errand = next;
-            sinceErrand = 0f;
             walker.Reset();
             return GoAndUse(position, next.Item, next.Doing, dt);
         }
 
         if (target != null)
         {
-            if (target != chasing)
+            if (targets.Chase(target))
             {
-                chasing = target;
                 walker.Reset();
             }
 
@@ -235,7 +196,7 @@ public sealed class AutoPlayer : IInputDriver
             var steer = walker.Steer(position, target.Transform.Position, dt);
             if (walker.GaveUp)
             {
-                unreachable[target] = target.Transform.Position;
+                targets.GiveUp(target);
                 walker.Reset();
             }
 
@@ -251,12 +212,12 @@ public sealed class AutoPlayer : IInputDriver
     /// </summary>
     private bool Reached(Vector3 goal, Vector3 position)
     {
-        if (arrowEnd is { } end && Flat(end - goal).Length() < ArrivedDistance)
+        if (arrowEnd is { } end && WorldMap.Across(end, goal) < ArrivedDistance)
         {
             return true;
         }
 
-        if (Flat(goal - position).Length() > StandOnDistance)
+        if (WorldMap.Across(goal, position) > StandOnDistance)
         {
             return false;
         }
@@ -296,8 +257,8 @@ public sealed class AutoPlayer : IInputDriver
     {
         var focus = Scripts.Quests.QuestManager.Instance.CurrentQuest?.NPC?.Transform.Position ?? arrowEnd ?? position;
         var areas = SceneLists.SpawnRegions
-            .Where(s => IsOpen(s.Transform.Position))
-            .OrderBy(s => Flat(s.Transform.Position - focus).LengthSquared())
+            .Where(s => WorldMap.IsOpen(s.Transform.Position))
+            .OrderBy(s => WorldMap.Across(s.Transform.Position, focus))
             .Take(WanderAreas)
             .ToList();
         if (areas.Count == 0)
@@ -308,7 +269,7 @@ public sealed class AutoPlayer : IInputDriver
 
         var area = areas[wanderIndex % areas.Count];
         var to = area.Transform.Position;
-        if (Flat(to - position).Length() < 3f || walker.GaveUp)
+        if (WorldMap.Across(to, position) < 3f || walker.GaveUp)
         {
             wanderIndex++;
             walker.Reset();
@@ -317,118 +278,6 @@ public sealed class AutoPlayer : IInputDriver
         Doing = "looking around " + area.SceneObject.Name;
         return walker.Steer(position, to, dt);
     }
-
-    /// <summary>
-    /// The thing to collect next: the nearest in sight that the quest asks for, else the nearest of any kind. A
-    /// full flock takes no more pets.
-    /// </summary>
-    private Collectable? NearestCollectable(Vector3 position, QuestAsk ask, bool flockFull)
-    {
-        Collectable? wanted = null;
-        Collectable? any = null;
-        var bestWanted = SightDistance;
-        var bestAny = SightDistance;
-        foreach (var collectable in SceneLists.Collectables)
-        {
-            if (!collectable.IsCollectable || collectable.Collecting ||
-                (unreachable.TryGetValue(collectable, out var lay) && Flat(lay - collectable.Transform.Position).Length() < 1f) ||
-                (flockFull && collectable.GetComponent<Scripts.Spawning.CollectablePet>() != null))
-            {
-                continue;
-            }
-
-            var distance = Flat(collectable.Transform.Position - position).Length();
-            if (distance >= bestAny && distance >= bestWanted)
-            {
-                continue;
-            }
-
-            if (!IsOpen(collectable.Transform.Position))
-            {
-                continue;
-            }
-
-            if (ask.Wants(collectable) && distance < bestWanted)
-            {
-                bestWanted = distance;
-                wanted = collectable;
-            }
-
-            if (distance < bestAny)
-            {
-                bestAny = distance;
-                any = collectable;
-            }
-        }
-
-        return wanted ?? any;
-    }
-
-    /// <summary>
-    /// Stays with the thing being chased while it can still be had, so that two things at about the same distance
-    /// do not take turns; only something the quest asks for, where the chased thing is not, takes over.
-    /// </summary>
-    private Collectable? KeepChasing(Collectable? nearest, Vector3 position, QuestAsk ask, bool flockFull)
-    {
-        if (chasing is not { } chased || nearest == chased || !chased.SceneObject.ActiveInHierarchy || !chased.IsCollectable || chased.Collecting ||
-            unreachable.ContainsKey(chased) || (flockFull && chased.GetComponent<Scripts.Spawning.CollectablePet>() != null) ||
-            Flat(chased.Transform.Position - position).Length() > SightDistance)
-        {
-            return nearest;
-        }
-
-        return nearest != null && ask.Wants(nearest) && !ask.Wants(chased) ? nearest : chased;
-    }
-
-    /// <summary>Whether the point lies in the sanctuary or in a region whose gate has opened.</summary>
-    private static bool IsOpen(Vector3 point)
-    {
-        var flat = new Vector2(point.X, point.Z);
-        var area = WorldLayout.Areas.FirstOrDefault(a => a.Bounds.Contains(flat));
-        if (area == null)
-        {
-            return false;
-        }
-
-        return RegionsManager.Instance.Regions.Any(r => r.Id == area.RegionId && r.Unlocked);
-    }
-
-    /// <summary>
-    /// A giver to go to: one whose billboard asks to hand a quest in, or, while the quest panel is empty, one
-    /// that offers a quest; else an egg stand, the nearest when the quest asks for eggs, or now and then the
-    /// dearest the wallet covers many times over, for the income its pets bring.
-    /// </summary>
-    private (InteractiveItem Item, string Doing)? QuestErrand(Vector3 position, QuestAsk ask)
-    {
-        if (Nearest(position, QuestBoard.GiversSaying(QuestNPC.CompleteText)) is { } handIn)
-        {
-            return (handIn, "handing a quest in to " + handIn.ItemId);
-        }
-
-        if (!QuestBoard.PanelShown && Nearest(position, QuestBoard.GiversSaying(QuestNPC.AcceptText)) is { } giver)
-        {
-            return (giver, "taking a quest from " + giver.ItemId);
-        }
-
-        var stands = QuestBoard.AffordableStands().Where(s => IsOpen(s.Stand.Transform.Position) && !resting.ContainsKey(s.Stand)).ToList();
-        if (ask.EggsToOpen && Nearest(position, stands.Select(s => s.Stand)) is { } near)
-        {
-            return (near, "buying an egg at " + near.ItemId + " for the quest");
-        }
-
-        var spare = Game.Instance.Savegame.Money;
-        var pets = Scripts.Pets.Instance;
-        if (sinceEggBought >= EggInterval && pets.TotalEquippedPets < pets.EquippedLimit / 2 &&
-            stands.Where(s => spare >= s.Cost * SpareMoneyFactor).OrderByDescending(s => s.Cost).Select(s => s.Stand).FirstOrDefault() is { } dear)
-        {
-            return (dear, "buying an egg at " + dear.ItemId);
-        }
-
-        return null;
-    }
-
-    private InteractiveItem? Nearest(Vector3 position, IEnumerable<InteractiveItem> items) =>
-        items.Where(i => IsOpen(i.Transform.Position) && !resting.ContainsKey(i)).MinBy(i => Flat(i.Transform.Position - position).LengthSquared());
 
     /// <summary>Walks to the item and presses E once its prompt shows.</summary>
     private Vector2 GoAndUse(Vector3 position, InteractiveItem item, string doing, float dt)
@@ -444,13 +293,13 @@ public sealed class AutoPlayer : IInputDriver
 
     /// <summary>The item whose prompt shows at the arrow's end, if E would reach it (the key takes the nearest prompt).</summary>
     private static InteractiveItem? PromptAt(Vector3? goal, Vector3 position) =>
-        goal is { } point && NearestPrompt(position) is { } item && Flat(item.Transform.Position - point).Length() < ArrivedDistance
+        goal is { } point && NearestPrompt(position) is { } item && WorldMap.Across(item.Transform.Position, point) < ArrivedDistance
             ? item
             : null;
 
     /// <summary>The showing prompt nearest the avatar: the one E takes.</summary>
     private static InteractiveItem? NearestPrompt(Vector3 position) =>
-        ScreenReader.Prompts().MinBy(i => Flat(i.Transform.Position - position).LengthSquared());
+        ScreenReader.Prompts().MinBy(i => WorldMap.Across(i.Transform.Position, position));
 
     /// <summary>Presses E at a prompt that shows: the key takes the nearest one.</summary>
     private Vector2 Press(InteractiveItem item, string doing)
@@ -458,15 +307,10 @@ public sealed class AutoPlayer : IInputDriver
         Doing = doing;
         if (sinceTap >= TapInterval && item.PlayerDetected)
         {
-            if (item.GetComponent<EggPurchaseInteraction>() != null)
-            {
-                sinceEggBought = 0f;
-            }
-
             keys.Add(Key.E);
             pressKey = true;
             sinceTap = 0f;
-            errand = null;
+            errands.Done(item);
             Actions++;
         }
 
@@ -499,5 +343,4 @@ public sealed class AutoPlayer : IInputDriver
     private static bool UpgradeBadgeShown() =>
         Scripts.UI.PetsButton.Instance.UpgradesAvailableRoot is { } badge && badge.SceneObject.ActiveInHierarchy;
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

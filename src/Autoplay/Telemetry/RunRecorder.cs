@@ -16,9 +16,13 @@ public sealed class RunRecorder : Behaviour
 {
     private const double SampleSeconds = 10;
 
+    /// <summary>Game seconds between two notes of the process's memory.</summary>
+    private const double MemorySeconds = 3600;
+
     private readonly HashSet<string> reached = [];
     private readonly StallWatch stalls = new();
     private double nextSample;
+    private double nextMemory;
     private bool ended;
 
     /// <summary>Where each record goes: a telemetry line on the console, or a test's list.</summary>
@@ -26,6 +30,9 @@ public sealed class RunRecorder : Behaviour
 
     /// <summary>The run ends after this many game minutes; null plays on.</summary>
     public double? GameMinuteLimit { get; set; }
+
+    /// <summary>The bot plays on after the last region until the game-time limit, rather than ending there.</summary>
+    public bool PlayOn { get; set; }
 
     public AutoPlayer? Player { get; set; }
 
@@ -53,6 +60,12 @@ public sealed class RunRecorder : Behaviour
             Emit(TelemetryLine.Format(Sample(minutes)));
         }
 
+        if (Time.GameTimeAsDouble >= nextMemory)
+        {
+            nextMemory = Time.GameTimeAsDouble + MemorySeconds;
+            Emit(TelemetryLine.Format(Memory(minutes)));
+        }
+
         CheckMilestones(minutes);
         if (stalls.Observe(minutes, Progress(), Screen) is { } stall)
         {
@@ -60,7 +73,7 @@ public sealed class RunRecorder : Behaviour
         }
 
         var allUnlocked = AllRegionsUnlocked();
-        if (allUnlocked || minutes >= GameMinuteLimit)
+        if ((allUnlocked && !PlayOn) || minutes >= GameMinuteLimit)
         {
             End(minutes, allUnlocked);
         }
@@ -72,6 +85,13 @@ public sealed class RunRecorder : Behaviour
         Scripts.Sanctuary.Instance.MoneyPerSecond(),
         SpeciesFound(),
         QuestNumber());
+
+    private static MemorySample Memory(double minutes)
+    {
+        const double megabyte = 1024 * 1024;
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return new MemorySample(minutes, process.WorkingSet64 / megabyte, GC.GetTotalMemory(forceFullCollection: false) / megabyte);
+    }
 
     private void CheckMilestones(double minutes)
     {
@@ -111,6 +131,7 @@ public sealed class RunRecorder : Behaviour
     {
         ended = true;
         Emit(TelemetryLine.Format(Sample(minutes)));
+        Emit(TelemetryLine.Format(Memory(minutes)));
         if (stalls.Close(minutes) is { } stall)
         {
             Emit(TelemetryLine.Format(stall));

@@ -13,6 +13,8 @@ public sealed class RunTelemetry(int run, int seed)
 
     public List<Stall> Stalls { get; } = [];
 
+    public List<MemorySample> Memory { get; } = [];
+
     /// <summary>Null while the run goes on, and for a run that ended without saying how (it crashed).</summary>
     public RunOutcome? Outcome { get; set; }
 

@@ -19,6 +19,8 @@ public static class TelemetryLine
 
     public static string Format(Stall stall) => Marker + "stall " + JsonSerializer.Serialize(stall, Json);
 
+    public static string Format(MemorySample memory) => Marker + "memory " + JsonSerializer.Serialize(memory, Json);
+
     public static string Format(RunOutcome outcome) => Marker + "end " + JsonSerializer.Serialize(outcome, Json);
 
     /// <summary>Adds the line's record to <paramref name="run"/>; false for a line that is not telemetry.</summary>
@@ -48,6 +50,9 @@ public static class TelemetryLine
                 break;
             case "stall":
                 run.Stalls.Add(Read<Stall>(json));
+                break;
+            case "memory":
+                run.Memory.Add(Read<MemorySample>(json));
                 break;
             case "end":
                 run.Outcome = Read<RunOutcome>(json);

@@ -9,6 +9,13 @@ public sealed class AutoplayOptionsTests
         Assert.Equal((true, 16, "out dir; rm -rf x", 90.5, 3), (options.Autoplay, options.Runs, options.ReportDirectory, options.GameMinutes, options.Parallel));
     }
 
+    [Fact]
+    public void ALongRunPlaysOnForItsGameTime()
+    {
+        var options = LaunchOptions.Parse(["--autoplay", "--headless", "--play-on", "--game-minutes", "1440"]);
+        Assert.Equal((true, 1440d), (options.PlayOn, options.GameMinutes));
+    }
+
     [Theory]
     [InlineData("need --autoplay", "--runs", "2", "--report", "r", "--headless")]
     [InlineData("go together", "--autoplay", "--headless", "--runs", "2")]
@@ -21,6 +28,9 @@ public sealed class AutoplayOptionsTests
     [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "-3")]
     [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "NaN")]
     [InlineData("needs a folder", "--autoplay", "--headless", "--runs", "2", "--report", " ")]
+    [InlineData("need --autoplay", "--play-on", "--game-minutes", "5")]
+    [InlineData("--play-on needs --game-minutes", "--autoplay", "--headless", "--play-on")]
+    [InlineData("single run", "--autoplay", "--headless", "--play-on", "--game-minutes", "5", "--runs", "2", "--report", "r")]
     public void AMisfitCombinationSaysWhatIsWrong(string problem, params string[] args) =>
         Assert.Contains(problem, Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args)).Message, StringComparison.Ordinal);
 }
