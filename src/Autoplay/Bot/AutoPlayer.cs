@@ -41,7 +41,23 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>Seconds between two looks into the pets window while its button shows an upgrade.</summary>
     private const float UpgradeLookInterval = 20f;
 
+    /// <summary>The avatar counts as getting somewhere once it leaves a circle this wide around where it was.</summary>
+    private const float AnchorRadius = 10f;
+
+    /// <summary>Seconds of walking inside that circle before the bot gives up on what it walked to.</summary>
+    private const float WalkingInPlaceSeconds = 30f;
+
+    /// <summary>Seconds the walk away from such a place goes on.</summary>
+    private const float EscapeSeconds = 20f;
+
     private readonly Walker walker = new();
+
+    /// <summary>The bot's own choices among spawn areas, apart from the game's random numbers.</summary>
+    private readonly Random escapes = new(1);
+    private Vector3 anchor;
+    private float walkingInPlace;
+    private Vector3? escapeTo;
+    private float escapeLeft;
     private readonly CollectTargets targets = new();
     private readonly Errands errands = new();
     private readonly List<Key> keys = [];
@@ -86,10 +102,74 @@ public sealed class AutoPlayer : IInputDriver
         }
         else if (Runtime.FindFirst<Game>()?.Player is { } player)
         {
-            stick = ToStick(player.Transform.Position, Decide(runtime, player.Transform.Position, dt));
+            var position = player.Transform.Position;
+            var direction = Escaping(position, dt) ?? Decide(runtime, position, dt);
+            WatchProgress(position, direction, dt);
+            stick = ToStick(position, direction);
         }
 
         input.ReplaceFrame(pointer, pointerHeld, 0f, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keys), stick);
+    }
+
+    /// <summary>
+    /// Counts the seconds the avatar has been walking without getting anywhere; past a limit, whatever it walked
+    /// to is given up and it walks to another spawn area for a while, however the choices of the moment pull.
+    /// </summary>
+    private void WatchProgress(Vector3 position, Vector2 direction, float dt)
+    {
+        if (WorldMap.Across(position, anchor) > AnchorRadius)
+        {
+            anchor = position;
+            walkingInPlace = 0f;
+            return;
+        }
+
+        if (direction == Vector2.Zero)
+        {
+            // Standing still on purpose (a tap, a press) neither counts nor clears the count.
+            return;
+        }
+
+        walkingInPlace += dt;
+        if (walkingInPlace < WalkingInPlaceSeconds)
+        {
+            return;
+        }
+
+        walkingInPlace = 0f;
+        if (targets.Chasing is { } chased)
+        {
+            targets.GiveUp(chased);
+        }
+
+        errands.Abandon();
+        var open = SceneLists.SpawnRegions.Where(s => WorldMap.IsOpen(s.Transform.Position) && WorldMap.Across(s.Transform.Position, position) > AnchorRadius).ToList();
+        if (open.Count > 0)
+        {
+            escapeTo = open[escapes.Next(open.Count)].Transform.Position;
+            escapeLeft = EscapeSeconds;
+            walker.Reset();
+        }
+    }
+
+    /// <summary>The walk away from where the avatar got stuck, while it lasts.</summary>
+    private Vector2? Escaping(Vector3 position, float dt)
+    {
+        if (escapeLeft <= 0f || escapeTo is not { } goal || TapChoice.Next(Runtime.Current.Screen) != null)
+        {
+            return null;
+        }
+
+        escapeLeft -= dt;
+        Doing = "walking off to another spawn area after getting nowhere";
+        var steer = walker.Steer(position, goal, dt);
+        if (WorldMap.Across(goal, position) < 3f || walker.GaveUp)
+        {
+            escapeLeft = 0f;
+            walker.Reset();
+        }
+
+        return steer;
     }
 
     private Vector2 Decide(Runtime runtime, Vector3 position, float dt)
@@ -126,8 +206,9 @@ public sealed class AutoPlayer : IInputDriver
         var flockFull = pets.TotalEquippedPets >= pets.EquippedLimit || ScreenReader.Toasts().Any(t => t.Contains(Scripts.Pets.LimitSubtext, StringComparison.Ordinal));
         var target = targets.Choose(position, ask, flockFull);
         sinceCollectable = target == null ? sinceCollectable + dt : 0f;
-        if (pets.TotalEquippedPets == 0)
+        if (pets.TotalEquippedPets == 0 || Keeper() == null)
         {
+            // Nothing to hand over, or no keeper to take it yet (the first run brings the keeper in later).
             homeward = false;
         }
         else if (flockFull || sinceCollectable > IdleBeforeDeposit)
@@ -227,14 +308,11 @@ public sealed class AutoPlayer : IInputDriver
         return true;
     }
 
+    private static InteractiveItem? Keeper() => SceneLists.Items.FirstOrDefault(i => i.ItemId == WorldNames.DepositKeeper);
+
     private Vector2 GoHome(Vector3 position, float dt)
     {
-        var keeper = SceneLists.Items.FirstOrDefault(i => i.ItemId == WorldNames.DepositKeeper);
-        if (keeper == null)
-        {
-            Doing = "looking for the deposit keeper";
-            return Vector2.Zero;
-        }
+        var keeper = Keeper()!;
 
         if (NearestPrompt(position) == keeper)
         {
@@ -269,14 +347,15 @@ public sealed class AutoPlayer : IInputDriver
 
         var area = areas[wanderIndex % areas.Count];
         var to = area.Transform.Position;
+        Doing = "looking around " + area.SceneObject.Name;
+        var steer = walker.Steer(position, to, dt);
         if (WorldMap.Across(to, position) < 3f || walker.GaveUp)
         {
             wanderIndex++;
             walker.Reset();
         }
 
-        Doing = "looking around " + area.SceneObject.Name;
-        return walker.Steer(position, to, dt);
+        return steer;
     }
 
     /// <summary>Walks to the item and presses E once its prompt shows.</summary>

@@ -104,33 +104,35 @@ public sealed class Walker
             return;
         }
 
-        // Off the graph (in a passage, say): back to its nearest node first, then on.
+        // Off the graph (in a passage, say): onto the graph at the node on the way to the goal, then on.
         path.Clear();
         path.Add(goal);
-        if (Pathfinder.GetNodeGroup(position) == null && NearestNode(position) is { } node)
+        if (Pathfinder.GetNodeGroup(position) == null && NodeOnTheWay(position, goal) is { } node)
         {
             path.Add(node);
         }
     }
 
-    private static Vector3? NearestNode(Vector3 position)
+    /// <summary>The node with the shortest way through it, in straight lines, from the position to the goal.</summary>
+    private static Vector3? NodeOnTheWay(Vector3 position, Vector3 goal)
     {
-        Vector3? nearest = null;
-        var best = float.MaxValue;
+        Vector3? best = null;
+        var shortest = float.MaxValue;
         foreach (var group in Pathfinder.AllGroups)
         {
             foreach (var node in group.Nodes)
             {
-                var distance = Flat(node.Transform.Position - position).LengthSquared();
-                if (distance < best)
+                var at = node.Transform.Position;
+                var way = Flat(at - position).Length() + Flat(goal - at).Length();
+                if (way < shortest)
                 {
-                    best = distance;
-                    nearest = node.Transform.Position;
+                    shortest = way;
+                    best = at;
                 }
             }
         }
 
-        return nearest;
+        return best;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

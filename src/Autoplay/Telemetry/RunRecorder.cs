@@ -90,7 +90,7 @@ public sealed class RunRecorder : Behaviour
     {
         const double megabyte = 1024 * 1024;
         using var process = System.Diagnostics.Process.GetCurrentProcess();
-        return new MemorySample(minutes, process.WorkingSet64 / megabyte, GC.GetTotalMemory(forceFullCollection: false) / megabyte);
+        return new MemorySample(minutes, process.WorkingSet64 / megabyte, GC.GetTotalMemory(forceFullCollection: true) / megabyte);
     }
 
     private void CheckMilestones(double minutes)
