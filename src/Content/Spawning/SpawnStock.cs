@@ -16,8 +16,8 @@ public static class SpawnStock
 
     public const float CoinPileWeight = 0.8f;
 
-    /// <summary>The region's plain egg: about one find in twenty.</summary>
-    public const float PlainEggWeight = 0.45f;
+    /// <summary>The region's plain egg: about one find in sixteen.</summary>
+    public const float PlainEggWeight = 0.6f;
 
     public const float BetterEggWeight = 0.15f;
 
