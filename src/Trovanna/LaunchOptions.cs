@@ -18,7 +18,7 @@ public sealed class LaunchOptions
           --walk-to PLACES    developers: walk the player through places, "A;B;…", each a place as for --start-at
           --autoplay          a bot plays the game through a player's controls (with --headless at full speed)
           --game-minutes M    with --autoplay: end the run after M minutes of game time
-          --play-on           with --game-minutes: after the last region the bot plays on until the time is up
+          --play-on           with --game-minutes: after the last region the bot idles in the sanctuary until the time is up
           --runs N            with --autoplay --headless: play N seeded runs in parallel processes
           --report DIR        with --runs: write the balance report (report.html, milestones.csv) into DIR
           --parallel N        with --runs: at most N runs at once (default: one per processor core)

@@ -79,6 +79,9 @@ public sealed class AutoPlayer : IInputDriver
 
     private float sinceUpgradeLook = UpgradeLookInterval;
 
+    /// <summary>The game is played through: the bot hands its flock over and then stays by the keeper, tapping through what opens.</summary>
+    public bool IdleAtHome { get; set; }
+
     /// <summary>What the bot is doing, for the stall list and the watcher.</summary>
     public string Doing { get; private set; } = "starting";
 
@@ -187,6 +190,11 @@ public sealed class AutoPlayer : IInputDriver
 
             walker.Reset();
             return Vector2.Zero;
+        }
+
+        if (IdleAtHome)
+        {
+            return StayHome(position, dt);
         }
 
         if (UpgradeBadgeShown() && sinceUpgradeLook >= UpgradeLookInterval && sinceTap >= TapInterval)
@@ -306,6 +314,30 @@ public sealed class AutoPlayer : IInputDriver
         arrowEnd = goal;
         walker.Reset();
         return true;
+    }
+
+    /// <summary>Home with the flock, then standing by the keeper while the residents pay.</summary>
+    private Vector2 StayHome(Vector3 position, float dt)
+    {
+        if (Keeper() is not { } keeper)
+        {
+            Doing = "idling";
+            return Vector2.Zero;
+        }
+
+        if (Scripts.Pets.Instance.TotalEquippedPets > 0)
+        {
+            return GoHome(position, dt);
+        }
+
+        if (WorldMap.Across(keeper.Transform.Position, position) < AnchorRadius)
+        {
+            Doing = "idling in the sanctuary";
+            return Vector2.Zero;
+        }
+
+        Doing = "walking home to idle";
+        return walker.Steer(position, keeper.Transform.Position, dt);
     }
 
     private static InteractiveItem? Keeper() => SceneLists.Items.FirstOrDefault(i => i.ItemId == WorldNames.DepositKeeper);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scripts;
 using Scripts.Spawning;
 
 namespace Trovanna.Autoplay.Bot;
@@ -12,6 +13,9 @@ public sealed class CollectTargets
 {
     /// <summary>How far off a player notices something lying on the ground.</summary>
     public const float SightDistance = 28f;
+
+    /// <summary>While the quest names its pets, others are taken only into a flock smaller than this.</summary>
+    private const int RoomKeptFree = 3;
 
     /// <summary>Things the walk could not reach, where they lay: a pooled one that reappears elsewhere counts again.</summary>
     private readonly Dictionary<Collectable, Vector3> unreachable = [];
@@ -67,7 +71,7 @@ public sealed class CollectTargets
                 wanted = collectable;
             }
 
-            if (distance < bestAny)
+            if (distance < bestAny && !CrowdsTheFlock(collectable, ask))
             {
                 bestAny = distance;
                 any = collectable;
@@ -81,4 +85,9 @@ public sealed class CollectTargets
         collectable.SceneObject.ActiveInHierarchy && collectable.IsCollectable && !collectable.Collecting &&
         !(unreachable.TryGetValue(collectable, out var lay) && WorldMap.Across(lay, collectable.Transform.Position) < 1f) &&
         !(flockFull && collectable.GetComponent<CollectablePet>() != null);
+
+    /// <summary>A pet the quest does not name, while the flock has little room left for the ones it does.</summary>
+    private static bool CrowdsTheFlock(Collectable collectable, QuestAsk ask) =>
+        ask.NamesPets && Pets.Instance.TotalEquippedPets >= RoomKeptFree &&
+        collectable.GetComponent<CollectablePet>() != null && !ask.Wants(collectable);
 }

@@ -24,6 +24,9 @@ public sealed class QuestAsk
 
     public bool Coins { get; private init; }
 
+    /// <summary>The quest names which pets it wants: others would only take room in the flock.</summary>
+    public bool NamesPets => Species != null || Rarity != null;
+
     /// <summary>Eggs lying in the world are to be picked up.</summary>
     public bool EggsToPickUp { get; private init; }
 

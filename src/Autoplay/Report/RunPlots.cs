@@ -6,7 +6,7 @@ namespace Trovanna.Autoplay.Report;
 /// <summary>The report's line plots over game time, one line per run, as PNG bytes.</summary>
 public static class RunPlots
 {
-    private const int Width = 900;
+    private const int Width = 1000;
     private const int Height = 360;
 
     /// <summary>The plots of the report: a title and its PNG each.</summary>
@@ -36,7 +36,8 @@ public static class RunPlots
         plot.YLabel(unit);
         if (runs.Count <= 16)
         {
-            plot.ShowLegend(Alignment.UpperLeft);
+            // Beside the plot, so it never hides the lines.
+            plot.ShowLegend(Edge.Right);
         }
 
         return plot.GetImageBytes(Width, Height, ImageFormat.Png);

@@ -31,7 +31,7 @@ public sealed class RunRecorder : Behaviour
     /// <summary>The run ends after this many game minutes; null plays on.</summary>
     public double? GameMinuteLimit { get; set; }
 
-    /// <summary>The bot plays on after the last region until the game-time limit, rather than ending there.</summary>
+    /// <summary>After the last region the bot idles in the sanctuary until the game-time limit, rather than the run ending there.</summary>
     public bool PlayOn { get; set; }
 
     public AutoPlayer? Player { get; set; }
@@ -73,6 +73,11 @@ public sealed class RunRecorder : Behaviour
         }
 
         var allUnlocked = AllRegionsUnlocked();
+        if (allUnlocked && PlayOn && Player != null)
+        {
+            Player.IdleAtHome = true;
+        }
+
         if ((allUnlocked && !PlayOn) || minutes >= GameMinuteLimit)
         {
             End(minutes, allUnlocked);
