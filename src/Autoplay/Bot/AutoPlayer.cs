@@ -50,7 +50,11 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>Seconds the walk away from such a place goes on.</summary>
     private const float EscapeSeconds = 20f;
 
+    /// <summary>Taps on one spot in a row after which the bot stops expecting it to do anything.</summary>
+    private const int TapsBeforeGivingUp = 8;
+
     private readonly Walker walker = new();
+    private int sameTaps;
 
     /// <summary>The bot's own choices among spawn areas, apart from the game's random numbers.</summary>
     private readonly Random escapes = new(1);
@@ -180,11 +184,12 @@ public sealed class AutoPlayer : IInputDriver
         errands.Tick(dt);
         sinceUpgradeLook += dt;
 
-        if (TapChoice.Next(runtime.Screen) is { } tap)
+        if (TapChoice.Next(runtime.Screen, sameTaps < TapsBeforeGivingUp) is { } tap)
         {
             Doing = "tapping through " + ScreenReader.Describe();
             if (sinceTap >= TapInterval)
             {
+                sameTaps = Vector2.Distance(tap, pointer) < 1f ? sameTaps + 1 : 0;
                 Tap(tap);
             }
 

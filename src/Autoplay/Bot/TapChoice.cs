@@ -15,8 +15,11 @@ namespace Trovanna.Autoplay.Bot;
 /// </summary>
 public static class TapChoice
 {
-    /// <summary>The screen point to tap now; null when nothing asks for a tap.</summary>
-    public static Vector2? Next(ScreenMetrics screen)
+    /// <summary>
+    /// The screen point to tap now; null when nothing asks for a tap. Out of <paramref name="patience"/> (the
+    /// same tap changed nothing, time after time), a window with a choice is closed instead.
+    /// </summary>
+    public static Vector2? Next(ScreenMetrics screen, bool patience = true)
     {
         if (SceneLists.AdOverlay is { Shown: not null } overlay)
         {
@@ -28,14 +31,14 @@ public static class TapChoice
             return next;
         }
 
-        if (WindowManager.Instance.TopmostOpenWindow is { } top && ForWindow(top) is { } onTop)
+        if (WindowManager.Instance.TopmostOpenWindow is { } top && ForWindow(top, patience) is { } onTop)
         {
             return onTop;
         }
 
         foreach (var window in ScreenReader.OpenWindows())
         {
-            if (ForWindow(window) is { } point)
+            if (ForWindow(window, patience) is { } point)
             {
                 return point;
             }
@@ -49,13 +52,13 @@ public static class TapChoice
         return null;
     }
 
-    private static Vector2? ForWindow(Window window) => window.Type switch
+    private static Vector2? ForWindow(Window window, bool patience) => window.Type switch
     {
         WindowType.SIMPLE_WINDOW => Visible(window.GetComponent<SimpleWindow>()?.OkButtonRoot),
         WindowType.IDLE_MONEY => Visible(IdleMoneyWindow.Instance.ClaimButton),
         WindowType.PAUSE => Visible(PauseMenu.Instance.ResumeButton),
         WindowType.CHARACTER_SELECTION => Visible(CharacterCustomizationScreen.Instance.ConfirmButton),
-        WindowType.PETS => AffordableUpgrade() ?? Visible(window.OptionalCloseButton) ?? Visible(window.Background),
+        WindowType.PETS => (patience ? AffordableUpgrade() : null) ?? Visible(window.OptionalCloseButton) ?? Visible(window.Background),
         WindowType.OPEN_EGG => Visible(EggOpenWindow.Instance.AdButton) ?? Visible(EggOpenWindow.Instance.BackgroundButton),
         _ => Visible(window.OptionalCloseButton) ?? Visible(window.Background),
     };

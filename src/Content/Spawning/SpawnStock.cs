@@ -16,8 +16,8 @@ public static class SpawnStock
 
     public const float CoinPileWeight = 0.8f;
 
-    /// <summary>The region's plain egg: about one find in sixteen.</summary>
-    public const float PlainEggWeight = 0.6f;
+    /// <summary>The region's plain egg: about one find in twelve.</summary>
+    public const float PlainEggWeight = 0.9f;
 
     public const float BetterEggWeight = 0.15f;
 
