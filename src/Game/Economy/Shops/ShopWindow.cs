@@ -52,7 +52,21 @@ public sealed class ShopWindow : ZefkoBehaviour
         }
     }
 
-    /// <summary>The current price and the currency's name, such as 100MONEY or 0AD.</summary>
-    public static string CostOf(ProductDefinition product) =>
-        Zefko.Zefko.FormatDouble(PurchaseManager.Instance.GetCurrentCost(product.Id)) + product.Currency;
+    public const string CoinIcon = "<sprite name=Coin>";
+    public const string WatchAdText = "Watch Ad";
+
+    /// <summary>
+    /// The current price as the player reads it: money as the amount and the coin, such as "100 &lt;sprite name=Coin&gt;";
+    /// a product paid with a video as "Watch Ad", since one video buys it whatever its cost says.
+    /// </summary>
+    public static string CostOf(ProductDefinition product)
+    {
+        var amount = Zefko.Zefko.FormatDouble(PurchaseManager.Instance.GetCurrentCost(product.Id));
+        return product.Currency switch
+        {
+            Currency.MONEY => amount + " " + CoinIcon,
+            Currency.AD => WatchAdText,
+            _ => amount,
+        };
+    }
 }
