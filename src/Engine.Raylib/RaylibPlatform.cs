@@ -98,7 +98,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         }
 
         // The frame numbered for the last shot is the next one: the game hears of it before it draws it.
-        if (lastFrameShot != null && screenshotRequest == null && lastFrame == runtime.TimeState.FrameCount + 1)
+        if (lastFrameShot != null && lastFrame == runtime.TimeState.FrameCount + 1)
         {
             RequestScreenshot(lastFrameShot);
             lastFrameShot = null;
@@ -117,7 +117,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         BeginDrawing();
         scene.DrawToWindow(world);
         ui!.Draw(runtime.UI.BuildDrawList());
-        if (lastFrameShot != null && (QuitRequested || runtime.TimeState.FrameCount == lastFrame))
+        if (lastFrameShot != null && QuitRequested)
         {
             // The window closes: the frame it closes in is the last one there is.
             screenshotRequest ??= lastFrameShot;

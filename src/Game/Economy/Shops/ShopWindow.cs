@@ -12,6 +12,8 @@ public sealed class ShopWindow : ZefkoBehaviour
     public const string NameText = "name_text";
     public const string CostText = "cost_text";
     public const string PurchaseButton = "purchase_button";
+    public const string CoinIcon = "<sprite name=Coin>";
+    public const string WatchAdText = "Watch Ad";
 
     /// <summary>One row; inactive, copied for each product. Its <see cref="UIParent"/> names its parts.</summary>
     public SceneObject? ShopEntryTemplate;
@@ -51,9 +53,6 @@ public sealed class ShopWindow : ZefkoBehaviour
             };
         }
     }
-
-    public const string CoinIcon = "<sprite name=Coin>";
-    public const string WatchAdText = "Watch Ad";
 
     /// <summary>
     /// The current price as the player reads it: money as the amount and the coin, such as "100 &lt;sprite name=Coin&gt;";

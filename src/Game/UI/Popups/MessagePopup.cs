@@ -48,20 +48,6 @@ public sealed class MessagePopup : Singleton<MessagePopup>
         return hidden;
     }
 
-    /// <summary>Whether a toast of this text is on screen.</summary>
-    public bool IsShowing(string message)
-    {
-        foreach (var data in ActiveMessages)
-        {
-            if (data.Text == message)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Shows a toast for <paramref name="time"/> seconds: fully visible from 0.3 s on, gone at <paramref name="time"/> + 0.3 s.</summary>
     public void ShowMessage(string message, string subtext, MessagePopupType type, float time)
     {
