@@ -97,6 +97,13 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
             Shortcuts();
         }
 
+        // The frame numbered for the last shot is the next one: the game hears of it before it draws it.
+        if (lastFrameShot != null && lastFrame == runtime.TimeState.FrameCount + 1)
+        {
+            RequestScreenshot(lastFrameShot);
+            lastFrameShot = null;
+        }
+
         ApplyFrameRate(runtime);
         var delta = firstFrame ? 1f / Math.Max(1, appliedFrameRate) : GetFrameTime();
         firstFrame = false;
@@ -110,8 +117,9 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         BeginDrawing();
         scene.DrawToWindow(world);
         ui!.Draw(runtime.UI.BuildDrawList());
-        if (lastFrameShot != null && (QuitRequested || runtime.TimeState.FrameCount == lastFrame))
+        if (lastFrameShot != null && QuitRequested)
         {
+            // The window closes: the frame it closes in is the last one there is.
             screenshotRequest ??= lastFrameShot;
             lastFrameShot = null;
         }
@@ -126,8 +134,15 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         EndDrawing();
     }
 
-    /// <summary>Writes the next frame, as drawn, to a PNG at <paramref name="path"/> (folders are created).</summary>
-    public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);
+    /// <summary>
+    /// Writes the next frame, as drawn, to a PNG at <paramref name="path"/> (folders are created). The game
+    /// hears of the request first, so that it can take down what should not be in the picture.
+    /// </summary>
+    public void RequestScreenshot(string path)
+    {
+        screenshotRequest = Path.GetFullPath(path);
+        runtime?.Application.RaiseScreenshotRequested();
+    }
 
     /// <summary>
     /// Writes the last frame to a PNG: frame number <paramref name="frame"/> when given, else the frame in which

@@ -8,15 +8,17 @@ using Trovanna.Engine.UI;
 namespace Trovanna.Content.UI;
 
 /// <summary>
-/// The discovery board by the south trail, where a new player comes in: a wooden sign in the world, and over it
-/// the panel of the home and ranch species, each dark until found, with the count discovered.
+/// The discovery board beside the south trail, where a new player comes in: a wooden sign in the world, and over
+/// it the panel of the home and ranch species, each dark until found, with the count discovered. It stands
+/// north-west of the start, so that from the start, the fountain and the deposit keeper its panel shows between
+/// the corners of the heads-up display and never in front of the keeper.
 /// </summary>
 internal static class PetBillboardLayout
 {
     /// <summary>The middle of the board above the ground.</summary>
     private const float BoardHeight = 3.2f;
 
-    public static readonly Vector3 Position = new(-8.5f, 0f, -31f);
+    public static readonly Vector3 Position = new(-9.75f, 0f, -25.5f);
 
     /// <summary>The species on the board: the sanctuary's and the lakeside ranch's.</summary>
     private static readonly string[] Species = ["Chicken", "Duckling", "Bunny", "Peacock", "Swan", "Piglet", "Calf", "Goat", "Pony", "Otter"];

@@ -17,10 +17,10 @@ public static class RegionPlans
 
     public static readonly RegionPlan Sanctuary = new()
     {
-        GiverSpot = new(6f, -24f),
+        GiverSpot = new(2.5f, -24f),
         GiverHeading = -124f,
         // The deposit keeper and the first egg stand, as the sheets list them.
-        ItemSpots = [new(-7f, -22f), new(13f, -21f)],
+        ItemSpots = [new(-4.5f, -22f), new(18f, -22f)],
         ItemHeadings = [130f, -90f],
         PlaceSpots = [new(0f, -15.5f), new(-14f, -30.5f)],
         ChestSpot = new(28f, 14f),

@@ -10,6 +10,9 @@ public sealed class ApplicationEvents
 
     public event Action? Quitting;
 
+    /// <summary>A picture of the window was asked for: the next frame drawn is the one it shows.</summary>
+    public event Action? ScreenshotRequested;
+
     /// <summary>The platform took a picture of the window: its path, and whether the file was written.</summary>
     public event Action<string, bool>? ScreenshotTaken;
 
@@ -34,6 +37,9 @@ public sealed class ApplicationEvents
         IsPaused = paused;
         Runtime.Guard(this, "pause handler", a => a.PauseChanged?.Invoke(a.IsPaused));
     }
+
+    public void RaiseScreenshotRequested() =>
+        Runtime.Guard(this, "screenshot request handler", static a => a.ScreenshotRequested?.Invoke());
 
     public void RaiseScreenshotTaken(string path, bool saved) =>
         Runtime.Guard((Events: this, Path: path, Saved: saved), "screenshot handler", static s => s.Events.ScreenshotTaken?.Invoke(s.Path, s.Saved));

@@ -21,6 +21,7 @@ public sealed class QuestManager : Singleton<QuestManager>
     public const int QuestsPerAd = 2;
     public const float CollectPetAdCooldown = 60f;
     public const string CompleteTitle = "<color=green>Quest Complete!</color> Return to NPC";
+    public const string NewQuestText = "New Quest";
 
     /// <summary>The quest panel of the heads-up display; active only while a quest is current.</summary>
     public SceneObject? UIRoot;
@@ -252,7 +253,7 @@ public sealed class QuestManager : Singleton<QuestManager>
 
         if (doMessagePopup && CurrentQuest != null)
         {
-            MessagePopup.Instance.ShowMessage("New Quest", TitleFromQuest(CurrentQuest), MessagePopupType.Information, 3f);
+            MessagePopup.Instance.ShowMessage(NewQuestText, TitleFromQuest(CurrentQuest), MessagePopupType.Information, 3f);
         }
     }
 
@@ -456,6 +457,15 @@ public sealed class QuestManager : Singleton<QuestManager>
         if (QuestAdButton != null && QuestAdButton.SceneObject.ActiveSelf != showAdButton)
         {
             QuestAdButton.SceneObject.SetActive(showAdButton);
+        }
+    }
+
+    /// <summary>A window that opens over the "New Quest" toast takes it down; it comes again once the windows are closed.</summary>
+    protected override void LateUpdate()
+    {
+        if (WindowManager.Instance.AnyWindowOpen && MessagePopup.Instance.HideMessage(NewQuestText))
+        {
+            StartRoutine(PulseWhenNoWindow());
         }
     }
 

@@ -111,13 +111,16 @@ public sealed class ShopsTests : InterfaceFixture
         var rows = window.SpawnedStuff.Select(r => r.GetComponent<UIParent>()!).ToList();
 
         Assert.Equal(["Fetch Pup", "Nest Hen", "Golden Ranch Egg", "Mossy Egg", "Ranch Surprise Egg", "No More Ads"], rows.Select(r => r.Get<Label>(ShopWindow.NameText)!.Text));
-        Assert.Equal(["2.50KMONEY", "8.00KMONEY", "1.20KMONEY", "6.00KMONEY", "0AD", "50.00KMONEY"], rows.Select(r => r.Get<Label>(ShopWindow.CostText)!.Text));
+        Assert.Equal(
+            ["2.50K <sprite name=Coin>", "8.00K <sprite name=Coin>", "1.20K <sprite name=Coin>", "6.00K <sprite name=Coin>", "Watch Ad", "50.00K <sprite name=Coin>"],
+            rows.Select(r => r.Get<Label>(ShopWindow.CostText)!.Text));
+        Assert.All(rows, r => Assert.True(r.Get<Label>(ShopWindow.CostText)!.RichText, "the price's coin is not drawn as a picture"));
 
         Tap(rows[0].Get<Button>(ShopWindow.PurchaseButton)!);
         StepSeconds(0.2f);
 
         Assert.Equal(7500, Save.Money);
-        Assert.Equal("5.00KMONEY", rows[0].Get<Label>(ShopWindow.CostText)!.Text);
+        Assert.Equal("5.00K <sprite name=Coin>", rows[0].Get<Label>(ShopWindow.CostText)!.Text);
 
         // Opened again, the window lists the shop once, not twice.
         Shops.ShowShop("pet-shop");

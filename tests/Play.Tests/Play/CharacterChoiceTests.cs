@@ -47,6 +47,7 @@ public sealed class CharacterChoiceTests : IDisposable
         Assert.Equal([WindowType.CHARACTER_SELECTION], WindowManager.Instance.Windows.Where(w => w.IsOpen).Select(w => w.Type));
         Assert.Equal(PlayerBodies.Default, Stage.CurrentlyShown);
         Assert.Equal(PlayerBodies.Default, Screen.BodyName!.Text);
+        Assert.Equal($"1 / {PlayerBodies.Looks.Count}", Screen.BodyNumber!.Text);
         Assert.Null(WornBody);
         Assert.False(Camera.Main!.Renders(WorldLayers.UiMesh));
         Assert.Equal(1 << WorldLayers.UiMesh, Stage.Camera!.CullingMask);

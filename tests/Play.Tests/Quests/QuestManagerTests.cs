@@ -133,6 +133,30 @@ public sealed class QuestManagerTests : MainSceneFixture
     }
 
     [Fact]
+    public void ANewQuestToastOnScreenWhenTheKeyWindowOpensGoesAtOnceAndComesBackWhenTheWindowCloses()
+    {
+        var quest = Config.Quests.First(q => q.KeyRewardRegion.Length > 0 && q.NPC != null);
+        Quests.SetCurrentQuest(quest, 0);
+        Runtime.Run(2);
+        Assert.True(NewQuestToastShown, "the new quest is not announced");
+
+        RegionsManager.Instance.CollectKey(quest.KeyRewardRegion, "");
+        Runtime.Step();
+
+        Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.KEY_FOUND));
+        Assert.False(NewQuestToastShown, "the toast covers the key window");
+        Runtime.Run(60);
+        Assert.False(NewQuestToastShown, "the toast came back over the open key window");
+
+        WindowManager.Instance.HideWindow(WindowType.KEY_FOUND);
+        Runtime.Run(2);
+        var toast = Assert.Single(MessagePopup.Instance.ActiveMessages, m => m.Text == QuestManager.NewQuestText);
+        Assert.Equal(QuestManager.TitleFromQuest(quest), toast.Root.GetComponent<UIParent>()!.Get<Label>(MessagePopup.SubtextId)!.Text);
+    }
+
+    private static bool NewQuestToastShown => MessagePopup.Instance.ActiveMessages.Any(m => m.Text == QuestManager.NewQuestText);
+
+    [Fact]
     public void WithQuestAdsOnTheFirstAndThirdCompletionsAfterAStartAskForAnInterstitial()
     {
         Game.Instance.Savegame.DoQuestAds = true;

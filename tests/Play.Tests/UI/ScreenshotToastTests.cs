@@ -22,6 +22,21 @@ public sealed class ScreenshotToastTests : InterfaceFixture
     }
 
     [Fact]
+    public void AskingForAPictureTakesTheScreenshotToastsDownAndLeavesTheOthers()
+    {
+        Runtime.Application.RaiseScreenshotTaken(Path.Combine("pictures", "one.png"), saved: true);
+        Runtime.Application.RaiseScreenshotTaken(Path.Combine("nowhere", "two.png"), saved: false);
+        MessagePopup.Instance.ShowMessage("Bag full!", MessagePopupType.Error, 2f);
+        StepSeconds(0.5f);
+
+        Runtime.Application.RaiseScreenshotRequested();
+        Runtime.Step();
+
+        Assert.Equal(["Bag full!"], MessagePopup.Instance.ActiveMessages.Select(m => m.Text));
+        Assert.DoesNotContain(Trovanna.Engine.Runtime.FindAll<Label>(), l => l.Text is ScreenshotToast.SavedText or ScreenshotToast.FailedText);
+    }
+
+    [Fact]
     public void AScreenshotThatCouldNotBeWrittenShowsAnErrorToast()
     {
         Runtime.Application.RaiseScreenshotTaken(Path.Combine("nowhere", "shot.png"), saved: false);

@@ -12,6 +12,8 @@ public sealed class ShopWindow : ZefkoBehaviour
     public const string NameText = "name_text";
     public const string CostText = "cost_text";
     public const string PurchaseButton = "purchase_button";
+    public const string CoinIcon = "<sprite name=Coin>";
+    public const string WatchAdText = "Watch Ad";
 
     /// <summary>One row; inactive, copied for each product. Its <see cref="UIParent"/> names its parts.</summary>
     public SceneObject? ShopEntryTemplate;
@@ -52,7 +54,18 @@ public sealed class ShopWindow : ZefkoBehaviour
         }
     }
 
-    /// <summary>The current price and the currency's name, such as 100MONEY or 0AD.</summary>
-    public static string CostOf(ProductDefinition product) =>
-        Zefko.Zefko.FormatDouble(PurchaseManager.Instance.GetCurrentCost(product.Id)) + product.Currency;
+    /// <summary>
+    /// The current price as the player reads it: money as the amount and the coin, such as "100 &lt;sprite name=Coin&gt;";
+    /// a product paid with a video as "Watch Ad", since one video buys it whatever its cost says.
+    /// </summary>
+    public static string CostOf(ProductDefinition product)
+    {
+        var amount = Zefko.Zefko.FormatDouble(PurchaseManager.Instance.GetCurrentCost(product.Id));
+        return product.Currency switch
+        {
+            Currency.MONEY => amount + " " + CoinIcon,
+            Currency.AD => WatchAdText,
+            _ => amount,
+        };
+    }
 }

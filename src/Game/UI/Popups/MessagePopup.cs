@@ -32,17 +32,26 @@ public sealed class MessagePopup : Singleton<MessagePopup>
 
     public void ShowMessage(string message, MessagePopupType type, float time) => ShowMessage(message, "", type, time);
 
-    /// <summary>Shows a toast for <paramref name="time"/> seconds: fully visible from 0.3 s on, gone at <paramref name="time"/> + 0.3 s.</summary>
-    public void ShowMessage(string message, string subtext, MessagePopupType type, float time)
+    /// <summary>Takes the toasts of this text down at once; true when one was showing.</summary>
+    public bool HideMessage(string message)
     {
+        var hidden = false;
         for (var i = ActiveMessages.Count - 1; i >= 0; i--)
         {
             if (ActiveMessages[i].Text == message)
             {
                 ActiveMessages[i].Sequence.Complete();
+                hidden = true;
             }
         }
 
+        return hidden;
+    }
+
+    /// <summary>Shows a toast for <paramref name="time"/> seconds: fully visible from 0.3 s on, gone at <paramref name="time"/> + 0.3 s.</summary>
+    public void ShowMessage(string message, string subtext, MessagePopupType type, float time)
+    {
+        HideMessage(message);
         Zefko.Assert(MessageTemplate != null && StartTf != null && MiddleTf != null && EndTf != null, Name + " is missing its template or positions");
         var root = SceneObject.Instantiate(MessageTemplate, Transform);
         var parts = root.RequireComponent<UIParent>();

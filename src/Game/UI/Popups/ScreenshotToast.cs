@@ -3,7 +3,10 @@ using Trovanna.Engine.Application;
 
 namespace Scripts.UI;
 
-/// <summary>Tells the player that the screenshot key worked: a short toast with the picture's file name.</summary>
+/// <summary>
+/// Tells the player that the screenshot key worked: a short toast with the picture's file name. The toast is
+/// shown after the picture is taken and taken down when the next one is asked for, so no picture shows it.
+/// </summary>
 public sealed class ScreenshotToast : ZefkoBehaviour
 {
     public const string SavedText = "Screenshot saved";
@@ -17,6 +20,7 @@ public sealed class ScreenshotToast : ZefkoBehaviour
     protected override void OnEnable()
     {
         application = Runtime.Current.Application;
+        application.ScreenshotRequested += HideToasts;
         application.ScreenshotTaken += Show;
     }
 
@@ -24,8 +28,15 @@ public sealed class ScreenshotToast : ZefkoBehaviour
     {
         if (application != null)
         {
+            application.ScreenshotRequested -= HideToasts;
             application.ScreenshotTaken -= Show;
         }
+    }
+
+    private static void HideToasts()
+    {
+        MessagePopup.Instance.HideMessage(SavedText);
+        MessagePopup.Instance.HideMessage(FailedText);
     }
 
     private void Show(string path, bool saved)

@@ -24,7 +24,7 @@ public sealed class CharacterCustomizationScreen : Singleton<CharacterCustomizat
     /// <summary>The shown body's name.</summary>
     public Label? BodyName;
 
-    /// <summary>Which of the bodies is shown, as "2 / 6".</summary>
+    /// <summary>Which of the bodies is shown, as "2 / 6", counted from the one the window opened with.</summary>
     public Label? BodyNumber;
 
     [NotCopied]
@@ -37,6 +37,9 @@ public sealed class CharacterCustomizationScreen : Singleton<CharacterCustomizat
     private Action<string>? onSelected;
 
     private string startingBody = "";
+
+    /// <summary>The index of the body the window opened with, which the count starts from.</summary>
+    private int startingIndex;
 
     /// <summary>Opens the window at <paramref name="currentCharacter"/>; <paramref name="onSelected"/> gets the chosen body id.</summary>
     public void Show(Action<string> onSelected, string currentCharacter)
@@ -53,6 +56,7 @@ public sealed class CharacterCustomizationScreen : Singleton<CharacterCustomizat
         camera = CharacterCustomizationCamera.Instance;
         camera.Activate();
         camera.ShowBody(currentCharacter);
+        startingIndex = camera.CurrentIndex;
         if (Preview != null)
         {
             Preview.Source = camera.RenderTexture;
@@ -162,7 +166,8 @@ public sealed class CharacterCustomizationScreen : Singleton<CharacterCustomizat
 
         if (BodyNumber != null)
         {
-            BodyNumber.Text = camera.CurrentlyShown == null ? "" : $"{camera.CurrentIndex + 1} / {camera.Bodies.Count}";
+            var count = camera.Bodies.Count;
+            BodyNumber.Text = camera.CurrentlyShown == null ? "" : $"{(camera.CurrentIndex - startingIndex).ModMod(count) + 1} / {count}";
         }
     }
 }

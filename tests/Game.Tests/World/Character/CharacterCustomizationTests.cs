@@ -23,7 +23,7 @@ public sealed class CharacterCustomizationTests : EngineTest
         Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.CHARACTER_SELECTION));
         Assert.Equal("Beta", stage.Preview.CurrentlyShown);
         Assert.Equal("Beta", stage.Screen.BodyName!.Text);
-        Assert.Equal("2 / 3", stage.Screen.BodyNumber!.Text);
+        Assert.Equal("1 / 3", stage.Screen.BodyNumber!.Text);
         var picture = stage.Preview.RenderTexture!;
         Assert.Equal(("CharacterCameraImage", 500, 500), (picture.Name, picture.Width, picture.Height));
         Assert.Same(picture, stage.Screen.Preview!.Source);
@@ -76,6 +76,22 @@ public sealed class CharacterCustomizationTests : EngineTest
         Assert.Equal(expected, preview.CurrentlyShown);
         Assert.Single(preview.Bodies, b => b.ActiveSelf);
         Assert.Equal(expected, preview.Bodies[preview.CurrentIndex].Name);
+    }
+
+    [Theory]
+    [InlineData(1, "Gamma", "2 / 3")]
+    [InlineData(2, "Alpha", "3 / 3")]
+    [InlineData(-1, "Alpha", "3 / 3")]
+    [InlineData(-2, "Gamma", "2 / 3")]
+    [InlineData(3, "Beta", "1 / 3")]
+    public void TheCountStartsAtTheBodyShownFirstAndFollowsTheSteps(int delta, string shown, string count)
+    {
+        var rig = FirstStart();
+
+        rig.Character.Screen.Change(delta);
+
+        Assert.Equal(shown, rig.Character.Preview.CurrentlyShown);
+        Assert.Equal(count, rig.Character.Screen.BodyNumber!.Text);
     }
 
     [Fact]
