@@ -67,15 +67,11 @@ public sealed class RunRecorder : Behaviour
         }
 
         CheckMilestones(minutes);
-        if (stalls.Observe(minutes, Progress(), Screen) is { } stall)
+        var allUnlocked = AllRegionsUnlocked();
+        var stall = allUnlocked && PlayOn ? EndOfPlay(minutes) : stalls.Observe(minutes, Progress(), Screen);
+        if (stall != null)
         {
             Emit(TelemetryLine.Format(stall));
-        }
-
-        var allUnlocked = AllRegionsUnlocked();
-        if (allUnlocked && PlayOn && Player != null)
-        {
-            Player.IdleAtHome = true;
         }
 
         if ((allUnlocked && !PlayOn) || minutes >= GameMinuteLimit)
@@ -130,6 +126,18 @@ public sealed class RunRecorder : Behaviour
         {
             Emit(TelemetryLine.Format(new Milestone(name, minutes)));
         }
+    }
+
+    /// <summary>The game is played through: the bot idles from now on, which is no stall; one going on ends here.</summary>
+    private Stall? EndOfPlay(double minutes)
+    {
+        if (Player == null || Player.IdleAtHome)
+        {
+            return null;
+        }
+
+        Player.IdleAtHome = true;
+        return stalls.Close(minutes);
     }
 
     private void End(double minutes, bool allUnlocked)
