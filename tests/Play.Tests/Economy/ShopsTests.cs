@@ -32,6 +32,21 @@ public sealed class ShopsTests : InterfaceFixture
         Assert.Equal(shown ? "starter-deal" : null, Shops.CurrenHudShop?.Definition.Id);
     }
 
+    [Theory]
+    [InlineData(0.0, 600L, "50m", "49m 59s")]
+    [InlineData(7200.0, 600L, "50m", "49m 59s")]
+    [InlineData(0.0, 3598L, "2s", "1s")]
+    public void TheDealsCountdownRunsOnTheClockThatEndsIt(double playedSeconds, long secondsSinceTutorial, string shown, string aSecondLater)
+    {
+        // A long first run before the tutorial ended, or a game left closed a while, must not change the countdown.
+        Save.TimePlayedSeconds = playedSeconds;
+        Save.TutorialCompletedSeconds = ZefkoTime.GetTime() - secondsSinceTutorial;
+        Runtime.Step();
+
+        Assert.True(DealButton.ActiveSelf);
+        Assert.Contains(Shops.UiDisplay.Timer!.Text, new[] { shown, aSecondLater });
+    }
+
     [Fact]
     public void TheDealButtonOpensTheDealWhoseBuyButtonBuysItOnceAndTheDealIsGoneForGood()
     {

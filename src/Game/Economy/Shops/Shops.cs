@@ -44,7 +44,7 @@ public sealed class Shops : Singleton<Shops>
 
     public void UpdateShops()
     {
-        var elapsed = ZefkoTime.GetTime() - Game.Instance.Savegame.TutorialCompletedSeconds;
+        var elapsed = SinceTutorialCompleted();
         foreach (var shop in AllShops)
         {
             var definition = shop.Definition;
@@ -118,8 +118,13 @@ public sealed class Shops : Singleton<Shops>
         WindowManager.Instance.ShowWindow<ShopWindow>(WindowType.SHOP).Initialize(shopId);
     }
 
-    /// <summary>Seconds left of the deal, counted in play time.</summary>
-    public static long SecondsLeft(Shop shop) => (long)(shop.Definition.Time - Game.Instance.Savegame.TimePlayedSeconds);
+    /// <summary>
+    /// Seconds left of the deal, on the clock that ends it: wall-clock time since the tutorial was completed. (Play
+    /// time would count down to nothing while the deal is still up, or show time left on a deal that is gone.)
+    /// </summary>
+    public static long SecondsLeft(Shop shop) => (long)shop.Definition.Time - SinceTutorialCompleted();
+
+    private static long SinceTutorialCompleted() => ZefkoTime.GetTime() - Game.Instance.Savegame.TutorialCompletedSeconds;
 
     protected override void LateUpdate()
     {
