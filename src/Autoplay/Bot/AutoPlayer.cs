@@ -56,6 +56,9 @@ public sealed class AutoPlayer : IInputDriver
     private readonly Walker walker = new();
     private int sameTaps;
 
+    /// <summary>What the quest panel asks, read again only when its title changes.</summary>
+    private QuestAsk? ask;
+
     /// <summary>The bot's own choices among spawn areas, apart from the game's random numbers.</summary>
     private readonly Random escapes = new(1);
     private Vector3 anchor;
@@ -186,7 +189,8 @@ public sealed class AutoPlayer : IInputDriver
 
         if (TapChoice.Next(runtime.Screen, sameTaps < TapsBeforeGivingUp) is { } tap)
         {
-            Doing = "tapping through " + ScreenReader.Describe();
+            // What is tapped through shows in the screen's own description of a stall.
+            Doing = "tapping through what covers the world";
             if (sinceTap >= TapInterval)
             {
                 sameTaps = Vector2.Distance(tap, pointer) < 1f ? sameTaps + 1 : 0;
@@ -214,7 +218,12 @@ public sealed class AutoPlayer : IInputDriver
             return Vector2.Zero;
         }
 
-        var ask = QuestAsk.Read(QuestBoard.Title);
+        var title = QuestBoard.Title;
+        if (ask?.Title != title)
+        {
+            ask = QuestAsk.Read(title);
+        }
+
         var pets = Scripts.Pets.Instance;
         var flockFull = pets.TotalEquippedPets >= pets.EquippedLimit || ScreenReader.Toasts().Any(t => t.Contains(Scripts.Pets.LimitSubtext, StringComparison.Ordinal));
         var target = targets.Choose(position, ask, flockFull);

@@ -24,8 +24,9 @@ public sealed class Errands
     /// <summary>Seconds an errand that could not be done is left alone.</summary>
     private const float RestSeconds = 60f;
 
-    /// <summary>Givers and stands left alone for a while, with the seconds still to wait.</summary>
+    /// <summary>Givers and stands left alone for a while, with the time on <see cref="clock"/> until which they rest.</summary>
     private readonly Dictionary<InteractiveItem, float> resting = [];
+    private float clock;
     private float sinceEggBought = EggInterval;
     private float sinceStarted;
 
@@ -35,16 +36,9 @@ public sealed class Errands
     /// <summary>The time passes for the errand under way and the resting ones.</summary>
     public void Tick(float dt)
     {
+        clock += dt;
         sinceEggBought += dt;
         sinceStarted += dt;
-        foreach (var item in resting.Keys.ToList())
-        {
-            resting[item] -= dt;
-            if (resting[item] <= 0f)
-            {
-                resting.Remove(item);
-            }
-        }
     }
 
     /// <summary>Whether the errand under way may go on: it has time left and its item is still there.</summary>
@@ -55,7 +49,7 @@ public sealed class Errands
     {
         if (Current is { } current)
         {
-            resting[current.Item] = RestSeconds;
+            resting[current.Item] = clock + RestSeconds;
         }
 
         Current = null;
@@ -92,7 +86,7 @@ public sealed class Errands
             return (giver, "taking a quest from " + giver.ItemId);
         }
 
-        var stands = QuestBoard.AffordableStands().Where(s => WorldMap.IsOpen(s.Stand.Transform.Position) && !resting.ContainsKey(s.Stand)).ToList();
+        var stands = QuestBoard.AffordableStands().Where(s => WorldMap.IsOpen(s.Stand.Transform.Position) && !Resting(s.Stand)).ToList();
         if (ask.EggsToOpen && Nearest(position, stands.Select(s => s.Stand)) is { } near)
         {
             return (near, "buying an egg at " + near.ItemId + " for the quest");
@@ -109,7 +103,9 @@ public sealed class Errands
         return null;
     }
 
+    private bool Resting(InteractiveItem item) => resting.TryGetValue(item, out var until) && until > clock;
+
     private InteractiveItem? Nearest(Vector3 position, IEnumerable<InteractiveItem> items) =>
-        items.Where(i => WorldMap.IsOpen(i.Transform.Position) && !resting.ContainsKey(i))
+        items.Where(i => WorldMap.IsOpen(i.Transform.Position) && !Resting(i))
             .MinBy(i => WorldMap.Across(i.Transform.Position, position));
 }
