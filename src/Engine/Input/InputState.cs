@@ -27,8 +27,6 @@ public sealed class InputState
 
     public bool WentUp(Key key) => released[(int)key];
 
-    public bool IsHeld(GamepadButton button) => buttonsHeld[(int)button];
-
     public bool WentDown(GamepadButton button) => buttonsPressed[(int)button];
 
     /// <summary>Writes one frame of input; the platform passes the keys and gamepad buttons held now.</summary>

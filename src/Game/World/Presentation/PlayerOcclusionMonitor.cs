@@ -127,14 +127,15 @@ public sealed class PlayerOcclusionMonitor : ZefkoBehaviour
         var open = count;
         foreach (var renderer in Runtime.Current.Rendering.MeshRenderers.AsSpan())
         {
-            if (renderer.SharedMaterial is not { } material || material.Color.A < SeeThroughAlpha || !Overlaps(renderer.WorldBounds, around))
+            if (renderer.SharedMaterial is not { } material || material.Color.A < SeeThroughAlpha || !Overlaps(renderer.WorldBounds, around) ||
+                own.Contains(renderer))
             {
                 continue;
             }
 
             for (var i = 0; i < count; i++)
             {
-                if (blocked[i] || own.Contains(renderer) || !SegmentCrossing.Crosses(renderer, points[i], eye))
+                if (blocked[i] || !SegmentCrossing.Crosses(renderer, points[i], eye))
                 {
                     continue;
                 }
