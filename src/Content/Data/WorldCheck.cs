@@ -18,14 +18,14 @@ public static class WorldCheck
     /// <summary>Every problem of the world built from the sheets in <paramref name="sheetDirectory"/> (the program's own when null).</summary>
     public static IReadOnlyList<string> Run(string? sheetDirectory = null)
     {
-        var errors = new ErrorSink();
+        var errors = new RecordingLogSink();
         var runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
         Log.AddSink(errors);
         try
         {
             GameContent.Register(runtime, sheetDirectory);
             runtime.Scenes.Load(MainSceneBuilder.SceneName);
-            var problems = errors.Messages.Select(m => "Start-up: " + m).ToList();
+            var problems = errors.At(LogLevel.Error).Select(m => "Start-up: " + m).ToList();
             problems.AddRange(MissingNames());
             problems.AddRange(DesignCheck.Run());
             return problems;
@@ -76,19 +76,6 @@ public static class WorldCheck
             foreach (var place in region.Places.Where(p => !targets.GoToQuestPositions.ContainsKey(p)))
             {
                 yield return $"World: no go-to place '{place}' in the world";
-            }
-        }
-    }
-
-    private sealed class ErrorSink : ILogSink
-    {
-        public List<string> Messages { get; } = [];
-
-        public void Write(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error)
-            {
-                Messages.Add(message);
             }
         }
     }

@@ -10,8 +10,6 @@ namespace Trovanna.Content.Models;
 /// </summary>
 public static class PlayerBodies
 {
-    public const string Folder = "PlayerCharacters";
-
     /// <summary>The body offered first to a new player.</summary>
     public const string Default = "Explorer";
 
@@ -78,7 +76,8 @@ public static class PlayerBodies
         },
     };
 
-    public static string PathOf(string id) => Folder + "/" + id;
+    /// <summary>Where the game looks a body up: the folder the character screen and the body loader read.</summary>
+    private static string PathOf(string id) => Scripts.CharacterCustomizationCamera.BodiesFolder + "/" + id;
 
     public static void Register(AssetRegistry assets)
     {

@@ -35,8 +35,12 @@ public static class KeyArt
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
 
-    /// <summary>A round golden glow fading to nothing at its edge.</summary>
-    public static Sprite Glow()
+    private static Sprite? glow;
+
+    /// <summary>A round golden glow fading to nothing at its edge; one picture serves every region's key.</summary>
+    public static Sprite Glow() => glow ??= DrawGlow();
+
+    private static Sprite DrawGlow()
     {
         var texture = new Texture("key-glow", Pixels, Pixels);
         for (var y = 0; y < Pixels; y++)

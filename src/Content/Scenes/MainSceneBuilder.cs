@@ -50,10 +50,11 @@ public sealed class MainSceneBuilder : SceneBuilder
         var central = game.AddComponent<Game>();
         central.Player = player;
         central.Thumbstick = thumbstick;
-        central.DepositPetsGuy = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.DepositKeeper);
+        var items = Runtime.FindAll<InteractiveItem>(includeInactive: true);
+        central.DepositPetsGuy = items.Find(i => i.ItemId == WorldNames.DepositKeeper);
         central.Tutorial = tutorial;
-        central.SanctuaryTutorialGuy = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.SanctuaryGuide);
-        central.BasicEggPurchase = Runtime.FindAll<InteractiveItem>(includeInactive: true).Find(i => i.ItemId == WorldNames.BasicEggStand)?.GetComponent<EggPurchaseInteraction>();
+        central.SanctuaryTutorialGuy = items.Find(i => i.ItemId == WorldNames.SanctuaryGuide);
+        central.BasicEggPurchase = items.Find(i => i.ItemId == WorldNames.BasicEggStand)?.GetComponent<EggPurchaseInteraction>();
         central.CurrencyIcon = Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath);
         game.AddComponent<App>();
         game.AddComponent<Framerate>();

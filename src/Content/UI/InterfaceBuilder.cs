@@ -19,7 +19,6 @@ public static class InterfaceBuilder
         new SceneObject("Settings").AddComponent<Scripts.Desktop.Settings>();
         AdPlacementsBuilder.Build(BuildIdentifiers.Load());
         var canvas = MainCanvasBuilder.Build();
-        canvas.SpriteAtlas = UiArt.InlineSprites(Runtime.Current.Assets.Load<Sprite>(UiArt.CoinPath)!);
         WorldSignsLayout.Build(canvas);
         EggOddsLayout.BuildForStands(canvas);
         QuestPanelLayout.Build(canvas);

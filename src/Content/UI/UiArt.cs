@@ -11,14 +11,6 @@ public static class UiArt
     public const string CoinPath = "UI/coin";
     private const int CoinPixels = 128;
 
-    /// <summary>The pictures that rich texts put inline by name, such as "&lt;sprite name=Coin&gt;".</summary>
-    public static SpriteAtlas InlineSprites(Sprite coin)
-    {
-        var atlas = new SpriteAtlas("Inline");
-        atlas.Add(new Sprite("Coin", coin.Texture, coin.Region));
-        return atlas;
-    }
-
     /// <summary>A round gold coin with a darker rim, an inner ring and a shine, with soft edges.</summary>
     public static Sprite Coin()
     {
