@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Scripts.Configs;
 using Scripts.Zefko;
 using Scripts.UI;
@@ -25,8 +26,14 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
     [field: NotCopied]
     public EggDefinition? Definition { get; private set; }
 
-    /// <summary>An egg is being collected somewhere: the next waits until it has been opened.</summary>
-    public static bool AnythingCollecting { get; internal set; }
+    private static readonly RuntimeSlot<StrongBox<bool>> Collecting = new();
+
+    /// <summary>An egg is being collected somewhere in this runtime: the next waits until it has been opened.</summary>
+    public static bool AnythingCollecting
+    {
+        get => Collecting.Value is { Value: true };
+        internal set => Collecting.GetOrCreate(static () => new()).Value = value;
+    }
 
     /// <summary>Takes the egg's looks, and starts it wobbling and turning.</summary>
     public void Initialize(EggDefinition egg)
