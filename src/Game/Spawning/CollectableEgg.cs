@@ -46,9 +46,10 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
             Eggy.SharedMaterial = item.Material;
             Eggy.Transform.LocalScale = item.Scale;
             Eggy.Transform.LocalPosition = item.Offset;
+            // A tween's delay comes once, before its first loop: the wait is part of the loop, so every shake waits.
             Tween.Sequence()
+                .AppendInterval(Rng.Range(3, 5))
                 .Append(Eggy.Transform.TweenShakeRotation(new Vector3(8f, 0f, 8f), 0.4f, 10, 90f, fadeOut: true))
-                .SetDelay(Rng.Range(3, 5))
                 .SetLoops(Tween.Endless, LoopMode.Restart)
                 .SetTarget(Eggy.Transform);
         }
