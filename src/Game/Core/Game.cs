@@ -62,6 +62,9 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>The quest places by object name.</summary>
     public Dictionary<string, GoToQuestPosition> GoToQuestPositions { get; private set; } = [];
 
+    /// <summary>What reading the save at start-up mended; told to the player once start-up is done.</summary>
+    public SaveRepairs Repairs { get; private set; } = new();
+
     /// <summary>The player's record and wallet.</summary>
     public PlayerSave Savegame { get; private set; } = null!;
 
@@ -114,6 +117,7 @@ public sealed class Game : ZefkoBehaviour
         application = Runtime.Current.Application;
         application.PauseChanged += OnApplicationPause;
         Instance = this;
+        Repairs = new SaveRepairs();
         EggPickupAdCounter = EggsPerAd;
         var targets = QuestTargets.Collect();
         QuestNPCs = targets.QuestNPCs;
@@ -137,7 +141,12 @@ public sealed class Game : ZefkoBehaviour
         PauseMenu.Instance.Initialize();
 
         Savegame = new PlayerSave("");
-        SaveGame.Load(Savegame, PlayerSaveKey);
+        if (!SaveGame.Load(Savegame, PlayerSaveKey) && !Savegame.TutorialComplete && HasProgress())
+        {
+            RebuildPlayerRecord();
+        }
+
+        Savegame.KeepInRange(Repairs, ZefkoTime.GetTime());
         if (Savegame.DateStartedSeconds < 0)
         {
             Savegame.DateStartedSeconds = ZefkoTime.GetTime();
@@ -147,6 +156,7 @@ public sealed class Game : ZefkoBehaviour
         foreach (var npc in QuestNPCs)
         {
             SaveGame.Load(npc, npc.Item.ItemId);
+            npc.QuestsCompleted = Repairs.Clamp(npc.Item.ItemId, nameof(QuestNPC.QuestsCompleted), npc.QuestsCompleted, 0, int.MaxValue);
             npc.Initialize();
         }
 
@@ -158,6 +168,8 @@ public sealed class Game : ZefkoBehaviour
         {
             Zefko.Zefko.Assert(itemNames.Add(item.ItemId), "Duplicate item name: " + item.ItemId);
             SaveGame.Load(item, item.ItemId);
+            // A clock that once ran ahead must not lock an item for longer than its own cooldown.
+            item.CooldownEnd = Repairs.Clamp(item.ItemId, nameof(InteractiveItem.CooldownEnd), item.CooldownEnd, 0, ZefkoTime.GetTime() + Math.Max(item.CooldownSeconds, 0));
         }
 
         Runtime.FindAll<PetBillboard>().ForEach(static billboard => billboard.Init());
@@ -190,10 +202,49 @@ public sealed class Game : ZefkoBehaviour
             WorldLoader.Instance.Initialize();
         }
 
+        // Before the first save, which the autosave makes at once: the copy holds the save as it was read.
+        Repairs.KeepCopy();
         StartRoutine(Autosave());
         SoundEffects.Instance.Initialize();
         Music.Instance.Initialize();
         Desktop.Settings.Instance.Initialize();
+    }
+
+    /// <summary>Records of play past the tutorial: pets, a quest, regions or the sanctuary's clock.</summary>
+    private static bool HasProgress()
+    {
+        var store = Runtime.Current.Store;
+        return new[] { Pets.SaveKey, QuestManager.SaveKey, RegionsManager.SaveKey, Sanctuary.SaveKey }
+            .Any(key => store.Get(key).Length > 0);
+    }
+
+    /// <summary>
+    /// The player record of a save with progress could not be read: what it could not give back is rebuilt so
+    /// that the player plays on where they were, past the first-run tutorial and the choice of look, and saving
+    /// goes on. The save as it was is kept aside.
+    /// </summary>
+    private void RebuildPlayerRecord()
+    {
+        Savegame.TutorialComplete = true;
+        Savegame.UpgradeTutorialComplete = true;
+        if (Savegame.TutorialCompletedSeconds < 0)
+        {
+            Savegame.TutorialCompletedSeconds = ZefkoTime.GetTime();
+        }
+
+        if (string.IsNullOrEmpty(Savegame.CharacterBody))
+        {
+            Savegame.CharacterBody = Runtime.FindFirst<CharacterCustomization>()?.DefaultCharacter;
+        }
+
+        Repairs.Rebuilt(PlayerSaveKey, "Your player record could not be read and was rebuilt from the rest of your progress");
+    }
+
+    /// <summary>Once every object of the scene is awake: the toasts can tell the player what reading the save mended.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        Repairs.TellPlayer();
     }
 
     protected override void Update()

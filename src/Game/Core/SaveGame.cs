@@ -58,10 +58,11 @@ public sealed class SaveGame : Attribute
     /// cannot be read is named by its key in the log (its first characters only) and the whole save is copied
     /// aside before the record is ever written again.
     /// </summary>
-    public static void Load(object obj, string key)
+    /// <returns>False when the stored text could not be read whole.</returns>
+    public static bool Load(object obj, string key)
     {
         unsavableKeys.Remove(key);
-        DoLoad(obj, Runtime.Current.Store.Get(key), key);
+        return DoLoad(obj, Runtime.Current.Store.Get(key), key);
     }
 
     /// <summary>
@@ -85,18 +86,18 @@ public sealed class SaveGame : Attribute
         }
     }
 
-    private static void DoLoad(object obj, string? json, string? key)
+    private static bool DoLoad(object obj, string? json, string? key)
     {
         if (TryLoad(obj, json, out var problem))
         {
-            return;
+            return true;
         }
 
         var start = json!.Length > LoggedTextLength ? json[..LoggedTextLength] + " [...]" : json;
         if (key == null)
         {
             Zefko.Zefko.LogError("Exception while parsing JSON. %.\nJSON: %", problem, start);
-            return;
+            return false;
         }
 
         var store = Runtime.Current.Store;
@@ -109,6 +110,7 @@ public sealed class SaveGame : Attribute
             problem,
             kept,
             start);
+        return false;
     }
 
     /// <summary>
@@ -390,6 +392,15 @@ public sealed class SaveGame : Attribute
         buffer.Append('\n');
         Indent(buffer, indentLevel);
         buffer.Append(close);
+    }
+
+    /// <summary>Gives <paramref name="to"/> the members this version does not know that were read into <paramref name="from"/>.</summary>
+    internal static void CopyUnknownMembers(object from, object to)
+    {
+        if (unknownMembers.TryGetValue(from, out var unknown))
+        {
+            unknownMembers.AddOrUpdate(to, [.. unknown]);
+        }
     }
 
     private static void KeepUnknownMember(object record, string name, string json) =>

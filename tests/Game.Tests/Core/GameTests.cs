@@ -263,12 +263,13 @@ public sealed class GameTests : IDisposable
     [Fact]
     public void StartUpLoadsTheRecordsOfQuestGiversAndItemsBothFromTheOneRecordOfAGiversObject()
     {
-        Seed("mailbox", """{"CooldownEnd": 1750000000}""");
+        // Not after the test clock's now: a cooldown end further ahead than the item's cooldown is clamped.
+        Seed("mailbox", """{"CooldownEnd": 1748764000}""");
         Seed("guide", """{"QuestsCompleted": 4, "CooldownEnd": 9}""");
 
         var game = StartGame();
 
-        Assert.Equal(1750000000, Item(game, "mailbox").CooldownEnd);
+        Assert.Equal(1748764000, Item(game, "mailbox").CooldownEnd);
         Assert.Equal(4, game.QuestNPCs.Single().QuestsCompleted);
         Assert.Equal(9, Item(game, "guide").CooldownEnd);
     }
