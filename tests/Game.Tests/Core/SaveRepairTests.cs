@@ -143,4 +143,41 @@ public sealed class SaveRepairTests : EngineTest
         Assert.Empty(rig.Game.Repairs.Sentences);
         Assert.DoesNotContain(Logged.At(LogLevel.Warning), m => m.Contains("saved record"));
     }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("NaN")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"Money\": 40, \"TutorialComplete\": \"maybe\"}")]
+    [InlineData("deep")]
+    public void AnUnreadablePlayerRecordOfAProgressedSaveKeepsThePlayersPlaceAndSavingGoesOn(string broken)
+    {
+        var text = broken == "deep" ? new string('[', 5000) + new string(']', 5000) : broken;
+        Runtime.Store.Put(Scripts.Pets.SaveKey, "{\"petSave\": [{\"ID\": \"Chicken\", \"Level\": 1, \"LevelingCount\": 2}]}");
+        Runtime.Store.Put(QuestManager.SaveKey, "{\"CurrentQuestID\": \"\", \"QuestProgress\": 0}");
+        rig = new PlayerRig(Runtime, new Vector3(3, 0, 4), extra: () => Runtime.Store.Put(Scripts.Game.PlayerSaveKey, text), firstStart: true);
+        Runtime.Step();
+
+        Assert.True(rig.Save.TutorialComplete);
+        Assert.False(rig.Windows.IsWindowOpen(Scripts.UI.WindowType.CHARACTER_SELECTION));
+        Assert.False(string.IsNullOrEmpty(rig.Save.CharacterBody));
+        Assert.Contains(Toasts, t => t.Contains("player record could not be read and was rebuilt"));
+        Assert.Equal(1, Scripts.Pets.Instance.AllPets["Chicken"].Level);
+
+        rig.Game.SavePlayerData();
+        var saved = new PlayerSave("");
+        Assert.True(SaveGame.TryLoad(saved, Runtime.Store.Get(Scripts.Game.PlayerSaveKey), out _));
+        Assert.True(saved.TutorialComplete);
+    }
+
+    [Fact]
+    public void AnUnreadablePlayerRecordOfANewPlayerStartsTheFirstRunAsBefore()
+    {
+        rig = new PlayerRig(Runtime, new Vector3(3, 0, 4), extra: () => Runtime.Store.Put(Scripts.Game.PlayerSaveKey, "garbage"), firstStart: true);
+        Runtime.Step();
+
+        Assert.False(rig.Save.TutorialComplete);
+        Assert.True(rig.Windows.IsWindowOpen(Scripts.UI.WindowType.CHARACTER_SELECTION));
+        Assert.Empty(rig.Game.Repairs.Sentences);
+    }
 }

@@ -17,6 +17,9 @@ public sealed class PlayerMovement : ZefkoBehaviour
     private const float TurnRate = 15f;
     public const float SavedPositionEpsilon = 0.00001f;
 
+    /// <summary>No world reaches further from the origin than this (floats lose their centimetres beyond it).</summary>
+    public const float MaxCoordinate = 100_000f;
+
     /// <summary>How far beyond its outermost waypoints the world's ground may reach.</summary>
     public const float WorldMargin = 40f;
 
@@ -63,12 +66,12 @@ public sealed class PlayerMovement : ZefkoBehaviour
     }
 
     /// <summary>
-    /// Whether a saved position lies over the world: finite, and within <see cref="WorldMargin"/> of the
+    /// Whether a saved position lies over the world: finite, within <see cref="MaxCoordinate"/> of the origin, and within <see cref="WorldMargin"/> of the
     /// rectangle of its waypoints (a world without waypoints takes any finite position).
     /// </summary>
     public static bool IsInsideWorld(Vector3 position)
     {
-        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
+        if (!(Math.Abs(position.X) <= MaxCoordinate && Math.Abs(position.Y) <= MaxCoordinate && Math.Abs(position.Z) <= MaxCoordinate))
         {
             return false;
         }
