@@ -141,7 +141,10 @@ public sealed class Game : ZefkoBehaviour
         PauseMenu.Instance.Initialize();
 
         Savegame = new PlayerSave("");
-        if (!SaveGame.Load(Savegame, PlayerSaveKey) && !Savegame.TutorialComplete && HasProgress())
+        // The game writes every field of the record: one it cannot read, or without the tutorial's flag, is damaged.
+        var readWhole = SaveGame.Load(Savegame, PlayerSaveKey);
+        if (!Savegame.TutorialComplete && HasProgress()
+            && (!readWhole || !SaveGame.Names(Runtime.Current.Store.Get(PlayerSaveKey), nameof(PlayerSave.TutorialComplete))))
         {
             RebuildPlayerRecord();
         }

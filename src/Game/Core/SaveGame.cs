@@ -33,6 +33,8 @@ public sealed class SaveGame : Attribute
     private static readonly ConditionalWeakTable<object, List<KeyValuePair<string, string>>> unknownMembers = [];
     /// <summary>Keys whose record could not be written at the last save (logged once until it is written or loaded again).</summary>
     private static readonly HashSet<string> unsavableKeys = [];
+    /// <summary>Keys of each store whose text could not be read, reported once.</summary>
+    private static readonly ConditionalWeakTable<Trovanna.Engine.Storage.KeyValueStore, HashSet<string>> unreadableKeys = [];
     private static StringBuilder? globalStringBuilder;
 
     public SaveGame()
@@ -101,6 +103,12 @@ public sealed class SaveGame : Attribute
         }
 
         var store = Runtime.Current.Store;
+        if (!unreadableKeys.GetOrCreateValue(store).Add(key))
+        {
+            // Two records share the key (a quest giver and its item): the one text is reported once.
+            return false;
+        }
+
         var copy = store.KeepUnreadCopy();
         var kept = copy != null ? " The whole save is kept in " + copy + "."
             : store.FilePath != null ? " No copy of the save could be made." : "";
@@ -143,6 +151,20 @@ public sealed class SaveGame : Attribute
         catch (JsonOverwriteException e)
         {
             problem = e.Message.TrimEnd('.');
+            return false;
+        }
+    }
+
+    /// <summary>Whether <paramref name="json"/> is an object with a member named <paramref name="name"/>.</summary>
+    public static bool Names(string json, string name)
+    {
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(json);
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object && document.RootElement.TryGetProperty(name, out _);
+        }
+        catch (System.Text.Json.JsonException)
+        {
             return false;
         }
     }

@@ -20,8 +20,8 @@ public sealed class PlayerMovement : ZefkoBehaviour
     /// <summary>No world reaches further from the origin than this (floats lose their centimetres beyond it).</summary>
     public const float MaxCoordinate = 100_000f;
 
-    /// <summary>How far beyond its outermost waypoints the world's ground may reach.</summary>
-    public const float WorldMargin = 40f;
+    /// <summary>How far beyond its areas' spheres the world's ground may reach.</summary>
+    public const float WorldMargin = 20f;
 
     /// <summary>Force per unit of stick deflection.</summary>
     public float Acceleration;
@@ -66,8 +66,9 @@ public sealed class PlayerMovement : ZefkoBehaviour
     }
 
     /// <summary>
-    /// Whether a saved position lies over the world: finite, within <see cref="MaxCoordinate"/> of the origin, and within <see cref="WorldMargin"/> of the
-    /// rectangle of its waypoints (a world without waypoints takes any finite position).
+    /// Whether a saved position lies over the world: finite, within <see cref="MaxCoordinate"/> of the origin,
+    /// and within <see cref="WorldMargin"/> of the rectangle of its areas' spheres (a world without them takes
+    /// any such position).
     /// </summary>
     public static bool IsInsideWorld(Vector3 position)
     {
@@ -76,18 +77,18 @@ public sealed class PlayerMovement : ZefkoBehaviour
             return false;
         }
 
-        var nodes = Runtime.FindAll<WaypointNode>();
-        if (nodes.Count == 0)
+        var spheres = Runtime.FindAll<RegionCollider>();
+        if (spheres.Count == 0)
         {
             return true;
         }
 
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var node in nodes)
+        foreach (var sphere in spheres)
         {
-            var at = node.Transform.Position;
-            min = Vector2.Min(min, new Vector2(at.X, at.Z));
-            max = Vector2.Max(max, new Vector2(at.X, at.Z));
+            var at = sphere.Transform.Position;
+            min = Vector2.Min(min, new Vector2(at.X - sphere.Radius, at.Z - sphere.Radius));
+            max = Vector2.Max(max, new Vector2(at.X + sphere.Radius, at.Z + sphere.Radius));
         }
 
         return position.X >= min.X - WorldMargin && position.X <= max.X + WorldMargin
