@@ -28,6 +28,7 @@ public sealed class Game : ZefkoBehaviour
     public const string PlayerSaveKey = "player_save_data";
 
     private readonly WaitSeconds autosaveInterval = new(1);
+    private readonly SaveMoment saveMoment = new();
     private ApplicationEvents? application;
 
     /// <summary>The fixed-rate step, with its length in seconds; callbacks added or removed while it fires count from the next firing.</summary>
@@ -77,7 +78,10 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>The money icon of the floating money texts; set by the designers.</summary>
     public Sprite? CurrencyIcon;
 
-    /// <summary>Writes every saved record and commits them together; nothing is saved before the tutorial is complete.</summary>
+    /// <summary>
+    /// Writes every saved record and commits them together, all of one moment or none; nothing is saved before the
+    /// tutorial is complete.
+    /// </summary>
     public void SavePlayerData()
     {
         if (Savegame is not { TutorialComplete: true })
@@ -87,29 +91,30 @@ public sealed class Game : ZefkoBehaviour
 
         Pets.Instance.OnBeforeSerialize();
         PurchaseManager.Instance.OnBeforeSerialize();
+        var store = Runtime.Current.Store;
         foreach (var item in InteractiveItems)
         {
             if (item.Exists())
             {
-                SaveGame.Store(item, item.ItemId);
+                saveMoment.Add(store, item, item.ItemId);
             }
         }
 
         // A quest giver's object also carries an item: the giver's record replaces the item's under the one key.
         foreach (var npc in QuestNPCs)
         {
-            SaveGame.Store(npc, npc.Item.ItemId);
+            saveMoment.Add(store, npc, npc.Item.ItemId);
         }
 
         RegionsManager.Instance.OnBeforeSerialize();
-        SaveGame.Store(Savegame, PlayerSaveKey);
-        SaveGame.Store(Pets.Instance, Pets.SaveKey);
-        SaveGame.Store(Sanctuary.Instance, Sanctuary.SaveKey);
-        SaveGame.Store(PurchaseManager.Instance, PurchaseManager.SaveKey);
-        SaveGame.Store(AdsPurchaseHandler.Instance, AdsPurchaseHandler.SaveKey);
-        SaveGame.Store(RegionsManager.Instance, RegionsManager.SaveKey);
-        SaveGame.Store(QuestManager.Instance, QuestManager.SaveKey);
-        Runtime.Current.Store.Flush();
+        saveMoment.Add(store, Savegame, PlayerSaveKey);
+        saveMoment.Add(store, Pets.Instance, Pets.SaveKey);
+        saveMoment.Add(store, Sanctuary.Instance, Sanctuary.SaveKey);
+        saveMoment.Add(store, PurchaseManager.Instance, PurchaseManager.SaveKey);
+        saveMoment.Add(store, AdsPurchaseHandler.Instance, AdsPurchaseHandler.SaveKey);
+        saveMoment.Add(store, RegionsManager.Instance, RegionsManager.SaveKey);
+        saveMoment.Add(store, QuestManager.Instance, QuestManager.SaveKey);
+        saveMoment.Commit(store);
     }
 
     protected override void Awake()

@@ -31,8 +31,6 @@ public sealed class SaveGame : Attribute
 
     /// <summary>Members of loaded records that this version has no field for (written by a newer one), by record, as written.</summary>
     private static readonly ConditionalWeakTable<object, List<KeyValuePair<string, string>>> unknownMembers = [];
-    /// <summary>Keys whose record could not be written at the last save (logged once until it is written or loaded again).</summary>
-    private static readonly HashSet<string> unsavableKeys = [];
     /// <summary>Keys of each store whose text could not be read, reported once.</summary>
     private static readonly ConditionalWeakTable<Trovanna.Engine.Storage.KeyValueStore, HashSet<string>> unreadableKeys = [];
     private static StringBuilder? globalStringBuilder;
@@ -61,32 +59,7 @@ public sealed class SaveGame : Attribute
     /// aside before the record is ever written again.
     /// </summary>
     /// <returns>False when the stored text could not be read whole.</returns>
-    public static bool Load(object obj, string key)
-    {
-        unsavableKeys.Remove(key);
-        return DoLoad(obj, Runtime.Current.Store.Get(key), key);
-    }
-
-    /// <summary>
-    /// Stages the record of <paramref name="obj"/> under <paramref name="key"/>; a record holding a number that
-    /// is not finite is not staged (its last saved text stays) and the error is logged.
-    /// </summary>
-    public static void Store(object obj, string key)
-    {
-        try
-        {
-            Runtime.Current.Store.Put(key, Write(obj));
-            unsavableKeys.Remove(key);
-        }
-        catch (NonFiniteSaveException e) when (unsavableKeys.Add(key))
-        {
-            Zefko.Zefko.LogError("The record '%' is not saved: %", key, e.Message);
-        }
-        catch (NonFiniteSaveException)
-        {
-            // Logged at the first save that failed; the save a second later fails the same way.
-        }
-    }
+    public static bool Load(object obj, string key) => DoLoad(obj, Runtime.Current.Store.Get(key), key);
 
     private static bool DoLoad(object obj, string? json, string? key)
     {

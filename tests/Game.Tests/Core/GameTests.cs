@@ -225,6 +225,26 @@ public sealed class GameTests : IDisposable
     }
 
     [Fact]
+    public void ARecordThatCannotBeWrittenRefusesTheWholeSaveOfThatMomentSoTheRecordsStayOfOneMoment()
+    {
+        var game = StartGame("{\"Money\": 12, \"TutorialComplete\": \"TRUE\"}");
+        runtime.Run(70);
+        var sanctuary = runtime.Store.Get(Scripts.Sanctuary.SaveKey);
+        var generation = runtime.Store.Generation;
+
+        game.Savegame.Money = double.NaN;
+        clock.Advance(TimeSpan.FromSeconds(30));
+        runtime.Run(130);
+        Assert.Equal(sanctuary, runtime.Store.Get(Scripts.Sanctuary.SaveKey));
+        Assert.Equal(generation, runtime.Store.Generation);
+
+        game.Savegame.Money = 40;
+        runtime.Run(70);
+        Assert.NotEqual(sanctuary, runtime.Store.Get(Scripts.Sanctuary.SaveKey));
+        Assert.Equal(40, new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey)).Money);
+    }
+
+    [Fact]
     public void AMoneyRecordOfNaNOrAnOverflowingNumberIsRefusedOnRead()
     {
         var game = StartGame("{\"Money\": 1e309, \"Level\": 4}");
