@@ -129,6 +129,12 @@ public static class ContentCheck
                 Expect(HtmlColour.TryParse(egg.ThemeColour, out _), "Eggs", line, nameof(EggDefinition.ThemeColour), $"'{egg.ThemeColour}' is not a colour");
                 Region("Eggs", line, nameof(EggDefinition.RegionName), egg.RegionName);
             });
+            // The eggs that the world's stands sell: the sanctuary's plain egg and each region's own.
+            foreach (var egg in WorldNames.Regions.Where(r => r.KeySite != null).Select(r => WorldNames.RegionEgg(r.Id)).Prepend(WorldNames.BasicEgg))
+            {
+                Expect(eggs.Contains(egg) && products.Contains(egg), "Eggs", 0, nameof(EggDefinition.ID), $"no egg '{egg}' with a product of that id, which an egg stand of the world sells");
+            }
+
             Each(sheets.EggContents, (row, line) =>
             {
                 Expect(eggs.Contains(row.ID), "EggContents", line, nameof(EggContentsDefinition.ID), $"no egg '{row.ID}' in the Eggs sheet");

@@ -123,4 +123,18 @@ public sealed class ContentCheckTests : IDisposable
             Assert.Contains(problems, p => p.Contains(line));
         }
     }
+
+    [Fact]
+    public void AnEggThatAStandOfTheWorldSellsMustBeInTheSheets()
+    {
+        foreach (var sheet in new[] { "Eggs", "EggContents", "Products", "ProductContents", "ShopRows" })
+        {
+            var path = Path.Combine(folder, sheet + ".csv");
+            File.WriteAllText(path, string.Join('\n', File.ReadAllLines(path).Where(l => !l.Split(',').Contains("tundra-egg"))));
+        }
+
+        var problems = ContentCheck.Run(folder).Select(p => p.ToString()).ToList();
+
+        Assert.Contains("Sheet 'Eggs', column 'ID': no egg 'tundra-egg' with a product of that id, which an egg stand of the world sells", problems);
+    }
 }
