@@ -26,13 +26,13 @@ public sealed class SaveRepairs
             var sentences = new List<string>();
             foreach (var (thing, count) in setAside)
             {
-                sentences.Add(thing.Count(count) + (count == 1 ? " is" : " are") + " not in this version and "
+                sentences.Add(thing.Saved(count) + (count == 1 ? " is" : " are") + " not in this version and "
                     + (count == 1 ? "was" : "were") + " set aside");
             }
 
             foreach (var (thing, count) in merged)
             {
-                sentences.Add(thing.Count(count) + " saved twice " + (count == 1 ? "was" : "were") + " merged");
+                sentences.Add(thing.Count(count) + (count == 1 ? " was" : " were") + " saved twice and merged");
             }
 
             sentences.AddRange(rebuilt);
@@ -43,14 +43,14 @@ public sealed class SaveRepairs
     /// <summary>A reference the content lacks: kept in the save as it is, left out of play.</summary>
     public void SetAside(string record, string field, string value, SavedThing thing)
     {
-        Zefko.Zefko.LogWarning("The saved record '%' names % '%' in %, which this version does not have: it is set aside and kept in the save", record, thing.One, value, field);
+        Zefko.Zefko.LogWarning("The saved record '%' names the % '%' in %, which this version does not have: it is set aside and kept in the save", record, thing.One, value, field);
         Count(setAside, thing);
     }
 
     /// <summary>Two saved entries of one thing, made one.</summary>
     public void Merged(string record, string field, string value, SavedThing thing)
     {
-        Zefko.Zefko.LogWarning("The saved record '%' holds % '%' twice in %: the two are merged", record, thing.One, value, field);
+        Zefko.Zefko.LogWarning("The saved record '%' holds the % '%' twice in %: the two are merged", record, thing.One, value, field);
         Count(merged, thing);
     }
 

@@ -1,14 +1,18 @@
 namespace Scripts;
 
-/// <summary>What kind of saved thing a reference names, as the player is told about it: one, and several.</summary>
+/// <summary>What kind of thing a saved reference names, as the player is told about it: one, and several.</summary>
 public sealed record SavedThing(string One, string Many)
 {
-    public static readonly SavedThing Pet = new("saved pet", "saved pets");
-    public static readonly SavedThing PetLevel = new("saved pet level", "saved pet levels");
-    public static readonly SavedThing Quest = new("saved quest", "saved quests");
-    public static readonly SavedThing Region = new("saved region", "saved regions");
-    public static readonly SavedThing Product = new("saved purchase", "saved purchases");
-    public static readonly SavedThing Look = new("saved look", "saved looks");
+    public static readonly SavedThing Pet = new("pet", "pets");
+    public static readonly SavedThing PetLevel = new("pet level", "pet levels");
+    public static readonly SavedThing Quest = new("quest", "quests");
+    public static readonly SavedThing Region = new("region", "regions");
+    public static readonly SavedThing Product = new("purchase", "purchases");
+    public static readonly SavedThing Look = new("look", "looks");
 
-    public string Count(int count) => count == 1 ? "1 " + One : count + " " + Many;
+    /// <summary>"1 saved pet", "2 saved pets".</summary>
+    public string Saved(int count) => count + " saved " + (count == 1 ? One : Many);
+
+    /// <summary>"1 pet", "2 pets".</summary>
+    public string Count(int count) => count + " " + (count == 1 ? One : Many);
 }

@@ -122,7 +122,7 @@ public sealed class SaveRepairTests : EngineTest
 
         var chicken = Assert.Single(Scripts.Pets.Instance.AllPets.Values);
         Assert.Equal((level, cards), (chicken.Level, chicken.LevelingCount));
-        Assert.Contains(Toasts, t => t.Contains("1 saved pet saved twice was merged"));
+        Assert.Contains(Toasts, t => t.Contains("1 pet was saved twice and merged"));
     }
 
     [Fact]
