@@ -106,7 +106,7 @@ public sealed class Game : ZefkoBehaviour
         SaveGame.Store(AdsPurchaseHandler.Instance, AdsPurchaseHandler.SaveKey);
         SaveGame.Store(RegionsManager.Instance, RegionsManager.SaveKey);
         SaveGame.Store(QuestManager.Instance, QuestManager.SaveKey);
-        Runtime.Current.Store.Flush();
+        Runtime.Current.Store.FlushInBackground();
     }
 
     protected override void Awake()

@@ -49,20 +49,22 @@ public sealed class SaveFailurePlayTests : IDisposable
     [Theory]
     [InlineData(StoreProblemKind.DiskFull, "the disk is full")]
     [InlineData(StoreProblemKind.ReadOnly, "read-only")]
-    public void WhileSavesFailTheWarningNamesTheFolderAndReasonAndItClearsOnceASaveSucceeds(StoreProblemKind kind, string reason)
+    public void WhileSavesFailTheWarningNamesTheFolderAndReasonAndItClearsOnceSavesSucceed(StoreProblemKind kind, string reason)
     {
         Start();
         Frames(30);
         Assert.False(Warning.Banner.ActiveSelf);
 
         faults.Commit = kind;
-        Frames(90);
+        Frames(70);
+        Assert.False(Warning.Banner.ActiveSelf);
+        Frames(80);
         Assert.True(Warning.Banner.ActiveInHierarchy);
         Assert.Contains(folder, Warning.Message.Text);
         Assert.Contains(reason, Warning.Message.Text);
 
         faults.Commit = null;
-        Frames(90);
+        Frames(150);
         Assert.False(Warning.Banner.ActiveSelf);
         Assert.Null(runtime!.Store.Problem);
     }
@@ -78,10 +80,10 @@ public sealed class SaveFailurePlayTests : IDisposable
         var fallback = Assert.IsType<string>(runtime!.Store.FallbackPath);
 
         faults.Commit = null;
-        Start();
+        runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = folder });
         Assert.Equal(fallback, runtime.Store.NewerFallback);
-        Assert.True(Game.Instance.Savegame.TimePlayedSeconds < 1, "the save itself holds no play time");
-        Quit();
+        Assert.True(new PlayerSave(runtime.Store.Get(Game.PlayerSaveKey)).TimePlayedSeconds < 1, "the save itself holds no play time");
+        runtime.Shutdown();
 
         runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = folder });
         runtime.Store.RestoreFallback();
@@ -103,6 +105,29 @@ public sealed class SaveFailurePlayTests : IDisposable
         Assert.Equal(SavedMoney, Game.Instance.Savegame.Money);
         Assert.True(Warning.Banner.ActiveInHierarchy);
         Assert.Contains(folder, Warning.Message.Text);
+    }
+
+    [Fact]
+    public void ADamagedSaveIsSetAsideTheStripSaysSoInPlainWordsAndSavingGoesOnInANewOne()
+    {
+        File.WriteAllBytes(SavePath, new byte[8192]);
+        Start();
+        Frames(5);
+
+        Assert.True(Warning.Banner.ActiveInHierarchy);
+        Assert.Contains(folder, Warning.Message.Text);
+        Assert.Contains("damaged", Warning.Message.Text);
+        Assert.DoesNotContain("SQLite", Warning.Message.Text);
+        Assert.Single(Directory.GetFiles(folder, KeyValueStore.FileName + ".damaged-*"));
+
+        Game.Instance.Savegame.TutorialComplete = true;
+        Game.Instance.Savegame.Money = SavedMoney + 1;
+        Frames(120);
+        Assert.Null(runtime!.Store.Problem);
+        Quit();
+        using var store = KeyValueStore.Open(SavePath);
+        Assert.Equal(SavedMoney + 1, new PlayerSave(store.Get(Game.PlayerSaveKey)).Money);
+        Assert.Empty(store.Notices);
     }
 
     [Fact]
