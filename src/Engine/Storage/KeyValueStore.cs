@@ -67,6 +67,9 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>True while records wait to be committed, or are being committed in the background.</summary>
     public bool HasStagedRecords => staged.Count > 0 || background != null;
 
+    /// <summary>The keys of the records staged and not yet handed to the writer.</summary>
+    public IReadOnlyCollection<string> StagedKeys => staged.Keys;
+
     /// <summary>True while the writer thread commits a save.</summary>
     public bool IsFlushingInBackground => background != null;
 
@@ -76,6 +79,9 @@ public sealed class KeyValueStore : IDisposable
     /// a row, so that a disk on the edge of full does not make it come and go.
     /// </summary>
     public StoreProblem? Problem { get; private set; }
+
+    /// <summary>True while the last saves succeeded and no problem is named.</summary>
+    public bool SavesSucceed => failuresInARow == 0 && Problem == null;
 
     /// <summary>What the player should be told once about the save file (one set aside, a log that was ignored).</summary>
     public IReadOnlyList<string> Notices => notices;

@@ -8,6 +8,7 @@ using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Application;
 using Trovanna.Engine.Routines;
+using Trovanna.Engine.Storage;
 using Trovanna.Engine.UI;
 
 namespace Scripts;
@@ -27,7 +28,12 @@ public sealed class Game : ZefkoBehaviour
 
     public const string PlayerSaveKey = "player_save_data";
 
+    /// <summary>Seconds between saves that would only move the clocks on.</summary>
+    public const float ClockOnlySaveSeconds = 5f;
+
     private readonly WaitSeconds autosaveInterval = new(1);
+    private float lastCommitAt = float.NegativeInfinity;
+    private double playTimeCommitted;
     private ApplicationEvents? application;
 
     /// <summary>The fixed-rate step, with its length in seconds; callbacks added or removed while it fires count from the next firing.</summary>
@@ -75,7 +81,14 @@ public sealed class Game : ZefkoBehaviour
     public Sprite? CurrencyIcon;
 
     /// <summary>Writes every saved record and commits them together; nothing is saved before the tutorial is complete.</summary>
-    public void SavePlayerData()
+    public void SavePlayerData() => SavePlayerData(atOnce: true);
+
+    /// <summary>
+    /// Writes every saved record; they are committed together, off the frame. Unless <paramref name="atOnce"/>,
+    /// a save that would only move the clocks on (play time, the sanctuary's time) waits until
+    /// <see cref="ClockOnlySaveSeconds"/> have passed since the last one, while saving works.
+    /// </summary>
+    private void SavePlayerData(bool atOnce)
     {
         if (Savegame is not { TutorialComplete: true })
         {
@@ -106,7 +119,38 @@ public sealed class Game : ZefkoBehaviour
         SaveGame.Store(AdsPurchaseHandler.Instance, AdsPurchaseHandler.SaveKey);
         SaveGame.Store(RegionsManager.Instance, RegionsManager.SaveKey);
         SaveGame.Store(QuestManager.Instance, QuestManager.SaveKey);
-        Runtime.Current.Store.FlushInBackground();
+        var store = Runtime.Current.Store;
+        var now = Time.UnscaledTime;
+        if (!atOnce && store.SavesSucceed && now - lastCommitAt < ClockOnlySaveSeconds && OnlyTheClocksMoved(store))
+        {
+            // Staged, and committed with the next save.
+            return;
+        }
+
+        store.FlushInBackground();
+        lastCommitAt = now;
+        playTimeCommitted = Savegame.TimePlayedSeconds;
+    }
+
+    /// <summary>True when the staged records differ from the stored ones in the play time and the sanctuary's time only.</summary>
+    private bool OnlyTheClocksMoved(KeyValueStore store)
+    {
+        foreach (var key in store.StagedKeys)
+        {
+            if (key != PlayerSaveKey && key != Sanctuary.SaveKey)
+            {
+                return false;
+            }
+        }
+
+        // The player's record with the play time of the last save stages nothing when nothing else in it changed.
+        var played = Savegame.TimePlayedSeconds;
+        Savegame.TimePlayedSeconds = playTimeCommitted;
+        SaveGame.Store(Savegame, PlayerSaveKey);
+        var onlyPlayTime = !store.StagedKeys.Contains(PlayerSaveKey);
+        Savegame.TimePlayedSeconds = played;
+        SaveGame.Store(Savegame, PlayerSaveKey);
+        return onlyPlayTime;
     }
 
     protected override void Awake()
@@ -263,7 +307,7 @@ public sealed class Game : ZefkoBehaviour
     {
         while (true)
         {
-            Runtime.Guard(this, "Autosave", static game => game.SavePlayerData());
+            Runtime.Guard(this, "Autosave", static game => game.SavePlayerData(atOnce: false));
             yield return autosaveInterval;
         }
     }

@@ -75,6 +75,59 @@ public sealed class StoreFailureTests : IDisposable
     }
 
     [Fact]
+    public void ABackgroundSaveThatFailsPutsItsRecordsBackBehindTheOnesStagedMeanwhile()
+    {
+        using var store = KeyValueStore.Open(SavePath, faults);
+        faults.Commit = StoreProblemKind.DiskFull;
+        store.Put("a", "1");
+        store.Put("b", "1");
+        store.FlushInBackground();
+        store.Put("a", "2");
+        Assert.Equal(("2", "1"), (store.Get("a"), store.Get("b")));
+        Settle(store);
+
+        Assert.Equal(("2", "1"), (store.Get("a"), store.Get("b")));
+        faults.Commit = null;
+        store.FlushInBackground();
+        Settle(store);
+        Assert.Equal(("2", "1"), (ReadBack("a"), ReadBack("b")));
+        Assert.Equal(1, store.Generation);
+    }
+
+    [Fact]
+    public void ABackgroundSaveWaitsForAHeldLockOnTheWriterAndCommitsOnceItIsFree()
+    {
+        using var store = KeyValueStore.Open(SavePath);
+        using (var other = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
+        {
+            other.Open();
+            using var holdLock = other.BeginTransaction(deferred: false);
+            store.Put("a", "1");
+            store.FlushInBackground();
+            store.Put("b", "2");
+            store.FlushInBackground();
+
+            // Both calls returned while the lock is held: the save waits on the writer thread.
+            Assert.True(store.IsFlushingInBackground);
+            Assert.Equal(0, store.Generation);
+        }
+
+        Settle(store);
+        Assert.Equal(("1", "2"), (ReadBack("a"), ReadBack("b")));
+        Assert.False(store.HasStagedRecords);
+    }
+
+    /// <summary>Takes in background saves until none is running, as the frames do.</summary>
+    private static void Settle(KeyValueStore store)
+    {
+        while (store.IsFlushingInBackground)
+        {
+            Thread.Sleep(1);
+            store.CollectBackgroundFlush();
+        }
+    }
+
+    [Fact]
     public void ProgressThatCannotBeSavedAtCloseGoesToAFallbackThatTheNextStartOffersAndRestores()
     {
         using (var first = KeyValueStore.Open(SavePath, faults))

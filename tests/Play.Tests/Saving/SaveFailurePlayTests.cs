@@ -56,15 +56,15 @@ public sealed class SaveFailurePlayTests : IDisposable
         Assert.False(Warning.Banner.ActiveSelf);
 
         faults.Commit = kind;
-        Frames(70);
+        Earning(70);
         Assert.False(Warning.Banner.ActiveSelf);
-        Frames(80);
+        Earning(80);
         Assert.True(Warning.Banner.ActiveInHierarchy);
         Assert.Contains(folder, Warning.Message.Text);
         Assert.Contains(reason, Warning.Message.Text);
 
         faults.Commit = null;
-        Frames(150);
+        Earning(150);
         Assert.False(Warning.Banner.ActiveSelf);
         Assert.Null(runtime!.Store.Problem);
     }
@@ -105,6 +105,44 @@ public sealed class SaveFailurePlayTests : IDisposable
         Assert.Equal(SavedMoney, Game.Instance.Savegame.Money);
         Assert.True(Warning.Banner.ActiveInHierarchy);
         Assert.Contains(folder, Warning.Message.Text);
+    }
+
+    [Fact]
+    public void ALockHeldByAnotherProgramHoldsUpNoFrameAndTheSavesGoOnceItIsFree()
+    {
+        Start();
+        Frames(30);
+        var saved = runtime!.Store.Generation;
+        var framesWhileASaveWaited = 0;
+        using (var other = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
+        {
+            other.Open();
+            using var holdLock = other.BeginTransaction(deferred: false);
+            for (var frame = 0; frame < 180; frame++)
+            {
+                Earning(1);
+                framesWhileASaveWaited += runtime.Store.IsFlushingInBackground ? 1 : 0;
+            }
+
+            Assert.Equal(saved, runtime.Store.Generation);
+        }
+
+        // Each save waits for the lock on the writer thread while the frames run on.
+        Assert.True(framesWhileASaveWaited > 60, $"{framesWhileASaveWaited} frames ran while a save waited");
+        // The writer may still be in SQLite's wait for the lock, which counts real time.
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (runtime.Store.Generation == saved && patience.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Frames(10);
+            Thread.Sleep(10);
+        }
+
+        Assert.True(runtime.Store.Generation > saved);
+        Assert.Null(runtime.Store.Problem);
+        var money = Game.Instance.Savegame.Money;
+        Quit();
+        using var store = KeyValueStore.Open(SavePath);
+        Assert.Equal(money, new PlayerSave(store.Get(Game.PlayerSaveKey)).Money);
     }
 
     [Fact]
@@ -165,6 +203,16 @@ public sealed class SaveFailurePlayTests : IDisposable
     }
 
     private void Frames(int count) => runtime!.Run(count);
+
+    /// <summary>Frames in which the player earns, so that every autosave has progress to write.</summary>
+    private void Earning(int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Game.Instance.Savegame.Money++;
+            runtime!.Step();
+        }
+    }
 
     private void Quit()
     {
