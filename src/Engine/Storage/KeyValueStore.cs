@@ -108,6 +108,7 @@ public sealed class KeyValueStore : IDisposable
         var store = new KeyValueStore(path, faults);
         // Looked for before the file is opened, since opening it touches its write-ahead log.
         store.NewerFallback = FallbackSave.FindNewer(store.FilePath!);
+        store.SetAsideUnreadableLog();
         if (!store.TryOpenFile())
         {
             store.ReadWithoutWriting();
@@ -539,6 +540,35 @@ public sealed class KeyValueStore : IDisposable
             ReportFailure(StorageFailure.Describe(e, Folder), "Cannot open the save file", atOnce: true);
             return false;
         }
+    }
+
+    /// <summary>
+    /// SQLite would quietly ignore a log whose header does not check out, and the saves in it with it: such a
+    /// log is moved aside (so that whatever it holds is kept) and the player is told.
+    /// </summary>
+    private void SetAsideUnreadableLog()
+    {
+        var path = FilePath!;
+        if (WriteAheadLog.Problem(path) is not { } problem)
+        {
+            return;
+        }
+
+        var log = WriteAheadLog.PathOf(path);
+        var aside = $"{log}.ignored-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        try
+        {
+            File.Move(log, aside);
+            File.Delete(path + "-shm");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot set the unreadable log {log} aside: {StorageFailure.Sentence(e.Message)}.");
+            aside = log;
+        }
+
+        Log.Warning($"The log of the save file {path} cannot be read ({problem}): the saves it may hold are not used and the save is read as it was before them. The log is kept as {aside}.");
+        notices.Add($"The log of the save file in {Folder} could not be read ({problem}), so the last saves it may have held could not be used: the game goes on from the save before them. The log is kept as {Path.GetFileName(aside)}.");
     }
 
     /// <summary>Opens the file; a damaged one is set aside beside itself first and a new one is made in its place.</summary>

@@ -59,6 +59,75 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.True(reopened.MatchedLastCommit);
     }
 
+    public static TheoryData<string> LogDamages => ["zeroed", "random bytes", "cut short", "another log with a broken header"];
+
+    [Theory]
+    [MemberData(nameof(LogDamages))]
+    public void ALogThatSqliteWouldIgnoreIsSetAsideAndThePlayerIsToldTheSaveGoesOnFromBeforeIt(string damage)
+    {
+        WriteCheckpointedSave("checkpointed");
+        var log = SavePath + "-wal";
+        switch (damage)
+        {
+            case "zeroed":
+                File.WriteAllBytes(log, new byte[8 * PageSize]);
+                break;
+            case "random bytes":
+                var noise = new byte[8 * PageSize];
+                new Random(5).NextBytes(noise);
+                File.WriteAllBytes(log, noise);
+                break;
+            case "cut short":
+                File.WriteAllBytes(log, [0x37, 0x7f, 0x06, 0x82, 0, 0x2d]);
+                break;
+            case "another log with a broken header":
+                var other = LiveLogOfAnotherSave();
+                other[20] ^= 0xFF;
+                File.WriteAllBytes(log, other);
+                break;
+        }
+
+        var bytes = File.ReadAllBytes(log);
+        using var store = KeyValueStore.Open(SavePath);
+        Assert.Equal("checkpointed", store.Get("player"));
+        var notice = Assert.Single(store.Notices);
+        Assert.Contains(folder, notice);
+        Assert.Contains("log", notice);
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, "progress.sqlite-wal.ignored-*"))));
+        store.Put("player", "played on");
+        Assert.True(store.Flush());
+    }
+
+    [Fact]
+    public void TheLogOfASaveThatWasKilledBeforeItsCheckpointIsReadAndNothingIsSaid()
+    {
+        File.WriteAllBytes(SavePath + "-wal", LiveLogOfAnotherSave(SavePath));
+        using var store = KeyValueStore.Open(SavePath);
+        Assert.Empty(store.Notices);
+        Assert.Equal("the other save", store.Get("player"));
+    }
+
+    /// <summary>The log of a save whose last commit is not yet in its file, as a kill would leave it.</summary>
+    private byte[] LiveLogOfAnotherSave(string? at = null)
+    {
+        var path = at ?? Path.Combine(folder, "other", "other.sqlite");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var other = KeyValueStore.Open(path);
+        other.Put("player", "the other save");
+        Assert.True(other.Flush());
+        using var log = new FileStream(path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var bytes = new byte[log.Length];
+        log.ReadExactly(bytes);
+        return bytes;
+    }
+
+    private void WriteCheckpointedSave(string text)
+    {
+        using var store = KeyValueStore.Open(SavePath);
+        store.Put("player", text);
+        Assert.True(store.Flush());
+    }
+
     [Fact]
     public void ProgressKeptInAFallbackIsRestoredIntoTheNewSave()
     {
