@@ -602,7 +602,7 @@ public sealed class KeyValueStore : IDisposable
             }
 
             Log.Error($"The save file {path} is damaged ({e.Message}): it was set aside as {aside} and a new save was started.");
-            notices.Add($"The save file in {Folder} was damaged ({e.Message}), so its progress could not be read. It was set aside as {Path.GetFileName(aside)} and a new save was started.");
+            notices.Add($"The save file in {Folder} could not be read: {e.Message}. It was set aside as {Path.GetFileName(aside)}, and a new save was started.");
             return SqliteRecordFile.Open(path);
         }
     }

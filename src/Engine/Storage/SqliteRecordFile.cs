@@ -109,7 +109,7 @@ internal sealed class SqliteRecordFile : IDisposable
     /// <summary>The damage SQLite found, in the store's terms.</summary>
     public static SaveFileConflictException Damaged(SqliteException e) => new(
         StoreProblemKind.Damaged,
-        e.SqliteErrorCode == NotADatabase ? "the file is not a save file (its first page is not a database's)" : "the file's pages are broken");
+        e.SqliteErrorCode == NotADatabase ? "it is not a save file" : "its pages are broken");
 
     /// <summary>
     /// Every page checks out and the tables this version writes, where present, have the columns and keys it
@@ -122,7 +122,7 @@ internal sealed class SqliteRecordFile : IDisposable
             check.CommandText = "PRAGMA quick_check(1)";
             if (check.ExecuteScalar() is string result && result != "ok")
             {
-                throw new SaveFileConflictException(StoreProblemKind.Damaged, $"the file's pages are broken ({result})");
+                throw new SaveFileConflictException(StoreProblemKind.Damaged, "its pages are broken");
             }
         }
 

@@ -15,7 +15,7 @@ public sealed record StoreProblem(StoreProblemKind Kind, string Folder, string D
         StoreProblemKind.NewerVersion => "the save was written by a newer version of the game, so it is only read",
         StoreProblemKind.ChangedElsewhere => "another copy of the game has played this save since this one loaded it, so this copy no longer saves to it",
         StoreProblemKind.FileDeleted => "the save file was deleted while the game was running",
-        StoreProblemKind.Damaged => "the save file is damaged (" + Detail + ")",
+        StoreProblemKind.Damaged => "the save file is damaged: " + Detail,
         _ => Detail,
     };
 

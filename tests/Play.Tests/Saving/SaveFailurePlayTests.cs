@@ -154,7 +154,7 @@ public sealed class SaveFailurePlayTests : IDisposable
 
         Assert.True(Warning.Banner.ActiveInHierarchy);
         Assert.Contains(folder, Warning.Message.Text);
-        Assert.Contains("damaged", Warning.Message.Text);
+        Assert.Contains("could not be read: it is not a save file", Warning.Message.Text);
         Assert.DoesNotContain("SQLite", Warning.Message.Text);
         Assert.Single(Directory.GetFiles(folder, KeyValueStore.FileName + ".damaged-*"));
 
