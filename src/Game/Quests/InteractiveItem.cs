@@ -143,7 +143,7 @@ public class InteractiveItem : PlayerDetector
             ShowCooldown();
         }
 
-        if (PlayerDetected && PromptKeyWentDown() && IsNearestDetected() && !WindowManager.Instance.AnyWindowOpen)
+        if (PlayerDetected && PromptKeyWentDown() && IsNearestDetected() && WindowManager.Instance.Input.Reaches(InputLayer.World))
         {
             HandleClick();
         }

@@ -51,7 +51,7 @@ public sealed class MapOpener : ZefkoBehaviour
 
     protected override void Update()
     {
-        if (Runtime.Current.Input.WentDown(Trovanna.Engine.Input.Key.M) && (window?.IsOpen == true || !WindowManager.Instance.AnyWindowOpen))
+        if (Runtime.Current.Input.WentDown(Trovanna.Engine.Input.Key.M) && (window?.TakesInput == true || WindowManager.Instance.Input.Reaches(InputLayer.World)))
         {
             Toggle();
         }

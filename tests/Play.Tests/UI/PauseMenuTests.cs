@@ -55,24 +55,34 @@ public sealed class PauseMenuTests : InterfaceFixture
     }
 
     [Fact]
-    public void AnAdClosingWhileThePauseMenuIsOpenLeavesTheGamePausedUntilResumed()
+    public void ThePauseMenuCannotOpenUnderAnAdEscWorksTheAdAndOnlyThenOpensTheMenu()
     {
         ((LocalAdNetwork)Runtime.Ads).Settings.Instant = false;
         RunRealSeconds(1.2f);
-        ZefkoRewardAds.Instance.ShowReward(_ => { }, "test");
+        var rewarded = 0;
+        ZefkoRewardAds.Instance.ShowReward(watched => rewarded += watched ? 1 : 0, "test");
         Runtime.Step();
+        var overlay = Runtime.FindFirst<LocalAdOverlay>()!;
+
+        // Esc on a video not yet watched asks whether to give up, as its close button does; Esc again keeps watching.
         Press(Key.Escape);
-        Assert.True(Menu.IsPaused);
+        Assert.True(overlay.Confirm!.SceneObject.ActiveSelf);
+        Press(GamepadButton.Start);
+        Assert.False(Menu.IsPaused);
+        Press(GamepadButton.B);
+        Assert.False(overlay.Confirm.SceneObject.ActiveSelf);
+        Assert.False(overlay.Shown!.Paused);
+        Assert.False(Menu.IsPaused);
 
         RunRealSeconds(10.1f);
-        Tap(Runtime.FindFirst<LocalAdOverlay>()!.CloseButton!);
-        var gameTime = Time.GameTimeAsDouble;
-        Runtime.Run(30);
-
-        Assert.True(Time.IsPaused);
-        Assert.Equal(gameTime, Time.GameTimeAsDouble);
-        Tap(Menu.ResumeButton!);
+        Press(Key.Escape);
+        Assert.Null(overlay.Shown);
+        Assert.Equal(1, rewarded);
+        Assert.False(Menu.IsPaused);
         Assert.False(Time.IsPaused);
+
+        Press(Key.Escape);
+        Assert.True(Menu.IsPaused);
     }
 
     [Fact]

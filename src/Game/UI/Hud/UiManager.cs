@@ -64,11 +64,12 @@ public sealed class UiManager : Singleton<UiManager>
         }
 
         var windows = WindowManager.Instance;
-        if (windows.IsShowing(WindowType.PETS) && !windows.IsShowing(WindowType.PET_UPGRADE))
+        var layers = windows.Input;
+        if (windows.IsShowing(WindowType.PETS) && !windows.IsShowing(WindowType.PET_UPGRADE) && layers.Reaches(InputLayer.Windows))
         {
             windows.HideWindow(WindowType.PETS);
         }
-        else if (!windows.AnyWindowOpen)
+        else if (layers.Reaches(InputLayer.World))
         {
             OpenPets();
         }
