@@ -8,7 +8,7 @@ namespace Scripts.UI;
 
 /// <summary>
 /// The heads-up display: the wallet and the sanctuary's income (with the money multiplier) in the short money
-/// format, and the pets button, which opens the pets window (so does the P key, which also closes it).
+/// format, and the pets button, which opens the pets window (so do the P key and a gamepad's Y, which also close it).
 /// </summary>
 public sealed class UiManager : Singleton<UiManager>
 {
@@ -55,10 +55,11 @@ public sealed class UiManager : Singleton<UiManager>
         PetsWindow.Instance.Initialize([.. Pets.Instance.AllPets.Values]);
     }
 
-    /// <summary>P opens the pets window over the world, and closes it again unless an upgrade is being shown.</summary>
+    /// <summary>P or Y opens the pets window over the world, and closes it again unless an upgrade is being shown.</summary>
     protected override void Update()
     {
-        if (!Runtime.Current.Input.WentDown(Key.P))
+        var input = Runtime.Current.Input;
+        if (!input.WentDown(Key.P) && !input.WentDown(GamepadButton.Y))
         {
             return;
         }

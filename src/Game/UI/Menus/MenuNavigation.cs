@@ -201,7 +201,7 @@ public sealed class MenuNavigation : ZefkoBehaviour
     private SceneObject? ScopeOf(InputLayer layer, Window? top) => layer switch
     {
         InputLayer.Ad => AdOverlay?.Screen?.SceneObject,
-        InputLayer.Windows when top != null => top.WaitsForPress ? top.SceneObject : PanelOf(top),
+        InputLayer.Windows when top is { WorksOwnKeys: false } => top.WaitsForPress ? top.SceneObject : PanelOf(top),
         _ => null,
     };
 

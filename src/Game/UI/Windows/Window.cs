@@ -32,6 +32,9 @@ public sealed class Window : ZefkoBehaviour
     /// </summary>
     public bool WaitsForPress;
 
+    /// <summary>The window's content works the keys and the gamepad itself: the menu navigation leaves it alone.</summary>
+    public bool WorksOwnKeys;
+
     public CanvasGroup? Group;
 
     public bool IsOpen;
