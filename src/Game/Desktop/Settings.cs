@@ -31,6 +31,7 @@ public sealed class Settings : Singleton<Settings>
     private float musicMix = 1f;
     private float effectsMix = 1f;
     private bool muted;
+    private bool quietForAd;
 
     public SettingsSave Current { get; private set; } = Load("");
 
@@ -79,6 +80,13 @@ public sealed class Settings : Singleton<Settings>
         ApplyAudio();
         PlaceWindow();
         placementInRecord = window?.Placement;
+    }
+
+    /// <summary>Silences the game while an ad shows, and gives the player's levels back after it; the levels themselves stay.</summary>
+    public void SetQuietForAd(bool quiet)
+    {
+        quietForAd = quiet;
+        ApplyAudio();
     }
 
     public void SetMusicVolume(float volume)
@@ -209,12 +217,12 @@ public sealed class Settings : Singleton<Settings>
     {
         if (Music.Source != null)
         {
-            Music.Source.Volume = muted ? 0f : musicMix * Current.MusicVolume;
+            Music.Source.Volume = muted || quietForAd ? 0f : musicMix * Current.MusicVolume;
         }
 
         if (SoundEffects.Source != null)
         {
-            SoundEffects.Source.Volume = muted ? 0f : effectsMix * Current.EffectsVolume;
+            SoundEffects.Source.Volume = muted || quietForAd ? 0f : effectsMix * Current.EffectsVolume;
         }
     }
 
