@@ -106,6 +106,24 @@ public static class FocusSearch
         return ahead ?? wrap ?? from;
     }
 
+    /// <summary>The usable button whose centre lies nearest <paramref name="point"/> (screen pixels); null when none.</summary>
+    public static Button? Closest(SceneObject scope, Vector2 point)
+    {
+        Button? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var candidate in Collect(scope))
+        {
+            var distance = Vector2.DistanceSquared(Centre(candidate), point);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>
     /// Whether <paramref name="button"/> can take focus: usable now, drawn with a size, and smaller than the
     /// screen (a button over the whole screen is a backdrop that catches taps, not a control).

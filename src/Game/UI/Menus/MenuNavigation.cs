@@ -102,9 +102,24 @@ public sealed class MenuNavigation : ZefkoBehaviour
             return;
         }
 
-        if (focused == null ? scopeWindow is not { WaitsForPress: true } : !FocusSearch.CanFocus(focused) || !focused.Transform.IsChildOf(scope.Transform))
+        if (focused == null)
+        {
+            if (scopeWindow is not { WaitsForPress: true })
+            {
+                SetFocus(DefaultFocus(scope, scopeWindow));
+            }
+        }
+        else if (!focused.Transform.IsChildOf(scope.Transform))
         {
             SetFocus(DefaultFocus(scope, scopeWindow));
+        }
+        else if (!FocusSearch.CanFocus(focused))
+        {
+            // A button switched off under the focus (an arrow at the end of its range) hands it to its nearest
+            // neighbour; in a presentation the keys go back to going on.
+            SetFocus(focused.IsDestroyed || scopeWindow is { WaitsForPress: true }
+                ? DefaultFocus(scope, scopeWindow)
+                : FocusSearch.Closest(scope, focused.SceneObject.RequireComponent<RectTransform>().ScreenRect.Center));
         }
 
         var direction = Direction(input);
