@@ -95,7 +95,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         lifecycle.Update(IsWindowFocused(), IsWindowMinimized(), WindowShouldClose() || X11Errors.WindowLost, runtime.Application);
         if (options.DesktopShortcuts)
         {
-            Shortcuts(runtime.Input);
+            Shortcuts(runtime.Input, runtime.Shortcuts);
         }
 
         // The frame numbered for the last shot is the next one: the game hears of it before it draws it.
@@ -229,15 +229,15 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     }
 
     /// <summary>Read from the frame's input, where a tap shorter than a frame counts too.</summary>
-    private void Shortcuts(InputState input)
+    private void Shortcuts(InputState input, DesktopShortcuts keys)
     {
         var alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
-        if (input.WentDown(Key.F11) || (alt && input.WentDown(Key.Enter)))
+        if (input.WentDown(keys.FullscreenKey) || input.WentDown(keys.FullscreenButton) || (alt && input.WentDown(Key.Enter)))
         {
             ToggleFullscreen();
         }
 
-        if (input.WentDown(Key.F12))
+        if (input.WentDown(keys.ScreenshotKey) || input.WentDown(keys.ScreenshotButton))
         {
             var folder = options.ScreenshotFolder ?? PicturesFolder.Find();
             RequestScreenshot(Path.Combine(folder, PicturesFolder.ScreenshotName(DateTime.Now)));

@@ -30,4 +30,18 @@ public abstract class Singleton<T> : ZefkoBehaviour
             return instance!;
         }
     }
+
+    /// <summary>The scene's T when it has one, else null rather than an assertion: for code that also runs without it.</summary>
+    public static T? Existing
+    {
+        get
+        {
+            if (instance.IsMissing())
+            {
+                instance = Runtime.FindFirst<T>();
+            }
+
+            return instance;
+        }
+    }
 }

@@ -35,6 +35,9 @@ public sealed class Settings : Singleton<Settings>
 
     public SettingsSave Current { get; private set; } = Load("");
 
+    /// <summary>The player's keys and gamepad buttons; a change is saved at once.</summary>
+    public Bindings Controls { get; private set; } = new();
+
     /// <summary>True while the game is silent because its window lost focus.</summary>
     public bool IsMutedByFocusLoss => muted;
 
@@ -77,9 +80,29 @@ public sealed class Settings : Singleton<Settings>
         application = Runtime.Current.Application;
         application.PauseChanged += OnApplicationPause;
         application.Quitting += OnQuitting;
+        Controls = Bindings.Parse(Current.Bindings, problem => Zefko.LogWarning("The saved controls: %", problem));
+        Controls.Changed += OnControlsChanged;
+        ApplyShortcuts();
         ApplyAudio();
         PlaceWindow();
         placementInRecord = window?.Placement;
+    }
+
+    private void OnControlsChanged()
+    {
+        Current.Bindings = Controls.Format();
+        ApplyShortcuts();
+        Save();
+    }
+
+    /// <summary>The backend's own shortcuts follow the bindings of fullscreen and screenshot.</summary>
+    private void ApplyShortcuts()
+    {
+        var shortcuts = Runtime.Current.Shortcuts;
+        shortcuts.FullscreenKey = Controls.KeyOf(PlayerAction.Fullscreen);
+        shortcuts.FullscreenButton = Controls.ButtonOf(PlayerAction.Fullscreen);
+        shortcuts.ScreenshotKey = Controls.KeyOf(PlayerAction.Screenshot);
+        shortcuts.ScreenshotButton = Controls.ButtonOf(PlayerAction.Screenshot);
     }
 
     /// <summary>Silences the game while an ad shows, and gives the player's levels back after it; the levels themselves stay.</summary>

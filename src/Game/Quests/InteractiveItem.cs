@@ -11,7 +11,7 @@ namespace Scripts.Quests;
 
 /// <summary>
 /// A world object the player taps when near: a tap prompt pops up over it while the player is within reach, its
-/// button (or E, Space or the gamepad's A button) triggers it, and an optional cooldown in wall-clock time,
+/// button (or the key and gamepad button bound to using what is near, E and A at first, or Space) triggers it, and an optional cooldown in wall-clock time,
 /// saved under the object's name, makes it wait between uses.
 /// </summary>
 public class InteractiveItem : PlayerDetector
@@ -160,7 +160,7 @@ public class InteractiveItem : PlayerDetector
     private static bool PromptKeyWentDown()
     {
         var input = Runtime.Current.Input;
-        return input.WentDown(Key.E) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.A);
+        return Bindings.Current.WentDown(PlayerAction.Interact, input) || input.WentDown(Key.Space);
     }
 
     /// <summary>

@@ -52,7 +52,7 @@ public sealed class MapOpener : ZefkoBehaviour
     protected override void Update()
     {
         var input = Runtime.Current.Input;
-        if ((input.WentDown(Trovanna.Engine.Input.Key.M) || input.WentDown(Trovanna.Engine.Input.GamepadButton.Back)) && (window?.TakesInput == true || WindowManager.Instance.Input.Reaches(InputLayer.World)))
+        if (Bindings.Current.WentDown(PlayerAction.Map, input) && (window?.TakesInput == true || WindowManager.Instance.Input.Reaches(InputLayer.World)))
         {
             Toggle();
         }

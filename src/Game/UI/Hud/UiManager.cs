@@ -59,7 +59,7 @@ public sealed class UiManager : Singleton<UiManager>
     protected override void Update()
     {
         var input = Runtime.Current.Input;
-        if (!input.WentDown(Key.P) && !input.WentDown(GamepadButton.Y))
+        if (!Bindings.Current.WentDown(PlayerAction.Pets, input))
         {
             return;
         }

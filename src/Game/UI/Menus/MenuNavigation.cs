@@ -76,12 +76,18 @@ public sealed class MenuNavigation : ZefkoBehaviour
         FollowPointer(input.Pointer);
         var windows = WindowManager.Instance;
         var layer = windows.Input.Top;
+        if (windows.TopmostOpenWindow is { ListensForKey: true } && layer == InputLayer.Windows)
+        {
+            return;
+        }
+
+        var pause = Bindings.Current.WentDown(PlayerAction.Pause, input);
         if (PressRule.Back(input))
         {
             usingKeys = true;
-            Back(windows, layer, openMenu: input.WentDown(Key.Escape));
+            Back(windows, layer, openMenu: pause);
         }
-        else if (input.WentDown(GamepadButton.Start) && layer <= InputLayer.Windows)
+        else if (pause && layer <= InputLayer.Windows)
         {
             usingKeys = true;
             var menu = PauseMenu.Instance;

@@ -65,6 +65,10 @@ public sealed class Window : ZefkoBehaviour
     /// <summary>True when the player can close the window (its backdrop or its close button): then Esc closes it too.</summary>
     public bool PlayerCanClose => !DisableBackgroundClickExiting || OptionalCloseButton != null;
 
+    /// <summary>The window waits for a key to bind: the menu navigation leaves the keys to it, the focus staying where it is.</summary>
+    [field: NotCopied]
+    public bool ListensForKey { get; set; }
+
     /// <summary>The button the keyboard or gamepad focus is on; set by the menu navigation, null when none.</summary>
     [field: NotCopied]
     public Button? FocusedButton { get; set; }
