@@ -43,7 +43,7 @@ internal static class HudLayout
         var face = pets.SceneObject.FindDescendant(UiElements.ButtonFace)!.Transform;
         var key = UiElements.Rect("Key", face, new Vector2(50, 50), new Vector2(62, -50));
         UiElements.Panel(key, UiPalette.Cream, 12f, 4f, UiPalette.Ink).RaycastTarget = false;
-        UiElements.Text(UiElements.Fill("Label", key.Transform), "P", 34f, UiPalette.Ink).RaycastTarget = false;
+        UiElements.KeyChipLabel(key, PlayerAction.Pets, 34f);
 
         pets.SceneObject.AddComponent<PetsButton>();
         var badge = UiElements.Rect(nameof(PetsButton.UpgradesAvailableRoot), pets.Transform, new Vector2(66), new Vector2(PetsButtonSize.X * 0.5f - 8, PetsButtonSize.Y * 0.5f - 8));

@@ -68,6 +68,16 @@ internal static class UiElements
     /// A cartoon button: a darker base with the coloured face raised on it; the face sinks onto the base while
     /// held. The face carries the label "Label".
     /// </summary>
+    /// <summary>The label of a key chip: the key bound to <paramref name="action"/>, kept up to date as the player rebinds it.</summary>
+    public static void KeyChipLabel(RectTransform chip, PlayerAction action, float size)
+    {
+        var label = Text(Fill("Label", chip.Transform), ControlNames.Of(ControlActions.Of(action).DefaultKey), size, UiPalette.Ink);
+        label.RaycastTarget = false;
+        var follower = chip.SceneObject.AddComponent<KeyChip>();
+        follower.Action = action;
+        follower.Label = label;
+    }
+
     public static ZefkoButton Button(string name, Transform parent, Vector2 size, Vector2 position, Color color, string text, float fontSize = UiPalette.ButtonSize)
     {
         var root = Rect(name, parent, size, position);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trovanna.Engine.Platform;
 
 namespace Trovanna.Engine.UI;
 
@@ -107,9 +108,34 @@ public static class FocusSearch
         return ahead ?? wrap ?? from;
     }
 
-    /// <summary>Whether <paramref name="button"/> can take focus: usable now and drawn with a size.</summary>
+    /// <summary>The usable button whose centre lies nearest <paramref name="point"/> (screen pixels); null when none.</summary>
+    public static Button? Closest(SceneObject scope, Vector2 point)
+    {
+        Button? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var candidate in Collect(scope))
+        {
+            var distance = Vector2.DistanceSquared(Centre(candidate), point);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="button"/> can take focus: usable now, drawn with a size, and smaller than the
+    /// screen (a button over the whole screen is a backdrop that catches taps, not a control).
+    /// </summary>
     public static bool CanFocus(Button button) =>
-        !button.IsDestroyed && button.IsInteractable() && button.GetComponent<RectTransform>() is { ScreenRect.IsEmpty: false };
+        !button.IsDestroyed && button.IsInteractable() && button.GetComponent<RectTransform>() is { ScreenRect.IsEmpty: false } rect
+        && !CoversScreen(rect.ScreenRect, button.SceneObject.Runtime.Screen);
+
+    private static bool CoversScreen(Rect rect, ScreenMetrics screen) =>
+        rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= screen.Width && rect.Y + rect.Height >= screen.Height;
 
     private static Vector2 Centre(Button button) => button.SceneObject.RequireComponent<RectTransform>().ScreenRect.Center;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
@@ -10,14 +11,17 @@ namespace Scripts.Quests;
 
 /// <summary>
 /// A world object the player taps when near: a tap prompt pops up over it while the player is within reach, its
-/// button (or E, Space or the gamepad's A button) triggers it, and an optional cooldown in wall-clock time,
+/// button (or the key and gamepad button bound to using what is near, E and A at first, or Space) triggers it, and an optional cooldown in wall-clock time,
 /// saved under the object's name, makes it wait between uses.
 /// </summary>
 public class InteractiveItem : PlayerDetector
 {
     public const string CooldownPrefix = "Come back in:\n";
 
-    /// <summary>The detected items, so that a key press goes to the nearest of them only.</summary>
+    /// <summary>Added to the distance of an item behind the player when choosing the one a key press means.</summary>
+    private const float BehindPenalty = 1000f;
+
+    /// <summary>The detected items, so that a key press goes to the one the player means only.</summary>
     private static readonly RuntimeSlot<List<InteractiveItem>> NearbyItems = new();
 
     /// <summary>The prompt above the object; inactive until the player is near.</summary>
@@ -143,7 +147,7 @@ public class InteractiveItem : PlayerDetector
             ShowCooldown();
         }
 
-        if (PlayerDetected && PromptKeyWentDown() && IsNearestDetected() && !WindowManager.Instance.AnyWindowOpen)
+        if (PlayerDetected && PromptKeyWentDown() && WindowManager.Instance.Input.Reaches(InputLayer.World) && IsTheOneMeant())
         {
             HandleClick();
         }
@@ -156,21 +160,56 @@ public class InteractiveItem : PlayerDetector
     private static bool PromptKeyWentDown()
     {
         var input = Runtime.Current.Input;
-        return input.WentDown(Key.E) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.A);
+        return Bindings.Current.WentDown(PlayerAction.Interact, input) || input.WentDown(Key.Space);
     }
 
-    private bool IsNearestDetected()
+    /// <summary>
+    /// Of the items in reach, the one a key press means: the one the guide arrow points at, else the nearest in
+    /// front of the player (one behind comes only after every one in front).
+    /// </summary>
+    private bool IsTheOneMeant()
     {
-        foreach (var other in Nearby)
+        if (Nearby.Count < 2)
         {
-            if (other != this && other.PlayerDistance < PlayerDistance)
+            return true;
+        }
+
+        var player = Game.Instance.Player;
+        var target = player?.ArrowLine.CurrentTarget;
+        if (target != null)
+        {
+            foreach (var item in Nearby)
             {
-                return false;
+                if (item.IsOrHolds(target))
+                {
+                    return item == this;
+                }
             }
         }
 
-        return true;
+        var facing = player?.Movement.Visual?.Forward ?? Vector3.Zero;
+        InteractiveItem? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var item in Nearby)
+        {
+            var score = item.PlayerDistance;
+            if (player != null && Vector3.Dot(item.Transform.Position - player.Transform.Position, facing) < 0f)
+            {
+                score += BehindPenalty;
+            }
+
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = item;
+            }
+        }
+
+        return best == this;
     }
+
+    private bool IsOrHolds(SceneObject target) =>
+        target == SceneObject || target.Transform.IsChildOf(Transform) || Transform.IsChildOf(target.Transform);
 
     private void ShowCooldown()
     {

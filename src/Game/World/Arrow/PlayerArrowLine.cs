@@ -58,6 +58,9 @@ public sealed class PlayerArrowLine : ZefkoBehaviour
         Line.Material.ScrollTexture(new Vector2(ArrowScrollSpeed, 0f), dt);
     }
 
+    /// <summary>What the line points at now; null when it shows nothing.</summary>
+    public SceneObject? CurrentTarget => HighestTarget().Target is { } target && target.Exists() ? target : null;
+
     private (ArrowLineType Type, SceneObject? Target) HighestTarget()
     {
         var best = ArrowLineType.Invalid;
