@@ -92,9 +92,10 @@ public sealed class MenuNavigation : ZefkoBehaviour
         }
 
         var panel = PanelOf(scope);
-        if (focused != null && !FocusSearch.CanFocus(focused))
+        if (focused != null && !FocusSearch.IsShown(focused))
         {
-            focused = DefaultFocus(scope);
+            // Scrolled away or gone: the focus stays on what the player sees, never on a hidden button.
+            focused = FocusSearch.CanFocus(focused) ? FocusSearch.FirstShown(panel) : DefaultFocus(scope);
         }
 
         var direction = Direction(input);
@@ -125,7 +126,10 @@ public sealed class MenuNavigation : ZefkoBehaviour
         {
             var pressed = confirmed == WindowManager.Instance.TopmostOpenWindow ? focused : null;
             confirmed = null;
-            pressed?.Click();
+            if (pressed != null && FocusSearch.IsShown(pressed))
+            {
+                pressed.Click();
+            }
         }
 
         PlaceRing();
@@ -138,7 +142,7 @@ public sealed class MenuNavigation : ZefkoBehaviour
             return;
         }
 
-        var show = ShowsFocus && focused is { IsDestroyed: false } && FocusSearch.CanFocus(focused);
+        var show = ShowsFocus && focused is { IsDestroyed: false } && FocusSearch.IsShown(focused);
         if (Ring.SceneObject.ActiveSelf != show)
         {
             Ring.SceneObject.SetActive(show);
@@ -213,14 +217,20 @@ public sealed class MenuNavigation : ZefkoBehaviour
 
         scope = top;
         focused = top == null ? null : DefaultFocus(top);
+        if (focused != null)
+        {
+            FocusSearch.Reveal(focused);
+        }
     }
 
+    /// <summary>Moves the focus to <paramref name="button"/> and scrolls its list until it shows whole.</summary>
     private void Focus(Button? button)
     {
         usingKeys = true;
         if (button != null)
         {
             focused = button;
+            FocusSearch.Reveal(button);
         }
     }
 
