@@ -1,0 +1,14 @@
+namespace Trovanna.Engine.UI;
+
+/// <summary>
+/// One text as laid out on the screen (pixels, origin top-left): its label, the label's box, the box its lines
+/// fill, and the clip it draws inside (null when nothing clips it).
+/// </summary>
+public readonly record struct TextBox(Label Label, Rect Box, Rect Lines, Rect? Clip)
+{
+    public override string ToString()
+    {
+        var text = Label.Text.Replace("\n", "\\n", StringComparison.Ordinal);
+        return $"'{Label.SceneObject.Name}' (\"{(text.Length > 40 ? text[..40] + "..." : text)}\" {Lines.Width:0}x{Lines.Height:0})";
+    }
+}
