@@ -14,41 +14,31 @@ public static class LayoutInspection
     public const float Tolerance = 1.5f;
 
     /// <summary>Every label under <paramref name="root"/> with text that draws now (active, enabled, not faded out), in drawing order.</summary>
-    public static List<TextBox> Texts(SceneObject root)
+    public static List<TextBox> Texts(SceneObject root) => Inspect(root).Texts;
+
+    /// <summary>The texts and the visible buttons under <paramref name="root"/> that draw now, in drawing order.</summary>
+    public static LayoutSnapshot Inspect(SceneObject root)
     {
-        var found = new List<TextBox>();
+        var snapshot = new LayoutSnapshot([], []);
         if (root.ActiveInHierarchy)
         {
-            var clip = ClipAbove(root.Transform);
-            Walk(root.Transform, root.Transform.Parent is { } parent ? CanvasGroup.InheritedAlpha(parent.SceneObject) : 1f, clip, found);
+            var alpha = root.Transform.Parent is { } parent ? CanvasGroup.InheritedAlpha(parent.SceneObject) : 1f;
+            var order = 0;
+            Walk(root.Transform, alpha, ClipAbove(root.Transform), snapshot, ref order);
         }
 
-        return found;
+        return snapshot;
     }
 
-    /// <summary>The buttons under <paramref name="root"/> that show now, with their rectangles on the screen.</summary>
-    public static List<(Button Button, Rect Screen)> Buttons(SceneObject root)
-    {
-        var found = new List<(Button, Rect)>();
-        var buttons = new List<Button>();
-        root.GetComponentsInChildren(buttons);
-        foreach (var button in buttons)
-        {
-            if (button.IsActiveAndEnabled && CanvasGroup.InheritedAlpha(button.SceneObject) > 0 && button.GetComponent<RectTransform>() is { } rect)
-            {
-                found.Add((button, rect.ScreenRect.Intersect(ClipAbove(button.Transform) ?? rect.ScreenRect)));
-            }
-        }
-
-        return found;
-    }
+    /// <summary>What is wrong in <paramref name="snapshot"/> on a screen of <paramref name="screen"/> (see <see cref="Problems(IReadOnlyList{TextBox}, IReadOnlyList{ButtonBox}, Rect)"/>).</summary>
+    public static List<string> Problems(LayoutSnapshot snapshot, Rect screen) => Problems(snapshot.Texts, snapshot.Buttons, screen);
 
     /// <summary>
     /// What is wrong with <paramref name="texts"/> on a screen of <paramref name="screen"/>: a text wider or taller than its
     /// box, cut by its clip or the screen's edge, overlapping another text, or covered by a button of
-    /// <paramref name="buttons"/> that it does not belong to. One line per problem, naming the texts.
+    /// <paramref name="buttons"/> drawn over it that it does not belong to. One line per problem, naming the texts.
     /// </summary>
-    public static List<string> Problems(IReadOnlyList<TextBox> texts, IReadOnlyList<(Button Button, Rect Screen)> buttons, Rect screen)
+    public static List<string> Problems(IReadOnlyList<TextBox> texts, IReadOnlyList<ButtonBox> buttons, Rect screen)
     {
         var problems = new List<string>();
         foreach (var text in texts)
@@ -74,11 +64,11 @@ public static class LayoutInspection
                 }
             }
 
-            foreach (var (button, rect) in buttons)
+            foreach (var button in buttons)
             {
-                if (!texts[i].Label.Transform.IsChildOf(button.Transform) && Overlap(texts[i].Lines, rect))
+                if (button.Order > texts[i].Order && !texts[i].Label.Transform.IsChildOf(button.Button.Transform) && Overlap(texts[i].Lines, button.Screen))
                 {
-                    problems.Add($"{texts[i]} is covered by the button '{button.SceneObject.Name}' {Show(rect)}");
+                    problems.Add($"{texts[i]} is covered by the button '{button.Button.SceneObject.Name}' {Show(button.Screen)}");
                 }
             }
         }
@@ -98,7 +88,7 @@ public static class LayoutInspection
 
     private static string Show(Rect r) => $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})";
 
-    private static void Walk(Transform node, float alpha, Rect? clip, List<TextBox> found)
+    private static void Walk(Transform node, float alpha, Rect? clip, LayoutSnapshot found, ref int order)
     {
         var obj = node.SceneObject;
         var rect = obj.GetComponent<RectTransform>();
@@ -116,9 +106,15 @@ public static class LayoutInspection
             return;
         }
 
+        order++;
         if (rect != null && obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label && label.Text.Length > 0 && label.Color.A > 0 && label.MaxVisibleCharacters > 0)
         {
-            found.Add(Measure(label, rect, clip));
+            found.Texts.Add(Measure(label, rect, clip, order));
+        }
+
+        if (rect != null && obj.GetComponent<Button>() is { IsActiveAndEnabled: true } button && Draws(obj))
+        {
+            found.Buttons.Add(new ButtonBox(button, clip is { } c ? rect.ScreenRect.Intersect(c) : rect.ScreenRect, order));
         }
 
         var childClip = rect != null && Clips(obj) ? Meet(clip, rect.ScreenRect) : clip;
@@ -127,12 +123,20 @@ public static class LayoutInspection
             var child = node.GetChild(i);
             if (child.SceneObject.ActiveSelf)
             {
-                Walk(child, alpha, childClip, found);
+                Walk(child, alpha, childClip, found, ref order);
             }
         }
     }
 
-    private static TextBox Measure(Label label, RectTransform rect, Rect? clip)
+    /// <summary>Whether an element shows anything of its own or below it: a clear catcher of taps does not cover.</summary>
+    private static bool Draws(SceneObject obj)
+    {
+        var images = new List<Image>();
+        obj.GetComponentsInChildren(images);
+        return images.Exists(static i => i.IsActiveAndEnabled && i.Color.A > 0);
+    }
+
+    private static TextBox Measure(Label label, RectTransform rect, Rect? clip, int order)
     {
         var box = rect.ScreenRect;
         var size = rect.Size;
@@ -150,7 +154,7 @@ public static class LayoutInspection
             VerticalAlignment.Bottom => box.YMax - text.Y,
             _ => box.Center.Y - (text.Y * 0.5f),
         };
-        return new TextBox(label, box, new Rect(x, y, text.X, text.Y), clip);
+        return new TextBox(label, box, new Rect(x, y, text.X, text.Y), clip, order);
     }
 
     private static Rect? ClipAbove(Transform node)

@@ -2,9 +2,9 @@ namespace Trovanna.Engine.UI;
 
 /// <summary>
 /// One text as laid out on the screen (pixels, origin top-left): its label, the label's box, the box its lines
-/// fill, and the clip it draws inside (null when nothing clips it).
+/// fill, the clip it draws inside (null when nothing clips it), and its place in the drawing order.
 /// </summary>
-public readonly record struct TextBox(Label Label, Rect Box, Rect Lines, Rect? Clip)
+public readonly record struct TextBox(Label Label, Rect Box, Rect Lines, Rect? Clip, int Order)
 {
     public override string ToString()
     {

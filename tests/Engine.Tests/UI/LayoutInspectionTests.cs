@@ -74,19 +74,22 @@ public sealed class LayoutInspectionTests : IDisposable
     }
 
     [Fact]
-    public void OverlappingTextsAndATextUnderAnotherButtonAreReportedButAButtonsOwnLabelIsNot()
+    public void OverlappingTextsAndATextUnderALaterButtonAreReportedButNotABackdropACatcherOrAButtonsOwnLabel()
     {
+        UiFixture.ButtonAt("Backdrop", root.Transform, new Vector2(1920, 1080));
         Text("A", root.Transform, new Vector2(200, 50), Vector2.Zero, "aaaa", 40);
         Text("B", root.Transform, new Vector2(200, 50), new Vector2(60, 20), "bbbb", 40);
+        Text("Under", root.Transform, new Vector2(200, 50), new Vector2(50, -300), "hidden", 40);
         var button = UiFixture.ButtonAt("Go", root.Transform, new Vector2(200, 80), new Vector2(0, -300));
         Text("GoLabel", button.Transform, new Vector2(180, 60), Vector2.Zero, "Go", 40);
-        Text("Under", root.Transform, new Vector2(200, 50), new Vector2(50, -300), "hidden", 40);
+        var catcher = UiFixture.ButtonAt("Catcher", root.Transform, new Vector2(1920, 1080));
+        catcher.GetComponent<Image>()!.Color = Color.Clear;
 
-        var problems = LayoutInspection.Problems(LayoutInspection.Texts(root), LayoutInspection.Buttons(root), Screen);
+        var problems = LayoutInspection.Problems(LayoutInspection.Inspect(root), Screen);
 
         Assert.Equal(3, problems.Count);
         Assert.Contains(problems, p => p.StartsWith("'A'", StringComparison.Ordinal) && p.Contains("overlaps 'B'", StringComparison.Ordinal));
-        Assert.Contains(problems, p => p.StartsWith("'GoLabel'", StringComparison.Ordinal) && p.Contains("overlaps 'Under'", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("'Under'", StringComparison.Ordinal) && p.Contains("overlaps 'GoLabel'", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.StartsWith("'Under'", StringComparison.Ordinal) && p.Contains("button 'Go'", StringComparison.Ordinal));
     }
 
