@@ -39,10 +39,11 @@ public static class MainCanvasBuilder
         SprayLayout.Build(Layer(SpraysLayer, canvas));
         Layer(TutorialLayer, canvas);
         var windows = Layer(WindowsLayer, canvas);
-        WindowLayouts.Build(windows, windows.SceneObject.AddComponent<WindowManager>());
+        var manager = windows.SceneObject.AddComponent<WindowManager>();
+        WindowLayouts.Build(windows, manager);
         PresentationModalsLayout.Build(Layer(ModalsLayer, canvas));
         var toasts = Layer(ToastsLayer, canvas);
-        ToastLayout.Build(toasts);
+        ToastLayout.Build(toasts, manager);
         SaveWarningLayout.Build(toasts);
         FocusLayout.Build(Layer(FocusLayer, canvas), canvas);
         return canvas;

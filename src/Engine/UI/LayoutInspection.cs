@@ -24,7 +24,7 @@ public static class LayoutInspection
         {
             var alpha = root.Transform.Parent is { } parent ? CanvasGroup.InheritedAlpha(parent.SceneObject) : 1f;
             var order = 0;
-            Walk(root.Transform, alpha, ClipAbove(root.Transform), snapshot, ref order);
+            Walk(root.Transform, alpha, new Clips(ClipAbove(root.Transform, scrolling: true), ClipAbove(root.Transform, scrolling: false)), FrameAbove(root.Transform), snapshot, ref order);
         }
 
         return snapshot;
@@ -35,7 +35,8 @@ public static class LayoutInspection
 
     /// <summary>
     /// What is wrong with <paramref name="texts"/> on a screen of <paramref name="screen"/>: a text wider or taller than its
-    /// box, cut by its clip or the screen's edge, overlapping another text, or covered by a button of
+    /// box, running onto the border of the panel it sits in, cut by its clip or the screen's edge, overlapping
+    /// another text, or covered by a button of
     /// <paramref name="buttons"/> drawn over it that it does not belong to. One line per problem, naming the texts.
     /// </summary>
     public static List<string> Problems(IReadOnlyList<TextBox> texts, IReadOnlyList<ButtonBox> buttons, Rect screen)
@@ -46,6 +47,11 @@ public static class LayoutInspection
             if (text.Lines.Width > text.Box.Width + Tolerance || text.Lines.Height > text.Box.Height + Tolerance)
             {
                 problems.Add($"{text} does not fit its box {Show(text.Box)}");
+            }
+
+            if (text.Frame is { } frame && Overlap(Ink(text), frame) && !Inside(Ink(text), frame))
+            {
+                problems.Add($"{text} runs onto the border of its panel {Show(frame)}");
             }
 
             if (!Inside(text.Lines, text.Clip ?? screen) || !Inside(text.Lines, screen))
@@ -76,6 +82,15 @@ public static class LayoutInspection
         return problems;
     }
 
+    /// <summary>The text's lines without the leading above and below the letters, where its ink can fall.</summary>
+    private static Rect Ink(TextBox text)
+    {
+        var lines = Math.Max(1, text.Label.LineCount);
+        var scale = text.Box.Width / Math.Max(1f, text.Label.RectTransform.Size.X);
+        var leading = MathF.Max(0, (text.Lines.Height / lines) - (text.Label.AppliedFontSize * scale)) * 0.5f;
+        return new Rect(text.Lines.X, text.Lines.Y + leading, text.Lines.Width, MathF.Max(0, text.Lines.Height - (2 * leading)));
+    }
+
     /// <summary>Whether two rectangles share more than the tolerance on both axes.</summary>
     public static bool Overlap(Rect a, Rect b)
     {
@@ -88,7 +103,7 @@ public static class LayoutInspection
 
     private static string Show(Rect r) => $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})";
 
-    private static void Walk(Transform node, float alpha, Rect? clip, LayoutSnapshot found, ref int order)
+    private static void Walk(Transform node, float alpha, Clips clip, Rect? frame, LayoutSnapshot found, ref int order)
     {
         var obj = node.SceneObject;
         var rect = obj.GetComponent<RectTransform>();
@@ -109,21 +124,29 @@ public static class LayoutInspection
         order++;
         if (rect != null && obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label && label.Text.Length > 0 && label.Color.A > 0 && label.MaxVisibleCharacters > 0)
         {
-            found.Texts.Add(Measure(label, rect, clip, order));
+            // A text a list has scrolled wholly out of its view is not drawn; one partly out is scrolling, not cut.
+            var text = Measure(label, rect, clip.Cutting, frame, order);
+            if (clip.Showing is not { } shown || Overlap(text.Lines, shown))
+            {
+                found.Texts.Add(text);
+            }
         }
 
         if (rect != null && obj.GetComponent<Button>() is { IsActiveAndEnabled: true } button && Draws(obj))
         {
-            found.Buttons.Add(new ButtonBox(button, clip is { } c ? rect.ScreenRect.Intersect(c) : rect.ScreenRect, order));
+            found.Buttons.Add(new ButtonBox(button, clip.Showing is { } c ? rect.ScreenRect.Intersect(c) : rect.ScreenRect, order));
         }
 
-        var childClip = rect != null && Clips(obj) ? Meet(clip, rect.ScreenRect) : clip;
+        var childClip = rect != null && ClipsChildren(obj, out var scrolls)
+            ? new Clips(Meet(clip.Showing, rect.ScreenRect), scrolls ? clip.Cutting : Meet(clip.Cutting, rect.ScreenRect))
+            : clip;
+        var childFrame = rect != null && InnerFrame(obj, rect) is { } inner ? inner : frame;
         for (var i = 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
             if (child.SceneObject.ActiveSelf)
             {
-                Walk(child, alpha, childClip, found, ref order);
+                Walk(child, alpha, childClip, childFrame, found, ref order);
             }
         }
     }
@@ -136,7 +159,7 @@ public static class LayoutInspection
         return images.Exists(static i => i.IsActiveAndEnabled && i.Color.A > 0);
     }
 
-    private static TextBox Measure(Label label, RectTransform rect, Rect? clip, int order)
+    private static TextBox Measure(Label label, RectTransform rect, Rect? clip, Rect? frame, int order)
     {
         var box = rect.ScreenRect;
         var size = rect.Size;
@@ -154,15 +177,44 @@ public static class LayoutInspection
             VerticalAlignment.Bottom => box.YMax - text.Y,
             _ => box.Center.Y - (text.Y * 0.5f),
         };
-        return new TextBox(label, box, new Rect(x, y, text.X, text.Y), clip, order);
+        return new TextBox(label, box, new Rect(x, y, text.X, text.Y), clip, frame, order);
     }
 
-    private static Rect? ClipAbove(Transform node)
+    /// <summary>The inside of the bordered panel nearest above <paramref name="node"/>, if any.</summary>
+    private static Rect? FrameAbove(Transform node)
+    {
+        for (var t = node.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RectTransform>() is { } rect && InnerFrame(t.SceneObject, rect) is { } inner)
+            {
+                return inner;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The rectangle inside the outline of a bordered panel on <paramref name="obj"/>; null when it has none.</summary>
+    private static Rect? InnerFrame(SceneObject obj, RectTransform rect)
+    {
+        if (obj.GetComponent<Image>() is not { IsActiveAndEnabled: true, OutlineWidth: > 0 } image || image.OutlineColor.A <= 0 || image.Color.A <= 0)
+        {
+            return null;
+        }
+
+        var box = rect.ScreenRect;
+        var size = rect.Size;
+        var width = image.OutlineWidth * (size.X > 0 ? box.Width / size.X : 1f);
+        return new Rect(box.X + width, box.Y + width, MathF.Max(0, box.Width - (2 * width)), MathF.Max(0, box.Height - (2 * width)));
+    }
+
+    /// <summary>The clip of everything above <paramref name="node"/>; without <paramref name="scrolling"/>, scrolling lists leave it alone.</summary>
+    private static Rect? ClipAbove(Transform node, bool scrolling)
     {
         Rect? clip = null;
         for (var t = node.Parent; t != null; t = t.Parent)
         {
-            if (Clips(t.SceneObject) && t.SceneObject.GetComponent<RectTransform>() is { } rect)
+            if (ClipsChildren(t.SceneObject, out var scrolls) && (scrolling || !scrolls) && t.SceneObject.GetComponent<RectTransform>() is { } rect)
             {
                 clip = Meet(clip, rect.ScreenRect);
             }
@@ -171,19 +223,25 @@ public static class LayoutInspection
         return clip;
     }
 
-    private static bool Clips(SceneObject obj)
+    private static bool ClipsChildren(SceneObject obj, out bool scrolls)
     {
+        scrolls = false;
+        var clips = false;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is IClipper { ClipsChildren: true } && components[i].IsActiveAndEnabled)
             {
-                return true;
+                clips = true;
+                scrolls |= components[i] is ScrollArea { Content: not null };
             }
         }
 
-        return false;
+        return clips;
     }
 
     private static Rect Meet(Rect? outer, Rect inner) => outer is { } o ? o.Intersect(inner) : inner;
+
+    /// <summary>What a node draws inside (<see cref="Showing"/>) and what would cut its texts (<see cref="Cutting"/>: not a list's scrolling).</summary>
+    private readonly record struct Clips(Rect? Showing, Rect? Cutting);
 }

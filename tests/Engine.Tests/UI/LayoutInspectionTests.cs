@@ -94,6 +94,39 @@ public sealed class LayoutInspectionTests : IDisposable
     }
 
     [Fact]
+    public void ATextOnTheBorderOfThePanelItSitsInIsReportedButNotOneWhollyOutsideIt()
+    {
+        var panel = UiFixture.Panel("Panel", root.Transform, new Vector2(600, 200));
+        panel.OutlineWidth = 8;
+        panel.OutlineColor = Color.Black;
+        Text("Clear", panel.Transform, new Vector2(400, 50), Vector2.Zero, "clear", 40);
+        Text("OnEdge", panel.Transform, new Vector2(400, 50), new Vector2(0, -80), "edge", 40);
+        Text("BelowIt", panel.Transform, new Vector2(400, 50), new Vector2(0, -160), "below", 40);
+
+        var problems = LayoutInspection.Problems(LayoutInspection.Texts(root), [], Screen);
+
+        var problem = Assert.Single(problems);
+        Assert.StartsWith("'OnEdge'", problem, StringComparison.Ordinal);
+        Assert.Contains("border of its panel", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ATextAListHasScrolledPartlyOutOfViewIsNotCutAndOneWhollyOutIsLeftOut()
+    {
+        var view = UiFixture.Element("View", root.Transform, new Vector2(400, 200));
+        var scroll = view.SceneObject.AddComponent<ScrollArea>();
+        var list = UiFixture.Element("List", view.Transform, new Vector2(400, 600), Vector2.Zero, new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        scroll.Content = list;
+        Text("Partly", list.Transform, new Vector2(300, 50), new Vector2(0, -190), "partly", 40).RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -190));
+        Text("Gone", list.Transform, new Vector2(300, 50), new Vector2(0, -400), "gone", 40).RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -400));
+
+        var texts = LayoutInspection.Texts(root);
+
+        Assert.Equal(["Partly"], texts.Select(t => t.Label.SceneObject.Name));
+        Assert.Empty(LayoutInspection.Problems(texts, [], Screen));
+    }
+
+    [Fact]
     public void HiddenFadedAndEmptyTextsAreLeftOut()
     {
         var faded = UiFixture.Element("Faded", root.Transform, new Vector2(300, 100));
