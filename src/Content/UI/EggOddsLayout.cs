@@ -39,6 +39,7 @@ internal static class EggOddsLayout
                 ?? throw new InvalidOperationException($"The egg stand '{stand.Name}' has no tap prompt on the canvas.");
             var panel = Panel(root, StandPosition, new Vector2(0, 0.5f));
             panel.SceneObject.AddComponent<CanvasGroup>().BlocksInput = false;
+            panel.SceneObject.AddComponent<KeepClear>();
             stand.SceneObject.AddComponent<EggStandOdds>().Panel = panel;
         }
     }

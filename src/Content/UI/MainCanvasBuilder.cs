@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scripts;
 using Scripts.UI;
 using Trovanna.Engine;
 using Trovanna.Engine.UI;
@@ -47,6 +48,15 @@ public static class MainCanvasBuilder
         SaveWarningLayout.Build(toasts);
         FocusLayout.Build(Layer(FocusLayer, canvas), canvas);
         return canvas;
+    }
+
+    /// <summary>What the labels and cards over the world keep clear of: the heads-up display, the player and the guide arrow's goal.</summary>
+    public static void KeepOut(Canvas canvas, PlayerObject player)
+    {
+        var keepOut = canvas.SceneObject.AddComponent<ScreenKeepOut>();
+        keepOut.Hud = canvas.SceneObject.FindDescendant(HudLayer)!.RequireComponent<RectTransform>();
+        keepOut.Player = player.Transform;
+        keepOut.Arrow = player.ArrowLine;
     }
 
     private static RectTransform Layer(string name, Canvas canvas) => UiElements.Fill(name, canvas.Transform);
