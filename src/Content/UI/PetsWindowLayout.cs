@@ -8,7 +8,7 @@ namespace Trovanna.Content.UI;
 
 /// <summary>
 /// The pets window's list, scrolled by the wheel and by dragging: the found pets as cards (picture on its
-/// rarity's colour, name, five stars, a card bar and the upgrade button), then the silhouettes of the
+/// rarity's colour, name, a star per level, a card bar and the upgrade button), then the silhouettes of the
 /// species not found yet.
 /// </summary>
 internal static class PetsWindowLayout
@@ -85,6 +85,7 @@ internal static class PetsWindowLayout
 
         var stars = UiElements.Rect("Stars", root.Transform, new Vector2(CardSize.X - 36, 52), new Vector2(0, -38));
         UiElements.Panel(stars, new Color(0.16f, 0.13f, 0.3f, 0.35f), 26f).RaycastTarget = false;
+        StarRow(stars.SceneObject, 6f, 14f);
         var starSprite = Runtime.Current.Assets.Load<Sprite>(PresentationArt.StarPath);
         entry.Stars = new Image[StarCount];
         for (var i = 0; i < StarCount; i++)
@@ -102,11 +103,21 @@ internal static class PetsWindowLayout
         fill.Color = BarFill;
         fill.Type = ImageType.Filled;
         fill.RaycastTarget = false;
-        UiElements.Text(UiElements.Fill(nameof(PetEntry.Amount), bar.Transform), "", 32f, UiPalette.Ink).RaycastTarget = false;
+        UiElements.Text(UiElements.Fill(nameof(PetEntry.Amount), bar.Transform, 16, 2, 16, 2), "", 32f, UiPalette.Ink).RaycastTarget = false;
 
         var button = UiElements.Button(nameof(PetEntry.UpgradeButton), root.Transform, new Vector2(CardSize.X - 40, 112), new Vector2(0, -180), UpgradeGreen, "", 36f);
         button.SceneObject.FindDescendant(UiElements.ButtonLabel)!.Name = nameof(PetEntry.UpgradeCost);
         return root;
+    }
+
+    /// <summary>Lays a row of stars out side by side, centred, the row as wide as the stars that show.</summary>
+    public static void StarRow(SceneObject row, float spacing, float padding)
+    {
+        var list = row.AddComponent<ListLayout>();
+        list.Horizontal = true;
+        list.Spacing = spacing;
+        list.StretchChildren = false;
+        list.Padding = new Padding(padding, 0, padding, 0);
     }
 
     private static SceneObject SilhouetteTemplate()
