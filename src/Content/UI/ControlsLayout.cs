@@ -21,6 +21,7 @@ internal static class ControlsLayout
         ("Walk with the mouse", "Hold and drag", None),
         ("Use what is near", "E, Space or its prompt", "A"),
         ("Your pets", "P or the Pets button", None),
+        ("Shop", "B or the Shop button", "Y"),
         ("Pause menu", "Esc", "Start"),
         ("Close a window", "Esc", "B"),
         ("Move between buttons", "Arrow keys or Tab", "D-pad or left stick"),

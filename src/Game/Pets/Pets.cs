@@ -19,6 +19,8 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
     public const string SaveKey = "pet_save_data";
 
     public const string LimitSubtext = "Return Home and drop off your Pets";
+    public const string HelperCardSubtext = "Upgrade your helper in the Pets window";
+    public const float HelperCardToastSeconds = 2.5f;
 
     private const float LimitToastSeconds = 2f;
 
@@ -144,12 +146,31 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
         return true;
     }
 
-    /// <summary>Awards the pet a product names: one copy near the player.</summary>
+    /// <summary>
+    /// Awards the pet a product names: one copy near the player. A helper (a permanent pet) already following the
+    /// player gives one card towards its next level instead, since it is never deposited to earn cards.
+    /// </summary>
     public bool HandlePurchase(string handlerData)
     {
-        GivePet(Configs.Config.Pets.Get(handlerData, "the pets sheet"), randomness: true);
+        var defn = Configs.Config.Pets.Get(handlerData, "the pets sheet");
+        if (HasHelper(defn, out var helper))
+        {
+            helper.LevelingCount++;
+            MessagePopup.Instance.ShowMessage("+1 " + defn.DisplayName + " card", HelperCardSubtext, MessagePopupType.Information, HelperCardToastSeconds);
+            return true;
+        }
+
+        GivePet(defn, randomness: true);
         return true;
     }
+
+    /// <summary>A helper at its top level has no use for more cards.</summary>
+    public bool CanAward(string handlerData) =>
+        !(Configs.Config.Pets.TryGetValue(handlerData, out var defn) && HasHelper(defn, out var helper) && helper.AtMaxLevel);
+
+    /// <summary>The record of a permanent pet that already follows the player.</summary>
+    public bool HasHelper(PetDefinition defn, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Pet? helper) =>
+        AllPets.TryGetValue(defn.ID, out helper) && defn.IsPermanent && helper.EquippedWorldItems.Count > 0;
 
     /// <summary>Gives each pet part of the product the icon of its pet.</summary>
     public void FillProductData(ProductDefinition defn)

@@ -5,12 +5,15 @@ namespace Scripts.UI;
 
 /// <summary>
 /// The pets window: an entry for every pet the player owns, rarest first, then a silhouette for every species
-/// not found yet. Built afresh at every opening.
+/// not found yet, and the helpers (the permanent pets) in a section of their own with what their levels do.
+/// Built afresh at every opening.
 /// </summary>
 public sealed class PetsWindow : Singleton<PetsWindow>
 {
     public const string FoundContent = "FoundPetsContent";
     public const string UnfoundContent = "UnfoundPetsContent";
+    public const string HelperContent = "HelperPetsContent";
+    public const string HelperHeader = "HelperPetsHeader";
     public const string SilhouetteImage = "PetImage";
 
     /// <summary>Provides the two scroll contents.</summary>
@@ -22,34 +25,50 @@ public sealed class PetsWindow : Singleton<PetsWindow>
     /// <summary>One silhouette; carries a <see cref="UIParent"/> with the child "PetImage".</summary>
     public SceneObject? UnfoundPetTemplate;
 
+    /// <summary>One helper's entry; carries a <see cref="PetEntry"/> with its ability label. Without it helpers are not listed.</summary>
+    public SceneObject? HelperPetTemplate;
+
     [NotCopied]
     public Dictionary<string, PetEntry> FoundPets = [];
+
+    /// <summary>The helpers' entries, by species ID.</summary>
+    [NotCopied]
+    public Dictionary<string, PetEntry> Helpers = [];
 
     /// <summary>Lists <paramref name="pets"/>; the window has just been shown.</summary>
     public void Initialize(List<Pet> pets)
     {
         var found = UiParent!.GetChild(FoundContent)!.Transform;
         var unfound = UiParent.GetChild(UnfoundContent)!.Transform;
+        var helpers = UiParent.GetChild(HelperContent)?.Transform;
         Clear(found);
         Clear(unfound);
+        if (helpers != null)
+        {
+            Clear(helpers);
+        }
+
         FoundPets.Clear();
+        Helpers.Clear();
 
         pets.Sort(static (a, b) => b.RarityPriority.CompareTo(a.RarityPriority));
         var owned = new HashSet<string>(StringComparer.Ordinal);
         foreach (var pet in pets)
         {
             owned.Add(pet.ID);
-            if (pet.Definition.IsPermanent)
+            if (!pet.Definition.IsPermanent)
             {
-                continue;
+                FoundPets[pet.ID] = AddEntry(FoundPetTemplate!, found, pet);
             }
-
-            var entry = SceneObject.Instantiate(FoundPetTemplate!, found);
-            entry.SetActive(true);
-            var component = entry.RequireComponent<PetEntry>();
-            component.Initialize(pet);
-            FoundPets[pet.ID] = component;
+            else if (helpers != null && HelperPetTemplate != null)
+            {
+                Helpers[pet.ID] = AddEntry(HelperPetTemplate, helpers, pet);
+            }
         }
+
+        // The helpers' section shows only once the player has a helper.
+        helpers?.SceneObject.SetActive(Helpers.Count > 0);
+        UiParent.GetChild(HelperHeader)?.SetActive(Helpers.Count > 0);
 
         foreach (var defn in Configs.Config.Pets.Values)
         {
@@ -66,6 +85,15 @@ public sealed class PetsWindow : Singleton<PetsWindow>
                 image.Sprite = defn.Icon;
             }
         }
+    }
+
+    private static PetEntry AddEntry(SceneObject template, Transform content, Pet pet)
+    {
+        var entry = SceneObject.Instantiate(template, content);
+        entry.SetActive(true);
+        var component = entry.RequireComponent<PetEntry>();
+        component.Initialize(pet);
+        return component;
     }
 
     /// <summary>Destroys the entries of the last opening; they leave the layout at once.</summary>
