@@ -225,7 +225,7 @@ public sealed class AutoPlayer : IInputDriver
         }
 
         var pets = Scripts.Pets.Instance;
-        var flockFull = pets.TotalEquippedPets >= pets.EquippedLimit || ScreenReader.Toasts().Any(t => t.Contains(Scripts.Pets.LimitSubtext, StringComparison.Ordinal));
+        var flockFull = pets.TotalEquippedPets >= pets.CarryingLimit || ScreenReader.Toasts().Any(t => t.Contains(Scripts.Pets.LimitSubtext, StringComparison.Ordinal));
         var target = targets.Choose(position, ask, flockFull);
         sinceCollectable = target == null ? sinceCollectable + dt : 0f;
         if (pets.TotalEquippedPets == 0 || Keeper() == null)

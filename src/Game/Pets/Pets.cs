@@ -34,8 +34,18 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
     /// <summary>How each rarity is shown, in priority order.</summary>
     public List<RarityColour> RarityColours = [];
 
-    /// <summary>How many non-permanent followers the player may have at once.</summary>
+    /// <summary>How many non-permanent followers the player may have at once before any flock upgrade.</summary>
     public int EquippedLimit = 10;
+
+    /// <summary>Followers added to the limit by flock upgrades bought; saved.</summary>
+    [SaveGame(0)]
+    public int ExtraCarry;
+
+    /// <summary>The most that flock upgrades may add; set by the designers.</summary>
+    public int MaxExtraCarry = 10;
+
+    /// <summary>How many non-permanent followers the player may have at once.</summary>
+    public int CarryingLimit => EquippedLimit + ExtraCarry;
 
     [NotCopied]
     private string? limitMessage;
@@ -55,6 +65,7 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
     {
         SaveGame.Load(this, SaveKey);
         PurchaseManager.Instance.RegisterPurchaseCallback(HandlerType.PET, this);
+        PurchaseManager.Instance.RegisterPurchaseCallback(HandlerType.FLOCK, new FlockUpgrade(this));
         AllPets = [];
         if (petSave == null)
         {
@@ -117,7 +128,7 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
     public bool OwnsPet(PetDefinition defn) => AllPets.ContainsKey(defn.ID);
 
     /// <summary>
-    /// True when the player already has <see cref="EquippedLimit"/> ordinary followers: the guide arrow then
+    /// True when the player already has <see cref="CarryingLimit"/> ordinary followers: the guide arrow then
     /// points home and a toast says so. Permanent pets never count.
     /// </summary>
     public bool ErrorIfCantCollect()
@@ -131,7 +142,7 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
             }
         }
 
-        if (count < EquippedLimit)
+        if (count < CarryingLimit)
         {
             return false;
         }
@@ -192,10 +203,10 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
     {
         get
         {
-            if (limitMessage == null || limitMessageFor != EquippedLimit)
+            if (limitMessage == null || limitMessageFor != CarryingLimit)
             {
-                limitMessage = "You can only collect " + EquippedLimit + " at a time!";
-                limitMessageFor = EquippedLimit;
+                limitMessage = "You can only collect " + CarryingLimit + " at a time!";
+                limitMessageFor = CarryingLimit;
             }
 
             return limitMessage;

@@ -125,6 +125,29 @@ public sealed class ShopOnHudTests : InterfaceFixture
         Assert.Equal(1, PurchaseManager.Instance.GetHowManyPurchasesOfProduct("ads-off"));
     }
 
+    [Fact]
+    public void BiggerFlocksRaiseTheCarryingLimitUpToTheMostAndThenTheRowSaysOwned()
+    {
+        var pets = Scripts.Pets.Instance;
+        var row = RowOf("flock-plus");
+        var more = int.Parse(Config.Products["flock-plus"].Contents[0].HandlerData, System.Globalization.CultureInfo.InvariantCulture);
+        Save.Money = 1e9;
+        Open("key");
+        StepSeconds(0.4f);
+
+        Tap(Rows[row].Get<Button>(ShopWindow.PurchaseButton)!);
+
+        Assert.Equal(pets.EquippedLimit + more, pets.CarryingLimit);
+        Assert.Contains(MessagePopup.Instance.ActiveMessages, m => m.Text == "Your flock can be " + pets.CarryingLimit + " strong!");
+        while (!PurchaseManager.Instance.IsSoldOut("flock-plus"))
+        {
+            Tap(Rows[row].Get<Button>(ShopWindow.PurchaseButton)!);
+        }
+
+        Assert.Equal(pets.EquippedLimit + pets.MaxExtraCarry, pets.CarryingLimit);
+        Assert.Equal(ShopWindow.OwnedText, Rows[row].Get<Label>(ShopWindow.CostText)!.Text);
+    }
+
     private static int RowOf(string productId) =>
         Config.Shops.Values.Where(s => s.TriggerType == ShopTriggerType.NO_TRIGGER).SelectMany(s => s.Products).ToList().IndexOf(productId);
 
