@@ -361,8 +361,13 @@ public sealed class QuestManager : Singleton<QuestManager>
         }
     }
 
+    /// <summary>Coins and eggs picked up since the start, whatever the quest; not saved.</summary>
+    [NotCopied]
+    public int ItemsPickedUp;
+
     public void OnPickUpItem(ItemKind kind)
     {
+        ItemsPickedUp++;
         if (CurrentQuest?.Derived is PickUpItem q && q.ItemKind == kind)
         {
             AddProgress(1);
