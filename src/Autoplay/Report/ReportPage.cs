@@ -56,14 +56,16 @@ public static class ReportPage
 
     private static void AppendRuns(StringBuilder page, IReadOnlyList<RunTelemetry> runs)
     {
-        page.Append("<h2>Runs</h2>\n<table><tr><th>run</th><th>seed</th><th>game minutes</th><th>every region</th><th>walking with nothing collected</th><th>longest quests (game minutes)</th><th>warnings</th><th>errors</th><th>exit</th><th>first complaint</th></tr>\n");
+        page.Append("<h2>Runs</h2>\n<table><tr><th>run</th><th>seed</th><th>game minutes</th><th>every region</th><th>walking with nothing collected</th><th>something to buy within reach</th><th>money at the end</th><th>longest quests (game minutes)</th><th>warnings</th><th>errors</th><th>exit</th><th>first complaint</th></tr>\n");
         foreach (var run in runs)
         {
             var outcome = run.Outcome;
             var walk = run.Walk == null ? "–" : string.Create(CultureInfo.InvariantCulture, $"{run.Walk.EmptyShare * 100:0}%");
+            var reach = TargetCheck.ReachShare(run) is { } share ? string.Create(CultureInfo.InvariantCulture, $"{share * 100:0}%") : "–";
+            var money = run.Samples.Count == 0 ? "–" : Scripts.Zefko.Zefko.FormatDouble(run.Samples[^1].Money);
             var longest = string.Join(", ", run.Quests.OrderByDescending(q => q.Minutes).Take(LongestQuestsShown).Select(q => string.Create(CultureInfo.InvariantCulture, $"{q.Quest} {q.Minutes:0.0}")));
             page.Append(CultureInfo.InvariantCulture,
-                $"<tr><td>{run.Run}</td><td>{run.Seed}</td><td>{run.LatestGameMinutes:0.0}</td><td>{(run.UnlockedEveryRegion ? "yes" : "<span class=\"missed\">no</span>")}</td><td>{walk}</td><td>{Html(longest)}</td><td>{outcome?.Warnings}</td><td>{outcome?.Errors}</td><td>{run.ExitCode}</td><td>{Html(outcome?.FirstComplaint ?? (outcome == null ? "ended without an outcome" : ""))}</td></tr>\n");
+                $"<tr><td>{run.Run}</td><td>{run.Seed}</td><td>{run.LatestGameMinutes:0.0}</td><td>{(run.UnlockedEveryRegion ? "yes" : "<span class=\"missed\">no</span>")}</td><td>{walk}</td><td>{reach}</td><td>{money}</td><td>{Html(longest)}</td><td>{outcome?.Warnings}</td><td>{outcome?.Errors}</td><td>{run.ExitCode}</td><td>{Html(outcome?.FirstComplaint ?? (outcome == null ? "ended without an outcome" : ""))}</td></tr>\n");
         }
 
         page.Append("</table>\n");

@@ -120,7 +120,8 @@ public sealed class RunRecorder : Behaviour
         Game.Instance.Savegame.Money,
         Scripts.Sanctuary.Instance.MoneyPerSecond(),
         SpeciesFound(),
-        QuestNumber());
+        QuestNumber(),
+        WorthBuying.Cheapest());
 
     private static MemorySample Memory(double minutes)
     {

@@ -28,19 +28,35 @@ public sealed class QuestReportTests
         runs[0].Quests.Add(new QuestTime("hunt", 0, 20));
         runs[1].Quests.Add(new QuestTime("hunt", 0, 7));
         runs[2].Quests.Add(new QuestTime("hunt", 0, 6));
+        runs.ForEach(r => r.Samples.Add(new TelemetrySample(100, 5000, 10, 5, 9, CheapestBuy: 9000)));
 
         var met = TargetCheck.Check(runs, MilestoneTable.Build(runs), RunGoal.ChainComplete);
 
-        Assert.Equal([true, true, true, true], met.Select(t => t.Met));
-        Assert.Equal([82d, 142d, 7d, 0d], met.Select(t => t.Median));
+        Assert.Equal([true, true, true, true, true], met.Select(t => t.Met));
+        Assert.Equal([82d, 142d, 7d, 0d, 100d], met.Select(t => t.Median));
 
         runs[2].Stalls.Add(new Stall(1, 5, "nothing"));
         runs[1].Quests[0] = new QuestTime("hunt", 0, 9);
         runs[2].Milestones.RemoveAll(m => m.Name == Milestone.ChainComplete);
         var missed = TargetCheck.Check(runs, MilestoneTable.Build(runs), RunGoal.ChainComplete);
 
-        Assert.Equal([true, false, false, false], missed.Select(t => t.Met));
+        Assert.Equal([true, false, false, false, true], missed.Select(t => t.Met));
         Assert.Contains("hunt", missed[2].Target, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(9000.0, 1.0)]
+    [InlineData(9001.0, 0.5)]
+    [InlineData(-1.0, 0.5)]
+    public void SomethingIsWithinReachWhenItCostsAtMostFifteenMinutesOfIncomeCountedAfterTheFirstRegion(double cheapest, double share)
+    {
+        var run = Runs.With(1, (Milestone.RegionUnlocked("ranch"), 2));
+        run.Samples.Add(new TelemetrySample(1, 0, 0, 0, 0, CheapestBuy: -1));
+        run.Samples.Add(new TelemetrySample(3, 0, 10, 0, 0, CheapestBuy: 100));
+        run.Samples.Add(new TelemetrySample(4, 0, 10, 0, 0, CheapestBuy: cheapest));
+
+        Assert.Equal(share, TargetCheck.ReachShare(run));
+        Assert.Null(TargetCheck.ReachShare(Runs.With(2)));
     }
 
     [Fact]
