@@ -17,7 +17,7 @@ internal static class PetsWindowLayout
 
     private static readonly Vector2 CardSize = new(320, 470);
     private static readonly Vector2 HelperCardSize = new(320, 530);
-    private static readonly Vector2 UpgradeAllSize = new(380, 96);
+    private static readonly Vector2 UpgradeAllSize = new(360, 80);
     private static readonly Vector2 SilhouetteSize = new(176, 176);
     private static readonly Color StarUnlit = new(0.16f, 0.13f, 0.3f, 0.55f);
     private static readonly Color BarBack = Color.FromHex("#d9d2c3");
@@ -28,7 +28,7 @@ internal static class PetsWindowLayout
     public static PetsWindow Build(Window window)
     {
         var content = window.SceneObject.FindDescendant(WindowLayouts.ContentName)!.Transform;
-        var viewport = UiElements.Fill("Scroll", content, top: UpgradeAllSize.Y + 16);
+        var viewport = UiElements.Fill("Scroll", content);
 
         // A clear backing catches the wheel and drags anywhere over the list, between the cards too.
         UiElements.Panel(viewport, Color.Clear, 0f);
@@ -55,7 +55,8 @@ internal static class PetsWindowLayout
             .With(PetsWindow.UnfoundContent, unfound)
             .With(PetsWindow.HelperHeader, helperHeader)
             .With(PetsWindow.HelperContent, helpers);
-        var upgradeAll = UiElements.Button("UpgradeAllButton", content, UpgradeAllSize, Vector2.Zero, UpgradeGreen, "Upgrade all", 40f);
+        // Over the list's top right corner, beside the first heading.
+        var upgradeAll = UiElements.Button("UpgradeAllButton", content, UpgradeAllSize, Vector2.Zero, UpgradeGreen, "Upgrade all", 38f);
         var upgradeRect = upgradeAll.SceneObject.RequireComponent<RectTransform>();
         upgradeRect.AnchorMin = upgradeRect.AnchorMax = Vector2.One;
         upgradeRect.AnchoredPosition = new Vector2(-UpgradeAllSize.X * 0.5f - 10, -UpgradeAllSize.Y * 0.5f - 4);
