@@ -75,13 +75,28 @@ public static class TapChoice
         var products = ShopRows.Products();
         for (var i = 0; i < rows.Count && i < products.Count; i++)
         {
-            if (ShopRows.WorthBuying(products[i]) && rows[i].GetComponent<UIParent>()?.Get<Button>(ShopWindow.PurchaseButton) is { } buy)
+            if (ShopRows.WorthBuying(products[i]) && rows[i].GetComponent<UIParent>()?.Get<Button>(ShopWindow.PurchaseButton) is { } buy &&
+                Visible(buy) is { } point && InView(rows[i].Transform, point))
             {
-                return Visible(buy);
+                return point;
             }
         }
 
         return null;
+    }
+
+    /// <summary>The point lies inside the view of the scrolled list that holds <paramref name="node"/>, if any.</summary>
+    private static bool InView(Transform node, Vector2 point)
+    {
+        for (var parent = node.Parent; parent != null; parent = parent.Parent)
+        {
+            if (parent.SceneObject.GetComponent<ScrollArea>() != null)
+            {
+                return parent.SceneObject.GetComponent<RectTransform>()?.ContainsScreenPoint(point) ?? false;
+            }
+        }
+
+        return true;
     }
 
     private static Vector2? Visible(Component? element)

@@ -28,19 +28,7 @@ internal static class PetsWindowLayout
     public static PetsWindow Build(Window window)
     {
         var content = window.SceneObject.FindDescendant(WindowLayouts.ContentName)!.Transform;
-        var viewport = UiElements.Fill("Scroll", content);
-
-        // A clear backing catches the wheel and drags anywhere over the list, between the cards too.
-        UiElements.Panel(viewport, Color.Clear, 0f);
-        var scroll = viewport.SceneObject.AddComponent<ScrollArea>();
-        var list = new SceneObject("List", viewport.Transform).AddComponent<RectTransform>();
-        list.AnchorMin = new Vector2(0, 1);
-        list.AnchorMax = new Vector2(1, 1);
-        list.Pivot = new Vector2(0.5f, 1);
-        list.SizeDelta = Vector2.Zero;
-        list.SceneObject.AddComponent<ListLayout>().Spacing = 16f;
-        scroll.Content = list;
-        scroll.WheelStep = 120f;
+        var list = UiElements.ScrollList(content, 16f);
 
         var helperHeader = Header(PetsWindow.HelperHeader, list.Transform, "Your Helpers (more cards in the Shop)");
         var helpers = Grid(PetsWindow.HelperContent, list.Transform, HelperCardSize);

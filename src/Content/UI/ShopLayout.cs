@@ -7,7 +7,7 @@ using Trovanna.Engine.UI.Text;
 
 namespace Trovanna.Content.UI;
 
-/// <summary>The shop window's content: a scrolling list with a row per product, its name and what it gives, its price and a buy button.</summary>
+/// <summary>The shop window's content: a list scrolled by the wheel and by dragging, with a row per product, its name and what it gives, its price and a buy button.</summary>
 internal static class ShopLayout
 {
     private static readonly Vector2 RowSize = new(1340, 124);
@@ -16,10 +16,7 @@ internal static class ShopLayout
     public static ShopWindow Build(Window window)
     {
         var content = window.SceneObject.FindDescendant(WindowLayouts.ContentName)!.Transform;
-        var list = UiElements.Fill("Entries", content);
-        var layout = list.SceneObject.AddComponent<ListLayout>();
-        layout.Spacing = 12;
-        layout.StretchChildren = false;
+        var list = UiElements.ScrollList(content, 12f, stretchChildren: false);
 
         var shop = window.SceneObject.AddComponent<ShopWindow>();
         shop.EntryParent = list.Transform;

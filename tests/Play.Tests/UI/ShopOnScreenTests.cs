@@ -13,6 +13,11 @@ namespace Trovanna.Play.Tests.UI;
 /// </summary>
 public sealed class ShopOnScreenTests : OnScreenFixture
 {
+    private const string WindowTitle = "Title";
+
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.XMax <= outer.XMax && inner.Y >= outer.Y && inner.YMax <= outer.YMax;
+
     [DisplayFact]
     public void TheShopButtonTheShopsRowsAndAHelpersCardAreDrawn()
     {
@@ -29,7 +34,12 @@ public sealed class ShopOnScreenTests : OnScreenFixture
         Runtime.Run(30);
         var shop = Shot("shop-window");
         var rows = Runtime.FindFirst<ShopWindow>()!.SpawnedStuff;
-        foreach (var row in rows)
+        var view = rows[0].Transform.Parent!.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var title = WindowManager.Instance.Windows.Find(w => w.Type == WindowType.SHOP)!.SceneObject.FindDescendant(WindowTitle)?.GetComponent<RectTransform>()?.ScreenRect;
+        var shown = rows.Where(r => Inside(view, r.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        Assert.True(shown.Count >= 4, "fewer than four rows show whole in the shop's view");
+        Assert.True(title == null || !title.Value.Overlaps(view), "the rows' view covers the window's title");
+        foreach (var row in shown)
         {
             var rect = row.GetComponent<RectTransform>()!.ScreenRect;
             Assert.True(shop.Count(rect, c => c.R > 230 && c.G > 230 && c.B > 230).Count > rect.Width * rect.Height * 0.3f, "a row's white panel is not drawn: " + row.Name);
