@@ -232,10 +232,10 @@ public sealed class AutoPlayer : IInputDriver
         }
 
         var pets = Scripts.Pets.Instance;
-        var flockFull = pets.TotalEquippedPets >= pets.CarryingLimit || ScreenReader.Toasts().Any(t => t.Contains(Scripts.Pets.LimitSubtext, StringComparison.Ordinal));
+        var flockFull = pets.OrdinaryEquippedPets >= pets.CarryingLimit || ScreenReader.Toasts().Any(t => t.Contains(Scripts.Pets.LimitSubtext, StringComparison.Ordinal));
         var target = targets.Choose(position, ask, flockFull);
         sinceCollectable = target == null ? sinceCollectable + dt : 0f;
-        if (pets.TotalEquippedPets == 0 || Keeper() == null)
+        if (pets.OrdinaryEquippedPets == 0 || Keeper() == null)
         {
             // Nothing to hand over, or no keeper to take it yet (the first run brings the keeper in later).
             homeward = false;
@@ -346,7 +346,7 @@ public sealed class AutoPlayer : IInputDriver
             return Vector2.Zero;
         }
 
-        if (Scripts.Pets.Instance.TotalEquippedPets > 0)
+        if (Scripts.Pets.Instance.OrdinaryEquippedPets > 0)
         {
             return GoHome(position, dt);
         }

@@ -155,7 +155,8 @@ public sealed class Abilities : Singleton<Abilities>
             return false;
         }
 
-        if (follower.Target == null || !follower.Target.SceneObject.Exists())
+        // A target hidden since (its region streamed out, its spawn area out of sight) is as good as gone.
+        if (follower.Target == null || !follower.Target.SceneObject.Exists() || !follower.Target.SceneObject.ActiveInHierarchy)
         {
             follower.Target = player;
         }

@@ -56,6 +56,9 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
     /// <summary>Copies following the player, permanent pets included; recomputed every frame.</summary>
     public int TotalEquippedPets { get; private set; }
 
+    /// <summary>Copies following the player that are not helpers: those a deposit takes; recomputed every frame.</summary>
+    public int OrdinaryEquippedPets { get; private set; }
+
     /// <summary>Fired whenever a follower is created for a pet.</summary>
     [field: NotCopied]
     public event Action? OnPetsChange;
@@ -218,11 +221,14 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
     protected override void Update()
     {
         var total = 0;
+        var ordinary = 0;
         foreach (var pet in AllPets.Values)
         {
             total += pet.EquippedCount;
+            ordinary += pet.Definition.IsPermanent ? 0 : pet.EquippedCount;
         }
 
         TotalEquippedPets = total;
+        OrdinaryEquippedPets = ordinary;
     }
 }

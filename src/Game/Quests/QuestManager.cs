@@ -432,7 +432,7 @@ public sealed class QuestManager : Singleton<QuestManager>
 
                     break;
                 case DepositPets when QuestProgress < RequiredProgress
-                    && QuestProgress + Pets.Instance.TotalEquippedPets >= RequiredProgress:
+                    && QuestProgress + Pets.Instance.OrdinaryEquippedPets >= RequiredProgress:
                     if (Game.Instance.DepositPetsGuy != null)
                     {
                         arrow?.SetTarget(Game.Instance.DepositPetsGuy.SceneObject, ArrowLineType.ReturnQuest);
