@@ -43,6 +43,34 @@ internal static class UiElements
         return rect;
     }
 
+    /// <summary>Room above the first and below the last child of a scrolled list, so that outlines show whole.</summary>
+    private const float ListTopPadding = 8f;
+
+    /// <summary>
+    /// A list that fills <paramref name="parent"/> and scrolls by the wheel and by dragging, anywhere over it; its
+    /// children stack from the top.
+    /// </summary>
+    public static RectTransform ScrollList(Transform parent, float spacing, bool stretchChildren = true)
+    {
+        var viewport = Fill("Scroll", parent);
+
+        // A clear backing catches the wheel and drags anywhere over the list, between its children too.
+        Panel(viewport, Color.Clear, 0f);
+        var scroll = viewport.SceneObject.AddComponent<ScrollArea>();
+        var list = new SceneObject("List", viewport.Transform).AddComponent<RectTransform>();
+        list.AnchorMin = new Vector2(0, 1);
+        list.AnchorMax = new Vector2(1, 1);
+        list.Pivot = new Vector2(0.5f, 1);
+        list.SizeDelta = Vector2.Zero;
+        var layout = list.SceneObject.AddComponent<ListLayout>();
+        layout.Spacing = spacing;
+        layout.Padding = new Padding(0, ListTopPadding, 0, ListTopPadding);
+        layout.StretchChildren = stretchChildren;
+        scroll.Content = list;
+        scroll.WheelStep = 120f;
+        return list;
+    }
+
     public static Image Panel(RectTransform rect, Color fill, float radius = UiPalette.PanelRadius, float outline = 0f, Color? outlineColor = null)
     {
         var image = rect.SceneObject.AddComponent<Image>();

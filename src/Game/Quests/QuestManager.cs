@@ -370,8 +370,13 @@ public sealed class QuestManager : Singleton<QuestManager>
         }
     }
 
+    /// <summary>Coins and eggs picked up since the start, whatever the quest; not saved.</summary>
+    [NotCopied]
+    public int ItemsPickedUp;
+
     public void OnPickUpItem(ItemKind kind)
     {
+        ItemsPickedUp++;
         if (CurrentQuest?.Derived is PickUpItem q && q.ItemKind == kind)
         {
             AddProgress(1);
@@ -436,7 +441,7 @@ public sealed class QuestManager : Singleton<QuestManager>
 
                     break;
                 case DepositPets when QuestProgress < RequiredProgress
-                    && QuestProgress + Pets.Instance.TotalEquippedPets >= RequiredProgress:
+                    && QuestProgress + Pets.Instance.OrdinaryEquippedPets >= RequiredProgress:
                     if (Game.Instance.DepositPetsGuy != null)
                     {
                         arrow?.SetTarget(Game.Instance.DepositPetsGuy.SceneObject, ArrowLineType.ReturnQuest);

@@ -92,12 +92,4 @@ public sealed class PetsWindowFocusTests : InterfaceFixture
         Assert.True(inner.Y >= outer.Y - 1 && inner.YMax <= outer.YMax + 1 && inner.X >= outer.X - 1 && inner.XMax <= outer.XMax + 1,
             $"{inner} is not whole inside the list's view {outer}");
     }
-
-    private void Press(Key key)
-    {
-        Platform.KeyDown(key);
-        Runtime.Step();
-        Platform.KeyUp(key);
-        Runtime.Step();
-    }
 }
