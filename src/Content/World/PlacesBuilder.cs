@@ -73,6 +73,7 @@ public static class PlacesBuilder
         ModelKit.Shadow(giver, 0.5f);
         Solid.Column(giver, 0.45f, 1.7f);
         region.QuestNPC = giver.AddComponent<QuestNPC>();
+        region.QuestNPC.DisplayName = WorldNames.DisplayName(area.Names.QuestGiver);
     }
 
     private static void Items(Transform root, AreaPlan area)

@@ -59,6 +59,10 @@ public class InteractiveItem : PlayerDetector
     [NotCopied]
     private CanvasGroup? tapPromptFader;
 
+    /// <summary>The tap prompt is up: the player is near and a press does something.</summary>
+    [NotCopied]
+    private bool promptShown;
+
     /// <summary>The seconds of cooldown the billboard shows, so its text is built only when they change.</summary>
     private long shownSecondsLeft;
 
@@ -70,6 +74,9 @@ public class InteractiveItem : PlayerDetector
 
     /// <summary>The object's name: its identity for saving and for the quest sheet.</summary>
     public string ItemId => SceneObject.Name;
+
+    /// <summary>A press does something now: the owner shows the hand (a giver with nothing to take, a chest cooling down hide it).</summary>
+    public bool Pressable => Hand == null || Hand.Enabled;
 
     /// <summary>Ends on the first frame after the next accepted tap.</summary>
     public IEnumerator WaitForInteract()
@@ -125,8 +132,8 @@ public class InteractiveItem : PlayerDetector
             Button.Clicked += HandleClick;
         }
 
-        OnPlayerDetected += ShowPrompt;
-        OnPlayerLeave += HidePrompt;
+        OnPlayerDetected += Arrive;
+        OnPlayerLeave += Leave;
     }
 
     protected override void Update()
@@ -143,7 +150,21 @@ public class InteractiveItem : PlayerDetector
             ShowCooldown();
         }
 
-        if (PlayerDetected && PromptKeyWentDown() && IsNearestDetected() && !WindowManager.Instance.AnyWindowOpen)
+        // The prompt shows only while a press does something.
+        var showPrompt = PlayerDetected && Pressable;
+        if (showPrompt != promptShown)
+        {
+            if (showPrompt)
+            {
+                ShowPrompt();
+            }
+            else
+            {
+                HidePrompt();
+            }
+        }
+
+        if (showPrompt && PromptKeyWentDown() && IsNearestDetected() && !WindowManager.Instance.AnyWindowOpen)
         {
             HandleClick();
         }
@@ -188,20 +209,38 @@ public class InteractiveItem : PlayerDetector
         }
     }
 
-    private void ShowPrompt()
+    private void Arrive()
     {
         Nearby.Add(this);
+        if (PlaySound)
+        {
+            SoundEffects.PlaySound("npc-jump");
+        }
+
+        if (Pressable)
+        {
+            ShowPrompt();
+        }
+    }
+
+    private void Leave()
+    {
+        Nearby.Remove(this);
+        if (promptShown)
+        {
+            HidePrompt();
+        }
+    }
+
+    private void ShowPrompt()
+    {
+        promptShown = true;
         if (TapPrompt != null)
         {
             TapPrompt.SceneObject.SetActive(true);
             Tween.KillTweensOf(TapPrompt);
             TapPrompt.LocalScale = new System.Numerics.Vector3(0.8f);
             TapPrompt.TweenScale(1f, 0.5f).SetEase(Ease.OutElastic);
-        }
-
-        if (PlaySound)
-        {
-            SoundEffects.PlaySound("npc-jump");
         }
 
         if (tapPromptFader != null)
@@ -213,7 +252,7 @@ public class InteractiveItem : PlayerDetector
 
     private void HidePrompt()
     {
-        Nearby.Remove(this);
+        promptShown = false;
         if (TapPrompt != null)
         {
             Tween.KillTweensOf(TapPrompt);

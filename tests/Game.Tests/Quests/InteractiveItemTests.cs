@@ -98,6 +98,27 @@ public sealed class InteractiveItemTests : EngineTest
     }
 
     [Fact]
+    public void ThePromptShowsOnlyWhileAPressDoesSomethingAndTheKeyWaitsWithIt()
+    {
+        Start(TutorialDone, cooldown: 3600);
+        MovePlayer(ItemPlace);
+        Assert.True(item.TapPrompt!.SceneObject.ActiveSelf);
+
+        Tap();
+        StepSeconds(0.5f);
+        Assert.False(item.TapPrompt.SceneObject.ActiveSelf);
+        Press(Key.E);
+        Assert.DoesNotContain(Logged.At(LogLevel.Info), line => line.StartsWith("InteractiveItem is on cooldown", StringComparison.Ordinal));
+
+        Clock.AdvanceSeconds(3600);
+        Runtime.Step();
+        Assert.True(item.TapPrompt.SceneObject.ActiveSelf);
+        Press(Key.E);
+        Assert.Equal(2, clicks);
+        Assert.Equal(1, sounds.Count("npc-jump"));
+    }
+
+    [Fact]
     public void AfterARestartTheCooldownIsCountedFromItsSavedEnd()
     {
         var end = ZefkoTime.GetTime() + 3500;
