@@ -76,6 +76,9 @@ public sealed class QuestManager : Singleton<QuestManager>
     /// <summary>The current quest's giver and the giver's region, as the hint line names them.</summary>
     private string giverLine = "";
 
+    /// <summary>A key site's tap unlocked the quest's region; the hand-in waits for the unlock's moment to end.</summary>
+    private bool awaitingUnlockMoment;
+
     /// <summary>The full flock's hint is showing and the arrow points home for it.</summary>
     private bool flockHintShown;
 
@@ -413,7 +416,11 @@ public sealed class QuestManager : Singleton<QuestManager>
 
         if (quest.Derived is InteractQuest interact)
         {
-            if (Array.IndexOf(interact.Item, item) >= 0)
+            if (Array.IndexOf(interact.Item, item) >= 0 && item.GetComponent<KeyInteractionSite>() != null)
+            {
+                CompleteAfterUnlockMoment(quest);
+            }
+            else if (Array.IndexOf(interact.Item, item) >= 0)
             {
                 OnQuestCompleted();
                 UpdateQuestUI();
@@ -452,6 +459,8 @@ public sealed class QuestManager : Singleton<QuestManager>
         {
             switch (quest.Derived)
             {
+                case InteractQuest when awaitingUnlockMoment:
+                    break;
                 case InteractQuest interact:
                     if (!PointAtClosest(interact, arrow))
                     {
@@ -500,6 +509,33 @@ public sealed class QuestManager : Singleton<QuestManager>
         if (WindowManager.Instance.AnyWindowOpen && MessagePopup.Instance.HideMessage(NewQuestText))
         {
             StartRoutine(PulseWhenNoWindow(true));
+        }
+    }
+
+    /// <summary>The unlock is seen before its rewards: the hand-in (egg window, next quest, ad) follows its moment.</summary>
+    private void CompleteAfterUnlockMoment(QuestDefinition quest)
+    {
+        if (!awaitingUnlockMoment)
+        {
+            awaitingUnlockMoment = true;
+            StartRoutine(HandInAfterUnlockMoment(quest));
+        }
+    }
+
+    private IEnumerator HandInAfterUnlockMoment(QuestDefinition quest)
+    {
+        // The moment starts with the same tap, once the quest manager has seen it.
+        yield return null;
+        while (RegionsManager.Instance.UnlockMomentRunning)
+        {
+            yield return null;
+        }
+
+        awaitingUnlockMoment = false;
+        if (CurrentQuest == quest)
+        {
+            OnQuestCompleted();
+            UpdateQuestUI();
         }
     }
 

@@ -88,8 +88,7 @@ public sealed class KeyInteractionSite : ZefkoBehaviour
 
     private void Unlock()
     {
-        var regionId = RegionId;
-        RegionsManager.Instance.UnlockRegion(regionId, false);
-        KeyDisplay!.UnlockAnimation(() => RegionsManager.Instance.RemoveRegionGates(regionId));
+        RegionsManager.Instance.UnlockRegion(RegionId, false);
+        RegionsManager.Instance.PlayUnlockMoment(RegionId, KeyDisplay!);
     }
 }
