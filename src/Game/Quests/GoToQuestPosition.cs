@@ -47,8 +47,20 @@ public sealed class GoToQuestPosition : ZefkoBehaviour
     /// <summary>Tells the quest manager, every frame the player is within reach.</summary>
     protected override void Update()
     {
+        if (press != null)
+        {
+            // A pressed place takes presses only while a quest sends the player there.
+            if (press.Hand != null)
+            {
+                press.Hand.Enabled = QuestManager.Instance.CurrentQuest?.Derived is Configs.GoToQuest goTo && goTo.Position == this
+                    && !QuestManager.Instance.CurrentQuestIsDone;
+            }
+
+            return;
+        }
+
         var player = Game.Instance?.Player;
-        if (press != null || player == null
+        if (player == null
             || Vector3.DistanceSquared(player.Transform.Position, Transform.Position) >= DistanceBuffer * DistanceBuffer)
         {
             return;

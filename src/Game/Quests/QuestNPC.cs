@@ -102,7 +102,11 @@ public sealed class QuestNPC : ZefkoBehaviour
             // An interact quest is done from its start but is finished elsewhere: its giver has nothing to take in.
             var handIn = current.NPC == this && manager.CurrentQuestIsDone && current.Derived is not InteractQuest;
             text = handIn ? CompleteText : InProgressText;
-            hand = handIn;
+
+            // A press that does something shows the hand: a hand-in, a quest to talk to this giver, and, until the
+            // tutorial is complete, any press on its guide (the tutorial waits on them).
+            hand = handIn || (Item == Game.Instance.SanctuaryTutorialGuy && !Game.Instance.Savegame.TutorialComplete)
+                || (current.Derived is InteractQuest talk && Array.IndexOf(talk.Item, Item) >= 0);
         }
         else
         {
