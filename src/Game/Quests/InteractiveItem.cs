@@ -17,7 +17,7 @@ public class InteractiveItem : PlayerDetector
 {
     public const string CooldownPrefix = "Come back in:\n";
 
-    /// <summary>The detected items, so that a key press goes to the nearest of them only.</summary>
+    /// <summary>The detected items, so that a key press goes to the nearest of them whose prompt shows.</summary>
     private static readonly List<InteractiveItem> Nearby = [];
 
     /// <summary>The prompt above the object; inactive until the player is near.</summary>
@@ -184,7 +184,7 @@ public class InteractiveItem : PlayerDetector
     {
         foreach (var other in Nearby)
         {
-            if (other != this && other.PlayerDistance < PlayerDistance)
+            if (other != this && other.promptShown && other.PlayerDistance < PlayerDistance)
             {
                 return false;
             }

@@ -180,6 +180,21 @@ public sealed class InteractiveItemTests : EngineTest
     }
 
     [Fact]
+    public void ThePromptKeyPassesOverANearerItemWhosePromptIsHidden()
+    {
+        InteractiveItem? nearer = null;
+        Start(extra: () => nearer = Item("Nearer", ItemPlace + new Vector3(2, 0, 0)));
+        MovePlayer(ItemPlace + new Vector3(1.8f, 0, 0));
+        nearer!.Hand!.Enabled = false;
+        Runtime.Step();
+        Assert.True(nearer.PlayerDetected);
+
+        Press(Key.E);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void ThePromptKeyDoesNothingAwayFromTheItemOrWhileAWindowIsOpen()
     {
         Start(extra: () => InterfaceManagers.AddWindow(WindowType.PETS));
