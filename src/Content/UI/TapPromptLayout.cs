@@ -30,6 +30,7 @@ internal static class TapPromptLayout
     private static readonly Dictionary<string, string> Texts = new(StringComparer.Ordinal)
     {
         [WorldNames.DepositKeeper] = "Drop off Pets",
+        [WorldNames.SanctuaryFountain] = "Make a Wish",
     };
 
     /// <summary>What the item's billboard says: a money giver offers coins.</summary>

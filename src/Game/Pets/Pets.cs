@@ -160,22 +160,31 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
 
     public bool OwnsPet(PetDefinition defn) => AllPets.ContainsKey(defn.ID);
 
+    /// <summary>The player has <see cref="CarryingLimit"/> ordinary followers (permanent pets never count) and can pick up no more pets.</summary>
+    public bool FlockIsFull
+    {
+        get
+        {
+            var count = 0;
+            foreach (var pet in AllPets.Values)
+            {
+                if (!pet.Definition.IsPermanent)
+                {
+                    count += pet.EquippedWorldItems.Count;
+                }
+            }
+
+            return count >= CarryingLimit;
+        }
+    }
+
     /// <summary>
     /// True when the player already has <see cref="CarryingLimit"/> ordinary followers: the guide arrow then
     /// points home and a toast says so. Permanent pets never count.
     /// </summary>
     public bool ErrorIfCantCollect()
     {
-        var count = 0;
-        foreach (var pet in AllPets.Values)
-        {
-            if (!pet.Definition.IsPermanent)
-            {
-                count += pet.EquippedWorldItems.Count;
-            }
-        }
-
-        if (count < CarryingLimit)
+        if (!FlockIsFull)
         {
             return false;
         }
