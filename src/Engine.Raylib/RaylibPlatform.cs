@@ -22,6 +22,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     private SceneRenderer? scene;
     private RaylibFont? font;
     private UiRenderer? ui;
+    private FrameStatsOverlay? stats;
     private RaylibAudioDevice? audio;
     private string? screenshotRequest;
     private string? lastFrameShot;
@@ -44,7 +45,6 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     /// <summary>True when sounds reach a sound card.</summary>
     public bool IsAudible => audio?.IsAudible ?? false;
 
-    /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls => scene?.DrawCalls ?? 0;
 
     public void Initialize(Runtime runtime)
@@ -79,6 +79,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         scene = new SceneRenderer(meshes, textures);
         font = new RaylibFont(FontLocator.Find(), options.ExtraCharacters);
         ui = new UiRenderer(textures, font);
+        stats = new FrameStatsOverlay(font);
         runtime.UI.FontMetrics = font;
         audio = new RaylibAudioDevice(options.Audio);
         runtime.Audio = audio;
@@ -105,7 +106,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         }
 
         ApplyFrameRate(runtime);
-        var delta = firstFrame ? 1f / Math.Max(1, appliedFrameRate) : GetFrameTime();
+        var delta = firstFrame ? 1f / Math.Max(1, runtime.TimeState.TargetFrameRate) : GetFrameTime();
         firstFrame = false;
         return delta;
     }
@@ -117,6 +118,10 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         BeginDrawing();
         scene.DrawToWindow(world);
         ui!.Draw(runtime.UI.BuildDrawList());
+        if (runtime.FrameStats.Visible)
+        {
+            stats!.Draw(runtime.FrameStats, Screen.Height);
+        }
         if (lastFrameShot != null && QuitRequested)
         {
             // The window closes: the frame it closes in is the last one there is.
@@ -243,7 +248,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
 
     private void ApplyFrameRate(Runtime runtime)
     {
-        var wanted = runtime.TimeState.TargetFrameRate;
+        var wanted = options.NoFrameCap ? 0 : runtime.TimeState.TargetFrameRate;
         if (wanted != appliedFrameRate)
         {
             appliedFrameRate = wanted;

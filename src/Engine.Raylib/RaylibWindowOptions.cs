@@ -14,6 +14,9 @@ public sealed class RaylibWindowOptions
     /// <summary>Frames per second the window aims for; the runtime's target frame rate follows it.</summary>
     public int TargetFrameRate { get; init; } = 60;
 
+    /// <summary>Draw as fast as the machine can, whatever frame rate the game asks for: for measuring.</summary>
+    public bool NoFrameCap { get; init; }
+
     /// <summary>F11 and Alt+Enter toggle fullscreen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.</summary>
     public bool DesktopShortcuts { get; init; } = true;
 

@@ -85,7 +85,9 @@ public sealed class RunRecorder : Behaviour
         Game.Instance.Savegame.Money,
         Scripts.Sanctuary.Instance.MoneyPerSecond(),
         SpeciesFound(),
-        QuestNumber());
+        QuestNumber(),
+        Runtime.Current.FrameStats.MeanFrameMilliseconds,
+        Runtime.Current.FrameStats.WorstFrameMilliseconds);
 
     private static MemorySample Memory(double minutes)
     {
