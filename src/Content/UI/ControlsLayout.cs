@@ -20,7 +20,7 @@ internal static class ControlsLayout
     private const float RowHeight = 50f;
     private const float TextSize = 34f;
     private static readonly float[] ColumnWidths = [460f, 560f, 384f];
-    private static readonly Vector2 ChipSize = new(240, RowHeight - 10);
+    private static readonly Vector2 ChipSize = new(240, RowHeight - 4);
     private static readonly Color ChipColor = Color.FromHex("#fff4e0");
     private static readonly Color ClashRed = Color.FromHex("#e03131");
 
@@ -99,7 +99,7 @@ internal static class ControlsLayout
     /// <summary>A chip in a column: a small button whose label the controls window fills with the bound key or button.</summary>
     private static (ZefkoButton Chip, Label Label) Chip(RectTransform row, int column, string name)
     {
-        var chip = UiElements.Button(name, row.Transform, ChipSize, Vector2.Zero, ChipColor, "", TextSize * 0.9f);
+        var chip = UiElements.Button(name, row.Transform, ChipSize, Vector2.Zero, ChipColor, "", TextSize * 0.7f);
         var rect = chip.SceneObject.RequireComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 0.5f);
         rect.AnchoredPosition = new Vector2(Left(column), 0);
