@@ -98,6 +98,11 @@ public sealed class LaunchOptions
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value(args, ref i, "--screenshot");
+                    if (string.IsNullOrWhiteSpace(options.ScreenshotPath))
+                    {
+                        throw new LaunchOptionsException("--screenshot needs the path of a PNG file, got an empty value");
+                    }
+
                     break;
                 case "--save-dir":
                     options.SaveDirectory = Value(args, ref i, "--save-dir");
@@ -189,7 +194,7 @@ public sealed class LaunchOptions
     private static double ParseMinutes(IReadOnlyList<string> args, ref int i, string option)
     {
         var text = Value(args, ref i, option);
-        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) || value <= 0 || !double.IsFinite(value))
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value <= 0 || !double.IsFinite(value))
         {
             throw new LaunchOptionsException($"{option} needs a positive number of minutes, got '{text}'");
         }

@@ -93,9 +93,10 @@ catch (DisplayUnavailableException e)
     return 1;
 }
 
-// Ctrl+C in a terminal and a termination request end the game like closing its window: saved, then quit.
+// Ctrl+C, a closed terminal and a termination request end the game like closing its window: saved, then quit.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
+using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitGracefully);
 if (ContentCheck.Run() is { Count: > 0 } contentProblems)
 {
     return StartChecks.StopForContent(runtime, contentProblems, !options.Headless, options.Frames);

@@ -149,11 +149,11 @@ public sealed class Settings : Singleton<Settings>
         Save();
     }
 
-    /// <summary>Takes the window's placement into the record and writes the record to the store at once.</summary>
+    /// <summary>Takes the window's placement into the record and has the store write it at once, off the frame.</summary>
     public void Save()
     {
         Stage();
-        Runtime.Current.Store.Flush();
+        Runtime.Current.Store.FlushInBackground();
     }
 
     protected override void OnDestroy()

@@ -70,7 +70,10 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     private static PlayerArrowLine? Arrow => Game.Instance?.Player?.ArrowLine;
 
-    /// <summary>Restores the saved quest; a quest the sheet no longer has is logged and dropped.</summary>
+    /// <summary>
+    /// Restores the saved quest. A quest the sheet no longer has is set aside: no quest is current, but the saved
+    /// one stays in the save until the player takes another, so that it comes back with a version that has it.
+    /// </summary>
     public void Initialize()
     {
         SaveGame.Load(this, SaveKey);
@@ -79,6 +82,8 @@ public sealed class QuestManager : Singleton<QuestManager>
             UiRef.Init(this, UIRoot);
         }
 
+        var repairs = Game.Instance.Repairs;
+        QuestProgress = repairs.Clamp(SaveKey, nameof(QuestProgress), QuestProgress, 0, double.MaxValue);
         QuestAdCounter = QuestsPerAd;
         if (CurrentQuestID.Has())
         {
@@ -89,7 +94,11 @@ public sealed class QuestManager : Singleton<QuestManager>
                 return;
             }
 
-            Zefko.LogError("Couldn't find quest from saved quest ID: '%'", CurrentQuestID);
+            repairs.SetAside(SaveKey, nameof(CurrentQuestID), CurrentQuestID, SavedThing.Quest);
+            var (savedId, savedProgress, savedDone) = (CurrentQuestID, QuestProgress, QuestDoneEventSent);
+            SetCurrentQuest(null, 0);
+            (CurrentQuestID, QuestProgress, QuestDoneEventSent) = (savedId, savedProgress, savedDone);
+            return;
         }
 
         SetCurrentQuest(null, 0);

@@ -17,6 +17,13 @@ public sealed class AutoplayOptionsTests
     }
 
     [Theory]
+    [InlineData("1e5", 1e5)]
+    [InlineData("0.25", 0.25)]
+    [InlineData("1.5E+3", 1500)]
+    public void TheGameTimeTakesAnyFinitePositiveNumber(string text, double minutes) =>
+        Assert.Equal(minutes, LaunchOptions.Parse(["--autoplay", "--headless", "--game-minutes", text]).GameMinutes);
+
+    [Theory]
     [InlineData("need --autoplay", "--runs", "2", "--report", "r", "--headless")]
     [InlineData("go together", "--autoplay", "--headless", "--runs", "2")]
     [InlineData("go together", "--autoplay", "--headless", "--report", "r")]
@@ -27,6 +34,8 @@ public sealed class AutoplayOptionsTests
     [InlineData("at least 1", "--autoplay", "--headless", "--runs", "2", "--report", "r", "--parallel", "0")]
     [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "-3")]
     [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "NaN")]
+    [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "1e400")]
+    [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "0")]
     [InlineData("needs a folder", "--autoplay", "--headless", "--runs", "2", "--report", " ")]
     [InlineData("need --autoplay", "--play-on", "--game-minutes", "5")]
     [InlineData("--play-on needs --game-minutes", "--autoplay", "--headless", "--play-on")]
