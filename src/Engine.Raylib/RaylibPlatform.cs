@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Input;
 using Trovanna.Engine.Platform;
 using static Raylib_cs.Raylib;
 
@@ -94,7 +95,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         lifecycle.Update(IsWindowFocused(), IsWindowMinimized(), WindowShouldClose() || X11Errors.WindowLost, runtime.Application);
         if (options.DesktopShortcuts)
         {
-            Shortcuts();
+            Shortcuts(runtime.Input, runtime.Shortcuts);
         }
 
         // The frame numbered for the last shot is the next one: the game hears of it before it draws it.
@@ -170,6 +171,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         }
 
         // Everything on the GPU goes before the window: unloading after CloseWindow ends the process.
+        input.Dispose();
         font?.Dispose();
         scene?.Dispose();
         meshes?.Dispose();
@@ -232,15 +234,16 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         Screen.Dpi = 96f * GetWindowScaleDPI().X;
     }
 
-    private void Shortcuts()
+    /// <summary>Read from the frame's input, where a tap shorter than a frame counts too.</summary>
+    private void Shortcuts(InputState input, DesktopShortcuts keys)
     {
-        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+        var alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
+        if (input.WentDown(keys.FullscreenKey) || input.WentDown(keys.FullscreenButton) || (alt && input.WentDown(Key.Enter)))
         {
             ToggleFullscreen();
         }
 
-        if (IsKeyPressed(KeyboardKey.F12))
+        if (input.WentDown(keys.ScreenshotKey) || input.WentDown(keys.ScreenshotButton))
         {
             var folder = options.ScreenshotFolder ?? PicturesFolder.Find();
             RequestScreenshot(Path.Combine(folder, PicturesFolder.ScreenshotName(DateTime.Now)));

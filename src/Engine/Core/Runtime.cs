@@ -68,6 +68,9 @@ public sealed class Runtime
 
     public InputState Input { get; } = new();
 
+    /// <summary>The keys of the desktop backend's own shortcuts (fullscreen, screenshot).</summary>
+    public DesktopShortcuts Shortcuts { get; } = new();
+
     /// <summary>When set, writes every frame's input after the platform has read the devices.</summary>
     public IInputDriver? InputDriver { get; set; }
 

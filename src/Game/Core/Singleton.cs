@@ -32,4 +32,20 @@ public abstract class Singleton<T> : ZefkoBehaviour
             return instance!;
         }
     }
+
+    /// <summary>The scene's T when it has one, else null rather than an assertion: for code that also runs without it.</summary>
+    public static T? Existing
+    {
+        get
+        {
+            var instance = Cached.Value;
+            if (instance.IsMissing())
+            {
+                instance = Runtime.FindFirst<T>();
+                Cached.Value = instance;
+            }
+
+            return instance;
+        }
+    }
 }
