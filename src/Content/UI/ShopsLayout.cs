@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scripts;
 using Scripts.UI;
-using Trovanna.Content.Economy;
+using Trovanna.Content.Spawning;
 using Trovanna.Engine;
 using Trovanna.Engine.UI;
 
@@ -52,6 +52,6 @@ internal static class ShopsLayout
         var snackTime = managers.AddComponent<SnackTime>();
         snackTime.ButtonRoot = snackRect;
         snackTime.Button = snack;
-        snackTime.SmokePuffTemplate = PurchasingBuilder.SmokePuff();
+        snackTime.SmokePuffTemplate = SmokePuff.Template();
     }
 }

@@ -16,8 +16,9 @@ namespace Scripts;
 /// <summary>
 /// The central object of the game. Its creation brings the game up in a fixed order: the scene's quest givers,
 /// interactive items and quest places, the configuration, the player's record, the records of the quest givers
-/// and items, the autosave. Each frame it runs the game's tick (the fixed-rate step event, then the play-time
-/// counter). It writes every saved record once a second and when the application is sent to the background.
+/// and items, the autosave. The engine's fixed step raises the fixed-rate step event; each frame it runs the
+/// game's tick (the play-time counter, the player, the sanctuary, shops, snack time, abilities). It writes
+/// every saved record once a second and when the application is sent to the background.
 /// </summary>
 public sealed class Game : ZefkoBehaviour
 {
@@ -86,9 +87,6 @@ public sealed class Game : ZefkoBehaviour
 
     /// <summary>The player's record and wallet.</summary>
     public PlayerSave Savegame { get; private set; } = null!;
-
-    /// <summary>Seconds not yet consumed by fixed-rate steps.</summary>
-    public float FixedFramerateAcc { get; private set; }
 
     /// <summary>Egg pick-ups since the last interstitial.</summary>
     public int EggPickupAdCounter { get; set; }
@@ -178,6 +176,8 @@ public sealed class Game : ZefkoBehaviour
     {
         application = Runtime.Current.Application;
         application.PauseChanged += OnApplicationPause;
+        // One clock: the engine's fixed step is the game's tick.
+        Runtime.Current.TimeState.FixedDeltaTime = TickRate;
         Instance = this;
         Repairs = new SaveRepairs();
         EggPickupAdCounter = EggsPerAd;
@@ -312,6 +312,15 @@ public sealed class Game : ZefkoBehaviour
         Repairs.TellPlayer();
     }
 
+    /// <summary>The engine's fixed step, before each physics step: the game's 1/60 s tick for what walks.</summary>
+    protected override void FixedUpdate()
+    {
+        if (Savegame is not null)
+        {
+            FixedStep.Value?.Handlers?.Invoke(Time.FixedDeltaTime);
+        }
+    }
+
     protected override void Update()
     {
         if (Savegame is null)
@@ -321,13 +330,6 @@ public sealed class Game : ZefkoBehaviour
         }
 
         var dt = Time.DeltaTime;
-        FixedFramerateAcc += dt;
-        while (FixedFramerateAcc >= TickRate)
-        {
-            FixedFramerateAcc -= TickRate;
-            FixedStep.Value?.Handlers?.Invoke(TickRate);
-        }
-
         Savegame.TimePlayedSeconds += dt;
         if (Player != null)
         {

@@ -63,7 +63,6 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
     public void Collect()
     {
         var egg = Definition!;
-        Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Egg);
         AnythingCollecting = true;
         if (egg.AdEgg)
         {
@@ -99,6 +98,7 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
                 {
                     if (earned)
                     {
+                        Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Egg);
                         Eggs.Instance.ProcessEggPurchase(egg.ID);
                     }
                 },
@@ -129,8 +129,14 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
         Hatch(Definition!);
     }
 
+    /// <summary>
+    /// The egg is picked up for the quests when it opens: a plain egg after its bounce (and any interstitial before
+    /// it), a surprise egg only for a watched video. A surprise egg whose video is declined opened nothing and
+    /// counts for no egg hunt.
+    /// </summary>
     private static void Hatch(EggDefinition egg)
     {
+        Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Egg);
         AnythingCollecting = false;
         Eggs.Instance.ProcessEggPurchase(egg.ID);
     }
