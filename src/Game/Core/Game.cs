@@ -248,7 +248,7 @@ public sealed class Game : ZefkoBehaviour
         Repairs.Rebuilt(PlayerSaveKey, "Your player record could not be read and was rebuilt from the rest of your progress");
     }
 
-    /// <summary>Once every object of the scene is awake: the toasts can tell the player what reading the save mended.</summary>
+    /// <summary>Once every object of the scene is awake: the dialog can tell the player what reading the save mended.</summary>
     protected override void Start()
     {
         base.Start();
