@@ -58,6 +58,12 @@ public sealed class SaveRepairTests : EngineTest
             "Wizard",
             "1 saved look is not in this version and was set aside"
         },
+        {
+            "old-well",
+            "{\"CooldownEnd\": 12}",
+            "\"CooldownEnd\": 12",
+            "1 saved item of the world is not in this version and was set aside"
+        },
     };
 
     private void Start(string save = Progressed, params (string Key, string Text)[] records)
