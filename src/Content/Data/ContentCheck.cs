@@ -109,10 +109,9 @@ public static class ContentCheck
             }
 
             // Pets that the game's code and layout name themselves.
-            foreach (var (id, place) in WorldNames.TutorialPets.Distinct().Select(id => (id, "the first-run tutorial gives it"))
-                .Append((TrovannaTutorial.UpgradePetId, "the upgrade tutorial upgrades it")))
+            foreach (var id in WorldNames.TutorialPets.Distinct())
             {
-                Expect(pets.Contains(id), "Pets", 0, nameof(PetDefinition.ID), $"no pet '{id}', which {place}");
+                Expect(pets.Contains(id), "Pets", 0, nameof(PetDefinition.ID), $"no pet '{id}', which the first-run tutorial gives");
             }
         }
 

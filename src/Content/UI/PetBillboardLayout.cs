@@ -43,6 +43,7 @@ internal static class PetBillboardLayout
         var panel = UiElements.Rect("PetBillboard", prompts, PanelSize);
         panel.SceneObject.AddComponent<CanvasGroup>();
         panel.SceneObject.AddComponent<WorldAnchor>().WorldPosition = Position + new Vector3(0, BoardHeight, 0);
+        panel.SceneObject.AddComponent<KeepClear>();
         UiElements.Panel(panel, Board, 20f, 5f, UiPalette.Ink).RaycastTarget = false;
         var counter = UiElements.Text(UiElements.Rect("Counter", panel.Transform, new Vector2(PanelSize.X - 24, 44), new Vector2(0, 68)), "", 30f, UiPalette.Ink);
         counter.RaycastTarget = false;

@@ -41,7 +41,7 @@ internal static class FallbackSave
 
                 Directory.CreateDirectory(folder);
                 using var file = SqliteRecordFile.Open(path);
-                file.Commit(records, generation, RecordDigest.Of(records));
+                file.Commit(records, generation, RecordDigest.Of(records), afterOwnLast: false);
                 return path;
             }
             catch (Exception e) when (StorageFailure.Is(e))

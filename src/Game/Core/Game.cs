@@ -8,6 +8,7 @@ using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Application;
 using Trovanna.Engine.Routines;
+using Trovanna.Engine.Storage;
 using Trovanna.Engine.UI;
 
 namespace Scripts;
@@ -27,14 +28,31 @@ public sealed class Game : ZefkoBehaviour
 
     public const string PlayerSaveKey = "player_save_data";
 
+    /// <summary>Seconds between saves that would only move the clocks on.</summary>
+    public const float ClockOnlySaveSeconds = 5f;
+
     private readonly WaitSeconds autosaveInterval = new(1);
     private readonly SaveMoment saveMoment = new();
+    private float lastCommitAt = float.NegativeInfinity;
+    private double playTimeCommitted;
     private ApplicationEvents? application;
 
-    /// <summary>The fixed-rate step, with its length in seconds; callbacks added or removed while it fires count from the next firing.</summary>
-    public static event Action<float>? OnFixedUpdate;
+    private static readonly RuntimeSlot<Game> Current = new();
+    private static readonly RuntimeSlot<FixedStepSubscribers> FixedStep = new();
 
-    public static Game Instance { get; private set; } = null!;
+    /// <summary>The fixed-rate step, with its length in seconds; callbacks added or removed while it fires count from the next firing.</summary>
+    public static event Action<float>? OnFixedUpdate
+    {
+        add => FixedStep.GetOrCreate(static () => new()).Change(value, subscribe: true);
+        remove => FixedStep.GetOrCreate(static () => new()).Change(value, subscribe: false);
+    }
+
+    /// <summary>The game object of the current runtime; null before its start-up.</summary>
+    public static Game Instance
+    {
+        get => Current.Value!;
+        private set => Current.Value = value;
+    }
 
     /// <summary>Read each frame for the steering direction.</summary>
     public Thumbstick Thumbstick = null!;
@@ -78,11 +96,15 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>The money icon of the floating money texts; set by the designers.</summary>
     public Sprite? CurrencyIcon;
 
+    /// <summary>Writes every saved record and commits them together, all of one moment or none; nothing is saved before the tutorial is complete.</summary>
+    public void SavePlayerData() => SavePlayerData(atOnce: true);
+
     /// <summary>
-    /// Writes every saved record and commits them together, all of one moment or none; nothing is saved before the
-    /// tutorial is complete.
+    /// Writes every saved record; they are committed together, off the frame. Unless <paramref name="atOnce"/>,
+    /// a save that would only move the clocks on (play time, the sanctuary's time) waits until
+    /// <see cref="ClockOnlySaveSeconds"/> have passed since the last one, while saving works.
     /// </summary>
-    public void SavePlayerData()
+    private void SavePlayerData(bool atOnce)
     {
         if (Savegame is not { TutorialComplete: true })
         {
@@ -114,7 +136,42 @@ public sealed class Game : ZefkoBehaviour
         saveMoment.Add(store, AdsPurchaseHandler.Instance, AdsPurchaseHandler.SaveKey);
         saveMoment.Add(store, RegionsManager.Instance, RegionsManager.SaveKey);
         saveMoment.Add(store, QuestManager.Instance, QuestManager.SaveKey);
-        saveMoment.Commit(store);
+        if (!saveMoment.Stage(store))
+        {
+            return;
+        }
+
+        var now = Time.UnscaledTime;
+        if (!atOnce && store.SavesSucceed && now - lastCommitAt < ClockOnlySaveSeconds && OnlyTheClocksMoved(store))
+        {
+            // Staged, and committed with the next save.
+            return;
+        }
+
+        store.FlushInBackground();
+        lastCommitAt = now;
+        playTimeCommitted = Savegame.TimePlayedSeconds;
+    }
+
+    /// <summary>True when the staged records differ from the stored ones in the play time and the sanctuary's time only.</summary>
+    private bool OnlyTheClocksMoved(KeyValueStore store)
+    {
+        foreach (var key in store.StagedKeys)
+        {
+            if (key != PlayerSaveKey && key != Sanctuary.SaveKey)
+            {
+                return false;
+            }
+        }
+
+        // The player's record with the play time of the last save stages nothing when nothing else in it changed.
+        var played = Savegame.TimePlayedSeconds;
+        Savegame.TimePlayedSeconds = playTimeCommitted;
+        store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
+        var onlyPlayTime = !store.StagedKeys.Contains(PlayerSaveKey);
+        Savegame.TimePlayedSeconds = played;
+        store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
+        return onlyPlayTime;
     }
 
     protected override void Awake()
@@ -284,7 +341,7 @@ public sealed class Game : ZefkoBehaviour
         while (FixedFramerateAcc >= TickRate)
         {
             FixedFramerateAcc -= TickRate;
-            OnFixedUpdate?.Invoke(TickRate);
+            FixedStep.Value?.Handlers?.Invoke(TickRate);
         }
 
         Savegame.TimePlayedSeconds += dt;
@@ -338,8 +395,27 @@ public sealed class Game : ZefkoBehaviour
     {
         while (true)
         {
-            Runtime.Guard(this, "Autosave", static game => game.SavePlayerData());
+            Runtime.Guard(this, "Autosave", static game => game.SavePlayerData(atOnce: false));
             yield return autosaveInterval;
+        }
+    }
+
+    /// <summary>The fixed step's callbacks: an immutable list swapped in whole, so a firing uses the list it began with.</summary>
+    private sealed class FixedStepSubscribers
+    {
+        public Action<float>? Handlers;
+
+        public void Change(Action<float>? handler, bool subscribe)
+        {
+            Action<float>? seen;
+            var now = Handlers;
+            do
+            {
+                seen = now;
+                var next = subscribe ? (Action<float>?)Delegate.Combine(seen, handler) : (Action<float>?)Delegate.Remove(seen, handler);
+                now = Interlocked.CompareExchange(ref Handlers, next, seen);
+            }
+            while (now != seen);
         }
     }
 }

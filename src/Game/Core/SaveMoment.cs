@@ -4,7 +4,7 @@ namespace Scripts;
 
 /// <summary>
 /// The records of one save, written together or not at all: each is written first, and only when every one
-/// could be written are they staged and committed in one flush. A record that cannot be written (a number that
+/// could be written are they staged, to be committed in one flush. A record that cannot be written (a number that
 /// is not finite) refuses the whole moment, so the store never holds records of different moments; the last
 /// save stays, and the refusal is logged once until that record writes again. Main thread only.
 /// </summary>
@@ -41,8 +41,8 @@ internal sealed class SaveMoment
         }
     }
 
-    /// <summary>Stages and commits the moment's records; false when a record refused it (nothing of it is kept) or the flush failed.</summary>
-    public bool Commit(KeyValueStore store)
+    /// <summary>Stages the moment's records for one commit; false when a record refused it (nothing of it is staged).</summary>
+    public bool Stage(KeyValueStore store)
     {
         try
         {
@@ -61,7 +61,7 @@ internal sealed class SaveMoment
                 store.Put(key, text);
             }
 
-            return store.Flush();
+            return true;
         }
         finally
         {

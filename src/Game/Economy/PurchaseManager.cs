@@ -13,6 +13,7 @@ namespace Scripts;
 public sealed class PurchaseManager : Singleton<PurchaseManager>
 {
     public const string SaveKey = "purchase_manager_save_data";
+    public const string OwnedMessage = "You already own this!";
 
     public Dictionary<string, ProductDefinition> Products = [];
 
@@ -78,12 +79,42 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
         return 0;
     }
 
+    /// <summary>
+    /// True when no part of the product would give the player anything more (ads already off, a helper at its top
+    /// level): such a product is not sold again.
+    /// </summary>
+    public bool IsSoldOut(string productId)
+    {
+        var product = ((IReadOnlyDictionary<string, ProductDefinition>)Products).Get(productId);
+        if (product.Contents.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var part in product.Contents)
+        {
+            if (!PurchaseCallbacks.TryGetValue(part.HandlerType, out var handler) || handler.CanAward(part.HandlerData))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Buys the product; the result shows through the handlers, the wallet, a toast and the log.</summary>
     public void TryPurchase(string id)
     {
         if (!Products.TryGetValue(id, out var product))
         {
             Zefko.Zefko.LogWarning("Tried to purchase non-existent product %", id);
+            return;
+        }
+
+        // Nothing is taken for a product that would give nothing.
+        if (IsSoldOut(id))
+        {
+            MessagePopup.Instance.ShowMessage(OwnedMessage, MessagePopupType.Error, 2f);
             return;
         }
 

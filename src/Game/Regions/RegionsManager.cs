@@ -1,5 +1,7 @@
+using System.Collections;
 using Scripts.UI;
 using Trovanna.Engine;
+using Trovanna.Engine.Routines;
 using Trovanna.Engine.Tweening;
 
 namespace Scripts.Regions;
@@ -22,6 +24,13 @@ public sealed class RegionsManager : Singleton<RegionsManager>
 
     public const float GateRiseSeconds = 1f;
 
+    public const string UnlockedSuffix = " Unlocked!";
+    public const string UnlockedSubtext = "The gate is open: go and explore";
+    public const string UnlockSound = "region-unlock";
+
+    /// <summary>Seconds the camera stays on the open gate after its pieces have risen.</summary>
+    public const float UnlockMomentHold = 1f;
+
     /// <summary>The saved copy of <see cref="Regions"/>.</summary>
     [SaveGame]
     public RegionData[] SaveableRegions = [];
@@ -32,6 +41,9 @@ public sealed class RegionsManager : Singleton<RegionsManager>
 
     /// <summary>Every region, in a fixed order.</summary>
     public List<RegionData> Regions = [];
+
+    /// <summary>A region's unlock is being shown (the key, the gate opening in view, the banner); rewards wait for its end.</summary>
+    public bool UnlockMomentRunning { get; private set; }
 
     /// <summary>The entry with exactly this id; a failed assertion when there is none.</summary>
     public RegionData GetRegion(string id) => Regions.Get(r => r.Id, id);
@@ -157,6 +169,50 @@ public sealed class RegionsManager : Singleton<RegionsManager>
 
         entry.Region.FireUnlock();
         return true;
+    }
+
+    /// <summary>
+    /// The unlock's own moment, after <see cref="UnlockRegion"/>: the key glows away, the camera turns to the
+    /// region's gate, the gate opens with a sound and a banner, and the camera comes back.
+    /// </summary>
+    public void PlayUnlockMoment(string regionId, Key key)
+    {
+        UnlockMomentRunning = true;
+        StartRoutine(UnlockMoment(GetRegion(regionId), key));
+    }
+
+    private IEnumerator UnlockMoment(RegionData entry, Key key)
+    {
+        var camera = Runtime.FindFirst<FollowCamera>();
+        var gate = entry.Gates.Count > 0 ? entry.Gates[0].Transform : null;
+        if (camera != null)
+        {
+            camera.Showing = gate;
+        }
+
+        var keyDone = false;
+        key.UnlockAnimation(() => keyDone = true);
+        while (!keyDone && !key.IsMissing())
+        {
+            yield return null;
+        }
+
+        RemoveRegionGates(entry.Id);
+        SoundEffects.PlaySound(UnlockSound);
+        MessagePopup.Instance.ShowMessage(entry.Region.DisplayName + UnlockedSuffix, UnlockedSubtext, MessagePopupType.Information, 3f);
+        var pieces = 0;
+        foreach (var g in entry.Gates)
+        {
+            pieces = Math.Max(pieces, g.Transform.Children.Count);
+        }
+
+        yield return new WaitSeconds(GateRiseSeconds + Math.Max(0, pieces - 1) * GatePieceDelay + UnlockMomentHold);
+        if (camera != null && camera.Showing == gate)
+        {
+            camera.Showing = null;
+        }
+
+        UnlockMomentRunning = false;
     }
 
     /// <summary>The key display of the region, which key sites and the key-found window copy.</summary>

@@ -43,7 +43,9 @@ public sealed class SanctuaryPets : Singleton<SanctuaryPets>
         Spots = GetPetestals();
         foreach (var pet in Pets.Instance.AllPets.Values)
         {
-            if (pet.LevelingCount > 0 || pet.Level >= 2)
+            // Every adopted species, also one whose upgrade spent its last cards at level 1: the income and the
+            // HUD count it, so it needs the resident that pays (nothing is saved of the residents).
+            if (pet.Adopted)
             {
                 if (!Spots.TryGetValue(pet.ID, out var spot))
                 {
@@ -138,7 +140,9 @@ public sealed class SanctuaryPets : Singleton<SanctuaryPets>
         Game.Instance.Player?.ArrowLine.HideLine(ArrowLineType.DepositPets);
         var counts = new Dictionary<string, string>(StringComparer.Ordinal);
         var total = 0;
-        if (Pets.Instance.TotalEquippedPets == 0)
+        // Helpers follow for good and are never deposited: with only them along there is nothing to hand over,
+        // and no video to offer for doubling it.
+        if (Pets.Instance.OrdinaryEquippedPets == 0)
         {
             MessagePopup.Instance.ShowMessage("You have no Pets following you", "Explore and find some Pets", MessagePopupType.Error, 2f);
             depositing = false;

@@ -24,6 +24,14 @@ public sealed class AutoplayOptionsTests
         Assert.Equal(minutes, LaunchOptions.Parse(["--autoplay", "--headless", "--game-minutes", text]).GameMinutes);
 
     [Theory]
+    [InlineData("regions", Trovanna.Autoplay.Telemetry.RunGoal.AllRegions)]
+    [InlineData("chain-complete", Trovanna.Autoplay.Telemetry.RunGoal.ChainComplete)]
+    public void ARunEndsAtTheGoalNamed(string name, Trovanna.Autoplay.Telemetry.RunGoal goal) =>
+        Assert.Equal(goal, LaunchOptions.Parse(["--autoplay", "--headless", "--until", name]).Until);
+
+    [Theory]
+    [InlineData("need --autoplay", "--until", "chain-complete")]
+    [InlineData("--until needs regions or chain-complete, got 'chain'", "--autoplay", "--until", "chain")]
     [InlineData("need --autoplay", "--runs", "2", "--report", "r", "--headless")]
     [InlineData("go together", "--autoplay", "--headless", "--runs", "2")]
     [InlineData("go together", "--autoplay", "--headless", "--report", "r")]

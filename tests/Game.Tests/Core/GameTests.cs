@@ -138,17 +138,24 @@ public sealed class GameTests : IDisposable
         Assert.Equal("", runtime.Store.Get(Scripts.Game.PlayerSaveKey));
     }
 
-    [Fact]
-    public void AutosaveWritesAtOnceAndThenOnceASecond()
+    [Theory]
+    [InlineData(true, 13)]
+    [InlineData(false, 3)]
+    public void AutosaveWritesAtOnceThenEverySecondThatChangedProgressAndThePlayTimeAloneEveryFiveSeconds(bool earning, int saves)
     {
         var game = StartGame(TutorialDone);
         Assert.Equal(1, Saves);
 
-        Run(seconds: 3);
+        for (var second = 0; second < 12; second++)
+        {
+            game.Savegame.Money += earning ? 1 : 0;
+            Run(seconds: 1);
+        }
 
-        Assert.Equal(4, Saves);
+        Assert.Equal(saves, Saves);
         var stored = new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey));
         Assert.Equal(game.Savegame.TimePlayedSeconds, stored.TimePlayedSeconds, 6);
+        Assert.Equal(game.Savegame.Money, stored.Money);
     }
 
     [Fact]

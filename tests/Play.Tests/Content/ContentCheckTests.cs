@@ -115,7 +115,7 @@ public sealed class ContentCheckTests : IDisposable
 
         Assert.DoesNotContain(problems, p => p.Contains("Exception") || p.Contains("   at "));
         var expected = pet == "Chicken"
-            ? new[] { "Sheet 'Quests' line 2, column 'Param': no pet 'Chicken'", "column 'ID': no pet 'Chicken', which the first-run tutorial gives it", "column 'ID': no pet 'Chicken', which the upgrade tutorial upgrades it" }
+            ? new[] { "Sheet 'Quests' line 2, column 'Param': no pet 'Chicken'", "column 'ID': no pet 'Chicken', which the first-run tutorial gives" }
             : [];
         Assert.Equal(expected.Length, problems.Count);
         foreach (var line in expected)
