@@ -89,7 +89,7 @@ public class SaveBenchmark
             moment.Add(gameStore, record, key);
         }
 
-        return moment.Commit(gameStore);
+        return moment.Stage(gameStore) && gameStore.Flush();
     }
 
     [Benchmark]
