@@ -237,6 +237,7 @@ public sealed class Game : ZefkoBehaviour
             item.CooldownEnd = Repairs.Clamp(item.ItemId, nameof(InteractiveItem.CooldownEnd), item.CooldownEnd, 0, ZefkoTime.GetTime() + Math.Max(item.CooldownSeconds, 0));
         }
 
+        SetAsideRecordsOfMissingItems();
         Runtime.FindAll<PetBillboard>().ForEach(static billboard => billboard.Init());
 
         foreach (var stand in Runtime.FindAll<EggPurchaseInteraction>())
@@ -275,6 +276,21 @@ public sealed class Game : ZefkoBehaviour
         Desktop.Settings.Instance.Initialize();
     }
 
+    /// <summary>
+    /// Records under a key that is neither a manager's nor one of the world's items (an item this version no
+    /// longer has) stay in the store as they are, and are told.
+    /// </summary>
+    private void SetAsideRecordsOfMissingItems()
+    {
+        // Hidden items (the tutorial's, until their step) are the world's too.
+        var known = Runtime.FindAll<InteractiveItem>(includeInactive: true).Select(i => i.ItemId).ToHashSet(StringComparer.Ordinal);
+        known.UnionWith([PlayerSaveKey, Pets.SaveKey, Sanctuary.SaveKey, PurchaseManager.SaveKey, AdsPurchaseHandler.SaveKey, RegionsManager.SaveKey, QuestManager.SaveKey, Desktop.Settings.SaveKey]);
+        foreach (var key in Runtime.Current.Store.Keys.Where(k => !known.Contains(k)))
+        {
+            Repairs.SetAside(key, "its key", key, SavedThing.Item);
+        }
+    }
+
     /// <summary>Records of play past the tutorial: pets, a quest, regions or the sanctuary's clock.</summary>
     private static bool HasProgress()
     {
@@ -305,7 +321,7 @@ public sealed class Game : ZefkoBehaviour
         Repairs.Rebuilt(PlayerSaveKey, "Your player record could not be read and was rebuilt from the rest of your progress");
     }
 
-    /// <summary>Once every object of the scene is awake: the toasts can tell the player what reading the save mended.</summary>
+    /// <summary>Once every object of the scene is awake: the dialog can tell the player what reading the save mended.</summary>
     protected override void Start()
     {
         base.Start();

@@ -19,8 +19,7 @@ public sealed class PickUpQuestTests : EngineTest
     {
         rig = new PlayerRig(Runtime, sheets: c => c.Quests = ConfigScene.QuestHeader + "\nhunt,guide,,,PickUp,Egg,2,,,TRUE,");
         SpawningManagers.Create();
-        offer = InterfaceManagers.AddSimpleWindow();
-        offer.GetComponent<Scripts.UI.Window>()!.Initialize();
+        offer = Runtime.FindFirst<Scripts.UI.SimpleWindow>(includeInactive: true)!;
         Runtime.Step();
     }
 

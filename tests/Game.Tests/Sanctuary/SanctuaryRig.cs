@@ -68,7 +68,7 @@ internal sealed class SanctuaryRig
         new SceneObject(nameof(IdleMoneyWindow.DescriptionText), Idle.Transform).AddComponent<Label>().Text = Description;
         new SceneObject(nameof(IdleMoneyWindow.ClaimButton), Idle.Transform).AddComponent<ZefkoButton>();
 
-        Dialog = InterfaceManagers.AddSimpleWindow();
+        Dialog = Runtime.FindFirst<SimpleWindow>(includeInactive: true)!;
         extra?.Invoke();
     }
 }

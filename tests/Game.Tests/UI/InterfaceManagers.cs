@@ -78,7 +78,6 @@ public static class InterfaceManagers
         return windows;
     }
 
-    /// <summary>A bare window of the type in the scene's window manager, closed only by code: for content made by the test.</summary>
     /// <summary>The two-button dialog with its title, text and button labels.</summary>
     public static SimpleWindow AddSimpleWindow()
     {
@@ -93,6 +92,7 @@ public static class InterfaceManagers
         return dialog;
     }
 
+    /// <summary>A bare window of the type in the scene's window manager, closed only by code: for content made by the test.</summary>
     public static Window AddWindow(WindowType type)
     {
         var windows = Runtime.FindFirst<WindowManager>(includeInactive: true)!;
