@@ -1,4 +1,14 @@
 namespace Trovanna.Autoplay.Telemetry;
 
-/// <summary>What the HUD of a run showed at one moment of game time.</summary>
-public sealed record TelemetrySample(double GameMinutes, double Money, double IncomePerSecond, int SpeciesFound, int QuestNumber);
+/// <summary>
+/// What the HUD of a run showed at one moment of game time, and the price of the cheapest thing then worth
+/// buying (negative: nothing was).
+/// </summary>
+public sealed record TelemetrySample(double GameMinutes, double Money, double IncomePerSecond, int SpeciesFound, int QuestNumber, double CheapestBuy = -1)
+{
+    /// <summary>A purchase counts as within reach while it costs at most this many minutes of income.</summary>
+    public const double ReachMinutes = 15;
+
+    /// <summary>Something worth buying costs at most <see cref="ReachMinutes"/> of the income.</summary>
+    public bool SomethingWithinReach => CheapestBuy >= 0 && CheapestBuy <= IncomePerSecond * ReachMinutes * 60;
+}

@@ -119,6 +119,11 @@ public sealed class KeyValueStore : IDisposable
             Log.Warning($"Progress that could not be saved in {store.Folder} was kept in {store.NewerFallback}, which is newer than the save.");
         }
 
+        if (FallbackSave.Unrestored(store.FilePath!).Where(f => f != store.NewerFallback).ToList() is { Count: > 0 } older)
+        {
+            Log.Warning($"Progress of earlier sessions that could not be saved in {store.Folder} and was never restored is kept in: {string.Join(", ", older)}.");
+        }
+
         return store;
     }
 

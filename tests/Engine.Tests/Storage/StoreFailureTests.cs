@@ -209,6 +209,32 @@ public sealed class StoreFailureTests : IDisposable
     }
 
     [Fact]
+    public void AnEmptyFallbackIsRemovedAndEveryUnrestoredOneIsListed()
+    {
+        var fallbacks = new List<string>();
+        for (var session = 0; session < 2; session++)
+        {
+            using var failing = KeyValueStore.Open(SavePath, faults);
+            faults.Commit = StoreProblemKind.DiskFull;
+            failing.Put("player", "session " + session);
+            failing.Dispose();
+            fallbacks.Add(Assert.IsType<string>(failing.FallbackPath));
+            faults.Commit = null;
+            Thread.Sleep(20);
+        }
+
+        var empty = Path.Combine(Path.GetDirectoryName(fallbacks[0])!, "save-20200101-000000-000.sqlite");
+        File.WriteAllBytes(empty, []);
+        log.Clear();
+
+        using var next = KeyValueStore.Open(SavePath);
+
+        Assert.False(File.Exists(empty));
+        Assert.Equal(fallbacks[1], next.NewerFallback);
+        Assert.Contains(log.At(LogLevel.Warning), m => m.Contains("never restored") && m.Contains(fallbacks[0]) && !m.Contains(empty));
+    }
+
+    [Fact]
     public void WhenNoFallbackPlaceTakesTheProgressTheLogSaysItIsLost()
     {
         var store = KeyValueStore.Open(SavePath, faults);

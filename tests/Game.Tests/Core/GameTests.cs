@@ -232,6 +232,26 @@ public sealed class GameTests : IDisposable
     }
 
     [Fact]
+    public void ARecordThatCannotBeWrittenRefusesTheWholeSaveOfThatMomentSoTheRecordsStayOfOneMoment()
+    {
+        var game = StartGame("{\"Money\": 12, \"TutorialComplete\": \"TRUE\"}");
+        runtime.Run(70);
+        var sanctuary = runtime.Store.Get(Scripts.Sanctuary.SaveKey);
+        var generation = runtime.Store.Generation;
+
+        game.Savegame.Money = double.NaN;
+        clock.Advance(TimeSpan.FromSeconds(30));
+        runtime.Run(130);
+        Assert.Equal(sanctuary, runtime.Store.Get(Scripts.Sanctuary.SaveKey));
+        Assert.Equal(generation, runtime.Store.Generation);
+
+        game.Savegame.Money = 40;
+        runtime.Run(70);
+        Assert.NotEqual(sanctuary, runtime.Store.Get(Scripts.Sanctuary.SaveKey));
+        Assert.Equal(40, new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey)).Money);
+    }
+
+    [Fact]
     public void AMoneyRecordOfNaNOrAnOverflowingNumberIsRefusedOnRead()
     {
         var game = StartGame("{\"Money\": 1e309, \"Level\": 4}");
@@ -270,12 +290,13 @@ public sealed class GameTests : IDisposable
     [Fact]
     public void StartUpLoadsTheRecordsOfQuestGiversAndItemsBothFromTheOneRecordOfAGiversObject()
     {
-        Seed("mailbox", """{"CooldownEnd": 1750000000}""");
+        // Not after the test clock's now: a cooldown end further ahead than the item's cooldown is clamped.
+        Seed("mailbox", """{"CooldownEnd": 1748764000}""");
         Seed("guide", """{"QuestsCompleted": 4, "CooldownEnd": 9}""");
 
         var game = StartGame();
 
-        Assert.Equal(1750000000, Item(game, "mailbox").CooldownEnd);
+        Assert.Equal(1748764000, Item(game, "mailbox").CooldownEnd);
         Assert.Equal(4, game.QuestNPCs.Single().QuestsCompleted);
         Assert.Equal(9, Item(game, "guide").CooldownEnd);
     }
