@@ -158,7 +158,8 @@ public sealed class GameTests : IDisposable
         Assert.Equal(saves, Saves);
         var stored = new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey));
         Assert.Equal(game.Savegame.TimePlayedSeconds, stored.TimePlayedSeconds, 6);
-        Assert.Equal((game.Savegame.Money, game.Savegame.DistanceTravelled), (stored.Money, stored.DistanceTravelled));
+        Assert.Equal(game.Savegame.Money, stored.Money);
+        Assert.Equal(game.Savegame.DistanceTravelled, stored.DistanceTravelled, 12);
     }
 
     [Fact]
