@@ -16,6 +16,7 @@ public sealed class LaunchOptions
           --save-dir DIR      keep the save and the log in DIR
           --seed N            seed the shared random generator
           --fullscreen        start in fullscreen
+          --no-frame-cap      draw as fast as the machine can (for measuring; F3 shows the frame time)
           --start-at PLACE    developers: put the player at a region (its id), a named place or a point "x,z"
           --walk-to PLACES    developers: walk the player through places, "A;B;…", each a place as for --start-at
           --autoplay          a bot plays the game through a player's controls (with --headless at full speed)
@@ -47,6 +48,9 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
 
     public bool Fullscreen { get; private set; }
+
+    /// <summary>The window draws as fast as it can instead of at the game's frame rate.</summary>
+    public bool NoFrameCap { get; private set; }
 
     /// <summary>A region id or a named place of the world where the player starts, for developers' screenshots.</summary>
     public string? StartAt { get; private set; }
@@ -96,6 +100,9 @@ public sealed class LaunchOptions
                     break;
                 case "--fullscreen":
                     options.Fullscreen = true;
+                    break;
+                case "--no-frame-cap":
+                    options.NoFrameCap = true;
                     break;
                 case "--frames":
                     options.Frames = ParseCount(args, ref i, "--frames", 1);

@@ -69,7 +69,7 @@ if (options.Headless)
 }
 else
 {
-    var window = new RaylibPlatform(new RaylibWindowOptions { Fullscreen = options.Fullscreen });
+    var window = new RaylibPlatform(new RaylibWindowOptions { Fullscreen = options.Fullscreen, NoFrameCap = options.NoFrameCap });
     if (options.ScreenshotPath != null)
     {
         window.ScreenshotLastFrame(options.ScreenshotPath, options.Frames);

@@ -62,6 +62,9 @@ public sealed class Runtime
 
     public TimeState TimeState { get; } = new();
 
+    /// <summary>Frame times, draw calls and allocations of the last second.</summary>
+    public FrameStats FrameStats { get; } = new();
+
     public IWallClock Clock { get; }
 
     public RandomSource Random { get; }
@@ -207,6 +210,7 @@ public sealed class Runtime
         behaviours.Compact();
         Audio.Update(TimeState.UnscaledDeltaTime);
         Platform.EndFrame(this);
+        FrameStats.EndFrame(Platform.DrawCalls);
     }
 
     public void Shutdown()
