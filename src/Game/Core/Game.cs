@@ -32,10 +32,14 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>Seconds between saves that would only move the clocks on.</summary>
     public const float ClockOnlySaveSeconds = 5f;
 
+    /// <summary>Less walked than this since the last save counts as standing still (the body settles by a hair).</summary>
+    private const double StandingStillMetres = 0.01;
+
     private readonly WaitSeconds autosaveInterval = new(1);
     private readonly SaveMoment saveMoment = new();
     private float lastCommitAt = float.NegativeInfinity;
     private double playTimeCommitted;
+    private double distanceCommitted;
     private ApplicationEvents? application;
 
     private static readonly RuntimeSlot<Game> Current = new();
@@ -148,7 +152,7 @@ public sealed class Game : ZefkoBehaviour
 
         store.FlushInBackground();
         lastCommitAt = now;
-        playTimeCommitted = Savegame.TimePlayedSeconds;
+        (playTimeCommitted, distanceCommitted) = (Savegame.TimePlayedSeconds, Savegame.DistanceTravelled);
     }
 
     /// <summary>True when the staged records differ from the stored ones in the play time and the sanctuary's time only.</summary>
@@ -162,14 +166,20 @@ public sealed class Game : ZefkoBehaviour
             }
         }
 
-        // The player's record with the play time of the last save stages nothing when nothing else in it changed.
-        var played = Savegame.TimePlayedSeconds;
+        // The player's record with the play time of the last save (and its distance, when the player stood
+        // still) stages nothing when nothing else in it changed.
+        var (played, walked) = (Savegame.TimePlayedSeconds, Savegame.DistanceTravelled);
         Savegame.TimePlayedSeconds = playTimeCommitted;
+        if (Math.Abs(walked - distanceCommitted) < StandingStillMetres)
+        {
+            Savegame.DistanceTravelled = distanceCommitted;
+        }
+
         store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
-        var onlyPlayTime = !store.StagedKeys.Contains(PlayerSaveKey);
-        Savegame.TimePlayedSeconds = played;
+        var onlyTheClock = !store.StagedKeys.Contains(PlayerSaveKey);
+        (Savegame.TimePlayedSeconds, Savegame.DistanceTravelled) = (played, walked);
         store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
-        return onlyPlayTime;
+        return onlyTheClock;
     }
 
     protected override void Awake()

@@ -161,16 +161,19 @@ public sealed class GameTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 13)]
-    [InlineData(false, 3)]
-    public void AutosaveWritesAtOnceThenEverySecondThatChangedProgressAndThePlayTimeAloneEveryFiveSeconds(bool earning, int saves)
+    [InlineData(1.0, 0.0, 13)]
+    [InlineData(0.0, 0.0, 3)]
+    [InlineData(0.0, 0.0001, 3)]
+    [InlineData(0.0, 1.0, 13)]
+    public void AutosaveWritesAtOnceThenEverySecondThatChangedProgressAndThePlayTimeAloneEveryFiveSeconds(double earnedPerSecond, double walkedPerSecond, int saves)
     {
         var game = StartGame(TutorialDone);
         Assert.Equal(1, Saves);
 
         for (var second = 0; second < 12; second++)
         {
-            game.Savegame.Money += earning ? 1 : 0;
+            game.Savegame.Money += earnedPerSecond;
+            game.Savegame.DistanceTravelled += walkedPerSecond;
             Run(seconds: 1);
         }
 
@@ -178,6 +181,7 @@ public sealed class GameTests : IDisposable
         var stored = new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey));
         Assert.Equal(game.Savegame.TimePlayedSeconds, stored.TimePlayedSeconds, 6);
         Assert.Equal(game.Savegame.Money, stored.Money);
+        Assert.Equal(game.Savegame.DistanceTravelled, stored.DistanceTravelled, 12);
     }
 
     [Fact]
