@@ -106,13 +106,19 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         }
 
         ApplyFrameRate(runtime);
-        var delta = firstFrame ? 1f / Math.Max(1, appliedFrameRate) : GetFrameTime();
+        var delta = options.FixedFrameSeconds ?? (firstFrame ? 1f / Math.Max(1, appliedFrameRate) : GetFrameTime());
         firstFrame = false;
         return delta;
     }
 
     public void EndFrame(Runtime runtime)
     {
+        if (options.DrawOnlyScreenshots && screenshotRequest == null && (lastFrameShot == null || !QuitRequested))
+        {
+            PollInputEvents();
+            return;
+        }
+
         var world = runtime.Rendering;
         scene!.DrawToTextures(world);
         BeginDrawing();
@@ -246,7 +252,8 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
 
     private void ApplyFrameRate(Runtime runtime)
     {
-        var wanted = runtime.TimeState.TargetFrameRate;
+        // A fixed frame time runs as fast as the frames are drawn.
+        var wanted = options.FixedFrameSeconds == null ? runtime.TimeState.TargetFrameRate : 0;
         if (wanted != appliedFrameRate)
         {
             appliedFrameRate = wanted;

@@ -21,8 +21,10 @@ public static class FocusSearch
     private const float AcrossWeightSideways = 2f;
     private const float OutOfRowPenalty = 100_000f;
 
-    private static readonly List<Button> Found = [];
-    private static readonly List<Button> Usable = [];
+    [ThreadStatic]
+    private static List<Button>? found;
+    [ThreadStatic]
+    private static List<Button>? usable;
 
     /// <summary>The usable button that comes first in reading order (top row first, then left to right); null when none.</summary>
     public static Button? First(SceneObject scope)
@@ -139,24 +141,25 @@ public static class FocusSearch
 
     private static List<Button> Collect(SceneObject scope)
     {
-        Found.Clear();
-        Usable.Clear();
-        scope.GetComponentsInChildren(Found);
-        foreach (var button in Found)
+        var (found, usable) = (FocusSearch.found ??= [], FocusSearch.usable ??= []);
+        found.Clear();
+        usable.Clear();
+        scope.GetComponentsInChildren(found);
+        foreach (var button in found)
         {
             if (CanFocus(button))
             {
-                Usable.Add(button);
+                usable.Add(button);
             }
         }
 
-        Usable.Sort(static (a, b) =>
+        usable.Sort(static (a, b) =>
         {
             var left = a.SceneObject.RequireComponent<RectTransform>().ScreenRect;
             var right = b.SceneObject.RequireComponent<RectTransform>().ScreenRect;
             var rows = MathF.Round(left.Y / RowTolerance).CompareTo(MathF.Round(right.Y / RowTolerance));
             return rows != 0 ? rows : left.X.CompareTo(right.X);
         });
-        return Usable;
+        return usable;
     }
 }

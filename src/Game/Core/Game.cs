@@ -30,10 +30,22 @@ public sealed class Game : ZefkoBehaviour
     private readonly WaitSeconds autosaveInterval = new(1);
     private ApplicationEvents? application;
 
-    /// <summary>The fixed-rate step, with its length in seconds; callbacks added or removed while it fires count from the next firing.</summary>
-    public static event Action<float>? OnFixedUpdate;
+    private static readonly RuntimeSlot<Game> Current = new();
+    private static readonly RuntimeSlot<FixedStepSubscribers> FixedStep = new();
 
-    public static Game Instance { get; private set; } = null!;
+    /// <summary>The fixed-rate step, with its length in seconds; callbacks added or removed while it fires count from the next firing.</summary>
+    public static event Action<float>? OnFixedUpdate
+    {
+        add => FixedStep.GetOrCreate(static () => new()).Change(value, subscribe: true);
+        remove => FixedStep.GetOrCreate(static () => new()).Change(value, subscribe: false);
+    }
+
+    /// <summary>The game object of the current runtime; null before its start-up.</summary>
+    public static Game Instance
+    {
+        get => Current.Value!;
+        private set => Current.Value = value;
+    }
 
     /// <summary>Read each frame for the steering direction.</summary>
     public Thumbstick Thumbstick = null!;
@@ -209,7 +221,7 @@ public sealed class Game : ZefkoBehaviour
         while (FixedFramerateAcc >= TickRate)
         {
             FixedFramerateAcc -= TickRate;
-            OnFixedUpdate?.Invoke(TickRate);
+            FixedStep.Value?.Handlers?.Invoke(TickRate);
         }
 
         Savegame.TimePlayedSeconds += dt;
@@ -265,6 +277,25 @@ public sealed class Game : ZefkoBehaviour
         {
             Runtime.Guard(this, "Autosave", static game => game.SavePlayerData());
             yield return autosaveInterval;
+        }
+    }
+
+    /// <summary>The fixed step's callbacks: an immutable list swapped in whole, so a firing uses the list it began with.</summary>
+    private sealed class FixedStepSubscribers
+    {
+        public Action<float>? Handlers;
+
+        public void Change(Action<float>? handler, bool subscribe)
+        {
+            Action<float>? seen;
+            var now = Handlers;
+            do
+            {
+                seen = now;
+                var next = subscribe ? (Action<float>?)Delegate.Combine(seen, handler) : (Action<float>?)Delegate.Remove(seen, handler);
+                now = Interlocked.CompareExchange(ref Handlers, next, seen);
+            }
+            while (now != seen);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -14,7 +15,8 @@ namespace Scripts;
 /// indentation; bools are the quoted words "TRUE" and "FALSE", enums their numbers, 2D and 3D vectors objects
 /// of x, y (and z). Loading applies the marks' defaults, then overwrites the fields named in the stored text;
 /// members that name no field (a newer version's) are kept and written back after the record's own fields.
-/// Caches and the text buffer are shared and used on the main thread only.
+/// The type caches are shared by every thread; the text buffer and the reader belong to each thread, and the
+/// keys that could not be saved to each runtime.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class SaveGame : Attribute
@@ -25,14 +27,16 @@ public sealed class SaveGame : Attribute
     private const int LoggedTextLength = 200;
 
     private static readonly string[] axisNames = ["\"x\": ", "\"y\": ", "\"z\": "];
-    private static readonly Dictionary<Type, FieldInfo[]> typeMemberMap = [];
-    private static readonly Dictionary<MemberInfo, SaveGame?> memberAttributeMap = [];
-    private static readonly JsonOverwriteReader reader = new(static type => SavedFieldTable.Of(type).Fields, KeepUnknownMember);
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> typeMemberMap = [];
+    private static readonly ConcurrentDictionary<MemberInfo, SaveGame?> memberAttributeMap = [];
 
     /// <summary>Members of loaded records that this version has no field for (written by a newer one), by record, as written.</summary>
     private static readonly ConditionalWeakTable<object, List<KeyValuePair<string, string>>> unknownMembers = [];
     /// <summary>Keys whose record could not be written at the last save (logged once until it is written or loaded again).</summary>
-    private static readonly HashSet<string> unsavableKeys = [];
+    private static readonly RuntimeSlot<HashSet<string>> unsavable = new();
+    [ThreadStatic]
+    private static JsonOverwriteReader? threadReader;
+    [ThreadStatic]
     private static StringBuilder? globalStringBuilder;
 
     public SaveGame()
@@ -60,7 +64,7 @@ public sealed class SaveGame : Attribute
     /// </summary>
     public static void Load(object obj, string key)
     {
-        unsavableKeys.Remove(key);
+        UnsavableKeys.Remove(key);
         DoLoad(obj, Runtime.Current.Store.Get(key), key);
     }
 
@@ -73,9 +77,9 @@ public sealed class SaveGame : Attribute
         try
         {
             Runtime.Current.Store.Put(key, Write(obj));
-            unsavableKeys.Remove(key);
+            UnsavableKeys.Remove(key);
         }
-        catch (NonFiniteSaveException e) when (unsavableKeys.Add(key))
+        catch (NonFiniteSaveException e) when (UnsavableKeys.Add(key))
         {
             Zefko.Zefko.LogError("The record '%' is not saved: %", key, e.Message);
         }
@@ -84,6 +88,8 @@ public sealed class SaveGame : Attribute
             // Logged at the first save that failed; the save a second later fails the same way.
         }
     }
+
+    private static HashSet<string> UnsavableKeys => unsavable.GetOrCreate(static () => []);
 
     private static void DoLoad(object obj, string? json, string? key)
     {
@@ -135,7 +141,7 @@ public sealed class SaveGame : Attribute
 
         try
         {
-            reader.Overwrite(obj, json);
+            (threadReader ??= new(static type => SavedFieldTable.Of(type).Fields, KeepUnknownMember)).Overwrite(obj, json);
             return true;
         }
         catch (JsonOverwriteException e)
@@ -148,7 +154,7 @@ public sealed class SaveGame : Attribute
     /// <summary>Every instance field of the type, public and non-public: its own in declaration order, then its base classes'.</summary>
     public static IReadOnlyList<FieldInfo> GetMembers(Type type)
     {
-        if (!typeMemberMap.TryGetValue(type, out var members))
+        return typeMemberMap.GetOrAdd(type, static type =>
         {
             var all = new List<FieldInfo>();
             for (var level = type; level != null; level = level.BaseType)
@@ -158,23 +164,15 @@ public sealed class SaveGame : Attribute
                     .OrderBy(f => f.MetadataToken));
             }
 
-            members = [.. all];
-            typeMemberMap[type] = members;
-        }
-
-        return members;
+            return [.. all];
+        });
     }
 
     /// <summary>The member's saved-field mark, or null; a mark on anything but a field does not count.</summary>
     public static SaveGame? GetSaveAttribute(MemberInfo member)
     {
-        if (!memberAttributeMap.TryGetValue(member, out var mark))
-        {
-            mark = member is FieldInfo ? member.GetCustomAttribute<SaveGame>(inherit: false) : null;
-            memberAttributeMap[member] = mark;
-        }
-
-        return mark;
+        return memberAttributeMap.GetOrAdd(member, static member =>
+            member is FieldInfo ? member.GetCustomAttribute<SaveGame>(inherit: false) : null);
     }
 
     /// <summary>Writes one member or element: the separator, the indentation, the quoted name when given, the value.</summary>

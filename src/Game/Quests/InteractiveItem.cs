@@ -22,7 +22,7 @@ public class InteractiveItem : PlayerDetector
     private const float BehindPenalty = 1000f;
 
     /// <summary>The detected items, so that a key press goes to the one the player means only.</summary>
-    private static readonly List<InteractiveItem> Nearby = [];
+    private static readonly RuntimeSlot<List<InteractiveItem>> NearbyItems = new();
 
     /// <summary>The prompt above the object; inactive until the player is near.</summary>
     public Transform? TapPrompt;
@@ -266,4 +266,7 @@ public class InteractiveItem : PlayerDetector
             tapPromptFader.TweenFade(0f, 0.2f);
         }
     }
+
+    /// <summary>The items of the runtime whose ring the player stands in.</summary>
+    private static List<InteractiveItem> Nearby => NearbyItems.GetOrCreate(static () => []);
 }

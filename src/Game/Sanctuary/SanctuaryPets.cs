@@ -43,7 +43,9 @@ public sealed class SanctuaryPets : Singleton<SanctuaryPets>
         Spots = GetPetestals();
         foreach (var pet in Pets.Instance.AllPets.Values)
         {
-            if (pet.LevelingCount > 0 || pet.Level >= 2)
+            // Every adopted species, also one whose upgrade spent its last cards at level 1: the income and the
+            // HUD count it, so it needs the resident that pays (nothing is saved of the residents).
+            if (pet.Adopted)
             {
                 var spot = Spots.Get(pet.ID);
                 spot.ActivePet = PetSpawner.Instance.SpawnSanctuary(pet.Definition, spot.Transform);
