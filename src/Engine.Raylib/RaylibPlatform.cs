@@ -23,6 +23,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     private SceneRenderer? scene;
     private RaylibFont? font;
     private UiRenderer? ui;
+    private FrameStatsOverlay? stats;
     private RaylibAudioDevice? audio;
     private string? screenshotRequest;
     private string? lastFrameShot;
@@ -45,7 +46,6 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     /// <summary>True when sounds reach a sound card.</summary>
     public bool IsAudible => audio?.IsAudible ?? false;
 
-    /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls => scene?.DrawCalls ?? 0;
 
     public void Initialize(Runtime runtime)
@@ -80,6 +80,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         scene = new SceneRenderer(meshes, textures);
         font = new RaylibFont(FontLocator.Find(), options.ExtraCharacters);
         ui = new UiRenderer(textures, font);
+        stats = new FrameStatsOverlay(font);
         runtime.UI.FontMetrics = font;
         audio = new RaylibAudioDevice(options.Audio);
         runtime.Audio = audio;
@@ -124,6 +125,10 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         BeginDrawing();
         scene.DrawToWindow(world);
         ui!.Draw(runtime.UI.BuildDrawList());
+        if (runtime.FrameStats.Visible)
+        {
+            stats!.Draw(runtime.FrameStats, Screen.Height);
+        }
         if (lastFrameShot != null && QuitRequested)
         {
             // The window closes: the frame it closes in is the last one there is.
@@ -252,8 +257,8 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
 
     private void ApplyFrameRate(Runtime runtime)
     {
-        // A fixed frame time runs as fast as the frames are drawn.
-        var wanted = options.FixedFrameSeconds == null ? runtime.TimeState.TargetFrameRate : 0;
+        // A fixed frame time, like no frame cap, runs as fast as the frames are drawn.
+        var wanted = options.FixedFrameSeconds == null && !options.NoFrameCap ? runtime.TimeState.TargetFrameRate : 0;
         if (wanted != appliedFrameRate)
         {
             appliedFrameRate = wanted;

@@ -26,6 +26,9 @@ public sealed class RaylibWindowOptions
     /// </summary>
     public bool DrawOnlyScreenshots { get; init; }
 
+    /// <summary>Draw as fast as the machine can, whatever frame rate the game asks for: for measuring.</summary>
+    public bool NoFrameCap { get; init; }
+
     /// <summary>F11 and Alt+Enter toggle fullscreen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.</summary>
     public bool DesktopShortcuts { get; init; } = true;
 

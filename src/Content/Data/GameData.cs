@@ -186,6 +186,9 @@ public static class GameData
 
     private sealed record PendingIcons(SpriteAtlas Atlas, Task<(Sprite[] Sprites, TimeSpan Drawing)> Sprites, string[] EggIds);
 
+    /// <summary>The rows of a registered sheet.</summary>
+    public static List<T> Rows<T>(AssetRegistry assets, string name) where T : new() => CSV.LoadSheet<T>(Sheet(assets, name));
+
     private static TextAsset Sheet(AssetRegistry assets, string name) =>
         assets.Load<TextAsset>(SheetPath(name)) ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered.");
 }

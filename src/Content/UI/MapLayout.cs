@@ -68,22 +68,28 @@ internal static class MapLayout
         window.Max = max;
         window.DynamicIconTemplate = MarkerTemplate();
 
+        var spreader = map.SceneObject.AddComponent<TextSpreader>();
         foreach (var area in WorldLayout.Areas)
         {
             // A region's name sits in its outer half, clear of the sanctuary's in the middle.
             var outward = area.IsSanctuary ? new Vector2(0, -area.Bounds.Size.Y * 0.3f) : Vector2.Normalize(area.Bounds.Center) * area.Bounds.Size.Length() * 0.18f;
             var label = Marker(map, window, Ground(area.Bounds.Center + outward), new Vector2(360, 60));
             UiElements.OutlinedText("Name", label, new Vector2(360, 60), Vector2.Zero, area.Names.DisplayName, 40f, Color.White).RaycastTarget = false;
+            spreader.Movable.Add(label.SceneObject.RequireComponent<RectTransform>());
         }
 
         foreach (var giver in Runtime.FindAll<QuestNPC>(includeInactive: true))
         {
-            Dot(Marker(map, window, giver.Transform.Position, new Vector2(44)), GiverColour, "!");
+            var marker = Marker(map, window, giver.Transform.Position, new Vector2(44));
+            Dot(marker, GiverColour, "!");
+            spreader.Fixed.Add(marker.SceneObject.RequireComponent<RectTransform>());
         }
 
         foreach (var stand in Runtime.FindAll<EggPurchaseInteraction>(includeInactive: true))
         {
-            Dot(Marker(map, window, stand.Transform.Position, new Vector2(40)), StandColour, "");
+            var marker = Marker(map, window, stand.Transform.Position, new Vector2(40));
+            Dot(marker, StandColour, "");
+            spreader.Fixed.Add(marker.SceneObject.RequireComponent<RectTransform>());
         }
 
         var icon = player.SceneObject.AddComponent<MapIcon>();

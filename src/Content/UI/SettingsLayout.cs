@@ -14,7 +14,7 @@ namespace Trovanna.Content.UI;
 /// </summary>
 internal static class SettingsLayout
 {
-    private const float RowHeight = 111f;
+    private const float RowHeight = 95f;
     private const float Gap = 26f;
     private static readonly Vector2 SmallButton = new(112, 96);
     private static readonly Vector2 SwitchButton = new(250, 96);
@@ -37,6 +37,7 @@ internal static class SettingsLayout
         (settings.WindowSizeValue, settings.SmallerSize, settings.LargerSize) = WindowSize(Row(content, 3, "Window size"), settings.PreviousWindowSize, settings.NextWindowSize);
         (settings.MuteButton, settings.MuteValue) = Switch(Row(content, 4, "Mute in the background"), settings.ToggleMute);
         (settings.PauseButton, settings.PauseValue) = Switch(Row(content, 5, "Pause in the background"), settings.TogglePause);
+        (settings.FrameTimeButton, settings.FrameTimeValue) = Switch(Row(content, 6, "Frame time (F3)"), settings.ToggleFrameTime);
         return settings;
     }
 

@@ -20,7 +20,7 @@ namespace Trovanna.Engine;
 
 /// <summary>
 /// One running engine: scenes and their objects, time, input, physics, routines and tweens, stepped one frame
-/// at a time in this order: input, finished scene loads, the ads SDK's clock, Start of new behaviours, physics steps (FixedUpdate
+/// at a time in this order: input, finished scene loads, a finished background save, the ads SDK's clock, Start of new behaviours, physics steps (FixedUpdate
 /// before each), Update, routines, tweens, LateUpdate, end-of-frame destruction, drawing.
 /// The current runtime belongs to the flow of execution that started it (the thread, the awaits and the
 /// threads it starts), so several runtimes can run side by side; starting a new one shuts down the one that
@@ -61,6 +61,9 @@ public sealed class Runtime
     public IPlatform Platform { get; }
 
     public TimeState TimeState { get; } = new();
+
+    /// <summary>Frame times, draw calls and allocations of the last second.</summary>
+    public FrameStats FrameStats { get; } = new();
 
     public IWallClock Clock { get; }
 
@@ -194,6 +197,7 @@ public sealed class Runtime
         InputDriver?.Drive(this, Input);
         TimeState.BeginFrame(delta);
         Scenes.Process();
+        Store.CollectBackgroundFlush();
         Ads.Advance(TimeState.UnscaledDeltaTime);
         behaviours.StartPending();
         StepPhysics();
@@ -206,6 +210,7 @@ public sealed class Runtime
         behaviours.Compact();
         Audio.Update(TimeState.UnscaledDeltaTime);
         Platform.EndFrame(this);
+        FrameStats.EndFrame(Platform.DrawCalls);
     }
 
     public void Shutdown()

@@ -6,7 +6,8 @@ namespace Trovanna.Engine.UI;
 /// <summary>
 /// Finds the buttons that keyboard and gamepad focus moves between, within one part of the interface: the
 /// first in reading order, the next or previous in reading order (Tab), and the nearest in a direction on the
-/// screen (arrow keys, D-pad). Only buttons that can be used now and are on the screen count. Main thread only.
+/// screen (arrow keys, D-pad). Only buttons that can be used now and are on the screen, or in a list that can
+/// scroll them into view, count. Main thread only.
 /// </summary>
 public static class FocusSearch
 {
@@ -31,6 +32,20 @@ public static class FocusSearch
     {
         var buttons = Collect(scope);
         return buttons.Count == 0 ? null : buttons[0];
+    }
+
+    /// <summary>The first button in reading order that shows whole now; null when none does.</summary>
+    public static Button? FirstShown(SceneObject scope)
+    {
+        foreach (var button in Collect(scope))
+        {
+            if (InsideClips(button, exceptScrolling: false))
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The usable button <paramref name="step"/> places on from <paramref name="from"/> in reading order, wrapping round; the first when <paramref name="from"/> is not among them.</summary>
@@ -127,15 +142,77 @@ public static class FocusSearch
     }
 
     /// <summary>
-    /// Whether <paramref name="button"/> can take focus: usable now, drawn with a size, and smaller than the
-    /// screen (a button over the whole screen is a backdrop that catches taps, not a control).
+    /// Whether <paramref name="button"/> can take focus: usable now, drawn with a size, and not cut by anything
+    /// that clips it but a list it can be scrolled into view in.
     /// </summary>
-    public static bool CanFocus(Button button) =>
+    public static bool CanFocus(Button button) => IsUsable(button) && InsideClips(button, exceptScrolling: true);
+
+    /// <summary>Whether <paramref name="button"/> can take focus and shows whole now, so that pressing it presses what the player sees.</summary>
+    public static bool IsShown(Button button) => IsUsable(button) && InsideClips(button, exceptScrolling: false);
+
+    /// <summary>Scrolls every list that holds <paramref name="button"/>, the innermost first, until it shows whole.</summary>
+    public static void Reveal(Button button)
+    {
+        var rect = button.GetComponent<RectTransform>();
+        if (rect == null)
+        {
+            return;
+        }
+
+        for (var t = button.Transform.Parent; t != null; t = t.Parent)
+        {
+            var scroll = t.SceneObject.GetComponent<ScrollArea>();
+            if (scroll != null && scroll.IsActiveAndEnabled)
+            {
+                scroll.Reveal(rect);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Usable now, drawn with a size, and smaller than the screen (a button over the whole screen is a backdrop
+    /// that catches taps, not a control).
+    /// </summary>
+    private static bool IsUsable(Button button) =>
         !button.IsDestroyed && button.IsInteractable() && button.GetComponent<RectTransform>() is { ScreenRect.IsEmpty: false } rect
         && !CoversScreen(rect.ScreenRect, button.SceneObject.Runtime.Screen);
 
     private static bool CoversScreen(Rect rect, ScreenMetrics screen) =>
         rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= screen.Width && rect.Y + rect.Height >= screen.Height;
+
+    /// <summary>Whether the button's rectangle lies inside every clipping rectangle above it (within a pixel's rounding).</summary>
+    private static bool InsideClips(Button button, bool exceptScrolling)
+    {
+        var own = button.SceneObject.RequireComponent<RectTransform>().ScreenRect;
+        for (var t = button.Transform.Parent; t != null; t = t.Parent)
+        {
+            var clip = ClipOf(t.SceneObject, exceptScrolling);
+            if (clip != null && !Within(own, clip.ScreenRect))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static RectTransform? ClipOf(SceneObject node, bool exceptScrolling)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IClipper { ClipsChildren: true } && components[i].IsActiveAndEnabled
+                && !(exceptScrolling && components[i] is ScrollArea { Content: not null }))
+            {
+                return node.GetComponent<RectTransform>();
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Within(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
     private static Vector2 Centre(Button button) => button.SceneObject.RequireComponent<RectTransform>().ScreenRect.Center;
 

@@ -32,8 +32,8 @@ public sealed class SaveGame : Attribute
 
     /// <summary>Members of loaded records that this version has no field for (written by a newer one), by record, as written.</summary>
     private static readonly ConditionalWeakTable<object, List<KeyValuePair<string, string>>> unknownMembers = [];
-    /// <summary>Keys whose record could not be written at the last save (logged once until it is written or loaded again).</summary>
-    private static readonly RuntimeSlot<HashSet<string>> unsavable = new();
+    /// <summary>Keys of each store whose text could not be read, reported once.</summary>
+    private static readonly ConditionalWeakTable<Trovanna.Engine.Storage.KeyValueStore, HashSet<string>> unreadableKeys = [];
     [ThreadStatic]
     private static JsonOverwriteReader? threadReader;
     [ThreadStatic]
@@ -62,50 +62,30 @@ public sealed class SaveGame : Attribute
     /// cannot be read is named by its key in the log (its first characters only) and the whole save is copied
     /// aside before the record is ever written again.
     /// </summary>
-    public static void Load(object obj, string key)
-    {
-        UnsavableKeys.Remove(key);
-        DoLoad(obj, Runtime.Current.Store.Get(key), key);
-    }
+    /// <returns>False when the stored text could not be read whole.</returns>
+    public static bool Load(object obj, string key) => DoLoad(obj, Runtime.Current.Store.Get(key), key);
 
-    /// <summary>
-    /// Stages the record of <paramref name="obj"/> under <paramref name="key"/>; a record holding a number that
-    /// is not finite is not staged (its last saved text stays) and the error is logged.
-    /// </summary>
-    public static void Store(object obj, string key)
-    {
-        try
-        {
-            Runtime.Current.Store.Put(key, Write(obj));
-            UnsavableKeys.Remove(key);
-        }
-        catch (NonFiniteSaveException e) when (UnsavableKeys.Add(key))
-        {
-            Zefko.Zefko.LogError("The record '%' is not saved: %", key, e.Message);
-        }
-        catch (NonFiniteSaveException)
-        {
-            // Logged at the first save that failed; the save a second later fails the same way.
-        }
-    }
-
-    private static HashSet<string> UnsavableKeys => unsavable.GetOrCreate(static () => []);
-
-    private static void DoLoad(object obj, string? json, string? key)
+    private static bool DoLoad(object obj, string? json, string? key)
     {
         if (TryLoad(obj, json, out var problem))
         {
-            return;
+            return true;
         }
 
         var start = json!.Length > LoggedTextLength ? json[..LoggedTextLength] + " [...]" : json;
         if (key == null)
         {
             Zefko.Zefko.LogError("Exception while parsing JSON. %.\nJSON: %", problem, start);
-            return;
+            return false;
         }
 
         var store = Runtime.Current.Store;
+        if (!unreadableKeys.GetOrCreateValue(store).Add(key))
+        {
+            // Two records share the key (a quest giver and its item): the one text is reported once.
+            return false;
+        }
+
         var copy = store.KeepUnreadCopy();
         var kept = copy != null ? " The whole save is kept in " + copy + "."
             : store.FilePath != null ? " No copy of the save could be made." : "";
@@ -115,6 +95,7 @@ public sealed class SaveGame : Attribute
             problem,
             kept,
             start);
+        return false;
     }
 
     /// <summary>
@@ -147,6 +128,20 @@ public sealed class SaveGame : Attribute
         catch (JsonOverwriteException e)
         {
             problem = e.Message.TrimEnd('.');
+            return false;
+        }
+    }
+
+    /// <summary>Whether <paramref name="json"/> is an object with a member named <paramref name="name"/>.</summary>
+    public static bool Names(string json, string name)
+    {
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(json);
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object && document.RootElement.TryGetProperty(name, out _);
+        }
+        catch (System.Text.Json.JsonException)
+        {
             return false;
         }
     }
@@ -388,6 +383,15 @@ public sealed class SaveGame : Attribute
         buffer.Append('\n');
         Indent(buffer, indentLevel);
         buffer.Append(close);
+    }
+
+    /// <summary>Gives <paramref name="to"/> the members this version does not know that were read into <paramref name="from"/>.</summary>
+    internal static void CopyUnknownMembers(object from, object to)
+    {
+        if (unknownMembers.TryGetValue(from, out var unknown))
+        {
+            unknownMembers.AddOrUpdate(to, [.. unknown]);
+        }
     }
 
     private static void KeepUnknownMember(object record, string name, string json) =>

@@ -1,6 +1,7 @@
 using Scripts.UI;
 using Trovanna.Engine;
 using Trovanna.Engine.Application;
+using Trovanna.Engine.Input;
 using Trovanna.Engine.Platform;
 
 namespace Scripts.Desktop;
@@ -11,7 +12,7 @@ using Scripts.Zefko;
 /// The player's settings: read from their record at start-up and applied to the music, the sound effects and
 /// the window; every change is applied at once and saved. The window's size, position and fullscreen state go
 /// into the record too, whenever it is saved and when the window loses focus or closes (then committed with the
-/// game's save, or when the store closes), so the next start opens the window as it was left. When the window loses focus the game can fall silent and open the pause menu.
+/// game's save, or when the store closes), so the next start opens the window as it was left. When the window loses focus the game can fall silent and open the pause menu. F3 shows or hides the frame-time figures.
 /// </summary>
 public sealed class Settings : Singleton<Settings>
 {
@@ -84,6 +85,7 @@ public sealed class Settings : Singleton<Settings>
         Controls.Changed += OnControlsChanged;
         ApplyShortcuts();
         ApplyAudio();
+        Runtime.Current.FrameStats.Visible = Current.ShowFrameTime;
         PlaceWindow();
         placementInRecord = window?.Placement;
     }
@@ -180,11 +182,27 @@ public sealed class Settings : Singleton<Settings>
         Save();
     }
 
-    /// <summary>Takes the window's placement into the record and writes the record to the store at once.</summary>
+    /// <summary>Shows or hides the frame-time figures (F3 switches them too).</summary>
+    public void SetShowFrameTime(bool show)
+    {
+        Current.ShowFrameTime = show;
+        Runtime.Current.FrameStats.Visible = show;
+        Save();
+    }
+
+    /// <summary>Takes the window's placement into the record and has the store write it at once, off the frame.</summary>
     public void Save()
     {
         Stage();
-        Runtime.Current.Store.Flush();
+        Runtime.Current.Store.FlushInBackground();
+    }
+
+    protected override void Update()
+    {
+        if (Runtime.Current.Input.WentDown(Key.F3))
+        {
+            SetShowFrameTime(!Current.ShowFrameTime);
+        }
     }
 
     protected override void OnDestroy()

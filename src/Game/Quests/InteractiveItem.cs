@@ -63,6 +63,10 @@ public class InteractiveItem : PlayerDetector
     [NotCopied]
     private CanvasGroup? tapPromptFader;
 
+    /// <summary>The tap prompt is up: the player is near and a press does something.</summary>
+    [NotCopied]
+    private bool promptShown;
+
     /// <summary>The seconds of cooldown the billboard shows, so its text is built only when they change.</summary>
     private long shownSecondsLeft;
 
@@ -74,6 +78,9 @@ public class InteractiveItem : PlayerDetector
 
     /// <summary>The object's name: its identity for saving and for the quest sheet.</summary>
     public string ItemId => SceneObject.Name;
+
+    /// <summary>A press does something now: the owner shows the hand (a giver with nothing to take, a chest cooling down hide it).</summary>
+    public bool Pressable => Hand == null || Hand.Enabled;
 
     /// <summary>Ends on the first frame after the next accepted tap.</summary>
     public IEnumerator WaitForInteract()
@@ -129,8 +136,8 @@ public class InteractiveItem : PlayerDetector
             Button.Clicked += HandleClick;
         }
 
-        OnPlayerDetected += ShowPrompt;
-        OnPlayerLeave += HidePrompt;
+        OnPlayerDetected += Arrive;
+        OnPlayerLeave += Leave;
     }
 
     protected override void Update()
@@ -147,7 +154,21 @@ public class InteractiveItem : PlayerDetector
             ShowCooldown();
         }
 
-        if (PlayerDetected && PromptKeyWentDown() && WindowManager.Instance.Input.Reaches(InputLayer.World) && IsTheOneMeant())
+        // The prompt shows only while a press does something.
+        var showPrompt = PlayerDetected && Pressable;
+        if (showPrompt != promptShown)
+        {
+            if (showPrompt)
+            {
+                ShowPrompt();
+            }
+            else
+            {
+                HidePrompt();
+            }
+        }
+
+        if (showPrompt && PromptKeyWentDown() && WindowManager.Instance.Input.Reaches(InputLayer.World) && IsTheOneMeant())
         {
             HandleClick();
         }
@@ -164,23 +185,18 @@ public class InteractiveItem : PlayerDetector
     }
 
     /// <summary>
-    /// Of the items in reach, the one a key press means: the one the guide arrow points at, else the nearest in
-    /// front of the player (one behind comes only after every one in front).
+    /// Of the items in reach whose prompt shows, the one a key press means: the one the guide arrow points at,
+    /// else the nearest in front of the player (one behind comes only after every one in front).
     /// </summary>
     private bool IsTheOneMeant()
     {
-        if (Nearby.Count < 2)
-        {
-            return true;
-        }
-
         var player = Game.Instance.Player;
         var target = player?.ArrowLine.CurrentTarget;
         if (target != null)
         {
             foreach (var item in Nearby)
             {
-                if (item.IsOrHolds(target))
+                if (item.promptShown && item.IsOrHolds(target))
                 {
                     return item == this;
                 }
@@ -192,6 +208,11 @@ public class InteractiveItem : PlayerDetector
         var bestScore = float.MaxValue;
         foreach (var item in Nearby)
         {
+            if (!item.promptShown)
+            {
+                continue;
+            }
+
             var score = item.PlayerDistance;
             if (player != null && Vector3.Dot(item.Transform.Position - player.Transform.Position, facing) < 0f)
             {
@@ -227,20 +248,38 @@ public class InteractiveItem : PlayerDetector
         }
     }
 
-    private void ShowPrompt()
+    private void Arrive()
     {
         Nearby.Add(this);
+        if (PlaySound)
+        {
+            SoundEffects.PlaySound("npc-jump");
+        }
+
+        if (Pressable)
+        {
+            ShowPrompt();
+        }
+    }
+
+    private void Leave()
+    {
+        Nearby.Remove(this);
+        if (promptShown)
+        {
+            HidePrompt();
+        }
+    }
+
+    private void ShowPrompt()
+    {
+        promptShown = true;
         if (TapPrompt != null)
         {
             TapPrompt.SceneObject.SetActive(true);
             Tween.KillTweensOf(TapPrompt);
             TapPrompt.LocalScale = new System.Numerics.Vector3(0.8f);
             TapPrompt.TweenScale(1f, 0.5f).SetEase(Ease.OutElastic);
-        }
-
-        if (PlaySound)
-        {
-            SoundEffects.PlaySound("npc-jump");
         }
 
         if (tapPromptFader != null)
@@ -252,7 +291,7 @@ public class InteractiveItem : PlayerDetector
 
     private void HidePrompt()
     {
-        Nearby.Remove(this);
+        promptShown = false;
         if (TapPrompt != null)
         {
             Tween.KillTweensOf(TapPrompt);

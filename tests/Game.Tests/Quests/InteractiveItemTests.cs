@@ -98,6 +98,27 @@ public sealed class InteractiveItemTests : EngineTest
     }
 
     [Fact]
+    public void ThePromptShowsOnlyWhileAPressDoesSomethingAndTheKeyWaitsWithIt()
+    {
+        Start(TutorialDone, cooldown: 3600);
+        MovePlayer(ItemPlace);
+        Assert.True(item.TapPrompt!.SceneObject.ActiveSelf);
+
+        Tap();
+        StepSeconds(0.5f);
+        Assert.False(item.TapPrompt.SceneObject.ActiveSelf);
+        Press(Key.E);
+        Assert.DoesNotContain(Logged.At(LogLevel.Info), line => line.StartsWith("InteractiveItem is on cooldown", StringComparison.Ordinal));
+
+        Clock.AdvanceSeconds(3600);
+        Runtime.Step();
+        Assert.True(item.TapPrompt.SceneObject.ActiveSelf);
+        Press(Key.E);
+        Assert.Equal(2, clicks);
+        Assert.Equal(1, sounds.Count("npc-jump"));
+    }
+
+    [Fact]
     public void AfterARestartTheCooldownIsCountedFromItsSavedEnd()
     {
         var end = ZefkoTime.GetTime() + 3500;
@@ -185,6 +206,21 @@ public sealed class InteractiveItemTests : EngineTest
         Press(Key.E);
 
         Assert.Equal(taken == "Well" ? (1, 0) : (0, 1), (clicks, fartherClicks));
+    }
+
+    [Fact]
+    public void ThePromptKeyPassesOverANearerItemWhosePromptIsHidden()
+    {
+        InteractiveItem? nearer = null;
+        Start(extra: () => nearer = Item("Nearer", ItemPlace + new Vector3(2, 0, 0)));
+        MovePlayer(ItemPlace + new Vector3(1.8f, 0, 0));
+        nearer!.Hand!.Enabled = false;
+        Runtime.Step();
+        Assert.True(nearer.PlayerDetected);
+
+        Press(Key.E);
+
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

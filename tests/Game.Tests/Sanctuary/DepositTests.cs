@@ -73,19 +73,19 @@ public sealed class DepositTests : EngineTest
     }
 
     [Fact]
-    public void AFlockOfPermanentPetsOnlyStillGetsTheOfferAndDepositsNothing()
+    public void AFlockOfPermanentPetsOnlyIsToldThereIsNothingToHandOverAndGetsNoVideoOffer()
     {
         Start(SanctuaryRig.TutorialDone);
         Pets.GivePet(SanctuaryRig.Def("Owl"), randomness: false);
         Runtime.Step();
 
         Pedestals.DepositPets();
-        Assert.True(DialogWindow.IsOpen);
-        rig.Dialog.OnCancelButtonPressed();
-        Runtime.Step();
 
-        Assert.Equal("0", events.Single(SanctuaryPets.DepositedEvent)["TotalDeposited"]);
+        Assert.False(DialogWindow.IsOpen);
+        Assert.Equal("You have no Pets following you", Assert.Single(MessagePopup.Instance.ActiveMessages).Text);
+        Assert.DoesNotContain(events.Events, e => e.Name == SanctuaryPets.DepositedEvent);
         Assert.Single(Record("Owl").EquippedWorldItems);
+        Assert.Equal((1, 0), (Pets.TotalEquippedPets, Pets.OrdinaryEquippedPets));
     }
 
     [Fact]

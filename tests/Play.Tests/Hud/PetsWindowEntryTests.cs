@@ -19,10 +19,11 @@ public sealed class PetsWindowEntryTests : InterfaceFixture
     }
 
     [Theory]
-    [InlineData(8, 2000, Yellow, true)]
-    [InlineData(9, 100, Red, false)]
-    [InlineData(3, 2000, Red, false)]
-    public void APetAtLevelTwoShowsTwoStarsItsCardsAgainstTheNextCostAndACostColouredByWhetherItCanUpgrade(int cards, double money, string colour, bool pressable)
+    [InlineData(8, 2000, Yellow, true, "8 / 8")]
+    [InlineData(9, 100, Red, false, "9 / 8")]
+    [InlineData(3, 2000, Red, false, "3 / 8 · 5 more cards")]
+    [InlineData(7, 100, Red, false, "7 / 8 · 1 more card")]
+    public void APetAtLevelTwoShowsTwoStarsItsCardsAgainstTheNextCostWhatItLacksAndACostColouredByWhetherItCanUpgrade(int cards, double money, string colour, bool pressable, string amount)
     {
         Game.Instance.Savegame.Money = money;
         Own("Chicken", level: 2, cards: cards);
@@ -32,10 +33,29 @@ public sealed class PetsWindowEntryTests : InterfaceFixture
         Assert.Equal(5, Config.Pets["Chicken"].Levels.Length);
         Assert.Equal([Color.White, Color.White], entry.Stars.Take(2).Select(s => s.Color));
         Assert.All(entry.Stars.Skip(2), s => Assert.NotEqual(Color.White, s.Color));
-        Assert.Equal($"{cards} / 8", entry.Amount!.Text);
+        Assert.Equal(amount, entry.Amount!.Text);
         Assert.Equal(Math.Min(1f, cards / 8f), entry.ProgressFill!.FillAmount, 4);
         Assert.Equal($"Upgrade\n{colour}1.50K </color><sprite name=Coin>", entry.UpgradeCost!.Text);
         Assert.Equal(pressable, entry.UpgradeButton!.Interactable);
+        Runtime.Step();
+        Assert.Equal(!pressable, entry.UpgradeButton.GetComponent<DisabledLook>()!.Greyed);
+    }
+
+    [Fact]
+    public void ACardShowsAStarForEveryLevelOfItsPetAndAllAreLitAtTheTopLevel()
+    {
+        Own("Chicken", level: 4, cards: 0);
+
+        var entry = Open()["Chicken"];
+        Runtime.Step();
+
+        var shown = entry.Stars.Where(s => s.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(Config.Pets["Chicken"].Levels.Length - 1, shown.Count);
+        Assert.All(shown, s => Assert.Equal(Color.White, s.Color));
+        var row = shown[0].Transform.Parent!.SceneObject.GetComponent<Trovanna.Engine.UI.RectTransform>()!.ScreenRect;
+        var first = shown[0].RectTransform.ScreenRect;
+        var last = shown[^1].RectTransform.ScreenRect;
+        Assert.Equal(row.Center.X, (first.X + last.XMax) * 0.5f, 1);
     }
 
     [Fact]

@@ -287,22 +287,6 @@ public sealed class PauseMenuTests : InterfaceFixture
         return Navigation.Focused;
     }
 
-    private void Press(Key key)
-    {
-        Platform.KeyDown(key);
-        Runtime.Step();
-        Platform.KeyUp(key);
-        Runtime.Step();
-    }
-
-    private void Press(GamepadButton button)
-    {
-        Platform.ButtonDown(button);
-        Runtime.Step();
-        Platform.ButtonUp(button);
-        Runtime.Step();
-    }
-
     private void RunRealSeconds(float seconds)
     {
         var end = Time.UnscaledTime + seconds;

@@ -89,20 +89,4 @@ public sealed class RebindingTests : InterfaceFixture
 
         Assert.Same(button.SceneObject, Navigation.Focused?.SceneObject);
     }
-
-    private void Press(Key key)
-    {
-        Platform.KeyDown(key);
-        Runtime.Step();
-        Platform.KeyUp(key);
-        Runtime.Step();
-    }
-
-    private void Press(GamepadButton button)
-    {
-        Platform.ButtonDown(button);
-        Runtime.Step();
-        Platform.ButtonUp(button);
-        Runtime.Step();
-    }
 }

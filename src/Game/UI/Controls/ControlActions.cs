@@ -9,6 +9,7 @@ public static class ControlActions
     [
         new(PlayerAction.Interact, "Use what is near", Key.E, GamepadButton.A),
         new(PlayerAction.Pets, "Your pets", Key.P, GamepadButton.Y),
+        new(PlayerAction.Shop, "Shop", Key.B, GamepadButton.X),
         new(PlayerAction.Map, "Map", Key.M, GamepadButton.Back),
         new(PlayerAction.Pause, "Pause menu", Key.Escape, GamepadButton.Start),
         new(PlayerAction.Fullscreen, "Fullscreen", Key.F11, GamepadButton.None),

@@ -5,6 +5,7 @@ public enum PlayerAction
 {
     Interact,
     Pets,
+    Shop,
     Map,
     Pause,
     Fullscreen,

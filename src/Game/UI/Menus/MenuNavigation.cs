@@ -119,12 +119,14 @@ public sealed class MenuNavigation : ZefkoBehaviour
         {
             SetFocus(DefaultFocus(scope, scopeWindow));
         }
-        else if (!FocusSearch.CanFocus(focused))
+        else if (!FocusSearch.IsShown(focused))
         {
             // A button switched off under the focus (an arrow at the end of its range) hands it to its nearest
-            // neighbour; in a presentation the keys go back to going on.
+            // neighbour, one scrolled away to the first the player sees; in a presentation the keys go back to
+            // going on. The focus never stays on a hidden button.
             SetFocus(focused.IsDestroyed || scopeWindow is { WaitsForPress: true }
                 ? DefaultFocus(scope, scopeWindow)
+                : FocusSearch.CanFocus(focused) ? FocusSearch.FirstShown(scope)
                 : FocusSearch.Closest(scope, focused.SceneObject.RequireComponent<RectTransform>().ScreenRect.Center));
         }
 
@@ -156,7 +158,10 @@ public sealed class MenuNavigation : ZefkoBehaviour
         {
             var pressed = confirmed == CurrentScope() ? focused : null;
             confirmed = null;
-            pressed?.Click();
+            if (pressed != null && FocusSearch.IsShown(pressed))
+            {
+                pressed.Click();
+            }
         }
 
         PlaceRing();
@@ -169,7 +174,7 @@ public sealed class MenuNavigation : ZefkoBehaviour
             return;
         }
 
-        var show = ShowsFocus && focused is { IsDestroyed: false } && FocusSearch.CanFocus(focused);
+        var show = ShowsFocus && focused is { IsDestroyed: false } && FocusSearch.IsShown(focused);
         if (Ring.SceneObject.ActiveSelf != show)
         {
             Ring.SceneObject.SetActive(show);
@@ -282,6 +287,7 @@ public sealed class MenuNavigation : ZefkoBehaviour
         SetFocus(now == null ? null : DefaultFocus(now, scopeWindow));
     }
 
+    /// <summary>Moves the focus to <paramref name="button"/> and scrolls its list until it shows whole.</summary>
     private void Focus(Button? button)
     {
         usingKeys = true;
@@ -291,10 +297,15 @@ public sealed class MenuNavigation : ZefkoBehaviour
         }
     }
 
-    /// <summary>Moves the focus, and tells the window in scope which of its buttons has it.</summary>
+    /// <summary>Moves the focus, scrolls its list until it shows whole, and tells the window in scope which of its buttons has it.</summary>
     private void SetFocus(Button? button)
     {
         focused = button;
+        if (button != null)
+        {
+            FocusSearch.Reveal(button);
+        }
+
         if (scopeWindow != null)
         {
             scopeWindow.FocusedButton = button;

@@ -10,7 +10,7 @@ using Scripts.Zefko;
 
 /// <summary>
 /// The settings window: music and effects volume in steps of a tenth, fullscreen, the size of the windowed
-/// mode, and silence or pause while the window is in the background. Each press changes the setting at once
+/// mode, silence or pause while the window is in the background, and the frame-time figures. Each press changes the setting at once
 /// (it is applied and saved); the texts follow the settings while the window is open, also when F11 switches
 /// fullscreen.
 /// </summary>
@@ -58,6 +58,10 @@ public sealed class SettingsWindow : ZefkoBehaviour
 
     public Label? PauseValue;
 
+    public ZefkoButton? FrameTimeButton;
+
+    public Label? FrameTimeValue;
+
     /// <summary>The face colour of a switch that is on, and of one that is off.</summary>
     public Color OnColor = Color.White;
 
@@ -103,6 +107,8 @@ public sealed class SettingsWindow : ZefkoBehaviour
 
     public void TogglePause() => Settings.SetPauseOnFocusLoss(!Settings.Current.PauseOnFocusLoss);
 
+    public void ToggleFrameTime() => Settings.SetShowFrameTime(!Settings.Current.ShowFrameTime);
+
     /// <summary>"1280 × 720".</summary>
     public static string SizeText((int Width, int Height) size) =>
         string.Create(CultureInfo.InvariantCulture, $"{size.Width} × {size.Height}");
@@ -127,6 +133,7 @@ public sealed class SettingsWindow : ZefkoBehaviour
         ShowSwitch(current.PauseOnFocusLoss, PauseButton, PauseValue);
         ShowEnds(current.MusicVolume, MusicQuieter, MusicLouder);
         ShowEnds(current.EffectsVolume, EffectsQuieter, EffectsLouder);
+        ShowSwitch(current.ShowFrameTime, FrameTimeButton, FrameTimeValue);
         var size = Settings.WindowSize;
         if (size != shownSize)
         {

@@ -64,6 +64,7 @@ public sealed class PetUpgradeModal : Singleton<PetUpgradeModal>
         var levels = pet.Definition.Levels;
         FromRateDisplay!.Text = Rate(levels[pet.Level - 1].MoneyPerSecond);
         ToRateDisplay!.Text = Rate(levels[pet.Level].MoneyPerSecond);
+        LevelStars.ShowFor(Stars, pet);
         for (var i = 0; i < Stars.Length; i++)
         {
             var full = i < pet.Level;
