@@ -16,6 +16,7 @@ public sealed class LaunchOptions
           --save-dir DIR      keep the save and the log in DIR
           --seed N            seed the shared random generator
           --fullscreen        start in fullscreen
+          --no-frame-cap      draw as fast as the machine can (for measuring; F3 shows the frame time)
           --start-at PLACE    developers: put the player at a region (its id), a named place or a point "x,z"
           --walk-to PLACES    developers: walk the player through places, "A;B;…", each a place as for --start-at
           --autoplay          a bot plays the game through a player's controls (with --headless at full speed)
@@ -47,6 +48,9 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
 
     public bool Fullscreen { get; private set; }
+
+    /// <summary>The window draws as fast as it can instead of at the game's frame rate.</summary>
+    public bool NoFrameCap { get; private set; }
 
     /// <summary>A region id or a named place of the world where the player starts, for developers' screenshots.</summary>
     public string? StartAt { get; private set; }
@@ -97,6 +101,9 @@ public sealed class LaunchOptions
                 case "--fullscreen":
                     options.Fullscreen = true;
                     break;
+                case "--no-frame-cap":
+                    options.NoFrameCap = true;
+                    break;
                 case "--frames":
                     options.Frames = ParseCount(args, ref i, "--frames", 1);
                     break;
@@ -105,6 +112,11 @@ public sealed class LaunchOptions
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value(args, ref i, "--screenshot");
+                    if (string.IsNullOrWhiteSpace(options.ScreenshotPath))
+                    {
+                        throw new LaunchOptionsException("--screenshot needs the path of a PNG file, got an empty value");
+                    }
+
                     break;
                 case "--save-dir":
                     options.SaveDirectory = Value(args, ref i, "--save-dir");
@@ -205,7 +217,7 @@ public sealed class LaunchOptions
     private static double ParseMinutes(IReadOnlyList<string> args, ref int i, string option)
     {
         var text = Value(args, ref i, option);
-        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) || value <= 0 || !double.IsFinite(value))
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value <= 0 || !double.IsFinite(value))
         {
             throw new LaunchOptionsException($"{option} needs a positive number of minutes, got '{text}'");
         }

@@ -69,7 +69,7 @@ if (options.Headless)
 }
 else
 {
-    var window = new RaylibPlatform(new RaylibWindowOptions { Fullscreen = options.Fullscreen });
+    var window = new RaylibPlatform(new RaylibWindowOptions { Fullscreen = options.Fullscreen, NoFrameCap = options.NoFrameCap });
     if (options.ScreenshotPath != null)
     {
         window.ScreenshotLastFrame(options.ScreenshotPath, options.Frames);
@@ -95,9 +95,10 @@ catch (DisplayUnavailableException e)
     return 1;
 }
 
-// Ctrl+C in a terminal and a termination request end the game like closing its window: saved, then quit.
+// Ctrl+C, a closed terminal and a termination request end the game like closing its window: saved, then quit.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
+using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitGracefully);
 if (ContentCheck.Run() is { Count: > 0 } contentProblems)
 {
     return StartChecks.StopForContent(runtime, contentProblems, !options.Headless, options.Frames);

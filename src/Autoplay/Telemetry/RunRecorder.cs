@@ -121,7 +121,9 @@ public sealed class RunRecorder : Behaviour
         Scripts.Sanctuary.Instance.MoneyPerSecond(),
         SpeciesFound(),
         QuestNumber(),
-        WorthBuying.Cheapest());
+        WorthBuying.Cheapest(),
+        Runtime.Current.FrameStats.MeanFrameMilliseconds,
+        Runtime.Current.FrameStats.WorstFrameMilliseconds);
 
     private static MemorySample Memory(double minutes)
     {

@@ -40,7 +40,7 @@ internal static class HudLayout
         rect.AnchoredPosition = new Vector2(-30 - PetsButtonSize.X * 0.5f + 5, -30 - PetsButtonSize.Y * 0.5f);
         manager.PetsButtonRoot = rect;
         manager.ShowPets = pets;
-        KeyHint(pets, "P");
+        KeyHint(pets, PlayerAction.Pets);
 
         pets.SceneObject.AddComponent<PetsButton>();
         var badge = UiElements.Rect(nameof(PetsButton.UpgradesAvailableRoot), pets.Transform, new Vector2(66), new Vector2(PetsButtonSize.X * 0.5f - 8, PetsButtonSize.Y * 0.5f - 8));
@@ -49,13 +49,13 @@ internal static class HudLayout
         badge.SceneObject.SetActive(false);
     }
 
-    /// <summary>The key that presses a display button, in a small tile at the corner of its face.</summary>
-    public static void KeyHint(Button button, string key)
+    /// <summary>The key bound to a display button's action, in a small tile at the corner of its face; it follows a rebinding.</summary>
+    public static void KeyHint(Button button, PlayerAction action)
     {
         var face = button.SceneObject.FindDescendant(UiElements.ButtonFace)!.Transform;
         var tile = UiElements.Rect("Key", face, new Vector2(50, 50), new Vector2(62, -50));
         UiElements.Panel(tile, UiPalette.Cream, 12f, 4f, UiPalette.Ink).RaycastTarget = false;
-        UiElements.Text(UiElements.Fill("Label", tile.Transform), key, 34f, UiPalette.Ink).RaycastTarget = false;
+        UiElements.KeyChipLabel(tile, action, 34f);
     }
 
     /// <summary>The icons the canvas's texts show inline: "<sprite name=Coin>".</summary>

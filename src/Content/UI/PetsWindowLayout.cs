@@ -7,9 +7,9 @@ using Trovanna.Engine.UI.Text;
 namespace Trovanna.Content.UI;
 
 /// <summary>
-/// The pets window: an "Upgrade all" button over its list, scrolled by the wheel and by dragging: the found pets as cards (picture on its
-/// rarity's colour, name, five stars, a card bar and the upgrade button), after the helpers as the same cards
-/// with what their level does, then the silhouettes of the species not found yet.
+/// The pets window: an "Upgrade all" button over its list, scrolled by the wheel and by dragging: the found pets as
+/// cards (picture on its rarity's colour, name, a star per level, a card bar and the upgrade button), after them
+/// the helpers as the same cards with what their level does, then the silhouettes of the species not found yet.
 /// </summary>
 internal static class PetsWindowLayout
 {
@@ -91,6 +91,7 @@ internal static class PetsWindowLayout
 
         var stars = UiElements.Rect("Stars", root.Transform, new Vector2(CardSize.X - 36, 52), new Vector2(0, -38 + lift));
         UiElements.Panel(stars, new Color(0.16f, 0.13f, 0.3f, 0.35f), 26f).RaycastTarget = false;
+        StarRow(stars.SceneObject, 6f, 14f);
         var starSprite = Runtime.Current.Assets.Load<Sprite>(PresentationArt.StarPath);
         entry.Stars = new Image[StarCount];
         for (var i = 0; i < StarCount; i++)
@@ -108,7 +109,7 @@ internal static class PetsWindowLayout
         fill.Color = BarFill;
         fill.Type = ImageType.Filled;
         fill.RaycastTarget = false;
-        UiElements.Text(UiElements.Fill(nameof(PetEntry.Amount), bar.Transform), "", 32f, UiPalette.Ink).RaycastTarget = false;
+        UiElements.Text(UiElements.Fill(nameof(PetEntry.Amount), bar.Transform, 16, 2, 16, 2), "", 32f, UiPalette.Ink).RaycastTarget = false;
 
         var button = UiElements.Button(nameof(PetEntry.UpgradeButton), root.Transform, new Vector2(CardSize.X - 40, 112), new Vector2(0, -180 + lift), UpgradeGreen, "", 36f);
         button.SceneObject.FindDescendant(UiElements.ButtonLabel)!.Name = nameof(PetEntry.UpgradeCost);
@@ -120,6 +121,16 @@ internal static class PetsWindowLayout
         }
 
         return root;
+    }
+
+    /// <summary>Lays a row of stars out side by side, centred, the row as wide as the stars that show.</summary>
+    public static void StarRow(SceneObject row, float spacing, float padding)
+    {
+        var list = row.AddComponent<ListLayout>();
+        list.Horizontal = true;
+        list.Spacing = spacing;
+        list.StretchChildren = false;
+        list.Padding = new Padding(padding, 0, padding, 0);
     }
 
     private static SceneObject SilhouetteTemplate()

@@ -44,7 +44,7 @@ internal static class ShopsLayout
         var shopRect = shop.SceneObject.RequireComponent<RectTransform>();
         shopRect.AnchorMin = shopRect.AnchorMax = BottomRight;
         shopRect.AnchoredPosition = new Vector2(-30 - HudLayout.PetsButtonSize.X * 0.5f + 5, 30 + HudLayout.PetsButtonSize.Y * 0.5f);
-        HudLayout.KeyHint(shop, "B");
+        HudLayout.KeyHint(shop, PlayerAction.Shop);
         shops.ShopButton = shop;
 
         var snack = UiElements.Button(SnackButtonName, hud, new Vector2(230, 150), new Vector2(-140, -770), SnackColour, "Petmania!", 40f);

@@ -378,10 +378,21 @@ public sealed class PhysicsWorld
             return;
         }
 
-        var body = collider.StaticBody!;
-        body.Position = transform.Position;
-        body.Orientation = transform.Rotation;
+        // Placing a static body re-inserts it into the broadphase: only a move, or a turn of a shape that a
+        // turn changes, is worth that (a spinning coin's round trigger stays where it was).
         collider.SyncedVersion = transform.Version;
+        var body = collider.StaticBody!;
+        Vector3 position = transform.Position;
+        JQuaternion rotation = transform.Rotation;
+        if (collider.Shape!.TurnMovesVolume(body.Orientation, rotation))
+        {
+            body.Orientation = rotation;
+        }
+
+        if (position != (Vector3)body.Position)
+        {
+            body.Position = position;
+        }
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

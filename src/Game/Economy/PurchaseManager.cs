@@ -24,11 +24,17 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
 
     public List<ProductPurchaseCount> ProductCounts = [];
 
-    /// <summary>Loads the counts and registers every product paid in money or by video.</summary>
+    /// <summary>The most purchases of one product a count holds.</summary>
+    public const int MaxPurchases = 10_000;
+
+    /// <summary>
+    /// Loads the counts and registers every product paid in money or by video. A count of a product the sheet
+    /// lacks is kept in the save (it comes back with the product); a product counted twice keeps the higher count.
+    /// </summary>
     public void Initialize()
     {
         SaveGame.Load(this, SaveKey);
-        ProductCounts = [.. SaveableProductCounts];
+        LoadCounts(Game.Instance.Repairs);
         foreach (var product in Config.Products.Values)
         {
             if (product.Currency is Currency.INVALID or Currency.MONEY or Currency.AD)
@@ -172,6 +178,30 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
     }
 
     /// <summary>The saved copy of the counts, taken just before each save.</summary>
+    private void LoadCounts(SaveRepairs repairs)
+    {
+        ProductCounts = [];
+        foreach (var saved in SaveableProductCounts)
+        {
+            var field = nameof(SaveableProductCounts) + "[" + saved.ProductId + "]";
+            saved.Count = repairs.Clamp(SaveKey, field + "." + nameof(ProductPurchaseCount.Count), saved.Count, 0, MaxPurchases);
+            var twin = ProductCounts.Find(c => c.ProductId == saved.ProductId);
+            if (twin != null)
+            {
+                repairs.Merged(SaveKey, field, saved.ProductId ?? "null", SavedThing.Product);
+                twin.Count = Math.Max(twin.Count, saved.Count);
+                continue;
+            }
+
+            if (saved.ProductId == null || !Config.Products.ContainsKey(saved.ProductId))
+            {
+                repairs.SetAside(SaveKey, nameof(SaveableProductCounts) + "." + nameof(ProductPurchaseCount.ProductId), saved.ProductId ?? "null", SavedThing.Product);
+            }
+
+            ProductCounts.Add(saved);
+        }
+    }
+
     public void OnBeforeSerialize() => SaveableProductCounts = [.. ProductCounts];
 
     /// <summary>A video watched to the end pays for the product; one closed early buys nothing.</summary>

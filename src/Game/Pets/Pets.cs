@@ -7,8 +7,6 @@ using Trovanna.Engine;
 
 namespace Scripts;
 
-
-
 /// <summary>
 /// The player's pet collection: one <see cref="Pet"/> per species ever received, keyed by species ID. Hands
 /// out new pets with their followers, keeps how many may follow the player at once, and saves the collection
@@ -37,6 +35,10 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
     /// <summary>How many non-permanent followers the player may have at once before any flock upgrade.</summary>
     public int EquippedLimit = 10;
 
+    /// <summary>Saved pets the sheet lacks: written back with every save, so that they return with their id.</summary>
+    [NotCopied]
+    private List<Pet> setAside = [];
+
     /// <summary>Followers added to the limit by flock upgrades bought; saved.</summary>
     [SaveGame(0)]
     public int ExtraCarry;
@@ -63,23 +65,51 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
     [field: NotCopied]
     public event Action? OnPetsChange;
 
-    /// <summary>Loads the collection and puts the pets that were following back around the player.</summary>
+    /// <summary>
+    /// Loads the collection and puts the pets that were following back around the player. A saved pet the
+    /// sheet lacks is set aside: kept in the save, out of play, until a version has it again. A pet saved twice
+    /// is merged (the higher level, the cards and followers of both); levels and counts are kept in range.
+    /// </summary>
     public void Initialize()
     {
         SaveGame.Load(this, SaveKey);
         PurchaseManager.Instance.RegisterPurchaseCallback(HandlerType.PET, this);
         PurchaseManager.Instance.RegisterPurchaseCallback(HandlerType.FLOCK, new FlockUpgrade(this));
         AllPets = [];
+        setAside = [];
         if (petSave == null)
         {
             return;
         }
 
+        var repairs = Game.Instance.Repairs;
+        ExtraCarry = repairs.Clamp(SaveKey, nameof(ExtraCarry), ExtraCarry, 0, MaxExtraCarry);
         foreach (var saved in petSave)
         {
-            Zefko.Zefko.Assert(!AllPets.ContainsKey(saved.ID), "The saved pets hold two records of the pet '" + saved.ID + "'");
-            saved.Definition = Configs.Config.Pets.Get(saved.ID, "the pets sheet");
-            AllPets.Add(saved.ID, saved);
+            if (saved.ID is not { Length: > 0 } id || !Configs.Config.Pets.TryGetValue(id, out var definition))
+            {
+                repairs.SetAside(SaveKey, nameof(petSave) + ".ID", saved.ID ?? "null", SavedThing.Pet);
+                setAside.Add(saved);
+                continue;
+            }
+
+            saved.Definition = definition;
+            if (AllPets.TryGetValue(id, out var first))
+            {
+                repairs.Merged(SaveKey, nameof(petSave) + ".ID", id, SavedThing.Pet);
+                first.Level = Math.Max(first.Level, saved.Level);
+                first.LevelingCount = (int)Math.Min((long)first.LevelingCount + saved.LevelingCount, int.MaxValue);
+                first.EquippedCount = (int)Math.Min((long)first.EquippedCount + saved.EquippedCount, int.MaxValue);
+                continue;
+            }
+
+            AllPets.Add(id, saved);
+        }
+
+        var followers = 0;
+        foreach (var pet in AllPets.Values)
+        {
+            KeepInRange(pet, ref followers, repairs);
         }
 
         // The player is put at their saved place later in start-up: the followers wait for them there.
@@ -130,22 +160,31 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
 
     public bool OwnsPet(PetDefinition defn) => AllPets.ContainsKey(defn.ID);
 
+    /// <summary>The player has <see cref="CarryingLimit"/> ordinary followers (permanent pets never count) and can pick up no more pets.</summary>
+    public bool FlockIsFull
+    {
+        get
+        {
+            var count = 0;
+            foreach (var pet in AllPets.Values)
+            {
+                if (!pet.Definition.IsPermanent)
+                {
+                    count += pet.EquippedWorldItems.Count;
+                }
+            }
+
+            return count >= CarryingLimit;
+        }
+    }
+
     /// <summary>
     /// True when the player already has <see cref="CarryingLimit"/> ordinary followers: the guide arrow then
     /// points home and a toast says so. Permanent pets never count.
     /// </summary>
     public bool ErrorIfCantCollect()
     {
-        var count = 0;
-        foreach (var pet in AllPets.Values)
-        {
-            if (!pet.Definition.IsPermanent)
-            {
-                count += pet.EquippedWorldItems.Count;
-            }
-        }
-
-        if (count < CarryingLimit)
+        if (!FlockIsFull)
         {
             return false;
         }
@@ -198,8 +237,47 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
         }
     }
 
-    /// <summary>Takes the snapshot that the save writes.</summary>
-    public void OnBeforeSerialize() => petSave = [.. AllPets.Values];
+    /// <summary>
+    /// Takes the snapshot that the save writes: every record, a level above the sheet's as it was saved, and
+    /// the pets set aside.
+    /// </summary>
+    public void OnBeforeSerialize()
+    {
+        var snapshot = new Pet[AllPets.Count + setAside.Count];
+        var i = 0;
+        foreach (var pet in AllPets.Values)
+        {
+            snapshot[i++] = pet.LevelAboveSheet > pet.Level ? pet.SavedCopy() : pet;
+        }
+
+        setAside.CopyTo(snapshot, i);
+        petSave = snapshot;
+    }
+
+    /// <summary>
+    /// Keeps a loaded record playable: its level within the sheet's levels (a higher one is kept for the save),
+    /// its cards and followers within what the game holds; the followers of all ordinary pets within the limit.
+    /// </summary>
+    private void KeepInRange(Pet pet, ref int followers, SaveRepairs repairs)
+    {
+        var field = nameof(petSave) + "[" + pet.ID + "].";
+        var top = pet.Definition.Levels.Length - 1;
+        if (pet.Level > top && top >= 0)
+        {
+            repairs.SetAside(SaveKey, field + nameof(Pet.Level), pet.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), SavedThing.PetLevel);
+            pet.LevelAboveSheet = pet.Level;
+            pet.Level = top;
+        }
+
+        pet.Level = repairs.Clamp(SaveKey, field + nameof(Pet.Level), pet.Level, 0, Math.Max(top, 0));
+        pet.LevelingCount = repairs.Clamp(SaveKey, field + nameof(Pet.LevelingCount), pet.LevelingCount, 0, Pet.MaxCards);
+        var room = pet.Definition.IsPermanent ? CarryingLimit : Math.Max(CarryingLimit - followers, 0);
+        pet.EquippedCount = repairs.Clamp(SaveKey, field + nameof(Pet.EquippedCount), pet.EquippedCount, 0, room);
+        if (!pet.Definition.IsPermanent)
+        {
+            followers += pet.EquippedCount;
+        }
+    }
 
     /// <summary>The refusal's text, built again only when the limit changes (the refusal repeats every frame).</summary>
     private string LimitMessage

@@ -162,7 +162,7 @@ public sealed class ShopOnHudTests : InterfaceFixture
                 Press(Key.B);
                 break;
             default:
-                Press(GamepadButton.Y);
+                Press(GamepadButton.X);
                 break;
         }
     }

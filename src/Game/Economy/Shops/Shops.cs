@@ -9,7 +9,7 @@ namespace Scripts;
 /// <summary>
 /// The configured shops. A START shop is a deal shown on the heads-up display for its time after the tutorial
 /// was completed (a ONETIME deal also ends once bought); tapping it opens the deal window. A whole shop can be
-/// listed in the shop window: the Shop button on the display (or B, or the gamepad's Y) lists every shop
+/// listed in the shop window: the Shop button on the display (or its key) lists every shop
 /// without a trigger.
 /// </summary>
 public sealed class Shops : Singleton<Shops>
@@ -143,21 +143,21 @@ public sealed class Shops : Singleton<Shops>
 
     private static long SinceTutorialCompleted() => ZefkoTime.GetTime() - Game.Instance.Savegame.TutorialCompletedSeconds;
 
-    /// <summary>B or the gamepad's Y opens the shop over the world, and closes it again.</summary>
+    /// <summary>The shop's key (B, or the gamepad's X, unless rebound) opens the shop over the world, and closes it again.</summary>
     protected override void Update()
     {
-        var input = Runtime.Current.Input;
-        if (!input.WentDown(Key.B) && !input.WentDown(GamepadButton.Y))
+        if (!Bindings.Current.WentDown(PlayerAction.Shop, Runtime.Current.Input))
         {
             return;
         }
 
         var windows = WindowManager.Instance;
-        if (windows.IsShowing(WindowType.SHOP))
+        var layers = windows.Input;
+        if (windows.IsShowing(WindowType.SHOP) && layers.Reaches(InputLayer.Windows))
         {
             windows.HideWindow(WindowType.SHOP);
         }
-        else if (!windows.AnyWindowOpen)
+        else if (!windows.AnyWindowOpen && layers.Reaches(InputLayer.World))
         {
             ShowShops();
         }
