@@ -11,6 +11,7 @@ namespace Trovanna.Play.Tests.UI;
 /// The Shop button, the shop window and the pets window's helpers drawn by the desktop window at 1280x720. Set
 /// TROVANNA_SCREENSHOTS to a folder to keep the pictures there.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class ShopOnScreenTests : OnScreenFixture
 {
     private const string WindowTitle = "Title";
