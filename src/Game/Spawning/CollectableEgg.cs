@@ -26,6 +26,10 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
     [field: NotCopied]
     public EggDefinition? Definition { get; private set; }
 
+    /// <summary>Opened and bouncing, about to hatch.</summary>
+    [NotCopied]
+    private bool bouncing;
+
     private static readonly RuntimeSlot<StrongBox<bool>> Collecting = new();
 
     /// <summary>An egg is being collected somewhere in this runtime: the next waits until it has been opened.</summary>
@@ -116,7 +120,22 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
             return;
         }
 
+        bouncing = true;
         StartRoutine(Bounce());
+    }
+
+    /// <summary>
+    /// Hidden while it bounces (its stock went out of sight, its region streamed out), the egg's routine stops:
+    /// it hatches at once instead, or no egg could ever be collected again.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (bouncing)
+        {
+            bouncing = false;
+            SceneObject.Destroy(SceneObject);
+            Hatch(Definition!);
+        }
     }
 
     private IEnumerator Bounce()
@@ -125,6 +144,7 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
         yield return PunchTime;
 
         // Gone first: an egg whose opening fails must not stay lying there, never to be collected again.
+        bouncing = false;
         SceneObject.Destroy(SceneObject);
         Hatch(Definition!);
     }
