@@ -60,7 +60,7 @@ public sealed class ShopsTests : InterfaceFixture
 
         Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.DEAL));
         var deal = Runtime.FindFirst<DealWindow>()!;
-        Assert.Equal("1500 " + ShopWindow.CoinIcon, deal.PurchaseCost!.Text);
+        Assert.Equal("1.50K " + ShopWindow.CoinIcon, deal.PurchaseCost!.Text);
         var entries = deal.CurrentContents.Select(e => UiRef.Init<DealEntry>(e)).ToList();
         Assert.Equal(["Fetch Pup", "Golden Ranch Egg"], entries.Select(e => e.Title!.Text));
         Assert.Equal([false, true], entries.Select(e => e.PlusIcon!.ActiveSelf));
