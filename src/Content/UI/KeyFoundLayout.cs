@@ -15,7 +15,7 @@ internal static class KeyFoundLayout
     public static KeyFoundWindow Build(Window window)
     {
         var found = window.SceneObject.AddComponent<KeyFoundWindow>();
-        PresentationWindow.TapOnly(window);
+        PresentationWindow.TapToContinue(window);
         var content = window.SceneObject.FindDescendant(WindowLayouts.ContentName)!.Transform;
 
         var name = UiElements.Rect(nameof(KeyFoundWindow.RegionName), content, new Vector2(900, 80), new Vector2(0, -10), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));

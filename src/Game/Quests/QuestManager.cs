@@ -84,7 +84,10 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     private static PlayerArrowLine? Arrow => Game.Instance?.Player?.ArrowLine;
 
-    /// <summary>Restores the saved quest; a quest the sheet no longer has is logged and dropped.</summary>
+    /// <summary>
+    /// Restores the saved quest. A quest the sheet no longer has is set aside: no quest is current, but the saved
+    /// one stays in the save until the player takes another, so that it comes back with a version that has it.
+    /// </summary>
     public void Initialize()
     {
         SaveGame.Load(this, SaveKey);
@@ -93,6 +96,8 @@ public sealed class QuestManager : Singleton<QuestManager>
             UiRef.Init(this, UIRoot);
         }
 
+        var repairs = Game.Instance.Repairs;
+        QuestProgress = repairs.Clamp(SaveKey, nameof(QuestProgress), QuestProgress, 0, double.MaxValue);
         QuestAdCounter = QuestsPerAd;
         if (CurrentQuestID.Has())
         {
@@ -103,7 +108,11 @@ public sealed class QuestManager : Singleton<QuestManager>
                 return;
             }
 
-            Zefko.LogError("Couldn't find quest from saved quest ID: '%'", CurrentQuestID);
+            repairs.SetAside(SaveKey, nameof(CurrentQuestID), CurrentQuestID, SavedThing.Quest);
+            var (savedId, savedProgress, savedDone) = (CurrentQuestID, QuestProgress, QuestDoneEventSent);
+            SetCurrentQuest(null, 0);
+            (CurrentQuestID, QuestProgress, QuestDoneEventSent) = (savedId, savedProgress, savedDone);
+            return;
         }
 
         SetCurrentQuest(null, 0);
@@ -397,8 +406,13 @@ public sealed class QuestManager : Singleton<QuestManager>
         }
     }
 
+    /// <summary>Coins and eggs picked up since the start, whatever the quest; not saved.</summary>
+    [NotCopied]
+    public int ItemsPickedUp;
+
     public void OnPickUpItem(ItemKind kind)
     {
+        ItemsPickedUp++;
         if (CurrentQuest?.Derived is PickUpItem q && q.ItemKind == kind)
         {
             AddProgress(1);
@@ -469,7 +483,7 @@ public sealed class QuestManager : Singleton<QuestManager>
 
                     break;
                 case DepositPets when QuestProgress < RequiredProgress
-                    && QuestProgress + Pets.Instance.TotalEquippedPets >= RequiredProgress:
+                    && QuestProgress + Pets.Instance.OrdinaryEquippedPets >= RequiredProgress:
                     if (Game.Instance.DepositPetsGuy != null)
                     {
                         arrow?.SetTarget(Game.Instance.DepositPetsGuy.SceneObject, ArrowLineType.ReturnQuest);

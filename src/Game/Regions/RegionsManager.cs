@@ -35,6 +35,10 @@ public sealed class RegionsManager : Singleton<RegionsManager>
     [SaveGame]
     public RegionData[] SaveableRegions = [];
 
+    /// <summary>Saved regions the world lacks: written back with every save, so that they return with their id.</summary>
+    [NotCopied]
+    private List<RegionData> setAside = [];
+
     /// <summary>Every region, in a fixed order.</summary>
     public List<RegionData> Regions = [];
 
@@ -48,17 +52,30 @@ public sealed class RegionsManager : Singleton<RegionsManager>
     public void Initialize()
     {
         SaveGame.Load(this, SaveKey);
+        var repairs = Game.Instance.Repairs;
+        var loaded = new HashSet<RegionData>();
+        setAside = [];
         foreach (var saved in SaveableRegions)
         {
             var (entry, found) = Regions.TryGet(r => r.Id, saved.Id);
             if (!found)
             {
-                Zefko.LogWarning("The saved regions name '%', which the world no longer has", saved.Id);
+                repairs.SetAside(SaveKey, nameof(SaveableRegions) + "." + nameof(RegionData.Id), saved.Id ?? "null", SavedThing.Region);
+                setAside.Add(saved);
                 continue;
             }
 
-            entry!.SaveableFoundKeys = saved.SaveableFoundKeys;
-            entry.Region.FoundKeys = saved.SaveableFoundKeys;
+            var keys = repairs.Clamp(SaveKey, nameof(SaveableRegions) + "[" + saved.Id + "]." + nameof(RegionData.SaveableFoundKeys),
+                saved.SaveableFoundKeys, 0, Math.Max(entry!.Region.TotalKeys, 0));
+            if (!loaded.Add(entry))
+            {
+                repairs.Merged(SaveKey, nameof(SaveableRegions) + "." + nameof(RegionData.Id), entry.Id, SavedThing.Region);
+                keys = Math.Max(keys, entry.Region.FoundKeys);
+                saved.Unlocked |= entry.Unlocked;
+            }
+
+            entry.SaveableFoundKeys = keys;
+            entry.Region.FoundKeys = keys;
             entry.Unlocked = saved.Unlocked;
         }
 
@@ -84,7 +101,7 @@ public sealed class RegionsManager : Singleton<RegionsManager>
             entry.SaveableFoundKeys = entry.Region.FoundKeys;
         }
 
-        SaveableRegions = [.. Regions];
+        SaveableRegions = [.. Regions, .. setAside];
     }
 
     public RegionUnlockableState GetUnlockableState(string regionId)

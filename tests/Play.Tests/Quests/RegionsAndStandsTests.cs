@@ -200,15 +200,21 @@ public sealed class RegionsAndStandsTests : IDisposable
     }
 
     [Fact]
-    public void ASavedQuestTheSheetNoLongerHasIsDroppedWithAnError()
+    public void ASavedQuestTheSheetNoLongerHasIsSetAsideAndKeptInTheSaveUntilAnotherIsTaken()
     {
         Launch(store => store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "a-retired-quest", "QuestProgress": 4}"""));
         Assert.Null(QuestManager.Instance.CurrentQuest);
         Assert.False(QuestManager.Instance.UIRoot!.ActiveSelf);
-        Assert.Contains(logged.At(LogLevel.Error), l => l == "Couldn't find quest from saved quest ID: 'a-retired-quest'");
+        Assert.Contains(logged.At(LogLevel.Warning), l => l.Contains("'a-retired-quest'") && l.Contains("CurrentQuestID") && l.Contains("set aside"));
 
         Game.Instance.SavePlayerData();
-        Assert.Contains("\"CurrentQuestID\": \"\"", runtime!.Store.Get(QuestManager.SaveKey), StringComparison.Ordinal);
+        var kept = new QuestManager();
+        SaveGame.DoLoad(kept, runtime!.Store.Get(QuestManager.SaveKey));
+        Assert.Equal(("a-retired-quest", 4d), (kept.CurrentQuestID, kept.QuestProgress));
+
+        QuestManager.Instance.SetCurrentQuest(Scripts.Configs.Config.Quests[0], 0);
+        Game.Instance.SavePlayerData();
+        Assert.DoesNotContain("a-retired-quest", runtime.Store.Get(QuestManager.SaveKey), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ using Scripts.Zefko;
 
 /// <summary>
 /// The settings window: music and effects volume in steps of a tenth, fullscreen, the size of the windowed
-/// mode, and silence or pause while the window is in the background. Each press changes the setting at once
+/// mode, silence or pause while the window is in the background, and the frame-time figures. Each press changes the setting at once
 /// (it is applied and saved); the texts follow the settings while the window is open, also when F11 switches
 /// fullscreen.
 /// </summary>
@@ -37,6 +37,19 @@ public sealed class SettingsWindow : ZefkoBehaviour
 
     public Label? WindowSizeValue;
 
+    /// <summary>The arrows of the rows that step through a range: each is off at its end of the range.</summary>
+    public ZefkoButton? MusicQuieter;
+
+    public ZefkoButton? MusicLouder;
+
+    public ZefkoButton? EffectsQuieter;
+
+    public ZefkoButton? EffectsLouder;
+
+    public ZefkoButton? SmallerSize;
+
+    public ZefkoButton? LargerSize;
+
     public ZefkoButton? MuteButton;
 
     public Label? MuteValue;
@@ -44,6 +57,10 @@ public sealed class SettingsWindow : ZefkoBehaviour
     public ZefkoButton? PauseButton;
 
     public Label? PauseValue;
+
+    public ZefkoButton? FrameTimeButton;
+
+    public Label? FrameTimeValue;
 
     /// <summary>The face colour of a switch that is on, and of one that is off.</summary>
     public Color OnColor = Color.White;
@@ -90,6 +107,8 @@ public sealed class SettingsWindow : ZefkoBehaviour
 
     public void TogglePause() => Settings.SetPauseOnFocusLoss(!Settings.Current.PauseOnFocusLoss);
 
+    public void ToggleFrameTime() => Settings.SetShowFrameTime(!Settings.Current.ShowFrameTime);
+
     /// <summary>"1280 × 720".</summary>
     public static string SizeText((int Width, int Height) size) =>
         string.Create(CultureInfo.InvariantCulture, $"{size.Width} × {size.Height}");
@@ -112,11 +131,22 @@ public sealed class SettingsWindow : ZefkoBehaviour
         ShowSwitch(Settings.IsFullscreen, FullscreenButton, FullscreenValue);
         ShowSwitch(current.MuteOnFocusLoss, MuteButton, MuteValue);
         ShowSwitch(current.PauseOnFocusLoss, PauseButton, PauseValue);
+        ShowEnds(current.MusicVolume, MusicQuieter, MusicLouder);
+        ShowEnds(current.EffectsVolume, EffectsQuieter, EffectsLouder);
+        ShowSwitch(current.ShowFrameTime, FrameTimeButton, FrameTimeValue);
         var size = Settings.WindowSize;
-        if (size != shownSize && WindowSizeValue != null)
+        if (size != shownSize)
         {
             shownSize = size;
-            WindowSizeValue.Text = SizeText(size);
+            if (WindowSizeValue != null)
+            {
+                WindowSizeValue.Text = SizeText(size);
+            }
+
+            var choices = Settings.WindowSizeChoices();
+            var index = choices.IndexOf(size);
+            SetUsable(SmallerSize, index > 0);
+            SetUsable(LargerSize, index >= 0 && index < choices.Count - 1);
         }
     }
 
@@ -137,6 +167,21 @@ public sealed class SettingsWindow : ZefkoBehaviour
         {
             bar.AnchorMax = new Vector2(volume, 1f);
             bar.SceneObject.SetActive(volume > 0f);
+        }
+    }
+
+    /// <summary>A volume's arrows: quieter off at silence, louder off at full.</summary>
+    private static void ShowEnds(float volume, ZefkoButton? down, ZefkoButton? up)
+    {
+        SetUsable(down, volume > 0f);
+        SetUsable(up, volume < 1f);
+    }
+
+    private static void SetUsable(ZefkoButton? button, bool usable)
+    {
+        if (button != null)
+        {
+            button.Interactable = usable;
         }
     }
 
