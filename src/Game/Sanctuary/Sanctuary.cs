@@ -25,6 +25,9 @@ public sealed class Sanctuary : Singleton<Sanctuary>
     /// </summary>
     public const long WelcomeBackSeconds = 60;
 
+    /// <summary>How far ahead of the clock a saved time may be and still be kept: a clock set back by up to a month.</summary>
+    public const long ClockSetBackSeconds = 30L * 86_400;
+
     /// <summary>Idle seconds are worth this share of live seconds.</summary>
     public float AwayMultiplier = 0.5f;
 
@@ -46,7 +49,8 @@ public sealed class Sanctuary : Singleton<Sanctuary>
     public void Initialize()
     {
         SaveGame.Load(this, SaveKey);
-        TimeLoggedOutSeconds = Game.Instance.Repairs.Clamp(SaveKey, nameof(TimeLoggedOutSeconds), TimeLoggedOutSeconds, -1, ZefkoTime.GetTime());
+        // A saved time up to a month ahead is a clock set back since, and is kept as the latest time seen.
+        TimeLoggedOutSeconds = Game.Instance.Repairs.Clamp(SaveKey, nameof(TimeLoggedOutSeconds), TimeLoggedOutSeconds, -1, ZefkoTime.GetTime() + ClockSetBackSeconds);
         if (TimeLoggedOutSeconds <= 0)
         {
             return;
