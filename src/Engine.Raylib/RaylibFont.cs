@@ -16,7 +16,8 @@ internal sealed class RaylibFont : IFontMetrics, IDisposable
 {
     public const float LineHeightPerEm = 1.2f;
 
-    private static readonly int[] Sizes = [24, 48, 96];
+    /// <summary>The pixel sizes the font is rasterised at.</summary>
+    internal static readonly int[] Sizes = [24, 48, 96];
 
     private readonly FontFace[] faces;
 

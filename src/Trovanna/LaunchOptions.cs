@@ -1,4 +1,6 @@
 using System.Globalization;
+using Trovanna.Autoplay.Harness;
+using Trovanna.Autoplay.Telemetry;
 using Trovanna.Content.World;
 
 namespace Trovanna;
@@ -20,6 +22,8 @@ public sealed class LaunchOptions
           --autoplay          a bot plays the game through a player's controls (with --headless at full speed)
           --game-minutes M    with --autoplay: end the run after M minutes of game time
           --play-on           with --game-minutes: after the last region the bot idles in the sanctuary until the time is up
+          --until GOAL        with --autoplay: end a run once every region is unlocked ("regions", the default) or
+                              once the last quest is handed in ("chain-complete")
           --runs N            with --autoplay --headless: play N seeded runs in parallel processes
           --report DIR        with --runs: write the balance report (report.html, milestones.csv) into DIR
           --parallel N        with --runs: at most N runs at once (default: one per processor core)
@@ -72,6 +76,9 @@ public sealed class LaunchOptions
     /// <summary>How many runs of the balance report play at once; null: one per processor core.</summary>
     public int? Parallel { get; private set; }
 
+    /// <summary>Where an autoplay run ends; null for every region unlocked.</summary>
+    public RunGoal? Until { get; private set; }
+
     /// <summary>The folder of the balance report.</summary>
     public string? ReportDirectory { get; private set; }
 
@@ -105,6 +112,11 @@ public sealed class LaunchOptions
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value(args, ref i, "--screenshot");
+                    if (string.IsNullOrWhiteSpace(options.ScreenshotPath))
+                    {
+                        throw new LaunchOptionsException("--screenshot needs the path of a PNG file, got an empty value");
+                    }
+
                     break;
                 case "--save-dir":
                     options.SaveDirectory = Value(args, ref i, "--save-dir");
@@ -143,6 +155,15 @@ public sealed class LaunchOptions
                 case "--parallel":
                     options.Parallel = ParseCount(args, ref i, "--parallel", 1);
                     break;
+                case "--until":
+                    var goal = Value(args, ref i, "--until");
+                    if (!LaunchGoal.TryParse(goal, out var parsed))
+                    {
+                        throw new LaunchOptionsException($"--until needs {LaunchGoal.Regions} or {LaunchGoal.ChainComplete}, got '{goal}'");
+                    }
+
+                    options.Until = parsed;
+                    break;
                 case "--report":
                     options.ReportDirectory = Value(args, ref i, "--report");
                     if (string.IsNullOrWhiteSpace(options.ReportDirectory))
@@ -162,9 +183,9 @@ public sealed class LaunchOptions
 
     private void CheckAutoplay()
     {
-        if (!Autoplay && (Telemetry || PlayOn || GameMinutes != null || Runs != null || ReportDirectory != null || Parallel != null))
+        if (!Autoplay && (Telemetry || PlayOn || GameMinutes != null || Runs != null || ReportDirectory != null || Parallel != null || Until != null))
         {
-            throw new LaunchOptionsException("--telemetry, --game-minutes, --play-on, --runs, --report and --parallel need --autoplay");
+            throw new LaunchOptionsException("--telemetry, --game-minutes, --play-on, --until, --runs, --report and --parallel need --autoplay");
         }
 
         if (PlayOn && (GameMinutes == null || Runs != null))
@@ -196,7 +217,7 @@ public sealed class LaunchOptions
     private static double ParseMinutes(IReadOnlyList<string> args, ref int i, string option)
     {
         var text = Value(args, ref i, option);
-        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) || value <= 0 || !double.IsFinite(value))
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value <= 0 || !double.IsFinite(value))
         {
             throw new LaunchOptionsException($"{option} needs a positive number of minutes, got '{text}'");
         }

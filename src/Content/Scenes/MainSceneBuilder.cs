@@ -56,6 +56,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         TeleportLayout.Build(canvas, teleports.Manager, teleports.Pads);
         PetBillboardLayout.Build(canvas);
         MapLayout.Build(canvas, player!);
+        MainCanvasBuilder.KeepOut(canvas, player!);
         ShopsLayout.Build(canvas);
         var tutorial = TutorialLayout.Build(canvas.SceneObject.FindDescendant(MainCanvasBuilder.TutorialLayer)!.RequireComponent<RectTransform>(), scene);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Scripts;
 using Scripts.Configs;
@@ -38,24 +39,19 @@ public static class SpawnRegionBuilder
         region.CheckLayer = WorldLayers.SpawnBlockingMask;
         region.SmokePuffTemplate = SmokePuff;
         region.SmokeEffectOffset = 0.8f;
-        region.Spawnables = SpawnStock.Of(regionId, Sheet(ref pets, "Pets", assets), Sheet(ref eggs, "Eggs", assets), assets);
+        region.Spawnables = SpawnStock.Of(regionId, Sheet(PetRows, "Pets", assets), Sheet(EggRows, "Eggs", assets), assets);
         node.AddComponent<AreaLOD>().DetectionDistance = WakeDistance;
     }
 
     // Read once per registered sheet: every spawn area of the world is stocked from the same two.
-    private static (TextAsset? Sheet, List<PetDefinition> Rows) pets = (null, []);
-    private static (TextAsset? Sheet, List<EggDefinition> Rows) eggs = (null, []);
+    private static readonly ConditionalWeakTable<TextAsset, List<PetDefinition>> PetRows = new();
+    private static readonly ConditionalWeakTable<TextAsset, List<EggDefinition>> EggRows = new();
 
-    private static List<T> Sheet<T>(ref (TextAsset? Sheet, List<T> Rows) cache, string name, AssetRegistry assets) where T : new()
+    private static List<T> Sheet<T>(ConditionalWeakTable<TextAsset, List<T>> cache, string name, AssetRegistry assets) where T : new()
     {
         var sheet = assets.Load<TextAsset>(GameData.SheetPath(name))
             ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered.");
-        if (cache.Sheet != sheet)
-        {
-            cache = (sheet, CSV.LoadSheet<T>(sheet));
-        }
-
-        return cache.Rows;
+        return cache.GetValue(sheet, static sheet => CSV.LoadSheet<T>(sheet));
     }
 
     private static SceneObject? smokePuff;

@@ -39,6 +39,7 @@ internal static class EggOddsLayout
                 ?? throw new InvalidOperationException($"The egg stand '{stand.Name}' has no tap prompt on the canvas.");
             var panel = Panel(root, StandPosition, new Vector2(0, 0.5f));
             panel.SceneObject.AddComponent<CanvasGroup>().BlocksInput = false;
+            panel.SceneObject.AddComponent<KeepClear>();
             stand.SceneObject.AddComponent<EggStandOdds>().Panel = panel;
         }
     }
@@ -53,6 +54,12 @@ internal static class EggOddsLayout
         odds.Window = window;
         odds.Button = button;
         odds.Panel = Panel(root, new Vector2(corner.X + OddsButtonSize.X * 0.5f, corner.Y - OddsButtonSize.Y * 0.5f - 12), new Vector2(1, 1));
+
+        // The centred title keeps clear of the button on both sides, shrinking to fit between them.
+        var title = root.SceneObject.FindDescendant(WindowLayouts.TitleName)!.RequireComponent<RectTransform>();
+        var clear = panelSize.X - (2 * (OddsButtonSize.X + 30 + 16));
+        title.SizeDelta = new Vector2(clear, title.SizeDelta.Y);
+        title.SceneObject.RequireComponent<Label>().MinFontSize = 36f;
     }
 
     private static EggOddsPanel Panel(Transform parent, Vector2 position, Vector2 pivot)

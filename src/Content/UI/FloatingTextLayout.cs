@@ -25,6 +25,7 @@ internal static class FloatingTextLayout
         var group = template.AddComponent<CanvasGroup>();
         group.BlocksInput = false;
         template.AddComponent<WorldAnchor>();
+        template.AddComponent<KeepClear>();
 
         var icon = UiElements.Rect(ScrollingText.ImageId, template.Transform, new Vector2(IconSize), new Vector2(-TextSize.X * 0.5f, 0));
         var image = icon.SceneObject.AddComponent<Image>();

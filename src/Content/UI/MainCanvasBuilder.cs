@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scripts;
 using Scripts.UI;
 using Trovanna.Engine;
 using Trovanna.Engine.UI;
@@ -39,13 +40,23 @@ public static class MainCanvasBuilder
         SprayLayout.Build(Layer(SpraysLayer, canvas));
         Layer(TutorialLayer, canvas);
         var windows = Layer(WindowsLayer, canvas);
-        WindowLayouts.Build(windows, windows.SceneObject.AddComponent<WindowManager>());
+        var manager = windows.SceneObject.AddComponent<WindowManager>();
+        WindowLayouts.Build(windows, manager);
         PresentationModalsLayout.Build(Layer(ModalsLayer, canvas));
         var toasts = Layer(ToastsLayer, canvas);
-        ToastLayout.Build(toasts);
+        ToastLayout.Build(toasts, manager);
         SaveWarningLayout.Build(toasts);
         FocusLayout.Build(Layer(FocusLayer, canvas), canvas);
         return canvas;
+    }
+
+    /// <summary>What the labels and cards over the world keep clear of: the heads-up display, the player and the guide arrow's goal.</summary>
+    public static void KeepOut(Canvas canvas, PlayerObject player)
+    {
+        var keepOut = canvas.SceneObject.AddComponent<ScreenKeepOut>();
+        keepOut.Hud = canvas.SceneObject.FindDescendant(HudLayer)!.RequireComponent<RectTransform>();
+        keepOut.Player = player.Transform;
+        keepOut.Arrow = player.ArrowLine;
     }
 
     private static RectTransform Layer(string name, Canvas canvas) => UiElements.Fill(name, canvas.Transform);

@@ -68,22 +68,28 @@ internal static class MapLayout
         window.Max = max;
         window.DynamicIconTemplate = MarkerTemplate();
 
+        var spreader = map.SceneObject.AddComponent<TextSpreader>();
         foreach (var area in WorldLayout.Areas)
         {
             // A region's name sits in its outer half, clear of the sanctuary's in the middle.
             var outward = area.IsSanctuary ? new Vector2(0, -area.Bounds.Size.Y * 0.3f) : Vector2.Normalize(area.Bounds.Center) * area.Bounds.Size.Length() * 0.18f;
             var label = Marker(map, window, Ground(area.Bounds.Center + outward), new Vector2(360, 60));
             UiElements.OutlinedText("Name", label, new Vector2(360, 60), Vector2.Zero, area.Names.DisplayName, 40f, Color.White).RaycastTarget = false;
+            spreader.Movable.Add(label.SceneObject.RequireComponent<RectTransform>());
         }
 
         foreach (var giver in Runtime.FindAll<QuestNPC>(includeInactive: true))
         {
-            Dot(Marker(map, window, giver.Transform.Position, new Vector2(44)), GiverColour, "!");
+            var marker = Marker(map, window, giver.Transform.Position, new Vector2(44));
+            Dot(marker, GiverColour, "!");
+            spreader.Fixed.Add(marker.SceneObject.RequireComponent<RectTransform>());
         }
 
         foreach (var stand in Runtime.FindAll<EggPurchaseInteraction>(includeInactive: true))
         {
-            Dot(Marker(map, window, stand.Transform.Position, new Vector2(40)), StandColour, "");
+            var marker = Marker(map, window, stand.Transform.Position, new Vector2(40));
+            Dot(marker, StandColour, "");
+            spreader.Fixed.Add(marker.SceneObject.RequireComponent<RectTransform>());
         }
 
         var icon = player.SceneObject.AddComponent<MapIcon>();
@@ -98,7 +104,7 @@ internal static class MapLayout
         rect.AnchoredPosition = new Vector2(-110, -330);
         var chip = UiElements.Rect("Key", button.SceneObject.FindDescendant(UiElements.ButtonFace)!.Transform, new Vector2(50, 50), new Vector2(58, -52));
         UiElements.Panel(chip, UiPalette.Cream, 12f, 4f, UiPalette.Ink).RaycastTarget = false;
-        UiElements.Text(UiElements.Fill("Label", chip.Transform), "M", 34f, UiPalette.Ink).RaycastTarget = false;
+        UiElements.KeyChipLabel(chip, PlayerAction.Map, 34f);
 
         var opener = button.SceneObject.AddComponent<MapOpener>();
         opener.Button = button;

@@ -18,17 +18,20 @@ internal static class PetUpgradeLayout
     {
         var root = window.SceneObject;
         var panel = root.FindDescendant(WindowLayouts.PanelName)!.Transform;
-        PresentationWindow.TapOnly(window);
+        PresentationWindow.TapToContinue(window);
 
         var (_, starburst, display) = PresentationStage.Build(panel, StageSize, new Vector2(0, 100), "PetDisplay");
         starburst.SceneObject.SetActive(false);
 
         var starSprite = Runtime.Current.Assets.Load<Sprite>(PresentationArt.StarPath);
         var starRow = UiElements.Rect("Stars", panel, new Vector2(700, 110), new Vector2(0, -140));
+        PetsWindowLayout.StarRow(starRow.SceneObject, 22f, 0f);
         var stars = new Image[PetsWindowLayout.StarCount];
         for (var i = 0; i < stars.Length; i++)
         {
-            var star = UiElements.Rect("Star" + i, starRow.Transform, new Vector2(96), new Vector2((i - (stars.Length - 1) * 0.5f) * 118, 0)).SceneObject.AddComponent<Image>();
+            // Each star in a slot of its own: the row places the slots, the star leaps inside its slot.
+            var slot = UiElements.Rect("Slot" + i, starRow.Transform, new Vector2(96));
+            var star = UiElements.Rect("Star" + i, slot.Transform, new Vector2(96)).SceneObject.AddComponent<Image>();
             star.Sprite = starSprite;
             star.RaycastTarget = false;
             stars[i] = star;
@@ -38,7 +41,7 @@ internal static class PetUpgradeLayout
         UiElements.OutlinedText("Arrow", panel, new Vector2(120, 90), new Vector2(0, -262), ">>", 64f, UiPalette.Gold).RaycastTarget = false;
         var to = Rate("ToRate", panel, new Vector2(250, -262));
         to.Color = UiPalette.Gold;
-        UiElements.ShadowedText("TapHint", panel, new Vector2(900, 56), new Vector2(0, -350), EggOpenLayout.TapText, 38f, Color.White).RaycastTarget = false;
+        UiElements.ShadowedText("TapHint", panel, new Vector2(900, 48), new Vector2(0, -338), EggOpenLayout.TapText, 36f, Color.White).RaycastTarget = false;
 
         var modal = root.AddComponent<PetUpgradeModal>();
         modal.Stars = stars;

@@ -30,6 +30,7 @@ internal static class TeleportLayout
         {
             var holder = UiElements.Rect(pad.Name + " label", labels, new Vector2(520, 70));
             holder.SceneObject.AddComponent<WorldAnchor>().WorldPosition = pad.Transform.Position + new Vector3(0f, LabelHeight, 0f);
+            holder.SceneObject.AddComponent<KeepClear>();
             UiElements.OutlinedText("Text", holder.Transform, new Vector2(520, 70), Vector2.Zero, title, 44f, Color.White);
             foreach (var graphic in holder.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
             {

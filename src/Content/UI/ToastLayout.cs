@@ -16,9 +16,12 @@ internal static class ToastLayout
     private const float SubtextHeight = 70f;
     private static readonly Vector2 PillSize = new(1200, 120);
 
-    public static MessagePopup Build(RectTransform layer)
+    public static MessagePopup Build(RectTransform layer, WindowManager windows)
     {
         var popup = layer.SceneObject.AddComponent<MessagePopup>();
+        popup.Windows = windows;
+        popup.ToastHeight = PillSize.Y;
+        popup.SubtextHeight = SubtextHeight + 8;
         popup.StartTf = Marker("ToastStart", layer, Resting - Rise);
         popup.MiddleTf = Marker("ToastMiddle", layer, Resting);
         popup.EndTf = Marker("ToastEnd", layer, Resting + Rise);

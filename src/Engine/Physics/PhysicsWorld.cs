@@ -338,6 +338,17 @@ public sealed class PhysicsWorld
         }
 
         var jitterBody = body.Body!;
+        if (!IsFinite(transform.Position) || !IsFinite(transform.Rotation))
+        {
+            // One object put nowhere must not stop the world: it goes back to where its body was.
+            Diagnostics.Log.Error($"Physics: '{body.SceneObject.Name}' was given a position or rotation that is not a number; it stays where its body was");
+            transform.Position = jitterBody.Position;
+            transform.Rotation = jitterBody.Orientation;
+            _ = transform.LocalToWorld;
+            body.SyncedVersion = transform.Version;
+            return;
+        }
+
         jitterBody.Position = transform.Position;
         jitterBody.Orientation = transform.Rotation;
         jitterBody.SetActivationState(true);
@@ -383,6 +394,10 @@ public sealed class PhysicsWorld
             body.Position = position;
         }
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     private static void WriteBack(RigidBody body)
     {

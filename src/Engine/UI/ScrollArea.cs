@@ -125,6 +125,28 @@ public sealed class ScrollArea : Behaviour, IClipper, IBeginDragHandler, IDragHa
         KeepInside();
     }
 
+    /// <summary>
+    /// Scrolls the least distance that shows <paramref name="target"/>, an element of the list, whole inside the
+    /// viewport (its top edge when it is taller than the viewport), together with the list item it belongs to
+    /// (a card round a button) where that fits; nothing moves when they already show.
+    /// </summary>
+    public void Reveal(RectTransform target)
+    {
+        if (Content == null || !target.Transform.IsChildOf(Content.Transform))
+        {
+            return;
+        }
+
+        velocity = Vector2.Zero;
+        var item = ItemOf(target);
+        if (item != target)
+        {
+            Show(item);
+        }
+
+        Show(target);
+    }
+
     protected internal override void LateUpdate()
     {
         if (Content == null)
@@ -187,6 +209,74 @@ public sealed class ScrollArea : Behaviour, IClipper, IBeginDragHandler, IDragHa
         }
 
         return max < viewMax ? viewMax - max : 0;
+    }
+
+    private void Show(RectTransform element)
+    {
+        var move = ShiftToShow(element);
+        if (move != Vector2.Zero)
+        {
+            Content!.AnchoredPosition += move;
+            KeepInside();
+        }
+    }
+
+    private Vector2 ShiftToShow(RectTransform element)
+    {
+        var view = Viewport.LocalRect;
+        var shown = LocalRectOf(element);
+        return new Vector2(
+            Horizontal ? RevealShift(view.X, view.XMax, shown.X, shown.XMax, startAtMin: true) : 0,
+            Vertical ? RevealShift(view.Y, view.YMax, shown.Y, shown.YMax, startAtMin: false) : 0);
+    }
+
+    /// <summary>An element's rectangle in the viewport's local space.</summary>
+    private Rect LocalRectOf(RectTransform element)
+    {
+        var screen = element.ScreenRect;
+        var a = Viewport.ScreenToLocal(screen.Min);
+        var b = Viewport.ScreenToLocal(screen.Max);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>The outermost element round <paramref name="target"/> that a list or grid lays out and that fits the viewport; the target itself when none does.</summary>
+    private RectTransform ItemOf(RectTransform target)
+    {
+        var view = Viewport.LocalRect.Size;
+        var item = target;
+        for (var t = target.Transform; t != null && t != Content!.Transform; t = t.Parent)
+        {
+            var parent = t.Parent?.SceneObject;
+            var rect = t.SceneObject.GetComponent<RectTransform>();
+            if (rect == null || parent == null || (parent.GetComponent<GridLayout>() == null && parent.GetComponent<ListLayout>() == null))
+            {
+                continue;
+            }
+
+            var size = LocalRectOf(rect).Size;
+            if (size.X <= view.X + 0.5f && size.Y <= view.Y + 0.5f)
+            {
+                item = rect;
+            }
+        }
+
+        return item;
+    }
+
+    /// <summary>The move along one axis that brings [min, max] inside the view; one too long for it shows its start edge.</summary>
+    private static float RevealShift(float viewMin, float viewMax, float min, float max, bool startAtMin)
+    {
+        if (max - min > viewMax - viewMin)
+        {
+            return startAtMin ? viewMin - min : viewMax - max;
+        }
+
+        if (min < viewMin)
+        {
+            return viewMin - min;
+        }
+
+        return max > viewMax ? viewMax - max : 0;
     }
 
     /// <summary>The viewport's rectangle and the content's, both in the viewport's local space.</summary>

@@ -32,8 +32,12 @@ public sealed class Settings : Singleton<Settings>
     private float musicMix = 1f;
     private float effectsMix = 1f;
     private bool muted;
+    private bool quietForAd;
 
     public SettingsSave Current { get; private set; } = Load("");
+
+    /// <summary>The player's keys and gamepad buttons; a change is saved at once.</summary>
+    public Bindings Controls { get; private set; } = new();
 
     /// <summary>True while the game is silent because its window lost focus.</summary>
     public bool IsMutedByFocusLoss => muted;
@@ -77,10 +81,37 @@ public sealed class Settings : Singleton<Settings>
         application = Runtime.Current.Application;
         application.PauseChanged += OnApplicationPause;
         application.Quitting += OnQuitting;
+        Controls = Bindings.Parse(Current.Bindings, problem => Zefko.LogWarning("The saved controls: %", problem));
+        Controls.Changed += OnControlsChanged;
+        ApplyShortcuts();
         ApplyAudio();
         Runtime.Current.FrameStats.Visible = Current.ShowFrameTime;
         PlaceWindow();
         placementInRecord = window?.Placement;
+    }
+
+    private void OnControlsChanged()
+    {
+        Current.Bindings = Controls.Format();
+        ApplyShortcuts();
+        Save();
+    }
+
+    /// <summary>The backend's own shortcuts follow the bindings of fullscreen and screenshot.</summary>
+    private void ApplyShortcuts()
+    {
+        var shortcuts = Runtime.Current.Shortcuts;
+        shortcuts.FullscreenKey = Controls.KeyOf(PlayerAction.Fullscreen);
+        shortcuts.FullscreenButton = Controls.ButtonOf(PlayerAction.Fullscreen);
+        shortcuts.ScreenshotKey = Controls.KeyOf(PlayerAction.Screenshot);
+        shortcuts.ScreenshotButton = Controls.ButtonOf(PlayerAction.Screenshot);
+    }
+
+    /// <summary>Silences the game while an ad shows, and gives the player's levels back after it; the levels themselves stay.</summary>
+    public void SetQuietForAd(bool quiet)
+    {
+        quietForAd = quiet;
+        ApplyAudio();
     }
 
     public void SetMusicVolume(float volume)
@@ -159,11 +190,11 @@ public sealed class Settings : Singleton<Settings>
         Save();
     }
 
-    /// <summary>Takes the window's placement into the record and writes the record to the store at once.</summary>
+    /// <summary>Takes the window's placement into the record and has the store write it at once, off the frame.</summary>
     public void Save()
     {
         Stage();
-        Runtime.Current.Store.Flush();
+        Runtime.Current.Store.FlushInBackground();
     }
 
     protected override void Update()
@@ -227,12 +258,12 @@ public sealed class Settings : Singleton<Settings>
     {
         if (Music.Source != null)
         {
-            Music.Source.Volume = muted ? 0f : musicMix * Current.MusicVolume;
+            Music.Source.Volume = muted || quietForAd ? 0f : musicMix * Current.MusicVolume;
         }
 
         if (SoundEffects.Source != null)
         {
-            SoundEffects.Source.Volume = muted ? 0f : effectsMix * Current.EffectsVolume;
+            SoundEffects.Source.Volume = muted || quietForAd ? 0f : effectsMix * Current.EffectsVolume;
         }
     }
 

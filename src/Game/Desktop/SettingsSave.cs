@@ -34,6 +34,10 @@ public sealed class SettingsSave
     [SaveGame]
     public bool MuteOnFocusLoss;
 
+    /// <summary>The keys and gamepad buttons the player bound (see <see cref="Scripts.UI.Bindings"/>); empty for the defaults.</summary>
+    [SaveGame("")]
+    public string Bindings = "";
+
     /// <summary>Off by default: the sanctuary keeps earning while the player works in another window.</summary>
     [SaveGame]
     public bool PauseOnFocusLoss;

@@ -40,6 +40,7 @@ public sealed class Sanctuary : Singleton<Sanctuary>
     public void Initialize()
     {
         SaveGame.Load(this, SaveKey);
+        TimeLoggedOutSeconds = Game.Instance.Repairs.Clamp(SaveKey, nameof(TimeLoggedOutSeconds), TimeLoggedOutSeconds, -1, ZefkoTime.GetTime());
         if (TimeLoggedOutSeconds <= 0)
         {
             return;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Scripts.Configs;
 using Scripts.Zefko;
 using Scripts.UI;
@@ -25,8 +26,14 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
     [field: NotCopied]
     public EggDefinition? Definition { get; private set; }
 
-    /// <summary>An egg is being collected somewhere: the next waits until it has been opened.</summary>
-    public static bool AnythingCollecting { get; internal set; }
+    private static readonly RuntimeSlot<StrongBox<bool>> Collecting = new();
+
+    /// <summary>An egg is being collected somewhere in this runtime: the next waits until it has been opened.</summary>
+    public static bool AnythingCollecting
+    {
+        get => Collecting.Value is { Value: true };
+        internal set => Collecting.GetOrCreate(static () => new()).Value = value;
+    }
 
     /// <summary>Takes the egg's looks, and starts it wobbling and turning.</summary>
     public void Initialize(EggDefinition egg)
@@ -39,9 +46,10 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
             Eggy.SharedMaterial = item.Material;
             Eggy.Transform.LocalScale = item.Scale;
             Eggy.Transform.LocalPosition = item.Offset;
+            // A tween's delay comes once, before its first loop: the wait is part of the loop, so every shake waits.
             Tween.Sequence()
+                .AppendInterval(Rng.Range(3, 5))
                 .Append(Eggy.Transform.TweenShakeRotation(new Vector3(8f, 0f, 8f), 0.4f, 10, 90f, fadeOut: true))
-                .SetDelay(Rng.Range(3, 5))
                 .SetLoops(Tween.Endless, LoopMode.Restart)
                 .SetTarget(Eggy.Transform);
         }

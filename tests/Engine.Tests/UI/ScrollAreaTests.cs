@@ -133,4 +133,56 @@ public sealed class ScrollAreaTests : IDisposable
         ui.Runtime.Step();
         Assert.Equal(Vector2.Zero, content.AnchoredPosition);
     }
+    [Theory]
+    [InlineData(5, 300f)]
+    [InlineData(9, 700f)]
+    [InlineData(1, 0f)]
+    public void RevealScrollsTheLeastThatShowsARowWhole(int row, float expected)
+    {
+        scroll.Reveal(rows[row].GetComponent<RectTransform>()!);
+
+        Assert.Equal(expected, content.AnchoredPosition.Y, 3);
+        Assert.True(FocusSearch.IsShown(rows[row]));
+    }
+
+    [Fact]
+    public void RevealGoesBackUpToARowAboveTheView()
+    {
+        content.AnchoredPosition = new Vector2(0, 650);
+
+        scroll.Reveal(rows[2].GetComponent<RectTransform>()!);
+
+        Assert.Equal(200f, content.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void FocusReachesRowsTheListCanScrollToButOnlyShownOnesCountAsShown()
+    {
+        Assert.True(FocusSearch.CanFocus(rows[6]));
+        Assert.False(FocusSearch.IsShown(rows[6]));
+        Assert.False(FocusSearch.IsShown(rows[3]));
+        Assert.True(FocusSearch.IsShown(rows[2]));
+        Assert.Same(rows[0], FocusSearch.FirstShown(scroll.SceneObject));
+
+        var next = FocusSearch.Nearest(scroll.SceneObject, rows[2], new Vector2(0, 1))!;
+        FocusSearch.Reveal(next);
+
+        Assert.Same(rows[3], next);
+        Assert.True(FocusSearch.IsShown(rows[3]));
+        Assert.False(FocusSearch.IsShown(rows[0]));
+        Assert.Same(rows[1], FocusSearch.FirstShown(scroll.SceneObject));
+    }
+
+    [Fact]
+    public void AButtonCutByAClipThatCannotScrollCannotTakeTheFocus()
+    {
+        var box = UiFixture.Element("box", ui.Root, new Vector2(200, 100), new Vector2(0, 400));
+        box.SceneObject.AddComponent<RectMask>();
+        var half = UiFixture.ButtonAt("half", box.Transform, new Vector2(200, 100), new Vector2(0, 60));
+        var whole = UiFixture.ButtonAt("whole", box.Transform, new Vector2(200, 100));
+
+        Assert.False(FocusSearch.CanFocus(half));
+        Assert.True(FocusSearch.CanFocus(whole));
+        Assert.Same(whole, FocusSearch.First(box.SceneObject));
+    }
 }

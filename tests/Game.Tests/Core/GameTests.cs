@@ -138,17 +138,24 @@ public sealed class GameTests : IDisposable
         Assert.Equal("", runtime.Store.Get(Scripts.Game.PlayerSaveKey));
     }
 
-    [Fact]
-    public void AutosaveWritesAtOnceAndThenOnceASecond()
+    [Theory]
+    [InlineData(true, 13)]
+    [InlineData(false, 3)]
+    public void AutosaveWritesAtOnceThenEverySecondThatChangedProgressAndThePlayTimeAloneEveryFiveSeconds(bool earning, int saves)
     {
         var game = StartGame(TutorialDone);
         Assert.Equal(1, Saves);
 
-        Run(seconds: 3);
+        for (var second = 0; second < 12; second++)
+        {
+            game.Savegame.Money += earning ? 1 : 0;
+            Run(seconds: 1);
+        }
 
-        Assert.Equal(4, Saves);
+        Assert.Equal(saves, Saves);
         var stored = new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey));
         Assert.Equal(game.Savegame.TimePlayedSeconds, stored.TimePlayedSeconds, 6);
+        Assert.Equal(game.Savegame.Money, stored.Money);
     }
 
     [Fact]
@@ -225,6 +232,26 @@ public sealed class GameTests : IDisposable
     }
 
     [Fact]
+    public void ARecordThatCannotBeWrittenRefusesTheWholeSaveOfThatMomentSoTheRecordsStayOfOneMoment()
+    {
+        var game = StartGame("{\"Money\": 12, \"TutorialComplete\": \"TRUE\"}");
+        runtime.Run(70);
+        var sanctuary = runtime.Store.Get(Scripts.Sanctuary.SaveKey);
+        var generation = runtime.Store.Generation;
+
+        game.Savegame.Money = double.NaN;
+        clock.Advance(TimeSpan.FromSeconds(30));
+        runtime.Run(130);
+        Assert.Equal(sanctuary, runtime.Store.Get(Scripts.Sanctuary.SaveKey));
+        Assert.Equal(generation, runtime.Store.Generation);
+
+        game.Savegame.Money = 40;
+        runtime.Run(70);
+        Assert.NotEqual(sanctuary, runtime.Store.Get(Scripts.Sanctuary.SaveKey));
+        Assert.Equal(40, new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey)).Money);
+    }
+
+    [Fact]
     public void AMoneyRecordOfNaNOrAnOverflowingNumberIsRefusedOnRead()
     {
         var game = StartGame("{\"Money\": 1e309, \"Level\": 4}");
@@ -263,12 +290,13 @@ public sealed class GameTests : IDisposable
     [Fact]
     public void StartUpLoadsTheRecordsOfQuestGiversAndItemsBothFromTheOneRecordOfAGiversObject()
     {
-        Seed("mailbox", """{"CooldownEnd": 1750000000}""");
+        // Not after the test clock's now: a cooldown end further ahead than the item's cooldown is clamped.
+        Seed("mailbox", """{"CooldownEnd": 1748764000}""");
         Seed("guide", """{"QuestsCompleted": 4, "CooldownEnd": 9}""");
 
         var game = StartGame();
 
-        Assert.Equal(1750000000, Item(game, "mailbox").CooldownEnd);
+        Assert.Equal(1748764000, Item(game, "mailbox").CooldownEnd);
         Assert.Equal(4, game.QuestNPCs.Single().QuestsCompleted);
         Assert.Equal(9, Item(game, "guide").CooldownEnd);
     }

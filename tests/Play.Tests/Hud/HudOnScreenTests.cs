@@ -12,6 +12,7 @@ namespace Trovanna.Play.Tests.Hud;
 /// The heads-up display, the pets window, the upgrade modal and the discovery board drawn by the desktop
 /// window over the real world.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class HudOnScreenTests : OnScreenFixture
 {
     [DisplayFact]

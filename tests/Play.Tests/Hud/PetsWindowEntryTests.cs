@@ -19,10 +19,11 @@ public sealed class PetsWindowEntryTests : InterfaceFixture
     }
 
     [Theory]
-    [InlineData(8, 2000, Yellow, true)]
-    [InlineData(9, 100, Red, false)]
-    [InlineData(3, 2000, Red, false)]
-    public void APetAtLevelTwoShowsTwoStarsItsCardsAgainstTheNextCostAndACostColouredByWhetherItCanUpgrade(int cards, double money, string colour, bool pressable)
+    [InlineData(8, 2000, Yellow, true, "8 / 8")]
+    [InlineData(9, 100, Red, false, "9 / 8")]
+    [InlineData(3, 2000, Red, false, "3 / 8 · 5 more cards")]
+    [InlineData(7, 100, Red, false, "7 / 8 · 1 more card")]
+    public void APetAtLevelTwoShowsTwoStarsItsCardsAgainstTheNextCostWhatItLacksAndACostColouredByWhetherItCanUpgrade(int cards, double money, string colour, bool pressable, string amount)
     {
         Game.Instance.Savegame.Money = money;
         Own("Chicken", level: 2, cards: cards);
@@ -32,10 +33,29 @@ public sealed class PetsWindowEntryTests : InterfaceFixture
         Assert.Equal(5, Config.Pets["Chicken"].Levels.Length);
         Assert.Equal([Color.White, Color.White], entry.Stars.Take(2).Select(s => s.Color));
         Assert.All(entry.Stars.Skip(2), s => Assert.NotEqual(Color.White, s.Color));
-        Assert.Equal($"{cards} / 8", entry.Amount!.Text);
+        Assert.Equal(amount, entry.Amount!.Text);
         Assert.Equal(Math.Min(1f, cards / 8f), entry.ProgressFill!.FillAmount, 4);
         Assert.Equal($"Upgrade\n{colour}1.50K </color><sprite name=Coin>", entry.UpgradeCost!.Text);
         Assert.Equal(pressable, entry.UpgradeButton!.Interactable);
+        Runtime.Step();
+        Assert.Equal(!pressable, entry.UpgradeButton.GetComponent<DisabledLook>()!.Greyed);
+    }
+
+    [Fact]
+    public void ACardShowsAStarForEveryLevelOfItsPetAndAllAreLitAtTheTopLevel()
+    {
+        Own("Chicken", level: 4, cards: 0);
+
+        var entry = Open()["Chicken"];
+        Runtime.Step();
+
+        var shown = entry.Stars.Where(s => s.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(Config.Pets["Chicken"].Levels.Length - 1, shown.Count);
+        Assert.All(shown, s => Assert.Equal(Color.White, s.Color));
+        var row = shown[0].Transform.Parent!.SceneObject.GetComponent<Trovanna.Engine.UI.RectTransform>()!.ScreenRect;
+        var first = shown[0].RectTransform.ScreenRect;
+        var last = shown[^1].RectTransform.ScreenRect;
+        Assert.Equal(row.Center.X, (first.X + last.XMax) * 0.5f, 1);
     }
 
     [Fact]
@@ -164,6 +184,31 @@ public sealed class PetsWindowEntryTests : InterfaceFixture
         Platform.PointerUp();
         Runtime.Step();
         Assert.True(scroll.NormalizedPosition.Y > wheeled, "dragging up did not scroll the list on");
+    }
+
+    [Fact]
+    public void TheUpgradeTutorialPointsAtThePetThatCanBeUpgradedWhicheverSpeciesItIs()
+    {
+        Game.Instance.Savegame.Money = 1000;
+        Own("Chicken", level: 2, cards: 3);
+        Own("Bunny", level: 0, cards: 2);
+        StepSeconds(0.1f);
+        var tutorial = Scripts.Quests.TrovannaTutorial.Instance;
+        var pointers = Scripts.Zefko.TutorialSystem.TutorialManager.Instance.PointerMap;
+
+        tutorial.DoUpgradeTutorial();
+        StepSeconds(0.1f);
+        Assert.Same(UiManager.Instance.PetsButtonRoot!.Transform, Assert.Single(pointers).Key);
+        var entries = Open();
+        StepSeconds(0.1f);
+
+        var bunny = entries["Bunny"].UpgradeButton!;
+        Assert.Same(bunny.Transform, Assert.Single(pointers).Key);
+        StepSeconds(0.5f);
+        Tap(bunny);
+        StepSeconds(0.1f);
+        Assert.Empty(pointers);
+        Assert.True(Game.Instance.Savegame.UpgradeTutorialComplete);
     }
 
     private static Pet Own(string id, int level, int cards)

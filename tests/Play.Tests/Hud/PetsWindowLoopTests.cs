@@ -76,7 +76,7 @@ public sealed class PetsWindowLoopTests : IDisposable
         Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.PETS));
         Assert.Null(PetCameraImage.Instance.CurrentDisplay);
         Assert.Equal(Color.White, entry.Stars[0].Color);
-        Assert.Equal("1 / 4", entry.Amount.Text);
+        Assert.Equal("1 / 4 · 3 more cards", entry.Amount.Text);
         Assert.Equal("+4/s", hud.MoneyPerSecond.Text);
         Assert.Equal(0, PetsButton.Instance.CurrentNumUpgradeable);
         Assert.False(PetsButton.Instance.UpgradesAvailableRoot.SceneObject.ActiveInHierarchy);

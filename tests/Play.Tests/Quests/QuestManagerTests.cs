@@ -100,7 +100,8 @@ public sealed class QuestManagerTests : MainSceneFixture
         Quests.OnPetCollected(pet);
 
         Assert.True(Quests.CurrentQuestIsDone);
-        Assert.Equal(QuestManager.CompleteTitle, Quests.Title.Text);
+        Assert.Equal(QuestManager.CompleteTitleFor(quest), Quests.Title.Text);
+        Assert.EndsWith(" (" + quest.NPC!.DisplayName + ")", Quests.Title.Text, StringComparison.Ordinal);
         Assert.Same(quest.NPC!.SceneObject, Game.Instance.Player!.ArrowLine.ArrowTargets[ArrowLineType.ReturnQuest]);
         Assert.Equal(quest.Amount + 1, Quests.QuestProgress);
         Assert.True(Quests.QuestDoneEventSent);

@@ -19,6 +19,7 @@ namespace Trovanna.Play.Tests.Quests;
 /// key-found window with a fragment flying in, a key site filling with fragments, the ranch's gate rising, a
 /// locked and an unlocked egg stand, and the map. Set TROVANNA_SCREENSHOTS to a folder to keep the pictures.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class QuestsOnScreenTests : IDisposable
 {
     private const string AfterTutorial = """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 5000}""";
@@ -112,7 +113,7 @@ public sealed class QuestsOnScreenTests : IDisposable
 
     private void Launch()
     {
-        window = new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false });
+        window = new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false, FixedFrameSeconds = 1f / 60f, DrawOnlyScreenshots = true });
         runtime = Runtime.Start(window, new RuntimeOptions { Seed = 3, SaveDirectory = saves, LocalAds = LocalAdSettings.InstantFill() });
         runtime.Store.Put(Game.PlayerSaveKey, AfterTutorial);
         runtime.Store.Put(WorldNames.SanctuaryGuide, GuideRecord);

@@ -8,6 +8,8 @@ namespace Scripts.UI;
 /// <summary>
 /// Holds a screen element over a point of the 3D world: after everything has moved each frame, the element is
 /// placed where the main camera sees <see cref="WorldPosition"/>, and hidden while the point is behind the camera.
+/// Then the element and those of its parts that keep clear (<see cref="KeepClear"/>) step off the places the
+/// screen keeps clear (<see cref="ScreenKeepOut"/>): the heads-up display, the player and the goal.
 /// </summary>
 public sealed class WorldAnchor : ZefkoBehaviour
 {
@@ -15,6 +17,15 @@ public sealed class WorldAnchor : ZefkoBehaviour
 
     [NotCopied]
     private CanvasGroup? group;
+
+    [NotCopied]
+    private List<KeepClear>? clearing;
+
+    [NotCopied]
+    private ScreenKeepOut? keepOut;
+
+    [NotCopied]
+    private bool keepOutSought;
 
     /// <summary>Puts the element over its point now.</summary>
     public void Follow()
@@ -35,6 +46,34 @@ public sealed class WorldAnchor : ZefkoBehaviour
         }
 
         Transform.Position = visible ? canvas.ScreenToWorld(new Vector2(screen.X, screen.Y)) : new Vector3(-10000f, -10000f, 0f);
+        if (visible)
+        {
+            KeepClearOfTheScreensPlaces();
+        }
+    }
+
+    private void KeepClearOfTheScreensPlaces()
+    {
+        if (!keepOutSought)
+        {
+            keepOutSought = true;
+            keepOut = Runtime.FindFirst<ScreenKeepOut>();
+            clearing = [];
+            SceneObject.GetComponentsInChildren(clearing, includeInactive: true);
+        }
+
+        if (keepOut == null || clearing == null)
+        {
+            return;
+        }
+
+        foreach (var part in clearing)
+        {
+            if (part.IsActiveAndEnabled)
+            {
+                part.Apply(keepOut, anchored: part.SceneObject == SceneObject);
+            }
+        }
     }
 
     protected override void LateUpdate() => Follow();

@@ -37,6 +37,19 @@ public sealed class SettingsWindow : ZefkoBehaviour
 
     public Label? WindowSizeValue;
 
+    /// <summary>The arrows of the rows that step through a range: each is off at its end of the range.</summary>
+    public ZefkoButton? MusicQuieter;
+
+    public ZefkoButton? MusicLouder;
+
+    public ZefkoButton? EffectsQuieter;
+
+    public ZefkoButton? EffectsLouder;
+
+    public ZefkoButton? SmallerSize;
+
+    public ZefkoButton? LargerSize;
+
     public ZefkoButton? MuteButton;
 
     public Label? MuteValue;
@@ -118,12 +131,22 @@ public sealed class SettingsWindow : ZefkoBehaviour
         ShowSwitch(Settings.IsFullscreen, FullscreenButton, FullscreenValue);
         ShowSwitch(current.MuteOnFocusLoss, MuteButton, MuteValue);
         ShowSwitch(current.PauseOnFocusLoss, PauseButton, PauseValue);
+        ShowEnds(current.MusicVolume, MusicQuieter, MusicLouder);
+        ShowEnds(current.EffectsVolume, EffectsQuieter, EffectsLouder);
         ShowSwitch(current.ShowFrameTime, FrameTimeButton, FrameTimeValue);
         var size = Settings.WindowSize;
-        if (size != shownSize && WindowSizeValue != null)
+        if (size != shownSize)
         {
             shownSize = size;
-            WindowSizeValue.Text = SizeText(size);
+            if (WindowSizeValue != null)
+            {
+                WindowSizeValue.Text = SizeText(size);
+            }
+
+            var choices = Settings.WindowSizeChoices();
+            var index = choices.IndexOf(size);
+            SetUsable(SmallerSize, index > 0);
+            SetUsable(LargerSize, index >= 0 && index < choices.Count - 1);
         }
     }
 
@@ -144,6 +167,21 @@ public sealed class SettingsWindow : ZefkoBehaviour
         {
             bar.AnchorMax = new Vector2(volume, 1f);
             bar.SceneObject.SetActive(volume > 0f);
+        }
+    }
+
+    /// <summary>A volume's arrows: quieter off at silence, louder off at full.</summary>
+    private static void ShowEnds(float volume, ZefkoButton? down, ZefkoButton? up)
+    {
+        SetUsable(down, volume > 0f);
+        SetUsable(up, volume < 1f);
+    }
+
+    private static void SetUsable(ZefkoButton? button, bool usable)
+    {
+        if (button != null)
+        {
+            button.Interactable = usable;
         }
     }
 

@@ -11,4 +11,10 @@ public sealed class MessageData
     public Tween Sequence = null!;
 
     public string Text = "";
+
+    /// <summary>Whether it shows a second line under the message.</summary>
+    public bool HasSubtext;
+
+    /// <summary>Whether it has been put in its place once (after that it glides to new places).</summary>
+    public bool Placed;
 }

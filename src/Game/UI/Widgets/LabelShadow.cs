@@ -38,6 +38,12 @@ public sealed class LabelShadow : ZefkoBehaviour
         own.FontSize = Source.FontSize;
         own.HorizontalAlignment = Source.HorizontalAlignment;
         own.VerticalAlignment = Source.VerticalAlignment;
+        var size = Source.RectTransform.SizeDelta;
+        if (own.RectTransform.SizeDelta != size)
+        {
+            own.RectTransform.SizeDelta = size;
+        }
+
         own.Alpha = ownAlpha * Source.Alpha;
         var place = Source.Transform.LocalPosition;
         Transform.LocalPosition = place + new Vector3(Offset, 0f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trovanna.Engine;
 using Trovanna.Engine.Tweening;
 using Trovanna.Engine.UI;
 
@@ -19,6 +20,12 @@ public sealed class WindowManager : Singleton<WindowManager>
 
     /// <summary>Every window of the scene: the live window objects of the canvas.</summary>
     public List<Window> Windows = [];
+
+    [NotCopied]
+    private InputLayers? input;
+
+    /// <summary>Which layer of the screen takes the player's input: the world, the windows, or what covers them.</summary>
+    public InputLayers Input => input ??= new InputLayers(this);
 
     /// <summary>True while any window is open; modals and toasts do not count.</summary>
     public bool AnyWindowOpen

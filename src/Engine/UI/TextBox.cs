@@ -1,0 +1,15 @@
+namespace Trovanna.Engine.UI;
+
+/// <summary>
+/// One text as laid out on the screen (pixels, origin top-left): its label, the label's box, the box its lines
+/// fill, the clip it draws inside (null when nothing clips it), the inside of the bordered panel it sits in
+/// (null when none), and its place in the drawing order.
+/// </summary>
+public readonly record struct TextBox(Label Label, Rect Box, Rect Lines, Rect? Clip, Rect? Frame, int Order)
+{
+    public override string ToString()
+    {
+        var text = Label.Text.Replace("\n", "\\n", StringComparison.Ordinal);
+        return $"'{Label.SceneObject.Name}' (\"{(text.Length > 40 ? text[..40] + "..." : text)}\" {Lines.Width:0}x{Lines.Height:0})";
+    }
+}
