@@ -56,9 +56,9 @@ public sealed class MainSceneBuilder : SceneBuilder
         TeleportLayout.Build(canvas, teleports.Manager, teleports.Pads);
         PetBillboardLayout.Build(canvas);
         MapLayout.Build(canvas, player!);
-        MainCanvasBuilder.KeepOut(canvas, player!);
         ShopsLayout.Build(canvas);
         var tutorial = TutorialLayout.Build(canvas.SceneObject.FindDescendant(MainCanvasBuilder.TutorialLayer)!.RequireComponent<RectTransform>(), scene);
+        MainCanvasBuilder.KeepOut(canvas, player!);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene and every asset.

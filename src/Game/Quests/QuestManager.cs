@@ -558,6 +558,13 @@ public sealed class QuestManager : Singleton<QuestManager>
     {
         foreach (var thing in interact.Item)
         {
+            if (thing.IsMissing() && CurrentQuest!.Kind == "RegionUnlock" && !RegionsManager.Instance.GetRegion(CurrentQuest.Param).Region.Locked)
+            {
+                // The game closed during the unlock's moment, before the hand-in that follows it.
+                OnQuestCompleted();
+                return false;
+            }
+
             if (thing.IsMissing())
             {
                 Zefko.LogError("Some interact thing was destroyed, autocompleting quest");

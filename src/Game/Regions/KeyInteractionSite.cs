@@ -32,6 +32,10 @@ public sealed class KeyInteractionSite : ZefkoBehaviour
     [NotCopied]
     private int shownKeys = -1;
 
+    /// <summary>This site's tap unlocked the region; it stays until the key has glowed away.</summary>
+    [NotCopied]
+    private bool unlocked;
+
     /// <summary>Whether a tap unlocks now; a refusal says why.</summary>
     public bool CheckClick()
     {
@@ -69,9 +73,14 @@ public sealed class KeyInteractionSite : ZefkoBehaviour
         Item.OnPlayerClicked += Unlock;
     }
 
-    /// <summary>The billboard names the region and counts its fragments.</summary>
+    /// <summary>The billboard names the region and counts its fragments; once the region is unlocked the site takes no more presses.</summary>
     protected override void Update()
     {
+        if (Item?.Hand != null && Item.Hand.Enabled == unlocked)
+        {
+            Item.Hand.Enabled = !unlocked;
+        }
+
         if (Item?.Text != null && KeyContainer!.FoundKeys != shownKeys)
         {
             shownKeys = KeyContainer.FoundKeys;
@@ -88,6 +97,7 @@ public sealed class KeyInteractionSite : ZefkoBehaviour
 
     private void Unlock()
     {
+        unlocked = true;
         RegionsManager.Instance.UnlockRegion(RegionId, false);
         RegionsManager.Instance.PlayUnlockMoment(RegionId, KeyDisplay!);
     }

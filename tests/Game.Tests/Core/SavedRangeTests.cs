@@ -30,7 +30,7 @@ public sealed class SavedRangeTests : EngineTest
         { Scripts.Pets.SaveKey, "{\"petSave\": [{\"ID\": \"Chicken\", \"EquippedCount\": 100000}]}", "followers", 10, "EquippedCount" },
         { Scripts.Pets.SaveKey, "{\"petSave\": [{\"ID\": \"Chicken\", \"EquippedCount\": 6}, {\"ID\": \"Fox\", \"EquippedCount\": 6}]}", "followers", 10, "EquippedCount" },
         { RegionsManager.SaveKey, "{\"SaveableRegions\": [{\"Id\": \"woods\", \"SaveableFoundKeys\": -3}]}", "keys", 0, "SaveableFoundKeys" },
-        { Scripts.Sanctuary.SaveKey, "{\"TimeLoggedOutSeconds\": 99999999999}", "logged-out", -2, "TimeLoggedOutSeconds" },
+        { Scripts.Sanctuary.SaveKey, "{\"TimeLoggedOutSeconds\": 99999999999}", "logged-out", -3, "TimeLoggedOutSeconds" },
         { "mailbox", "{\"CooldownEnd\": 99999999999}", "cooldown", -2, "CooldownEnd" },
         { "guide", "{\"QuestsCompleted\": -4}", "given", 0, "QuestsCompleted" },
     };
@@ -51,8 +51,9 @@ public sealed class SavedRangeTests : EngineTest
         }
 
         var now = ZefkoNow();
-        // -2 stands for "the clock's now" (and, for a cooldown, now plus the item's own cooldown).
-        var sound = expected == -2 ? now : expected;
+        // -2 stands for "the clock's now" (and, for a cooldown, now plus the item's own cooldown); -3 for the
+        // latest a clock set back may have left the saved time at.
+        var sound = expected == -2 ? now : expected == -3 ? now + Scripts.Sanctuary.ClockSetBackSeconds : expected;
         var value = read switch
         {
             "money" => rig.Save.Money,
@@ -86,6 +87,16 @@ public sealed class SavedRangeTests : EngineTest
 
         Assert.Single(Logged.At(LogLevel.Warning), m => m.Contains("'" + key + "'") && m.Contains(field) && m.Contains("out of range"));
         Assert.DoesNotContain(Logged.At(LogLevel.Error), m => m.Contains("failed"));
+    }
+
+    [Fact]
+    public void ABalanceJustBelowZeroAsAPaymentLeavesItIsKept()
+    {
+        var rig = new PlayerRig(Runtime, new Vector3(3, 0, 4), "{" + Progressed + ", \"Money\": -0.4}");
+        Runtime.Step();
+
+        Assert.Equal(-0.4, rig.Save.Money);
+        Assert.DoesNotContain(Logged.At(LogLevel.Warning), m => m.Contains("out of range"));
     }
 
     private long ZefkoNow() => Scripts.Zefko.ZefkoTime.GetTime();

@@ -143,6 +143,7 @@ public sealed class QuestChainTests : IDisposable
         TalkTo(site);
         Assert.False(ranch.Region.Locked);
         Assert.True(RegionsManager.Instance.UnlockMomentRunning);
+        Assert.False(site.Pressable, "the key site still takes presses after the unlock");
         Assert.Same(ranch.Gates.Single().Transform, Runtime.FindFirst<FollowCamera>()!.Showing);
         var banner = ranch.Region.DisplayName + RegionsManager.UnlockedSuffix;
         while (RegionsManager.Instance.UnlockMomentRunning)

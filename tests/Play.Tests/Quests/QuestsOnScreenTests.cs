@@ -73,6 +73,7 @@ public sealed class QuestsOnScreenTests : IDisposable
         Frames.RunSeconds(runtime, 1.2f);
         Shot("key-site-and-locked-egg-stand");
         Assert.True(site.PlayerDetected);
+        Assert.Equal("Key fragments: 4 / 5 for Lakeside Ranch", site.Text!.Text);
         var standEgg = stand.GetComponent<EggPurchaseInteraction>()!;
         Assert.True(standEgg.Locked);
         Assert.Equal(new Trovanna.Engine.Color(0.2f, 0.2f, 0.2f, 1f) * standEgg.StartingEgg!.Material!.Color, standEgg.Render!.Material.Color);
@@ -87,7 +88,11 @@ public sealed class QuestsOnScreenTests : IDisposable
         Shot("gate-closed");
         Frames.RunSeconds(runtime, 2.12f);
         Shot("gate-rising");
-        Frames.RunSeconds(runtime, 1.5f);
+        Frames.RunSeconds(runtime, 0.6f);
+        Shot("unlock-moment");
+        Assert.Contains(MessagePopup.Instance.ActiveMessages, m => m.Text == ranch.Region.DisplayName + RegionsManager.UnlockedSuffix);
+        Assert.False(WindowManager.Instance.AnyWindowOpen, "a window covers the unlock's moment");
+        Frames.RunSeconds(runtime, 0.9f);
         Assert.False(ranch.Region.Locked);
         Frames.RunSeconds(runtime, 6f);
         Runtime.FindFirst<EggOpenWindow>()!.Close(didWatchAd: false);

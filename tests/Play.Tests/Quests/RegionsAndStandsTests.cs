@@ -186,6 +186,20 @@ public sealed class RegionsAndStandsTests : IDisposable
     }
 
     [Fact]
+    public void AGameClosedDuringAnUnlocksMomentHandsTheUnlockQuestInAtTheNextStart()
+    {
+        Launch(store =>
+        {
+            store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "Unlocked": "TRUE", "SaveableFoundKeys": 5}]}""");
+            store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "sanctuary-unlock-ranch", "QuestProgress": 0}""");
+        });
+        runtime!.Run(3);
+
+        Assert.Equal("meet-ranch-keeper", QuestManager.Instance.CurrentQuestID);
+        Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    [Fact]
     public void ASavedQuestTheSheetNoLongerHasIsSetAsideAndKeptInTheSaveUntilAnotherIsTaken()
     {
         Launch(store => store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "a-retired-quest", "QuestProgress": 4}"""));
