@@ -9,12 +9,12 @@ namespace Trovanna.Content.UI;
 
 /// <summary>
 /// The settings window's content: one row per setting, its name on the left and its control on the right:
-/// volume bars between minus and plus buttons, switches that read On or Off, and the window size between
-/// arrows.
+/// volume bars between minus and plus buttons, switches that read On or Off, and the window size and the
+/// interface size between arrows.
 /// </summary>
 internal static class SettingsLayout
 {
-    private const float RowHeight = 111f;
+    private const float RowHeight = 109f;
     private const float Gap = 26f;
     private static readonly Vector2 SmallButton = new(112, 96);
     private static readonly Vector2 SwitchButton = new(250, 96);
@@ -34,9 +34,10 @@ internal static class SettingsLayout
         var effects = Row(content, 1, "Effects volume");
         (settings.EffectsValue, settings.EffectsBar) = Volume(effects, settings.EffectsDown, settings.EffectsUp);
         (settings.FullscreenButton, settings.FullscreenValue) = Switch(Row(content, 2, "Fullscreen"), settings.ToggleFullscreen);
-        settings.WindowSizeValue = WindowSize(Row(content, 3, "Window size"), settings.PreviousWindowSize, settings.NextWindowSize);
+        settings.WindowSizeValue = Stepper(Row(content, 3, "Window size"), settings.PreviousWindowSize, settings.NextWindowSize);
         (settings.MuteButton, settings.MuteValue) = Switch(Row(content, 4, "Mute in the background"), settings.ToggleMute);
         (settings.PauseButton, settings.PauseValue) = Switch(Row(content, 5, "Pause in the background"), settings.TogglePause);
+        settings.InterfaceScaleValue = Stepper(Row(content, 6, "Interface size"), settings.SmallerInterface, settings.LargerInterface);
         return settings;
     }
 
@@ -86,7 +87,8 @@ internal static class SettingsLayout
         return (button, button.SceneObject.FindDescendant(UiElements.ButtonLabel)!.RequireComponent<Label>());
     }
 
-    private static Label WindowSize(RectTransform row, Action previous, Action next)
+    /// <summary>A value between a smaller and a larger arrow.</summary>
+    private static Label Stepper(RectTransform row, Action previous, Action next)
     {
         const float valueWidth = 420f;
         var larger = UiElements.Button("Larger", row.Transform, SmallButton, Vector2.Zero, Step, "→", 60);

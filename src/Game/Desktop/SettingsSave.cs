@@ -1,8 +1,8 @@
 namespace Scripts.Desktop;
 
 /// <summary>
-/// The player's settings, saved under their own key apart from the progress: sound, the window, and what
-/// happens when the window loses focus. Volumes are shares (0 to 1) of the game's designed mix. A window size
+/// The player's settings, saved under their own key apart from the progress: sound, the window, what happens
+/// when the window loses focus, and the interface's size. Volumes are shares (0 to 1) of the game's designed mix. A window size
 /// of 0 means "as the window opens"; the position counts only once <see cref="WindowPlaced"/> is set.
 /// </summary>
 public sealed class SettingsSave
@@ -37,4 +37,8 @@ public sealed class SettingsSave
     /// <summary>Off by default: the sanctuary keeps earning while the player works in another window.</summary>
     [SaveGame]
     public bool PauseOnFocusLoss;
+
+    /// <summary>The interface's size in percent of its design: 90 to 150 in steps of 10.</summary>
+    [SaveGame(100)]
+    public int InterfaceScale;
 }

@@ -37,6 +37,8 @@ public sealed class SettingsWindow : ZefkoBehaviour
 
     public Label? WindowSizeValue;
 
+    public Label? InterfaceScaleValue;
+
     public ZefkoButton? MuteButton;
 
     public Label? MuteValue;
@@ -86,6 +88,10 @@ public sealed class SettingsWindow : ZefkoBehaviour
 
     public void NextWindowSize() => StepWindowSize(1);
 
+    public void SmallerInterface() => Settings.SetInterfaceScale(Settings.Current.InterfaceScale - Settings.InterfaceStep);
+
+    public void LargerInterface() => Settings.SetInterfaceScale(Settings.Current.InterfaceScale + Settings.InterfaceStep);
+
     public void ToggleMute() => Settings.SetMuteOnFocusLoss(!Settings.Current.MuteOnFocusLoss);
 
     public void TogglePause() => Settings.SetPauseOnFocusLoss(!Settings.Current.PauseOnFocusLoss);
@@ -112,6 +118,12 @@ public sealed class SettingsWindow : ZefkoBehaviour
         ShowSwitch(Settings.IsFullscreen, FullscreenButton, FullscreenValue);
         ShowSwitch(current.MuteOnFocusLoss, MuteButton, MuteValue);
         ShowSwitch(current.PauseOnFocusLoss, PauseButton, PauseValue);
+        var scale = current.InterfaceScale.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+        if (InterfaceScaleValue != null && InterfaceScaleValue.Text != scale)
+        {
+            InterfaceScaleValue.Text = scale;
+        }
+
         var size = Settings.WindowSize;
         if (size != shownSize && WindowSizeValue != null)
         {
