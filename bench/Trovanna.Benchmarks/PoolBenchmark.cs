@@ -12,7 +12,8 @@ namespace Trovanna.Benchmarks;
 /// <summary>
 /// Taking copies of the game's real floating text (label, icon and their bindings) from the object pool, using
 /// them and giving them back, as the floating texts do; the peer makes and destroys a copy each time instead.
-/// A pool at its working size must allocate nothing.
+/// Every benchmark handles a spray's worth of copies per invocation and reports the cost of one copy, so the
+/// rows compare like with like. A pool at its working size must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class PoolBenchmark
@@ -43,38 +44,53 @@ public class PoolBenchmark
         Log.SetConsoleEnabled(true);
     }
 
-    /// <summary>Without a pool: a new copy, shown under its user at a place, and destroyed.</summary>
-    [Benchmark(Baseline = true)]
+    /// <summary>Without a pool: a new copy, shown under its user at a place, and destroyed, one after another.</summary>
+    [Benchmark(Baseline = true, OperationsPerInvoke = Batch)]
     public void InstantiateShowDestroy()
     {
-        var copy = SceneObject.Instantiate(template, user.Transform);
-        copy.Transform.Position = new Vector3(1, 2, 3);
-        copy.SetActive(true);
-        SceneObject.DestroyImmediate(copy);
+        for (var i = 0; i < Batch; i++)
+        {
+            var copy = SceneObject.Instantiate(template, user.Transform);
+            Show(copy);
+            SceneObject.DestroyImmediate(copy);
+        }
     }
 
-    /// <summary>One copy out, shown under its user at a place, and back.</summary>
-    [Benchmark]
+    /// <summary>One copy out, shown under its user at a place, and back, one after another.</summary>
+    [Benchmark(OperationsPerInvoke = Batch)]
     public void GetShowReturn()
     {
-        var copy = pool.Get(template)!;
-        copy.Transform.SetParent(user.Transform);
-        copy.Transform.Position = new Vector3(1, 2, 3);
-        copy.SetActive(true);
-        pool.Return(copy, template);
+        for (var i = 0; i < Batch; i++)
+        {
+            var copy = pool.Get(template)!;
+            copy.Transform.SetParent(user.Transform);
+            Show(copy);
+            pool.Return(copy, template);
+        }
     }
 
-    /// <summary>A whole spray's worth taken at once, then all given back.</summary>
-    [Benchmark]
+    /// <summary>A whole spray's worth taken at once, each shown under its user at a place, then all given back.</summary>
+    [Benchmark(OperationsPerInvoke = Batch)]
     public void GetManyReturnAll()
     {
         pool.GetMany(template, Batch, taken);
         foreach (var copy in taken)
         {
-            copy.SetActive(true);
+            copy.Transform.SetParent(user.Transform);
+            Show(copy);
+        }
+
+        foreach (var copy in taken)
+        {
             pool.Return(copy, template);
         }
 
         taken.Clear();
+    }
+
+    private static void Show(SceneObject copy)
+    {
+        copy.Transform.Position = new Vector3(1, 2, 3);
+        copy.SetActive(true);
     }
 }

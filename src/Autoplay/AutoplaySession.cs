@@ -17,9 +17,9 @@ public static class AutoplaySession
     /// <summary>
     /// Hands the runtime's input to the bot; with <paramref name="telemetry"/> the recorder writes its records
     /// as telemetry lines on the console, and with a <paramref name="gameMinuteLimit"/> the run ends there. The
-    /// run ends too once every region is unlocked, unless the bot is to <paramref name="playOn"/>.
+    /// run ends too at its <paramref name="goal"/>, unless the bot is to <paramref name="playOn"/>.
     /// </summary>
-    public static RunRecorder Start(Runtime runtime, double? gameMinuteLimit, bool telemetry, bool playOn = false)
+    public static RunRecorder Start(Runtime runtime, double? gameMinuteLimit, bool telemetry, bool playOn = false, RunGoal goal = RunGoal.AllRegions)
     {
         var player = new AutoPlayer();
         runtime.InputDriver = player;
@@ -27,6 +27,7 @@ public static class AutoplaySession
         recorder.Player = player;
         recorder.GameMinuteLimit = gameMinuteLimit;
         recorder.PlayOn = playOn;
+        recorder.Goal = goal;
         if (telemetry)
         {
             recorder.Emit = line =>

@@ -63,6 +63,10 @@ public static class WorldNames
     /// <summary>The plain egg of a region, which its egg stand sells: "ranch-egg" for "lakeside-ranch".</summary>
     public static string RegionEgg(string regionId) => regionId[(regionId.LastIndexOf('-') + 1)..] + "-egg";
 
+    /// <summary>A name as the player reads it, each word capitalised: "Ranch Keeper" for "ranch-keeper".</summary>
+    public static string DisplayName(string name) =>
+        string.Join(' ', name.Split('-').Select(word => word.Length == 0 ? word : char.ToUpperInvariant(word[0]) + word[1..]));
+
     /// <summary>The key site where a region is unlocked, at its gate.</summary>
     public static string KeySite(string regionId) => regionId + "-key-site";
 }

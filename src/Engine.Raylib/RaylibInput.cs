@@ -7,8 +7,11 @@ using static Raylib_cs.Raylib;
 
 namespace Trovanna.Engine.Raylib;
 
-/// <summary>Reads the mouse, keyboard and the first gamepad (stick and buttons) into the runtime's input at the start of a frame.</summary>
-internal sealed class RaylibInput
+/// <summary>
+/// Reads the mouse, keyboard and the first gamepad (stick and buttons) into the runtime's input at the start of a
+/// frame. A key or a click pressed and let go between two frames still counts: held for that one frame.
+/// </summary>
+internal sealed class RaylibInput : IDisposable
 {
     /// <summary>Stick deflection below this counts as centred (worn sticks never rest at zero).</summary>
     public const float StickDeadZone = 0.15f;
@@ -25,8 +28,16 @@ internal sealed class RaylibInput
         (GamepadButton.Start, RaylibPad.MiddleRight), (GamepadButton.Back, RaylibPad.MiddleLeft),
     ];
 
+    /// <summary>Our key for each raylib key code the game listens to.</summary>
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(pair => pair.Raylib, pair => pair.Key);
+
     private readonly Key[] held = new Key[Keys.Length];
     private readonly GamepadButton[] buttonsHeld = new GamepadButton[Buttons.Length];
+
+    /// <summary>Opened with the first frame, once the window is up.</summary>
+    private X11ClickLatch? clicks;
+
+    private bool pointerHeldBefore;
 
     public void Read(InputState input)
     {
@@ -39,8 +50,42 @@ internal sealed class RaylibInput
             }
         }
 
-        var pointerHeld = IsMouseButtonDown(MouseButton.Left);
-        input.SetFrame(GetMousePosition(), pointerHeld, GetMouseWheelMove(), held.AsSpan(0, count), Stick(), buttonsHeld.AsSpan(0, GamepadButtonsHeld()));
+        count = AddTappedKeys(count);
+
+        var position = GetMousePosition();
+        // The presses are taken every frame, so that one made while the button was seen held never counts later.
+        var tapped = TappedBetweenFrames(position);
+        var pointerHeld = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left) || tapped;
+        pointerHeldBefore = pointerHeld;
+        input.SetFrame(position, pointerHeld, GetMouseWheelMove(), held.AsSpan(0, count), Stick(), buttonsHeld.AsSpan(0, GamepadButtonsHeld()));
+    }
+
+    public void Dispose() => clicks?.Dispose();
+
+    /// <summary>A click whose press and release both fell between two frames, over this window while it has the focus.</summary>
+    private bool TappedBetweenFrames(System.Numerics.Vector2 position)
+    {
+        clicks ??= X11ClickLatch.Open();
+        var presses = clicks.TakeLeftPresses();
+        return presses > 0 && !pointerHeldBefore && IsWindowFocused()
+            && position.X >= 0 && position.Y >= 0 && position.X < GetScreenWidth() && position.Y < GetScreenHeight();
+    }
+
+    /// <summary>
+    /// A key pressed and let go between two frames is up again when the frame reads the keys; the window's queue
+    /// of presses still has it, and it counts as held for this one frame, so the press and its release are both seen.
+    /// </summary>
+    private int AddTappedKeys(int count)
+    {
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            if (KeyOf.TryGetValue((KeyboardKey)code, out var key) && Array.IndexOf(held, key, 0, count) < 0)
+            {
+                held[count++] = key;
+            }
+        }
+
+        return count;
     }
 
     private int GamepadButtonsHeld()

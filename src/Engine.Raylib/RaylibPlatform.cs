@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Input;
 using Trovanna.Engine.Platform;
 using static Raylib_cs.Raylib;
 
@@ -22,6 +23,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     private SceneRenderer? scene;
     private RaylibFont? font;
     private UiRenderer? ui;
+    private FrameStatsOverlay? stats;
     private RaylibAudioDevice? audio;
     private string? screenshotRequest;
     private string? lastFrameShot;
@@ -44,7 +46,6 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     /// <summary>True when sounds reach a sound card.</summary>
     public bool IsAudible => audio?.IsAudible ?? false;
 
-    /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls => scene?.DrawCalls ?? 0;
 
     public void Initialize(Runtime runtime)
@@ -79,6 +80,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         scene = new SceneRenderer(meshes, textures);
         font = new RaylibFont(FontLocator.Find(), options.ExtraCharacters);
         ui = new UiRenderer(textures, font);
+        stats = new FrameStatsOverlay(font);
         runtime.UI.FontMetrics = font;
         audio = new RaylibAudioDevice(options.Audio);
         runtime.Audio = audio;
@@ -94,7 +96,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         lifecycle.Update(IsWindowFocused(), IsWindowMinimized(), WindowShouldClose() || X11Errors.WindowLost, runtime.Application);
         if (options.DesktopShortcuts)
         {
-            Shortcuts();
+            Shortcuts(runtime.Input, runtime.Shortcuts);
         }
 
         // The frame numbered for the last shot is the next one: the game hears of it before it draws it.
@@ -105,18 +107,28 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         }
 
         ApplyFrameRate(runtime);
-        var delta = firstFrame ? 1f / Math.Max(1, appliedFrameRate) : GetFrameTime();
+        var delta = options.FixedFrameSeconds ?? (firstFrame ? 1f / Math.Max(1, appliedFrameRate) : GetFrameTime());
         firstFrame = false;
         return delta;
     }
 
     public void EndFrame(Runtime runtime)
     {
+        if (options.DrawOnlyScreenshots && screenshotRequest == null && (lastFrameShot == null || !QuitRequested))
+        {
+            PollInputEvents();
+            return;
+        }
+
         var world = runtime.Rendering;
         scene!.DrawToTextures(world);
         BeginDrawing();
         scene.DrawToWindow(world);
         ui!.Draw(runtime.UI.BuildDrawList());
+        if (runtime.FrameStats.Visible)
+        {
+            stats!.Draw(runtime.FrameStats, Screen.Height);
+        }
         if (lastFrameShot != null && QuitRequested)
         {
             // The window closes: the frame it closes in is the last one there is.
@@ -164,6 +176,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         }
 
         // Everything on the GPU goes before the window: unloading after CloseWindow ends the process.
+        input.Dispose();
         font?.Dispose();
         scene?.Dispose();
         meshes?.Dispose();
@@ -226,15 +239,16 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         Screen.Dpi = 96f * GetWindowScaleDPI().X;
     }
 
-    private void Shortcuts()
+    /// <summary>Read from the frame's input, where a tap shorter than a frame counts too.</summary>
+    private void Shortcuts(InputState input, DesktopShortcuts keys)
     {
-        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+        var alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
+        if (input.WentDown(keys.FullscreenKey) || input.WentDown(keys.FullscreenButton) || (alt && input.WentDown(Key.Enter)))
         {
             ToggleFullscreen();
         }
 
-        if (IsKeyPressed(KeyboardKey.F12))
+        if (input.WentDown(keys.ScreenshotKey) || input.WentDown(keys.ScreenshotButton))
         {
             var folder = options.ScreenshotFolder ?? PicturesFolder.Find();
             RequestScreenshot(Path.Combine(folder, PicturesFolder.ScreenshotName(DateTime.Now)));
@@ -243,7 +257,8 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
 
     private void ApplyFrameRate(Runtime runtime)
     {
-        var wanted = runtime.TimeState.TargetFrameRate;
+        // A fixed frame time, like no frame cap, runs as fast as the frames are drawn.
+        var wanted = options.FixedFrameSeconds == null && !options.NoFrameCap ? runtime.TimeState.TargetFrameRate : 0;
         if (wanted != appliedFrameRate)
         {
             appliedFrameRate = wanted;

@@ -14,6 +14,21 @@ public sealed class RaylibWindowOptions
     /// <summary>Frames per second the window aims for; the runtime's target frame rate follows it.</summary>
     public int TargetFrameRate { get; init; } = 60;
 
+    /// <summary>
+    /// When set, every frame counts as this many seconds, however long it took, and frames are not held back to
+    /// a frame rate: a second of the game costs only what its frames cost (for tests and recordings).
+    /// </summary>
+    public float? FixedFrameSeconds { get; init; }
+
+    /// <summary>
+    /// Draws only the frames that a screenshot is taken of; the others just take in the window's events. For
+    /// tests that look at pictures only: the game runs as fast as without a window between the pictures.
+    /// </summary>
+    public bool DrawOnlyScreenshots { get; init; }
+
+    /// <summary>Draw as fast as the machine can, whatever frame rate the game asks for: for measuring.</summary>
+    public bool NoFrameCap { get; init; }
+
     /// <summary>F11 and Alt+Enter toggle fullscreen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.</summary>
     public bool DesktopShortcuts { get; init; } = true;
 

@@ -4,8 +4,8 @@ using Trovanna.Engine.Diagnostics;
 namespace Trovanna;
 
 /// <summary>
-/// The content check of the command line: the sheet checks of the start, then, on sound sheets, the world
-/// built headless and the design checks; every problem at once, without opening the game.
+/// The content check of the command line: the sheet checks of the start and the build's identifiers, then, on
+/// sound sheets, the world built headless and the design checks; every problem at once, without opening the game.
 /// </summary>
 internal static class ContentCheckCommand
 {
@@ -17,6 +17,7 @@ internal static class ContentCheckCommand
         {
             var problems = ContentCheck.Run(sheetDirectory).Select(p => p.ToString()).ToList();
             var sheetsSound = problems.Count == 0;
+            problems.AddRange(BuildIdentifiers.Problems(sheetDirectory == null ? null : Path.Combine(sheetDirectory, BuildIdentifiers.FileName)));
             if (sheetsSound)
             {
                 problems.AddRange(WorldCheck.Run(sheetDirectory));

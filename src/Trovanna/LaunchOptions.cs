@@ -1,4 +1,6 @@
 using System.Globalization;
+using Trovanna.Autoplay.Harness;
+using Trovanna.Autoplay.Telemetry;
 using Trovanna.Content.World;
 
 namespace Trovanna;
@@ -14,11 +16,14 @@ public sealed class LaunchOptions
           --save-dir DIR      keep the save and the log in DIR
           --seed N            seed the shared random generator
           --fullscreen        start in fullscreen
+          --no-frame-cap      draw as fast as the machine can (for measuring; F3 shows the frame time)
           --start-at PLACE    developers: put the player at a region (its id), a named place or a point "x,z"
           --walk-to PLACES    developers: walk the player through places, "A;B;…", each a place as for --start-at
           --autoplay          a bot plays the game through a player's controls (with --headless at full speed)
           --game-minutes M    with --autoplay: end the run after M minutes of game time
           --play-on           with --game-minutes: after the last region the bot idles in the sanctuary until the time is up
+          --until GOAL        with --autoplay: end a run once every region is unlocked ("regions", the default) or
+                              once the last quest is handed in ("chain-complete")
           --runs N            with --autoplay --headless: play N seeded runs in parallel processes
           --report DIR        with --runs: write the balance report (report.html, milestones.csv) into DIR
           --parallel N        with --runs: at most N runs at once (default: one per processor core)
@@ -44,6 +49,9 @@ public sealed class LaunchOptions
 
     public bool Fullscreen { get; private set; }
 
+    /// <summary>The window draws as fast as it can instead of at the game's frame rate.</summary>
+    public bool NoFrameCap { get; private set; }
+
     /// <summary>A region id or a named place of the world where the player starts, for developers' screenshots.</summary>
     public string? StartAt { get; private set; }
 
@@ -68,6 +76,9 @@ public sealed class LaunchOptions
     /// <summary>How many runs of the balance report play at once; null: one per processor core.</summary>
     public int? Parallel { get; private set; }
 
+    /// <summary>Where an autoplay run ends; null for every region unlocked.</summary>
+    public RunGoal? Until { get; private set; }
+
     /// <summary>The folder of the balance report.</summary>
     public string? ReportDirectory { get; private set; }
 
@@ -90,6 +101,9 @@ public sealed class LaunchOptions
                 case "--fullscreen":
                     options.Fullscreen = true;
                     break;
+                case "--no-frame-cap":
+                    options.NoFrameCap = true;
+                    break;
                 case "--frames":
                     options.Frames = ParseCount(args, ref i, "--frames", 1);
                     break;
@@ -98,6 +112,11 @@ public sealed class LaunchOptions
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value(args, ref i, "--screenshot");
+                    if (string.IsNullOrWhiteSpace(options.ScreenshotPath))
+                    {
+                        throw new LaunchOptionsException("--screenshot needs the path of a PNG file, got an empty value");
+                    }
+
                     break;
                 case "--save-dir":
                     options.SaveDirectory = Value(args, ref i, "--save-dir");
@@ -136,6 +155,15 @@ public sealed class LaunchOptions
                 case "--parallel":
                     options.Parallel = ParseCount(args, ref i, "--parallel", 1);
                     break;
+                case "--until":
+                    var goal = Value(args, ref i, "--until");
+                    if (!LaunchGoal.TryParse(goal, out var parsed))
+                    {
+                        throw new LaunchOptionsException($"--until needs {LaunchGoal.Regions} or {LaunchGoal.ChainComplete}, got '{goal}'");
+                    }
+
+                    options.Until = parsed;
+                    break;
                 case "--report":
                     options.ReportDirectory = Value(args, ref i, "--report");
                     if (string.IsNullOrWhiteSpace(options.ReportDirectory))
@@ -155,9 +183,9 @@ public sealed class LaunchOptions
 
     private void CheckAutoplay()
     {
-        if (!Autoplay && (Telemetry || PlayOn || GameMinutes != null || Runs != null || ReportDirectory != null || Parallel != null))
+        if (!Autoplay && (Telemetry || PlayOn || GameMinutes != null || Runs != null || ReportDirectory != null || Parallel != null || Until != null))
         {
-            throw new LaunchOptionsException("--telemetry, --game-minutes, --play-on, --runs, --report and --parallel need --autoplay");
+            throw new LaunchOptionsException("--telemetry, --game-minutes, --play-on, --until, --runs, --report and --parallel need --autoplay");
         }
 
         if (PlayOn && (GameMinutes == null || Runs != null))
@@ -189,7 +217,7 @@ public sealed class LaunchOptions
     private static double ParseMinutes(IReadOnlyList<string> args, ref int i, string option)
     {
         var text = Value(args, ref i, option);
-        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) || value <= 0 || !double.IsFinite(value))
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value <= 0 || !double.IsFinite(value))
         {
             throw new LaunchOptionsException($"{option} needs a positive number of minutes, got '{text}'");
         }

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Trovanna;
 using Trovanna.Autoplay;
 using Trovanna.Autoplay.Harness;
+using Trovanna.Autoplay.Telemetry;
 using Trovanna.Content;
 using Trovanna.Content.Data;
 using Trovanna.Content.World;
@@ -43,7 +44,8 @@ if (options.Headless && options.ScreenshotPath != null)
 
 if (options.Runs is { } runs)
 {
-    var report = new BalanceReportSettings(runs, options.ReportDirectory!, options.GameMinutes ?? BalanceReportSettings.DefaultGameMinutes, options.Seed ?? 1, options.Parallel ?? Environment.ProcessorCount);
+    var goal = options.Until ?? RunGoal.AllRegions;
+    var report = new BalanceReportSettings(runs, options.ReportDirectory!, options.GameMinutes ?? BalanceReportSettings.DefaultMinutesFor(goal), options.Seed ?? 1, options.Parallel ?? Environment.ProcessorCount, goal);
     return new BalanceReport(report, Console.Out).Run();
 }
 
@@ -67,7 +69,7 @@ if (options.Headless)
 }
 else
 {
-    var window = new RaylibPlatform(new RaylibWindowOptions { Fullscreen = options.Fullscreen });
+    var window = new RaylibPlatform(new RaylibWindowOptions { Fullscreen = options.Fullscreen, NoFrameCap = options.NoFrameCap });
     if (options.ScreenshotPath != null)
     {
         window.ScreenshotLastFrame(options.ScreenshotPath, options.Frames);
@@ -93,9 +95,10 @@ catch (DisplayUnavailableException e)
     return 1;
 }
 
-// Ctrl+C in a terminal and a termination request end the game like closing its window: saved, then quit.
+// Ctrl+C, a closed terminal and a termination request end the game like closing its window: saved, then quit.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
+using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitGracefully);
 if (ContentCheck.Run() is { Count: > 0 } contentProblems)
 {
     return StartChecks.StopForContent(runtime, contentProblems, !options.Headless, options.Frames);
@@ -117,7 +120,7 @@ GameContent.Start(runtime, _ =>
 
     if (options.Autoplay)
     {
-        AutoplaySession.Start(runtime, options.GameMinutes, options.Telemetry, options.PlayOn);
+        AutoplaySession.Start(runtime, options.GameMinutes, options.Telemetry, options.PlayOn, options.Until ?? RunGoal.AllRegions);
     }
 });
 var exitCode = GameLoop.Run(runtime, options.Frames);

@@ -41,6 +41,9 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>Seconds between two looks into the pets window while its button shows an upgrade.</summary>
     private const float UpgradeLookInterval = 20f;
 
+    /// <summary>Seconds between two looks into the shop while something there is worth buying.</summary>
+    private const float ShopLookInterval = 30f;
+
     /// <summary>The avatar counts as getting somewhere once it leaves a circle this wide around where it was.</summary>
     private const float AnchorRadius = 10f;
 
@@ -85,6 +88,7 @@ public sealed class AutoPlayer : IInputDriver
     private bool homeward;
 
     private float sinceUpgradeLook = UpgradeLookInterval;
+    private float sinceShopLook;
 
     /// <summary>The game is played through: the bot hands its flock over and then stays by the keeper, tapping through what opens.</summary>
     public bool IdleAtHome { get; set; }
@@ -186,6 +190,7 @@ public sealed class AutoPlayer : IInputDriver
     {
         errands.Tick(dt);
         sinceUpgradeLook += dt;
+        sinceShopLook += dt;
 
         if (TapChoice.Next(runtime.Screen, sameTaps < TapsBeforeGivingUp) is { } tap)
         {
@@ -210,12 +215,14 @@ public sealed class AutoPlayer : IInputDriver
         {
             // The badge on the pets button says an upgrade is affordable: P opens the window, where the taps go on.
             sinceUpgradeLook = 0f;
-            Doing = "opening the pets window to upgrade";
-            keys.Add(Key.P);
-            pressKey = true;
-            sinceTap = 0f;
-            Actions++;
-            return Vector2.Zero;
+            return PressKey(Key.P, "opening the pets window to upgrade");
+        }
+
+        if (sinceShopLook >= ShopLookInterval && sinceTap >= TapInterval && Game.Instance.Savegame.TutorialComplete && ShopRows.AnyWorthBuying())
+        {
+            // A helper's card, a bigger flock or no more ads is cheap beside the wallet: B opens the shop, where the taps go on.
+            sinceShopLook = 0f;
+            return PressKey(Key.B, "opening the shop");
         }
 
         var title = QuestBoard.Title;
@@ -225,10 +232,10 @@ public sealed class AutoPlayer : IInputDriver
         }
 
         var pets = Scripts.Pets.Instance;
-        var flockFull = pets.TotalEquippedPets >= pets.EquippedLimit || ScreenReader.Toasts().Any(t => t.Contains(Scripts.Pets.LimitSubtext, StringComparison.Ordinal));
+        var flockFull = pets.OrdinaryEquippedPets >= pets.CarryingLimit || ScreenReader.Toasts().Any(t => t.Contains(Scripts.Pets.LimitSubtext, StringComparison.Ordinal));
         var target = targets.Choose(position, ask, flockFull);
         sinceCollectable = target == null ? sinceCollectable + dt : 0f;
-        if (pets.TotalEquippedPets == 0 || Keeper() == null)
+        if (pets.OrdinaryEquippedPets == 0 || Keeper() == null)
         {
             // Nothing to hand over, or no keeper to take it yet (the first run brings the keeper in later).
             homeward = false;
@@ -339,7 +346,7 @@ public sealed class AutoPlayer : IInputDriver
             return Vector2.Zero;
         }
 
-        if (Scripts.Pets.Instance.TotalEquippedPets > 0)
+        if (Scripts.Pets.Instance.OrdinaryEquippedPets > 0)
         {
             return GoHome(position, dt);
         }
@@ -465,6 +472,17 @@ public sealed class AutoPlayer : IInputDriver
     }
 
     /// <summary>The red badge on the pets button, which shows while an upgrade is affordable.</summary>
+    /// <summary>Presses a key in the next frame, standing still.</summary>
+    private Vector2 PressKey(Key key, string doing)
+    {
+        Doing = doing;
+        keys.Add(key);
+        pressKey = true;
+        sinceTap = 0f;
+        Actions++;
+        return Vector2.Zero;
+    }
+
     private static bool UpgradeBadgeShown() =>
         Scripts.UI.PetsButton.Instance.UpgradesAvailableRoot is { } badge && badge.SceneObject.ActiveInHierarchy;
 

@@ -88,6 +88,6 @@ public sealed class CollectTargets
 
     /// <summary>A pet the quest does not name, while the flock has little room left for the ones it does.</summary>
     private static bool CrowdsTheFlock(Collectable collectable, QuestAsk ask) =>
-        ask.NamesPets && Pets.Instance.TotalEquippedPets >= RoomKeptFree &&
+        ask.NamesPets && Pets.Instance.OrdinaryEquippedPets >= RoomKeptFree &&
         collectable.GetComponent<CollectablePet>() != null && !ask.Wants(collectable);
 }

@@ -94,7 +94,7 @@ public sealed class Errands
 
         var spare = Game.Instance.Savegame.Money;
         var pets = Pets.Instance;
-        if (sinceEggBought >= EggInterval && pets.TotalEquippedPets < pets.EquippedLimit / 2 &&
+        if (sinceEggBought >= EggInterval && pets.OrdinaryEquippedPets < pets.CarryingLimit / 2 &&
             stands.Where(s => spare >= s.Cost * SpareMoneyFactor).OrderByDescending(s => s.Cost).Select(s => s.Stand).FirstOrDefault() is { } dear)
         {
             return (dear, "buying an egg at " + dear.ItemId);

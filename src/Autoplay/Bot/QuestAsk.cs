@@ -1,6 +1,7 @@
 using Scripts;
 using Scripts.Configs;
 using Scripts.Spawning;
+using Scripts.Zefko;
 
 namespace Trovanna.Autoplay.Bot;
 
@@ -66,8 +67,9 @@ public sealed class QuestAsk
         return collectable.GetComponent<CollectableEgg>() != null && EggsToPickUp;
     }
 
-    /// <summary>The species whose name the title holds, the longest name winning ("Golden Yak" over "Yak").</summary>
+    /// <summary>The species whose name (or its plural, "Bunnies") the title holds, the longest name winning ("Golden Yak" over "Yak").</summary>
     private static PetDefinition? NamedSpecies(string title) =>
-        Config.Pets.Values.Where(p => p.DisplayName.Length > 0 && title.Contains(p.DisplayName, StringComparison.Ordinal))
+        Config.Pets.Values.Where(p => p.DisplayName.Length > 0
+                && (title.Contains(p.DisplayName, StringComparison.Ordinal) || title.Contains(p.DisplayName.Plural(), StringComparison.Ordinal)))
             .MaxBy(p => p.DisplayName.Length);
 }

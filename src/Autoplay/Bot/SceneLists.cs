@@ -10,66 +10,60 @@ namespace Trovanna.Autoplay.Bot;
 /// <summary>
 /// The things of the live scenes the bot looks at, gathered afresh twice a second rather than searched for
 /// every frame: a search goes through every object of the world. Each list may hold things deactivated since;
-/// those are left out when read.
+/// those are left out when read. Each runtime has its own lists.
 /// </summary>
 public static class SceneLists
 {
     private const double RefreshSeconds = 0.5;
 
-    private static Runtime? gatheredIn;
-    private static double gatheredAt = double.NegativeInfinity;
-    private static List<Collectable> collectables = [];
-    private static List<InteractiveItem> items = [];
-    private static List<QuestNPC> givers = [];
-    private static List<EggPurchaseInteraction> stands = [];
-    private static List<SpawnRegion> spawnRegions = [];
-    private static List<Modal> modals = [];
-    private static LocalAdOverlay? adOverlay;
+    private static readonly RuntimeSlot<Gathered> Lists = new();
 
-    public static IEnumerable<Collectable> Collectables => Live(collectables);
+    public static IEnumerable<Collectable> Collectables => Live(Gather().Collectables);
 
-    public static IEnumerable<InteractiveItem> Items => Live(items);
+    public static IEnumerable<InteractiveItem> Items => Live(Gather().Items);
 
-    public static IEnumerable<QuestNPC> Givers => Live(givers);
+    public static IEnumerable<QuestNPC> Givers => Live(Gather().Givers);
 
-    public static IEnumerable<EggPurchaseInteraction> Stands => Live(stands);
+    public static IEnumerable<EggPurchaseInteraction> Stands => Live(Gather().Stands);
 
-    public static IEnumerable<SpawnRegion> SpawnRegions => Live(spawnRegions);
+    public static IEnumerable<SpawnRegion> SpawnRegions => Live(Gather().SpawnRegions);
 
-    public static IEnumerable<Modal> Modals => Live(modals);
+    public static IEnumerable<Modal> Modals => Live(Gather().Modals);
 
-    public static LocalAdOverlay? AdOverlay
+    public static LocalAdOverlay? AdOverlay => Gather().AdOverlay is { SceneObject.IsDestroyed: false } overlay ? overlay : null;
+
+    private static IEnumerable<T> Live<T>(List<T> list) where T : Component =>
+        list.Where(c => !c.SceneObject.IsDestroyed && c.SceneObject.ActiveInHierarchy);
+
+    private static Gathered Gather()
     {
-        get
+        var now = Runtime.Current.TimeState.UnscaledTime;
+        var lists = Lists.Value;
+        if (lists != null && now - lists.At < RefreshSeconds && now >= lists.At)
         {
-            Gather();
-            return adOverlay is { SceneObject.IsDestroyed: false } ? adOverlay : null;
-        }
-    }
-
-    private static IEnumerable<T> Live<T>(List<T> list) where T : Component
-    {
-        Gather();
-        return list.Where(c => !c.SceneObject.IsDestroyed && c.SceneObject.ActiveInHierarchy);
-    }
-
-    private static void Gather()
-    {
-        var runtime = Runtime.Current;
-        var now = runtime.TimeState.UnscaledTime;
-        if (gatheredIn == runtime && now - gatheredAt < RefreshSeconds && now >= gatheredAt)
-        {
-            return;
+            return lists;
         }
 
-        gatheredIn = runtime;
-        gatheredAt = now;
-        collectables = Runtime.FindAll<Collectable>();
-        items = Runtime.FindAll<InteractiveItem>();
-        givers = Runtime.FindAll<QuestNPC>();
-        stands = Runtime.FindAll<EggPurchaseInteraction>();
-        spawnRegions = Runtime.FindAll<SpawnRegion>();
-        modals = Runtime.FindAll<Modal>();
-        adOverlay = Runtime.FindFirst<LocalAdOverlay>();
+        lists = new Gathered(
+            now,
+            Runtime.FindAll<Collectable>(),
+            Runtime.FindAll<InteractiveItem>(),
+            Runtime.FindAll<QuestNPC>(),
+            Runtime.FindAll<EggPurchaseInteraction>(),
+            Runtime.FindAll<SpawnRegion>(),
+            Runtime.FindAll<Modal>(),
+            Runtime.FindFirst<LocalAdOverlay>());
+        Lists.Value = lists;
+        return lists;
     }
+
+    private sealed record Gathered(
+        double At,
+        List<Collectable> Collectables,
+        List<InteractiveItem> Items,
+        List<QuestNPC> Givers,
+        List<EggPurchaseInteraction> Stands,
+        List<SpawnRegion> SpawnRegions,
+        List<Modal> Modals,
+        LocalAdOverlay? AdOverlay);
 }

@@ -58,17 +58,25 @@ public static class TapChoice
         WindowType.IDLE_MONEY => Visible(IdleMoneyWindow.Instance.ClaimButton),
         WindowType.PAUSE => Visible(PauseMenu.Instance.ResumeButton),
         WindowType.CHARACTER_SELECTION => Visible(CharacterCustomizationScreen.Instance.ConfirmButton),
-        WindowType.PETS => (patience ? AffordableUpgrade() : null) ?? Visible(window.OptionalCloseButton) ?? Visible(window.Background),
+        WindowType.PETS => (patience ? UpgradeAll() : null) ?? Visible(window.OptionalCloseButton) ?? Visible(window.Background),
+        WindowType.SHOP => (patience ? ShopBuy() : null) ?? Visible(window.OptionalCloseButton) ?? Visible(window.Background),
         WindowType.OPEN_EGG => Visible(EggOpenWindow.Instance.AdButton) ?? Visible(EggOpenWindow.Instance.BackgroundButton),
         _ => Visible(window.OptionalCloseButton) ?? Visible(window.Background),
     };
 
-    /// <summary>An upgrade button the window shows in yellow, inside the scrolled list's view.</summary>
-    private static Vector2? AffordableUpgrade()
+    /// <summary>"Upgrade all" while the pets button says an upgrade can be paid.</summary>
+    private static Vector2? UpgradeAll() =>
+        PetsButton.Instance.CurrentNumUpgradeable > 0 ? Visible(PetsWindow.Instance.UpgradeAllButton) : null;
+
+    /// <summary>The Buy button of the first row worth buying now.</summary>
+    private static Vector2? ShopBuy()
     {
-        foreach (var entry in PetsWindow.Instance.FoundPets.Values)
+        var rows = Runtime.FindFirst<ShopWindow>()?.SpawnedStuff.Where(r => !r.IsDestroyed).ToList() ?? [];
+        var products = ShopRows.Products();
+        for (var i = 0; i < rows.Count && i < products.Count; i++)
         {
-            if (Visible(entry.UpgradeButton) is { } point && InView(entry.Transform, point))
+            if (ShopRows.WorthBuying(products[i]) && rows[i].GetComponent<UIParent>()?.Get<Button>(ShopWindow.PurchaseButton) is { } buy &&
+                Visible(buy) is { } point && InView(rows[i].Transform, point))
             {
                 return point;
             }
@@ -77,6 +85,7 @@ public static class TapChoice
         return null;
     }
 
+    /// <summary>The point lies inside the view of the scrolled list that holds <paramref name="node"/>, if any.</summary>
     private static bool InView(Transform node, Vector2 point)
     {
         for (var parent = node.Parent; parent != null; parent = parent.Parent)

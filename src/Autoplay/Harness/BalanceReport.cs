@@ -7,8 +7,8 @@ namespace Trovanna.Autoplay.Harness;
 
 /// <summary>
 /// Runs the bot headless in separate processes, several at once (the game's state belongs to its process),
-/// each from a fresh save of its own, collects their telemetry, and writes the report page and the milestone
-/// CSV into the report folder.
+/// each from a fresh save of its own, collects their telemetry, and writes the report page, the milestone CSV
+/// and the quest CSV into the report folder.
 /// </summary>
 public sealed class BalanceReport(BalanceReportSettings settings, TextWriter console)
 {
@@ -16,7 +16,7 @@ public sealed class BalanceReport(BalanceReportSettings settings, TextWriter con
 
     private string shownBar = "";
 
-    /// <summary>Runs every run and writes the report; 0 when every run unlocked every region, 1 otherwise.</summary>
+    /// <summary>Runs every run and writes the report; 0 when every run reached its goal, 1 otherwise.</summary>
     public int Run()
     {
         var folder = Path.GetFullPath(settings.ReportDirectory);
@@ -45,16 +45,18 @@ public sealed class BalanceReport(BalanceReportSettings settings, TextWriter con
         lock (runs)
         {
             File.WriteAllText(Path.Combine(folder, MilestonesCsv.FileName), MilestonesCsv.Write(runs));
-            File.WriteAllText(Path.Combine(folder, ReportPage.FileName), ReportPage.Write(runs, RunPlots.Draw(runs), settings.GameMinuteLimit));
+            File.WriteAllText(Path.Combine(folder, QuestsCsv.FileName), QuestsCsv.Write(runs));
+            File.WriteAllText(Path.Combine(folder, ReportPage.FileName), ReportPage.Write(runs, RunPlots.Draw(runs), settings.GameMinuteLimit, settings.Goal));
         }
 
-        var unlocked = runs.Count(r => r.UnlockedEveryRegion);
-        console.WriteLine($"{unlocked} of {runs.Length} runs unlocked every region; the report is {Path.Combine(folder, ReportPage.FileName)}");
-        return ExitCode(runs);
+        var done = runs.Count(r => r.Reached(settings.Goal));
+        var goal = settings.Goal == RunGoal.ChainComplete ? "completed the quest chain" : "unlocked every region";
+        console.WriteLine($"{done} of {runs.Length} runs {goal}; the report is {Path.Combine(folder, ReportPage.FileName)}");
+        return ExitCode(runs, settings.Goal);
     }
 
-    /// <summary>0 when every run ended cleanly with every region unlocked; 1 when any run missed one, failed or crashed.</summary>
-    public static int ExitCode(IReadOnlyList<RunTelemetry> runs) => runs.All(r => r.UnlockedEveryRegion) ? 0 : 1;
+    /// <summary>0 when every run ended cleanly at its goal; 1 when any run missed it, failed or crashed.</summary>
+    public static int ExitCode(IReadOnlyList<RunTelemetry> runs, RunGoal goal = RunGoal.AllRegions) => runs.All(r => r.Reached(goal)) ? 0 : 1;
 
     private static string RunName(RunTelemetry run) => string.Create(CultureInfo.InvariantCulture, $"run-{run.Run:00}");
 
@@ -73,6 +75,7 @@ public sealed class BalanceReport(BalanceReportSettings settings, TextWriter con
             "--seed", run.Seed.ToString(CultureInfo.InvariantCulture),
             "--game-minutes", settings.GameMinuteLimit.ToString(CultureInfo.InvariantCulture),
             "--save-dir", saveFolder,
+            "--until", LaunchGoal.Name(settings.Goal),
         ]);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;

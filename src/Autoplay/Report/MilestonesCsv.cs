@@ -24,6 +24,6 @@ public static class MilestonesCsv
     }
 
     /// <summary>A field quoted when it holds a comma, quote or line break, quotes doubled.</summary>
-    private static string Field(string value) =>
+    public static string Field(string value) =>
         value.AsSpan().IndexOfAny(",\"\n\r") < 0 ? value : "\"" + value.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
 }

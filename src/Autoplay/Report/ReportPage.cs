@@ -10,7 +10,10 @@ public static class ReportPage
 {
     public const string FileName = "report.html";
 
-    public static string Write(IReadOnlyList<RunTelemetry> runs, IReadOnlyList<(string Title, byte[] Png)> plots, double gameMinuteLimit)
+    /// <summary>How many of a run's longest quests its row names.</summary>
+    public const int LongestQuestsShown = 3;
+
+    public static string Write(IReadOnlyList<RunTelemetry> runs, IReadOnlyList<(string Title, byte[] Png)> plots, double gameMinuteLimit, RunGoal goal = RunGoal.AllRegions)
     {
         var table = MilestoneTable.Build(runs);
         var page = new StringBuilder();
@@ -28,9 +31,18 @@ public static class ReportPage
             <h1>Trovanna balance report</h1>
             """);
         var unlocked = runs.Count(r => r.UnlockedEveryRegion);
-        page.Append(CultureInfo.InvariantCulture, $"<p>{runs.Count} runs, each until the last region was unlocked or {gameMinuteLimit:0.#} game minutes. {unlocked} of {runs.Count} unlocked every region.</p>\n");
+        var until = goal == RunGoal.ChainComplete ? "the last quest of the chain was handed in" : "the last region was unlocked";
+        page.Append(CultureInfo.InvariantCulture, $"<p>{runs.Count} runs, each until {until} or {gameMinuteLimit:0.#} game minutes. {unlocked} of {runs.Count} unlocked every region.");
+        if (goal == RunGoal.ChainComplete)
+        {
+            page.Append(CultureInfo.InvariantCulture, $" {runs.Count(r => r.CompletedChain)} of {runs.Count} completed the chain.");
+        }
+
+        page.Append("</p>\n");
+        AppendTargets(page, runs, table, goal);
         AppendRuns(page, runs);
         AppendMilestones(page, runs, table);
+        AppendQuests(page, runs);
         page.Append("<h2>Over game time</h2>\n");
         foreach (var (title, png) in plots)
         {
@@ -44,12 +56,16 @@ public static class ReportPage
 
     private static void AppendRuns(StringBuilder page, IReadOnlyList<RunTelemetry> runs)
     {
-        page.Append("<h2>Runs</h2>\n<table><tr><th>run</th><th>seed</th><th>game minutes</th><th>every region</th><th>warnings</th><th>errors</th><th>exit</th><th>first complaint</th></tr>\n");
+        page.Append("<h2>Runs</h2>\n<table><tr><th>run</th><th>seed</th><th>game minutes</th><th>every region</th><th>walking with nothing collected</th><th>something to buy within reach</th><th>money at the end</th><th>longest quests (game minutes)</th><th>warnings</th><th>errors</th><th>exit</th><th>first complaint</th></tr>\n");
         foreach (var run in runs)
         {
             var outcome = run.Outcome;
+            var walk = run.Walk == null ? "–" : string.Create(CultureInfo.InvariantCulture, $"{run.Walk.EmptyShare * 100:0}%");
+            var reach = TargetCheck.ReachShare(run) is { } share ? string.Create(CultureInfo.InvariantCulture, $"{share * 100:0}%") : "–";
+            var money = run.Samples.Count == 0 ? "–" : Scripts.Zefko.Zefko.FormatDouble(run.Samples[^1].Money);
+            var longest = string.Join(", ", run.Quests.OrderByDescending(q => q.Minutes).Take(LongestQuestsShown).Select(q => string.Create(CultureInfo.InvariantCulture, $"{q.Quest} {q.Minutes:0.0}")));
             page.Append(CultureInfo.InvariantCulture,
-                $"<tr><td>{run.Run}</td><td>{run.Seed}</td><td>{run.LatestGameMinutes:0.0}</td><td>{(run.UnlockedEveryRegion ? "yes" : "<span class=\"missed\">no</span>")}</td><td>{outcome?.Warnings}</td><td>{outcome?.Errors}</td><td>{run.ExitCode}</td><td>{Html(outcome?.FirstComplaint ?? (outcome == null ? "ended without an outcome" : ""))}</td></tr>\n");
+                $"<tr><td>{run.Run}</td><td>{run.Seed}</td><td>{run.LatestGameMinutes:0.0}</td><td>{(run.UnlockedEveryRegion ? "yes" : "<span class=\"missed\">no</span>")}</td><td>{walk}</td><td>{reach}</td><td>{money}</td><td>{Html(longest)}</td><td>{outcome?.Warnings}</td><td>{outcome?.Errors}</td><td>{run.ExitCode}</td><td>{Html(outcome?.FirstComplaint ?? (outcome == null ? "ended without an outcome" : ""))}</td></tr>\n");
         }
 
         page.Append("</table>\n");
@@ -73,6 +89,29 @@ public static class ReportPage
             }
 
             page.Append(CultureInfo.InvariantCulture, $"<td>{Minutes(row.Minimum)}</td><td>{Minutes(row.Median)}</td><td>{Minutes(row.Maximum)}</td><td>{row.Reached}/{runs.Count}</td></tr>\n");
+        }
+
+        page.Append("</table>\n");
+    }
+
+    private static void AppendTargets(StringBuilder page, IReadOnlyList<RunTelemetry> runs, IReadOnlyList<MilestoneStatistics> table, RunGoal goal)
+    {
+        page.Append("<h2>Targets (median of the runs, game minutes)</h2>\n<table><tr><th>target</th><th>median</th><th>met</th></tr>\n");
+        foreach (var (target, median, met) in TargetCheck.Check(runs, table, goal))
+        {
+            page.Append(CultureInfo.InvariantCulture, $"<tr><td>{Html(target)}</td><td>{Minutes(median)}</td><td>{(met ? "yes" : "<span class=\"missed\">no</span>")}</td></tr>\n");
+        }
+
+        page.Append("</table>\n");
+    }
+
+    private static void AppendQuests(StringBuilder page, IReadOnlyList<RunTelemetry> runs)
+    {
+        page.Append("<h2>Quests (game minutes from start to hand-in)</h2>\n<table><tr><th>quest</th><th>median</th><th>longest</th><th>runs</th></tr>\n");
+        foreach (var (quest, median, longest, count) in TargetCheck.QuestMedians(runs))
+        {
+            var mark = median > TargetCheck.QuestMinutes ? " class=\"missed\"" : "";
+            page.Append(CultureInfo.InvariantCulture, $"<tr><td>{Html(quest)}</td><td{mark}>{median:0.0}</td><td>{longest:0.0}</td><td>{count}/{runs.Count}</td></tr>\n");
         }
 
         page.Append("</table>\n");

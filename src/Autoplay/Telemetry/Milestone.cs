@@ -7,6 +7,7 @@ public sealed record Milestone(string Name, double GameMinutes)
     public const string FirstDeposit = "first-deposit";
     public const string FirstEggOpened = "first-egg-opened";
     public const string AllSpeciesFound = "all-species-found";
+    public const string ChainComplete = "chain-complete";
     public const string RegionUnlockedPrefix = "region-unlocked:";
 
     public static string RegionUnlocked(string regionId) => RegionUnlockedPrefix + regionId;

@@ -8,9 +8,9 @@ using Trovanna.Engine.Diagnostics;
 namespace Trovanna.Autoplay.Telemetry;
 
 /// <summary>
-/// Watches a run as its designer would: samples what the HUD shows every few game seconds, notes milestones
-/// and stalls, and ends the run once every region is unlocked or the game-time limit is reached. Each record
-/// goes to <see cref="Emit"/> as it happens.
+/// Watches a run as its designer would: samples what the HUD shows every few game seconds, notes milestones,
+/// quests, stalls and walking, and ends the run at its <see cref="Goal"/> (every region unlocked, or the whole
+/// quest chain handed in) or at the game-time limit. Each record goes to <see cref="Emit"/> as it happens.
 /// </summary>
 public sealed class RunRecorder : Behaviour
 {
@@ -21,6 +21,9 @@ public sealed class RunRecorder : Behaviour
 
     private readonly HashSet<string> reached = [];
     private readonly StallWatch stalls = new();
+    private readonly WalkWatch walks = new();
+    private string quest = "";
+    private double questStarted;
     private double nextSample;
     private double nextMemory;
     private bool ended;
@@ -33,6 +36,9 @@ public sealed class RunRecorder : Behaviour
 
     /// <summary>After the last region the bot idles in the sanctuary until the game-time limit, rather than the run ending there.</summary>
     public bool PlayOn { get; set; }
+
+    /// <summary>What ends the run before the game-time limit.</summary>
+    public RunGoal Goal { get; set; } = RunGoal.AllRegions;
 
     public AutoPlayer? Player { get; set; }
 
@@ -67,25 +73,57 @@ public sealed class RunRecorder : Behaviour
         }
 
         CheckMilestones(minutes);
+        CheckQuest(minutes);
+        walks.Observe(Time.GameTimeAsDouble, Game.Instance.Player!.Transform.Position, Game.Instance.Savegame.PetsCollected + (long)QuestManager.Instance.ItemsPickedUp);
         var allUnlocked = AllRegionsUnlocked();
-        var stall = allUnlocked && PlayOn ? EndOfPlay(minutes) : stalls.Observe(minutes, Progress(), Screen);
+        var goalReached = Goal == RunGoal.ChainComplete ? reached.Contains(Milestone.ChainComplete) : allUnlocked;
+        var stall = goalReached && PlayOn ? EndOfPlay(minutes) : stalls.Observe(minutes, Progress(), Screen);
         if (stall != null)
         {
             Emit(TelemetryLine.Format(stall));
         }
 
-        if ((allUnlocked && !PlayOn) || minutes >= GameMinuteLimit)
+        if ((goalReached && !PlayOn) || minutes >= GameMinuteLimit)
         {
             End(minutes, allUnlocked);
         }
     }
+
+    /// <summary>A quest that leaves the panel was handed in: its record goes out with the minutes it took.</summary>
+    private void CheckQuest(double minutes)
+    {
+        var current = QuestManager.Instance.CurrentQuestID;
+        if (current == quest)
+        {
+            return;
+        }
+
+        if (quest.Length > 0)
+        {
+            Emit(TelemetryLine.Format(new QuestTime(quest, questStarted, minutes)));
+        }
+
+        quest = current;
+        questStarted = minutes;
+        if (current.Length == 0 && ChainComplete())
+        {
+            Reach(Milestone.ChainComplete, minutes);
+        }
+    }
+
+    /// <summary>Every giver has handed out and taken back every quest it has, and none is running.</summary>
+    private static bool ChainComplete() =>
+        QuestManager.Instance.CurrentQuestID.Length == 0 && Game.Instance.QuestNPCs.All(n => n.QuestsCompleted >= n.Quests.Count);
 
     private static TelemetrySample Sample(double minutes) => new(
         minutes,
         Game.Instance.Savegame.Money,
         Scripts.Sanctuary.Instance.MoneyPerSecond(),
         SpeciesFound(),
-        QuestNumber());
+        QuestNumber(),
+        WorthBuying.Cheapest(),
+        Runtime.Current.FrameStats.MeanFrameMilliseconds,
+        Runtime.Current.FrameStats.WorstFrameMilliseconds);
 
     private static MemorySample Memory(double minutes)
     {
@@ -145,6 +183,7 @@ public sealed class RunRecorder : Behaviour
         ended = true;
         Emit(TelemetryLine.Format(Sample(minutes)));
         Emit(TelemetryLine.Format(Memory(minutes)));
+        Emit(TelemetryLine.Format(walks.Share(minutes)));
         if (stalls.Close(minutes) is { } stall)
         {
             Emit(TelemetryLine.Format(stall));

@@ -1,6 +1,6 @@
 namespace Trovanna.Autoplay.Telemetry;
 
-/// <summary>Everything one run reported: its samples over game time, its milestones, its stalls and how it ended.</summary>
+/// <summary>Everything one run reported: its samples over game time, its milestones, quests and stalls, its walking, and how it ended.</summary>
 public sealed class RunTelemetry(int run, int seed)
 {
     public int Run { get; } = run;
@@ -15,6 +15,11 @@ public sealed class RunTelemetry(int run, int seed)
 
     public List<MemorySample> Memory { get; } = [];
 
+    public List<QuestTime> Quests { get; } = [];
+
+    /// <summary>Null until the run has ended cleanly.</summary>
+    public WalkShare? Walk { get; set; }
+
     /// <summary>Null while the run goes on, and for a run that ended without saying how (it crashed).</summary>
     public RunOutcome? Outcome { get; set; }
 
@@ -25,4 +30,10 @@ public sealed class RunTelemetry(int run, int seed)
 
     /// <summary>Every region unlocked, said by a run that ended cleanly.</summary>
     public bool UnlockedEveryRegion => Outcome is { AllRegionsUnlocked: true } && ExitCode == 0;
+
+    /// <summary>The last quest of the chain handed in, by a run that ended cleanly.</summary>
+    public bool CompletedChain => Milestones.Any(m => m.Name == Milestone.ChainComplete) && Outcome != null && ExitCode == 0;
+
+    /// <summary>Whether the run reached what it was played for.</summary>
+    public bool Reached(RunGoal goal) => goal == RunGoal.ChainComplete ? CompletedChain : UnlockedEveryRegion;
 }

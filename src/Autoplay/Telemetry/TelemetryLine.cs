@@ -21,6 +21,10 @@ public static class TelemetryLine
 
     public static string Format(MemorySample memory) => Marker + "memory " + JsonSerializer.Serialize(memory, Json);
 
+    public static string Format(QuestTime quest) => Marker + "quest " + JsonSerializer.Serialize(quest, Json);
+
+    public static string Format(WalkShare walk) => Marker + "walk " + JsonSerializer.Serialize(walk, Json);
+
     public static string Format(RunOutcome outcome) => Marker + "end " + JsonSerializer.Serialize(outcome, Json);
 
     /// <summary>Adds the line's record to <paramref name="run"/>; false for a line that is not telemetry.</summary>
@@ -53,6 +57,12 @@ public static class TelemetryLine
                 break;
             case "memory":
                 run.Memory.Add(Read<MemorySample>(json));
+                break;
+            case "quest":
+                run.Quests.Add(Read<QuestTime>(json));
+                break;
+            case "walk":
+                run.Walk = Read<WalkShare>(json);
                 break;
             case "end":
                 run.Outcome = Read<RunOutcome>(json);

@@ -70,6 +70,7 @@ public sealed class SoundCache(string folder)
     /// <summary>Writes the sounds (through a temporary file, so a cut-off write leaves no half file) and removes other builds' files.</summary>
     public string? Save(IReadOnlyList<SynthesizedClip> clips)
     {
+        string? temporary = null;
         try
         {
             Directory.CreateDirectory(folder);
@@ -90,9 +91,11 @@ public sealed class SoundCache(string folder)
             }
 
             stream.Write(SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
-            var temporary = FilePath + ".tmp";
+            // A name of this write's own: copies of the game started together each write their own file.
+            temporary = FilePath + "." + Guid.NewGuid().ToString("N") + ".tmp";
             File.WriteAllBytes(temporary, stream.ToArray());
             File.Move(temporary, FilePath, overwrite: true);
+            temporary = null;
             foreach (var old in Directory.EnumerateFiles(folder, "sounds-*.bin"))
             {
                 if (old != FilePath)
@@ -106,6 +109,13 @@ public sealed class SoundCache(string folder)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"the sound cache {FilePath} cannot be written: {e.Message}";
+        }
+        finally
+        {
+            if (temporary != null)
+            {
+                File.Delete(temporary);
+            }
         }
     }
 }

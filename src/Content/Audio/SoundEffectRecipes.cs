@@ -16,6 +16,7 @@ internal static class SoundEffectRecipes
         new("key-complete", 0.8f, KeyComplete),
         new("key-fragment-found", 0.75f, KeyFragmentFound),
         new("key-smash", 0.85f, KeySmash),
+        new("region-unlock", 0.8f, RegionUnlock),
         new("npc-jump", 0.55f, NpcJump),
         new("coin-pickup-2", 0.5f, CoinPickup),
         new("pet-pickup", 0.65f, PetPickup),
@@ -83,6 +84,23 @@ internal static class SoundEffectRecipes
         Voice.Play(buffer, 0.04, C7, 0.15f, 0.2f, Patches.Bell);
         Voice.Play(buffer, 0.09, 103, 0.15f, 0.16f, Patches.Bell);
         return WithRoom(buffer, 0.5f, 0.3f);
+    }
+
+    /// <summary>A gate swinging open: a low rumble under a rising fanfare that lands on a bright chord.</summary>
+    private static SampleBuffer RegionUnlock(int rate)
+    {
+        var buffer = SampleBuffer.OfSeconds(rate, 2.6f);
+        Noise.Burst(buffer, 0, 0.9f, 0.25f, 60f, 400f, seed: 5);
+        Voice.Play(buffer, 0, 48, 0.9f, 0.5f, Patches.Pad with { Attack = 0.05f });
+        Arpeggio(buffer, 0.1, [G5 - 12, C5, E5, G5], 0.12f, 0.35f, 0.55f);
+        Chord(buffer, 0.62, [C6, E6, G6], 1.2f, 0.32f);
+        foreach (var note in (int[])[60, 64, 67, 72])
+        {
+            Voice.Play(buffer, 0.62, note, 1.1f, 0.16f, Patches.Pad with { Attack = 0.06f });
+        }
+
+        Shimmer(buffer, 0.7, [C7, 98, 100, 103, 105, 108], 0.06f, 0.1f);
+        return WithRoom(buffer, 0.6f, 0.3f);
     }
 
     private static SampleBuffer NpcJump(int rate)

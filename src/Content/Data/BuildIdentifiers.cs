@@ -27,6 +27,26 @@ public sealed class BuildIdentifiers
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, GameData.SheetFolder, FileName);
 
+    /// <summary>
+    /// What keeps the game on its start-up screen: a missing file, or no bundle id of its own (the start says
+    /// "Bundle ID not yet set!"); the other identifiers only warn at start.
+    /// </summary>
+    public static IEnumerable<string> Problems(string? path = null)
+    {
+        path ??= DefaultPath;
+        if (!File.Exists(path))
+        {
+            yield return $"Build: the build identifiers are missing: expected them at {path}";
+            yield break;
+        }
+
+        var bundleId = Load(path).BundleId;
+        if (string.IsNullOrWhiteSpace(bundleId) || bundleId == Scripts.SdkInit.TemplateBundleId)
+        {
+            yield return $"Build: {FileName} has no bundle id of the game's own ('{bundleId}'), so the game stops at its start-up screen";
+        }
+    }
+
     public static BuildIdentifiers Load(string? path = null)
     {
         path ??= DefaultPath;

@@ -26,14 +26,15 @@ public static class GameData
 
     public const string CoinFolder = "CoinItems";
 
-    /// <summary>The sheets, by file name without ".csv".</summary>
     // The icons depend only on the model recipes and on the sheet rows that pick them, so a process draws them
-    // once: a later start-up with the same rows (tests start many) shows the same sprites again.
+    // once: a later start-up with the same rows (tests start many, side by side) shows the same sprites again.
+    private static readonly Lock IconsGate = new();
     private static (string Rows, Task<(Sprite[] Sprites, TimeSpan Drawing)> Sprites)? drawnIcons;
 
     /// <summary>The icons still being drawn for a registry, with the atlas and the eggs they go to.</summary>
     private static readonly ConditionalWeakTable<AssetRegistry, PendingIcons> Pending = new();
 
+    /// <summary>The sheets, by file name without ".csv".</summary>
     public static readonly string[] SheetNames =
         ["Pets", "PetLevels", "Eggs", "EggContents", "Products", "ProductContents", "Shops", "ShopRows", "Quests"];
 
@@ -160,24 +161,33 @@ public static class GameData
             return;
         }
 
-        if (drawnIcons is not { } drawn || drawn.Rows != rows)
+        (string Rows, Task<(Sprite[] Sprites, TimeSpan Drawing)> Sprites) drawn;
+        lock (IconsGate)
         {
-            // The models are templates that nothing changes while the game starts, so they are drawn beside it.
-            var sprites = Task.Run(() =>
+            if (drawnIcons is not { } known || known.Rows != rows)
             {
-                var watch = Stopwatch.StartNew();
-                var baked = new SpriteAtlas(icons.Name);
-                PetIcons.Bake(models, baked);
-                return (baked.Sprites.ToArray(), watch.Elapsed);
-            });
-            drawn = (rows, sprites);
-            drawnIcons = drawn;
+                // The models are templates that nothing changes while the game starts, so they are drawn beside it.
+                var sprites = Task.Run(() =>
+                {
+                    var watch = Stopwatch.StartNew();
+                    var baked = new SpriteAtlas(icons.Name);
+                    PetIcons.Bake(models, baked);
+                    return (baked.Sprites.ToArray(), watch.Elapsed);
+                });
+                known = (rows, sprites);
+                drawnIcons = known;
+            }
+
+            drawn = known;
         }
 
         Pending.AddOrUpdate(assets, new PendingIcons(icons, drawn.Sprites, [.. eggs.Select(e => e.ID)]));
     }
 
     private sealed record PendingIcons(SpriteAtlas Atlas, Task<(Sprite[] Sprites, TimeSpan Drawing)> Sprites, string[] EggIds);
+
+    /// <summary>The rows of a registered sheet.</summary>
+    public static List<T> Rows<T>(AssetRegistry assets, string name) where T : new() => CSV.LoadSheet<T>(Sheet(assets, name));
 
     private static TextAsset Sheet(AssetRegistry assets, string name) =>
         assets.Load<TextAsset>(SheetPath(name)) ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered.");

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Scripts;
 using Trovanna.Content.World;
@@ -13,30 +14,19 @@ namespace Trovanna.Content.Models;
 /// </summary>
 public static class ModelKit
 {
-    private static readonly Dictionary<Color, Material> Lit = [];
-    private static readonly Dictionary<Color, Material> Glowing = [];
-    private static readonly List<MeshRenderer> Parts = [];
+    private static readonly ConcurrentDictionary<Color, Material> Lit = new();
+    private static readonly ConcurrentDictionary<Color, Material> Glowing = new();
 
     /// <summary>The shared lit material of a colour.</summary>
     public static Material Material(Color color)
     {
-        if (!Lit.TryGetValue(color, out var material))
-        {
-            material = new Material(color.ToHex(), color);
-            Lit[color] = material;
-        }
-
-        return material;
+        return Lit.GetOrAdd(color, static color => new Material(color.ToHex(), color));
     }
 
     /// <summary>The shared unlit material of a colour: glows in its own colour, untouched by light and fog.</summary>
     public static Material Glow(Color color)
     {
-        if (!Glowing.TryGetValue(color, out var material))
-        {
-            material = new Material(color.ToHex() + " glow", color) { Unlit = true };
-            Glowing[color] = material;
-        }
+        var material = Glowing.GetOrAdd(color, static color => new Material(color.ToHex() + " glow", color) { Unlit = true });
 
         return material;
     }
@@ -125,16 +115,15 @@ public static class ModelKit
         leader.Layer = WorldLayers.Triggers;
         leader.AddComponent<MeshDontOccludePlayer>();
         var lead = leader.GetComponent<MeshRenderer>()!;
-        model.GetComponentsInChildren(Parts, includeInactive: true);
-        foreach (var part in Parts)
+        var parts = new List<MeshRenderer>();
+        model.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var part in parts)
         {
             if (part != lead)
             {
                 part.SceneObject.AddComponent<CopyParentTransparency>(copy => copy.ToCopy = lead);
             }
         }
-
-        Parts.Clear();
     }
 
     /// <summary>Lighter (positive) or darker (negative) by the amount, 0..1, keeping the alpha.</summary>

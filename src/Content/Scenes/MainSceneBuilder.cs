@@ -8,6 +8,7 @@ using Trovanna.Content.Economy;
 using Trovanna.Content.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
+using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Scenes;
 using Trovanna.Engine.UI;
 
@@ -19,6 +20,20 @@ public sealed class MainSceneBuilder : SceneBuilder
     public const string SceneName = "Main";
 
     public override string Name => SceneName;
+
+    /// <summary>Once the main scene is live: what stands still in it (ground, gates, stands, signs) draws as one mesh per material and patch of ground.</summary>
+    public static void MergeScenery(Scene scene)
+    {
+        if (scene.Name != SceneName)
+        {
+            return;
+        }
+
+        var roots = scene.Roots.Select(root => root.Transform).ToList();
+        var into = new SceneObject("Merged scenery");
+        SceneryMerger.Merge(roots, into.Transform);
+    }
+
 
     public override IEnumerator Build(Scene scene)
     {

@@ -30,13 +30,18 @@ public static class CollectableTemplates
     public static SceneObject Coin()
     {
         var root = SceneObject.CreateTemplate("Coin");
-        var face = new SceneObject("Face", root.Transform);
+
+        // Only the face turns: the trigger, the shadow and the ring on the root stay put.
+        var turning = new SceneObject("Turning", root.Transform);
+        var face = new SceneObject("Face", turning.Transform);
         face.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
         face.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
         var render = face.AddComponent<MeshRenderer>();
         ModelKit.Shadow(root, 0.3f, 0.35f);
         Marker(root, CoinRadius);
-        root.AddComponent<CollectableCoin>().Render = render;
+        var coin = root.AddComponent<CollectableCoin>();
+        coin.Render = render;
+        coin.Turning = turning.Transform;
         return root;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Scripts;
 using Scripts.Configs;
 using Scripts.LOD;
@@ -36,51 +37,20 @@ public static class SpawnRegionBuilder
         region.Interval = Interval;
         region.CheckRadius = 0.9f;
         region.CheckLayer = WorldLayers.SpawnBlockingMask;
-        region.SmokePuffTemplate = SmokePuff;
+        region.SmokePuffTemplate = SmokePuff.Template();
         region.SmokeEffectOffset = 0.8f;
-        region.Spawnables = SpawnStock.Of(regionId, Sheet(ref pets, "Pets", assets), Sheet(ref eggs, "Eggs", assets), assets);
+        region.Spawnables = SpawnStock.Of(regionId, Sheet(PetRows, "Pets", assets), Sheet(EggRows, "Eggs", assets), assets);
         node.AddComponent<AreaLOD>().DetectionDistance = WakeDistance;
     }
 
     // Read once per registered sheet: every spawn area of the world is stocked from the same two.
-    private static (TextAsset? Sheet, List<PetDefinition> Rows) pets = (null, []);
-    private static (TextAsset? Sheet, List<EggDefinition> Rows) eggs = (null, []);
+    private static readonly ConditionalWeakTable<TextAsset, List<PetDefinition>> PetRows = new();
+    private static readonly ConditionalWeakTable<TextAsset, List<EggDefinition>> EggRows = new();
 
-    private static List<T> Sheet<T>(ref (TextAsset? Sheet, List<T> Rows) cache, string name, AssetRegistry assets) where T : new()
+    private static List<T> Sheet<T>(ConditionalWeakTable<TextAsset, List<T>> cache, string name, AssetRegistry assets) where T : new()
     {
         var sheet = assets.Load<TextAsset>(GameData.SheetPath(name))
             ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered.");
-        if (cache.Sheet != sheet)
-        {
-            cache = (sheet, CSV.LoadSheet<T>(sheet));
-        }
-
-        return cache.Rows;
-    }
-
-    private static SceneObject? smokePuff;
-
-    /// <summary>A soft grey-white puff that swells and fades where something appears.</summary>
-    private static SceneObject SmokePuff => smokePuff ??= BuildSmokePuff();
-
-    private static SceneObject BuildSmokePuff()
-    {
-        var template = SceneObject.CreateTemplate("SmokePuff");
-        var puff = template.AddComponent<ParticleSystem>();
-        puff.Looping = false;
-        puff.Duration = 0.3f;
-        puff.EmissionRate = 0f;
-        puff.Bursts.Add(new ParticleBurst(0f, 12));
-        puff.MaxParticles = 12;
-        puff.StartLifetime = new FloatRange(0.5f, 0.8f);
-        puff.StartSpeed = new FloatRange(0.8f, 1.6f);
-        puff.StartDirection = Vector3.UnitY;
-        puff.Spread = 80f;
-        puff.StartSize = new FloatRange(0.5f, 0.8f);
-        puff.StartColor = new Color(0.95f, 0.95f, 0.92f, 0.85f);
-        puff.SizeOverLife = new Curve((0f, 0.6f), (1f, 1.6f));
-        puff.ColorOverLife = new Gradient((0f, Color.White), (1f, Color.White.WithAlpha(0f)));
-        puff.Gravity = -0.1f;
-        return template;
+        return cache.GetValue(sheet, static sheet => CSV.LoadSheet<T>(sheet));
     }
 }

@@ -29,8 +29,8 @@ public static class SpawnStock
     {
         PetRarity.Common => 1.6f,
         PetRarity.Uncommon => 0.8f,
-        PetRarity.Rare => 0.3f,
-        PetRarity.Epic => 0.08f,
+        PetRarity.Rare => 0.4f,
+        PetRarity.Epic => 0.16f,
         _ => 0f,
     };
 

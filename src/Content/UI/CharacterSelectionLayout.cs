@@ -28,6 +28,7 @@ internal static class CharacterSelectionLayout
     {
         // The player leaves the window only by choosing a body.
         PresentationWindow.TapOnly(window);
+        window.WorksOwnKeys = true;
         var screen = window.SceneObject.AddComponent<CharacterCustomizationScreen>();
         var panel = window.SceneObject.FindDescendant(WindowLayouts.PanelName)!.Transform;
 

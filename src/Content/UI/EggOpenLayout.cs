@@ -22,7 +22,7 @@ internal static class EggOpenLayout
     {
         var root = window.SceneObject;
         var panel = root.FindDescendant(WindowLayouts.PanelName)!.Transform;
-        PresentationWindow.TapOnly(window);
+        PresentationWindow.TapToContinue(window);
 
         var (_, _, display) = PresentationStage.Build(panel, StageSize, new Vector2(0, 10), "PetDisplay");
         var stage = display.Transform.Parent!;

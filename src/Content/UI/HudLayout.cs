@@ -19,7 +19,7 @@ internal static class HudLayout
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 MoneySize = new(440, 100);
     private static readonly Vector2 IncomeSize = new(330, 72);
-    private static readonly Vector2 PetsButtonSize = new(170, 150);
+    public static readonly Vector2 PetsButtonSize = new(170, 150);
     private static readonly Color PetsColour = Color.FromHex("#ff9f43");
     private static readonly Color BadgeColour = Color.FromHex("#ff4757");
 
@@ -40,16 +40,22 @@ internal static class HudLayout
         rect.AnchoredPosition = new Vector2(-30 - PetsButtonSize.X * 0.5f + 5, -30 - PetsButtonSize.Y * 0.5f);
         manager.PetsButtonRoot = rect;
         manager.ShowPets = pets;
-        var face = pets.SceneObject.FindDescendant(UiElements.ButtonFace)!.Transform;
-        var key = UiElements.Rect("Key", face, new Vector2(50, 50), new Vector2(62, -50));
-        UiElements.Panel(key, UiPalette.Cream, 12f, 4f, UiPalette.Ink).RaycastTarget = false;
-        UiElements.Text(UiElements.Fill("Label", key.Transform), "P", 34f, UiPalette.Ink).RaycastTarget = false;
+        KeyHint(pets, PlayerAction.Pets);
 
         pets.SceneObject.AddComponent<PetsButton>();
         var badge = UiElements.Rect(nameof(PetsButton.UpgradesAvailableRoot), pets.Transform, new Vector2(66), new Vector2(PetsButtonSize.X * 0.5f - 8, PetsButtonSize.Y * 0.5f - 8));
         UiElements.Panel(badge, BadgeColour, 33f, 5f, Color.White).RaycastTarget = false;
         UiElements.Text(UiElements.Fill(nameof(PetsButton.NumAvailableText), badge.Transform, 4, 4, 4, 4), "0", 38f, Color.White).RaycastTarget = false;
         badge.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The key bound to a display button's action, in a small tile at the corner of its face; it follows a rebinding.</summary>
+    public static void KeyHint(Button button, PlayerAction action)
+    {
+        var face = button.SceneObject.FindDescendant(UiElements.ButtonFace)!.Transform;
+        var tile = UiElements.Rect("Key", face, new Vector2(50, 50), new Vector2(62, -50));
+        UiElements.Panel(tile, UiPalette.Cream, 12f, 4f, UiPalette.Ink).RaycastTarget = false;
+        UiElements.KeyChipLabel(tile, action, 34f);
     }
 
     /// <summary>The icons the canvas's texts show inline: "<sprite name=Coin>".</summary>

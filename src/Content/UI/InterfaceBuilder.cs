@@ -23,7 +23,7 @@ public static class InterfaceBuilder
         WorldSignsLayout.Build(canvas);
         EggOddsLayout.BuildForStands(canvas);
         QuestPanelLayout.Build(canvas);
-        AdOverlayLayout.Build();
+        canvas.SceneObject.GetComponentInChildren<Scripts.UI.MenuNavigation>(includeInactive: true)!.AdOverlay = AdOverlayLayout.Build();
         return canvas;
     }
 }

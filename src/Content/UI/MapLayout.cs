@@ -104,7 +104,7 @@ internal static class MapLayout
         rect.AnchoredPosition = new Vector2(-110, -330);
         var chip = UiElements.Rect("Key", button.SceneObject.FindDescendant(UiElements.ButtonFace)!.Transform, new Vector2(50, 50), new Vector2(58, -52));
         UiElements.Panel(chip, UiPalette.Cream, 12f, 4f, UiPalette.Ink).RaycastTarget = false;
-        UiElements.Text(UiElements.Fill("Label", chip.Transform), "M", 34f, UiPalette.Ink).RaycastTarget = false;
+        UiElements.KeyChipLabel(chip, PlayerAction.Map, 34f);
 
         var opener = button.SceneObject.AddComponent<MapOpener>();
         opener.Button = button;

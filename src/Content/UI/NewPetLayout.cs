@@ -13,7 +13,7 @@ internal static class NewPetLayout
     {
         var root = window.SceneObject;
         var panel = root.FindDescendant(WindowLayouts.PanelName)!.Transform;
-        PresentationWindow.TapOnly(window);
+        PresentationWindow.TapToContinue(window);
         window.DisableOpenAnimation = true;
 
         PresentationStage.Build(panel, StageSize, new Vector2(0, 10), "PetDisplay");

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Scripts.Configs;
 using Scripts.UI;
+using Trovanna.Content.Data;
 using Trovanna.Content.Models;
 using Trovanna.Engine;
+using Trovanna.Engine.Assets;
 using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.UI;
@@ -20,8 +22,13 @@ internal static class PetBillboardLayout
 
     public static readonly Vector3 Position = new(-9.75f, 0f, -25.5f);
 
-    /// <summary>The species on the board: the sanctuary's and the lakeside ranch's.</summary>
-    private static readonly string[] Species = ["Chicken", "Duckling", "Bunny", "Peacock", "Swan", "Piglet", "Calf", "Goat", "Pony", "Otter"];
+    /// <summary>The board's grid: this many slots in a row, two rows.</summary>
+    private const int Columns = 5;
+
+    private const int Slots = 2 * Columns;
+
+    /// <summary>The regions whose species the board shows: the home's and the first region's, where a new player starts.</summary>
+    private static readonly string[] Regions = [WorldNames.Sanctuary, WorldNames.LakesideRanch];
 
     private static readonly Vector2 PanelSize = new(340, 196);
     private static readonly Vector2 SlotSize = new(56, 56);
@@ -41,20 +48,26 @@ internal static class PetBillboardLayout
         var counter = UiElements.Text(UiElements.Rect("Counter", panel.Transform, new Vector2(PanelSize.X - 24, 44), new Vector2(0, 68)), "", 30f, UiPalette.Ink);
         counter.RaycastTarget = false;
 
-        var root = UiElements.Rect("Slots", panel.Transform, new Vector2(5 * SlotSize.X + 4 * 8, 2 * SlotSize.Y + 8), new Vector2(0, -20));
+        var root = UiElements.Rect("Slots", panel.Transform, new Vector2(Columns * SlotSize.X + (Columns - 1) * 8, 2 * SlotSize.Y + 8), new Vector2(0, -20));
         var grid = root.SceneObject.AddComponent<GridLayout>();
         grid.CellSize = SlotSize;
         grid.Spacing = new Vector2(8, 8);
-        grid.Columns = 5;
+        grid.Columns = Columns;
         grid.FitContent = false;
 
         var billboard = panel.SceneObject.AddComponent<PetBillboard>();
         billboard.Root = root.Transform;
         billboard.Counter = counter;
         billboard.SlotTemplate = Slot();
-        var items = Runtime.Current.Assets.LoadAll<PetItem>(PetItem.Folder);
-        billboard.PetList = [.. Species.Select(id => items[id])];
+        billboard.PetList = [.. Species(Runtime.Current.Assets)];
     }
+
+    /// <summary>The first species of the sheet that live in the board's regions (permanent helpers are not found in the wild), as many as it has slots.</summary>
+    private static IEnumerable<PetItem> Species(AssetRegistry assets) =>
+        GameData.Rows<PetDefinition>(assets, "Pets")
+            .Where(p => !p.IsPermanent && Regions.Contains(p.RegionName))
+            .Take(Slots)
+            .Select(p => assets.Load<PetItem>(PetItem.Folder + "/" + p.ID)!);
 
     private static SceneObject Slot()
     {

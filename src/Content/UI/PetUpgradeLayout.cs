@@ -18,7 +18,7 @@ internal static class PetUpgradeLayout
     {
         var root = window.SceneObject;
         var panel = root.FindDescendant(WindowLayouts.PanelName)!.Transform;
-        PresentationWindow.TapOnly(window);
+        PresentationWindow.TapToContinue(window);
 
         var (_, starburst, display) = PresentationStage.Build(panel, StageSize, new Vector2(0, 100), "PetDisplay");
         starburst.SceneObject.SetActive(false);

@@ -7,15 +7,17 @@ using Trovanna.Engine.UI.Text;
 namespace Trovanna.Content.UI;
 
 /// <summary>
-/// The pets window's list, scrolled by the wheel and by dragging: the found pets as cards (picture on its
-/// rarity's colour, name, a star per level, a card bar and the upgrade button), then the silhouettes of the
-/// species not found yet.
+/// The pets window: an "Upgrade all" button over its list, scrolled by the wheel and by dragging: the found pets as
+/// cards (picture on its rarity's colour, name, a star per level, a card bar and the upgrade button), after them
+/// the helpers as the same cards with what their level does, then the silhouettes of the species not found yet.
 /// </summary>
 internal static class PetsWindowLayout
 {
     public const int StarCount = 5;
 
     private static readonly Vector2 CardSize = new(320, 470);
+    private static readonly Vector2 HelperCardSize = new(320, 570);
+    private static readonly Vector2 UpgradeAllSize = new(360, 80);
     private static readonly Vector2 SilhouetteSize = new(176, 176);
     private static readonly Color StarUnlit = new(0.16f, 0.13f, 0.3f, 0.55f);
     private static readonly Color BarBack = Color.FromHex("#d9d2c3");
@@ -26,38 +28,41 @@ internal static class PetsWindowLayout
     public static PetsWindow Build(Window window)
     {
         var content = window.SceneObject.FindDescendant(WindowLayouts.ContentName)!.Transform;
-        var viewport = UiElements.Fill("Scroll", content);
+        var list = UiElements.ScrollList(content, 16f);
 
-        // A clear backing catches the wheel and drags anywhere over the list, between the cards too.
-        UiElements.Panel(viewport, Color.Clear, 0f);
-        var scroll = viewport.SceneObject.AddComponent<ScrollArea>();
-        var list = new SceneObject("List", viewport.Transform).AddComponent<RectTransform>();
-        list.AnchorMin = new Vector2(0, 1);
-        list.AnchorMax = new Vector2(1, 1);
-        list.Pivot = new Vector2(0.5f, 1);
-        list.SizeDelta = Vector2.Zero;
-        list.SceneObject.AddComponent<ListLayout>().Spacing = 16f;
-        scroll.Content = list;
-        scroll.WheelStep = 120f;
-
+        var helperHeader = Header(PetsWindow.HelperHeader, list.Transform, "Your Helpers (more cards in the Shop)");
+        var helpers = Grid(PetsWindow.HelperContent, list.Transform, HelperCardSize);
         Header("FoundHeader", list.Transform, "Your Pets");
         var found = Grid(PetsWindow.FoundContent, list.Transform, CardSize);
         Header("UnfoundHeader", list.Transform, "Not Found Yet");
         var unfound = Grid(PetsWindow.UnfoundContent, list.Transform, SilhouetteSize);
 
         var pets = window.SceneObject.AddComponent<PetsWindow>();
-        pets.UiParent = window.SceneObject.AddComponent<UIParent>().With(PetsWindow.FoundContent, found).With(PetsWindow.UnfoundContent, unfound);
-        pets.FoundPetTemplate = Card();
+        pets.UiParent = window.SceneObject.AddComponent<UIParent>()
+            .With(PetsWindow.FoundContent, found)
+            .With(PetsWindow.UnfoundContent, unfound)
+            .With(PetsWindow.HelperHeader, helperHeader)
+            .With(PetsWindow.HelperContent, helpers);
+        // Above the list's top right corner: the list starts below it, so that no card scrolls under it.
+        list.Transform.Parent!.SceneObject.RequireComponent<RectTransform>().Stretch(top: UpgradeAllSize.Y + 12);
+        var upgradeAll = UiElements.Button("UpgradeAllButton", content, UpgradeAllSize, Vector2.Zero, UpgradeGreen, "Upgrade all", 38f);
+        var upgradeRect = upgradeAll.SceneObject.RequireComponent<RectTransform>();
+        upgradeRect.AnchorMin = upgradeRect.AnchorMax = Vector2.One;
+        upgradeRect.AnchoredPosition = new Vector2(-UpgradeAllSize.X * 0.5f - 10, -UpgradeAllSize.Y * 0.5f - 4);
+        pets.UpgradeAllButton = upgradeAll;
+        pets.FoundPetTemplate = Card(CardSize, withAbility: false);
+        pets.HelperPetTemplate = Card(HelperCardSize, withAbility: true);
         pets.UnfoundPetTemplate = SilhouetteTemplate();
         return pets;
     }
 
-    private static void Header(string name, Transform list, string text)
+    private static SceneObject Header(string name, Transform list, string text)
     {
         var rect = UiElements.Rect(name, list, new Vector2(1000, 64));
         var label = UiElements.Text(rect, text, 48f, UiPalette.Ink);
         label.HorizontalAlignment = HorizontalAlignment.Left;
         label.RaycastTarget = false;
+        return rect.SceneObject;
     }
 
     private static SceneObject Grid(string name, Transform list, Vector2 cell)
@@ -70,20 +75,22 @@ internal static class PetsWindowLayout
         return rect.SceneObject;
     }
 
-    private static SceneObject Card()
+    /// <summary>One entry; a taller helper card keeps the same parts at the top and adds its ability's line at the bottom.</summary>
+    private static SceneObject Card(Vector2 size, bool withAbility)
     {
-        var root = SceneObject.CreateTemplate("PetEntry");
+        var root = SceneObject.CreateTemplate(withAbility ? "HelperEntry" : "PetEntry");
         var rect = root.AddComponent<RectTransform>();
-        rect.SizeDelta = CardSize;
+        rect.SizeDelta = size;
+        var lift = (size.Y - CardSize.Y) * 0.5f;
         var entry = root.AddComponent<PetEntry>();
 
         UiElements.Panel(UiElements.Fill(nameof(PetEntry.Background), root.Transform), Color.White, 32f, UiPalette.Outline, UiPalette.Ink).RaycastTarget = false;
-        var inlay = UiElements.Rect(nameof(PetEntry.Inlay), root.Transform, new Vector2(CardSize.X - 36, 196), new Vector2(0, 76));
+        var inlay = UiElements.Rect(nameof(PetEntry.Inlay), root.Transform, new Vector2(CardSize.X - 36, 196), new Vector2(0, 76 + lift));
         UiElements.Panel(inlay, UiPalette.Cream, 24f).RaycastTarget = false;
-        UiElements.Rect(nameof(PetEntry.PetImage), root.Transform, new Vector2(186), new Vector2(0, 76)).SceneObject.AddComponent<Image>().RaycastTarget = false;
-        UiElements.ShadowedText(nameof(PetEntry.PetName), root.Transform, new Vector2(CardSize.X - 30, 50), new Vector2(0, 204), "", 40f, Color.White).RaycastTarget = false;
+        UiElements.Rect(nameof(PetEntry.PetImage), root.Transform, new Vector2(186), new Vector2(0, 76 + lift)).SceneObject.AddComponent<Image>().RaycastTarget = false;
+        UiElements.ShadowedText(nameof(PetEntry.PetName), root.Transform, new Vector2(CardSize.X - 30, 50), new Vector2(0, 204 + lift), "", 40f, Color.White).RaycastTarget = false;
 
-        var stars = UiElements.Rect("Stars", root.Transform, new Vector2(CardSize.X - 36, 52), new Vector2(0, -38));
+        var stars = UiElements.Rect("Stars", root.Transform, new Vector2(CardSize.X - 36, 52), new Vector2(0, -38 + lift));
         UiElements.Panel(stars, new Color(0.16f, 0.13f, 0.3f, 0.35f), 26f).RaycastTarget = false;
         StarRow(stars.SceneObject, 6f, 14f);
         var starSprite = Runtime.Current.Assets.Load<Sprite>(PresentationArt.StarPath);
@@ -97,7 +104,7 @@ internal static class PetsWindowLayout
             entry.Stars[i] = star;
         }
 
-        var bar = UiElements.Rect("Bar", root.Transform, new Vector2(CardSize.X - 50, 48), new Vector2(0, -100));
+        var bar = UiElements.Rect("Bar", root.Transform, new Vector2(CardSize.X - 50, 48), new Vector2(0, -100 + lift));
         UiElements.Panel(bar, BarBack, 24f, 4f, UiPalette.Ink).RaycastTarget = false;
         var fill = UiElements.Fill(nameof(PetEntry.ProgressFill), bar.Transform, 5, 5, 5, 5).SceneObject.AddComponent<Image>();
         fill.Color = BarFill;
@@ -105,8 +112,15 @@ internal static class PetsWindowLayout
         fill.RaycastTarget = false;
         UiElements.Text(UiElements.Fill(nameof(PetEntry.Amount), bar.Transform, 16, 2, 16, 2), "", 32f, UiPalette.Ink).RaycastTarget = false;
 
-        var button = UiElements.Button(nameof(PetEntry.UpgradeButton), root.Transform, new Vector2(CardSize.X - 40, 112), new Vector2(0, -180), UpgradeGreen, "", 36f);
+        var button = UiElements.Button(nameof(PetEntry.UpgradeButton), root.Transform, new Vector2(CardSize.X - 40, 112), new Vector2(0, -180 + lift), UpgradeGreen, "", 36f);
         button.SceneObject.FindDescendant(UiElements.ButtonLabel)!.Name = nameof(PetEntry.UpgradeCost);
+        if (withAbility)
+        {
+            var ability = UiElements.Text(UiElements.Rect(nameof(PetEntry.Ability), root.Transform, new Vector2(size.X - 30, 84), new Vector2(0, -size.Y * 0.5f + 50)), "", 36f, UiPalette.Ink);
+            ability.RaycastTarget = false;
+            entry.Ability = ability;
+        }
+
         return root;
     }
 

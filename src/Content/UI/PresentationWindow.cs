@@ -19,4 +19,11 @@ internal static class PresentationWindow
         SceneObject.DestroyImmediate(window.OptionalCloseButton!.SceneObject);
         window.OptionalCloseButton = null;
     }
+
+    /// <summary>As <see cref="TapOnly"/>, for a presentation that goes on at a press anywhere (a tap, or the keys every such screen takes).</summary>
+    public static void TapToContinue(Window window)
+    {
+        TapOnly(window);
+        window.WaitsForPress = true;
+    }
 }

@@ -14,7 +14,7 @@ namespace Trovanna.Content.UI;
 /// </summary>
 internal static class SettingsLayout
 {
-    private const float RowHeight = 109f;
+    private const float RowHeight = 95f;
     private const float Gap = 26f;
     private static readonly Vector2 SmallButton = new(112, 96);
     private static readonly Vector2 SwitchButton = new(250, 96);
@@ -30,14 +30,15 @@ internal static class SettingsLayout
         var content = window.SceneObject.FindDescendant(WindowLayouts.ContentName)!.Transform;
 
         var music = Row(content, 0, "Music volume");
-        (settings.MusicValue, settings.MusicBar) = Volume(music, settings.MusicDown, settings.MusicUp);
+        (settings.MusicValue, settings.MusicBar, settings.MusicQuieter, settings.MusicLouder) = Volume(music, settings.MusicDown, settings.MusicUp);
         var effects = Row(content, 1, "Effects volume");
-        (settings.EffectsValue, settings.EffectsBar) = Volume(effects, settings.EffectsDown, settings.EffectsUp);
+        (settings.EffectsValue, settings.EffectsBar, settings.EffectsQuieter, settings.EffectsLouder) = Volume(effects, settings.EffectsDown, settings.EffectsUp);
         (settings.FullscreenButton, settings.FullscreenValue) = Switch(Row(content, 2, "Fullscreen"), settings.ToggleFullscreen);
-        settings.WindowSizeValue = Stepper(Row(content, 3, "Window size"), settings.PreviousWindowSize, settings.NextWindowSize);
+        (settings.WindowSizeValue, settings.SmallerSize, settings.LargerSize) = Stepper(Row(content, 3, "Window size"), settings.PreviousWindowSize, settings.NextWindowSize);
         (settings.MuteButton, settings.MuteValue) = Switch(Row(content, 4, "Mute in the background"), settings.ToggleMute);
         (settings.PauseButton, settings.PauseValue) = Switch(Row(content, 5, "Pause in the background"), settings.TogglePause);
-        settings.InterfaceScaleValue = Stepper(Row(content, 6, "Interface size"), settings.SmallerInterface, settings.LargerInterface);
+        (settings.FrameTimeButton, settings.FrameTimeValue) = Switch(Row(content, 6, "Frame time (F3)"), settings.ToggleFrameTime);
+        (settings.InterfaceScaleValue, settings.SmallerInterfaceButton, settings.LargerInterfaceButton) = Stepper(Row(content, 7, "Interface size"), settings.SmallerInterface, settings.LargerInterface);
         return settings;
     }
 
@@ -61,7 +62,7 @@ internal static class SettingsLayout
     private static RectTransform Piece(string name, RectTransform row, Vector2 size, float fromRight) =>
         UiElements.Rect(name, row.Transform, size, new Vector2(-fromRight, 0), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
 
-    private static (Label Value, RectTransform Fill) Volume(RectTransform row, Action down, Action up)
+    private static (Label Value, RectTransform Fill, ZefkoButton Quieter, ZefkoButton Louder) Volume(RectTransform row, Action down, Action up)
     {
         const float valueWidth = 170f;
         const float barWidth = 440f;
@@ -76,7 +77,7 @@ internal static class SettingsLayout
         Place(minus, row, 20 + valueWidth + Gap + SmallButton.X + Gap + barWidth + Gap);
         minus.Clicked += down;
         plus.Clicked += up;
-        return (value, fill);
+        return (value, fill, minus, plus);
     }
 
     private static (ZefkoButton Button, Label Value) Switch(RectTransform row, Action toggle)
@@ -88,7 +89,7 @@ internal static class SettingsLayout
     }
 
     /// <summary>A value between a smaller and a larger arrow.</summary>
-    private static Label Stepper(RectTransform row, Action previous, Action next)
+    private static (Label Value, ZefkoButton Smaller, ZefkoButton Larger) Stepper(RectTransform row, Action previous, Action next)
     {
         const float valueWidth = 420f;
         var larger = UiElements.Button("Larger", row.Transform, SmallButton, Vector2.Zero, Step, "→", 60);
@@ -98,7 +99,7 @@ internal static class SettingsLayout
         Place(smaller, row, 20 + SmallButton.X + Gap + valueWidth + Gap);
         smaller.Clicked += previous;
         larger.Clicked += next;
-        return value;
+        return (value, smaller, larger);
     }
 
     /// <summary>Moves a button made in the middle of the row to the right-aligned place.</summary>

@@ -30,6 +30,7 @@ internal static class TapPromptLayout
     private static readonly Dictionary<string, string> Texts = new(StringComparer.Ordinal)
     {
         [WorldNames.DepositKeeper] = "Drop off Pets",
+        [WorldNames.SanctuaryFountain] = "Make a Wish",
     };
 
     /// <summary>What the item's billboard says: a money giver offers coins.</summary>
@@ -69,7 +70,7 @@ internal static class TapPromptLayout
 
         var chip = UiElements.Rect("Key", face, new Vector2(58, 58), new Vector2(ButtonSize.X * 0.5f - 8, -ButtonSize.Y * 0.5f + 18));
         UiElements.Panel(chip, UiPalette.Cream, 14f, 4f, UiPalette.Ink).RaycastTarget = false;
-        UiElements.Text(UiElements.Fill("Label", chip.Transform), "E", 38f, UiPalette.Ink).RaycastTarget = false;
+        UiElements.KeyChipLabel(chip, PlayerAction.Interact, 38f);
         prompt.SceneObject.SetActive(false);
     }
 }

@@ -43,6 +43,34 @@ internal static class UiElements
         return rect;
     }
 
+    /// <summary>Room above the first and below the last child of a scrolled list, so that outlines show whole.</summary>
+    private const float ListTopPadding = 8f;
+
+    /// <summary>
+    /// A list that fills <paramref name="parent"/> and scrolls by the wheel and by dragging, anywhere over it; its
+    /// children stack from the top.
+    /// </summary>
+    public static RectTransform ScrollList(Transform parent, float spacing, bool stretchChildren = true)
+    {
+        var viewport = Fill("Scroll", parent);
+
+        // A clear backing catches the wheel and drags anywhere over the list, between its children too.
+        Panel(viewport, Color.Clear, 0f);
+        var scroll = viewport.SceneObject.AddComponent<ScrollArea>();
+        var list = new SceneObject("List", viewport.Transform).AddComponent<RectTransform>();
+        list.AnchorMin = new Vector2(0, 1);
+        list.AnchorMax = new Vector2(1, 1);
+        list.Pivot = new Vector2(0.5f, 1);
+        list.SizeDelta = Vector2.Zero;
+        var layout = list.SceneObject.AddComponent<ListLayout>();
+        layout.Spacing = spacing;
+        layout.Padding = new Padding(0, ListTopPadding, 0, ListTopPadding);
+        layout.StretchChildren = stretchChildren;
+        scroll.Content = list;
+        scroll.WheelStep = 120f;
+        return list;
+    }
+
     public static Image Panel(RectTransform rect, Color fill, float radius = UiPalette.PanelRadius, float outline = 0f, Color? outlineColor = null)
     {
         var image = rect.SceneObject.AddComponent<Image>();
@@ -68,6 +96,16 @@ internal static class UiElements
     /// A cartoon button: a darker base with the coloured face raised on it; the face sinks onto the base while
     /// held, and both turn grey while it cannot be pressed. The face carries the label "Label".
     /// </summary>
+    /// <summary>The label of a key chip: the key bound to <paramref name="action"/>, kept up to date as the player rebinds it.</summary>
+    public static void KeyChipLabel(RectTransform chip, PlayerAction action, float size)
+    {
+        var label = Text(Fill("Label", chip.Transform), ControlNames.Of(ControlActions.Of(action).DefaultKey), size, UiPalette.Ink);
+        label.RaycastTarget = false;
+        var follower = chip.SceneObject.AddComponent<KeyChip>();
+        follower.Action = action;
+        follower.Label = label;
+    }
+
     public static ZefkoButton Button(string name, Transform parent, Vector2 size, Vector2 position, Color color, string text, float fontSize = UiPalette.ButtonSize)
     {
         var root = Rect(name, parent, size, position);

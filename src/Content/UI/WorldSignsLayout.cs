@@ -15,7 +15,7 @@ internal static class WorldSignsLayout
 {
     private const float KeyScale = 0.5f;
 
-    private static readonly Vector2 KeyPosition = new(0, 150);
+    private static readonly Vector2 KeyPosition = new(0, 200);
     private static readonly Vector2 PricePosition = new(0, 90);
     private static readonly Vector2 PadlockPosition = new(0, 60);
     private static readonly Vector2 PadlockSize = new(110);

@@ -73,6 +73,7 @@ public static class PlacesBuilder
         ModelKit.Shadow(giver, 0.5f);
         Solid.Column(giver, 0.45f, 1.7f);
         region.QuestNPC = giver.AddComponent<QuestNPC>();
+        region.QuestNPC.DisplayName = WorldNames.DisplayName(area.Names.QuestGiver);
     }
 
     private static void Items(Transform root, AreaPlan area)
@@ -131,13 +132,31 @@ public static class PlacesBuilder
         }
     }
 
+    /// <summary>The places reached by pressing them rather than by walking up, and what they say back.</summary>
+    private static readonly Dictionary<string, string> PlaceAnswers = new(StringComparer.Ordinal)
+    {
+        [WorldNames.SanctuaryFountain] = "Your wish is made!",
+    };
+
     private static void Places(Transform root, AreaPlan area)
     {
         for (var i = 0; i < area.Names.Places.Length; i++)
         {
-            var place = new SceneObject(area.Names.Places[i], root);
-            place.Transform.Position = At(area, area.Plan.PlaceSpots[i]);
-            place.AddComponent<GoToQuestPosition>();
+            var name = area.Names.Places[i];
+            var position = At(area, area.Plan.PlaceSpots[i]);
+            var answer = PlaceAnswers.GetValueOrDefault(name, "");
+            SceneObject place;
+            if (answer.Length > 0)
+            {
+                place = Interactive(root, name, position, 0f);
+            }
+            else
+            {
+                place = new SceneObject(name, root);
+                place.Transform.Position = position;
+            }
+
+            place.AddComponent<GoToQuestPosition>().Answer = answer;
         }
     }
 

@@ -45,10 +45,10 @@ public static class SanctuaryBuilder
         var income = new SceneObject("Sanctuary").AddComponent<Sanctuary>();
         income.MaxSeconds = IdleHours * 60 * 60;
         income.AwayMultiplier = AwayWorth;
-        var pedestals = Pedestals(Sheet<PetDefinition>(assets, "Pets"), assets);
+        var pedestals = Pedestals(GameData.Rows<PetDefinition>(assets, "Pets"), assets);
         DepositKeeper().OnPlayerClicked += pedestals.DepositPets;
         TutorialPets();
-        EggStands(Sheet<EggDefinition>(assets, "Eggs"));
+        EggStands(GameData.Rows<EggDefinition>(assets, "Eggs"));
     }
 
     /// <summary>The angle (degrees, clockwise from +z seen from above) of the pedestal numbered <paramref name="index"/> of <paramref name="count"/>.</summary>
@@ -122,8 +122,4 @@ public static class SanctuaryBuilder
         var across = new Vector2(door.Direction.Y, -door.Direction.X);
         return door.InnerMouth - door.Direction * 4.5f - across * (6.5f + index * 3.4f);
     }
-
-    private static List<T> Sheet<T>(AssetRegistry assets, string name) where T : new() =>
-        CSV.LoadSheet<T>(assets.Load<TextAsset>(GameData.SheetPath(name))
-            ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered."));
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
@@ -18,9 +19,9 @@ public static class WaterLooks
 
     private const float Height = 0.035f;
 
-    private static readonly Dictionary<string, Material> Materials = [];
-    private static readonly Dictionary<Stream, (Mesh Shore, Mesh Water)> StreamMeshes = new(ReferenceEqualityComparer.Instance);
-    private static readonly Dictionary<(Vector2 Center, float Radius), Mesh> PondMeshes = [];
+    private static readonly ConcurrentDictionary<string, Material> Materials = new();
+    private static readonly ConcurrentDictionary<Stream, (Mesh Shore, Mesh Water)> StreamMeshes = new(ReferenceEqualityComparer.Instance);
+    private static readonly ConcurrentDictionary<(Vector2 Center, float Radius), Mesh> PondMeshes = new();
 
     /// <summary>
     /// The area's water. Ponds and streams take their texture coordinates from world x and z and draw at the
@@ -28,41 +29,26 @@ public static class WaterLooks
     /// </summary>
     public static Material Of(AreaPlan area)
     {
-        if (!Materials.TryGetValue(area.RegionId, out var material))
+        return Materials.GetOrAdd(area.RegionId, static (id, area) => new Material(id + " water", Color.White)
         {
-            material = new Material(area.RegionId + " water", Color.White)
-            {
-                Texture = GroundTextures.Water(area.RegionId + " water", area.Style.Water),
-            };
-            Materials[area.RegionId] = material;
-        }
-
-        return material;
+            Texture = GroundTextures.Water(id + " water", area.Style.Water),
+        }, area);
     }
 
     /// <summary>The water of a pond at <paramref name="center"/> (world x and z).</summary>
     public static Mesh Pond(Vector2 center, float radius)
     {
-        if (!PondMeshes.TryGetValue((center, radius), out var mesh))
-        {
-            mesh = PathMesh.Round("Pond water", center, radius, Height, TileSize, 28);
-            PondMeshes[(center, radius)] = mesh;
-        }
-
-        return mesh;
+        return PondMeshes.GetOrAdd((center, radius), static pond => PathMesh.Round("Pond water", pond.Center, pond.Radius, Height, TileSize, 28));
     }
 
     /// <summary>The shore and water ribbons of a stream, in world coordinates.</summary>
     public static (Mesh Shore, Mesh Water) Ribbons(AreaPlan area, Stream stream)
     {
-        if (!StreamMeshes.TryGetValue(stream, out var meshes))
+        return StreamMeshes.GetOrAdd(stream, static (stream, area) =>
         {
             Vector2[] points = [.. stream.Points.Select(p => area.Frame.ToWorld(p))];
-            meshes = (PathMesh.Build("Stream shore", [points], stream.Width + 2.6f, 0.012f, 4f),
+            return (PathMesh.Build("Stream shore", [points], stream.Width + 2.6f, 0.012f, 4f),
                 PathMesh.Build("Stream water", [points], stream.Width, Height, TileSize));
-            StreamMeshes[stream] = meshes;
-        }
-
-        return meshes;
+        }, area);
     }
 }

@@ -61,8 +61,8 @@ public sealed class EventRecordFile : IAttributionSdk, IDisposable
             catch (IOException e)
             {
                 Log.Warning($"The event record {path} stopped accepting events: {e.Message}");
-                file.Dispose();
                 writer = null;
+                Close(file);
             }
         }
     }
@@ -71,8 +71,21 @@ public sealed class EventRecordFile : IAttributionSdk, IDisposable
     {
         lock (gate)
         {
-            writer?.Dispose();
+            var file = writer;
             writer = null;
+            Close(file);
+        }
+    }
+
+    /// <summary>Closes a writer whose file may refuse the last of its text again (a full disk): that is already reported.</summary>
+    private static void Close(StreamWriter? file)
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
         }
     }
 

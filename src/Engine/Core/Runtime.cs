@@ -20,13 +20,17 @@ namespace Trovanna.Engine;
 
 /// <summary>
 /// One running engine: scenes and their objects, time, input, physics, routines and tweens, stepped one frame
-/// at a time in this order: input, finished scene loads, the ads SDK's clock, Start of new behaviours, physics steps (FixedUpdate
+/// at a time in this order: input, finished scene loads, a finished background save, the ads SDK's clock, Start of new behaviours, physics steps (FixedUpdate
 /// before each), Update, routines, tweens, LateUpdate, end-of-frame destruction, drawing.
-/// There is one current runtime per process; starting a new one shuts the previous one down.
+/// The current runtime belongs to the flow of execution that started it (the thread, the awaits and the
+/// threads it starts), so several runtimes can run side by side; starting a new one shuts down the one that
+/// flow had. State that must not outlive a runtime lives in its slots (<see cref="RuntimeSlot{T}"/>).
 /// </summary>
 public sealed class Runtime
 {
-    private static Runtime? current;
+    private static readonly AsyncLocal<Runtime?> current = new();
+    private static int slotCount;
+    private object?[] slots = [];
     private bool quitRequested;
     private readonly BehaviourSchedule behaviours = new();
     private readonly List<object> destroyQueue = [];
@@ -38,7 +42,7 @@ public sealed class Runtime
         Clock = options.Clock;
         Random = new RandomSource(options.Seed);
         Routines = new RoutineScheduler(TimeState);
-        current = this;
+        current.Value = this;
         Scenes = new SceneManager();
         Physics = new PhysicsWorld(TimeState);
         Tweens = new TweenManager();
@@ -50,19 +54,25 @@ public sealed class Runtime
     }
 
     public static Runtime Current =>
-        current ?? throw new InvalidOperationException("No engine runtime is running: call Runtime.Start first.");
+        current.Value ?? throw new InvalidOperationException("No engine runtime is running: call Runtime.Start first.");
 
-    public static bool HasCurrent => current != null;
+    public static bool HasCurrent => current.Value != null;
 
     public IPlatform Platform { get; }
 
     public TimeState TimeState { get; } = new();
+
+    /// <summary>Frame times, draw calls and allocations of the last second.</summary>
+    public FrameStats FrameStats { get; } = new();
 
     public IWallClock Clock { get; }
 
     public RandomSource Random { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>The keys of the desktop backend's own shortcuts (fullscreen, screenshot).</summary>
+    public DesktopShortcuts Shortcuts { get; } = new();
 
     /// <summary>When set, writes every frame's input after the platform has read the devices.</summary>
     public IInputDriver? InputDriver { get; set; }
@@ -110,7 +120,7 @@ public sealed class Runtime
 
     public static Runtime Start(IPlatform platform, RuntimeOptions? options = null)
     {
-        current?.Shutdown();
+        current.Value?.Shutdown();
         var runtime = new Runtime(platform, options ?? new RuntimeOptions());
         try
         {
@@ -177,10 +187,17 @@ public sealed class Runtime
     /// <summary>One whole frame.</summary>
     public void Step()
     {
+        // The runtime being stepped is the current one of the flow that steps it.
+        if (current.Value != this)
+        {
+            current.Value = this;
+        }
+
         var delta = Platform.BeginFrame(this);
         InputDriver?.Drive(this, Input);
         TimeState.BeginFrame(delta);
         Scenes.Process();
+        Store.CollectBackgroundFlush();
         Ads.Advance(TimeState.UnscaledDeltaTime);
         behaviours.StartPending();
         StepPhysics();
@@ -193,6 +210,7 @@ public sealed class Runtime
         behaviours.Compact();
         Audio.Update(TimeState.UnscaledDeltaTime);
         Platform.EndFrame(this);
+        FrameStats.EndFrame(Platform.DrawCalls);
     }
 
     public void Shutdown()
@@ -203,20 +221,40 @@ public sealed class Runtime
         }
 
         IsShutDown = true;
-        Scenes.UnloadAllNow();
-        Tweens.KillAll();
-        Physics.Clear();
-        Platform.Shutdown();
-        Store.Dispose();
-        foreach (var sdk in new object[] { Ads, Attribution, Social })
+        // What runs while the objects go (OnDisable, OnDestroy) belongs to this runtime, whichever flow shuts it down.
+        var caller = current.Value;
+        current.Value = this;
+        try
         {
-            (sdk as IDisposable)?.Dispose();
+            Scenes.UnloadAllNow();
+            Tweens.KillAll();
+            Physics.Clear();
+            Platform.Shutdown();
+            Store.Dispose();
+            foreach (var sdk in new object[] { Ads, Attribution, Social })
+            {
+                (sdk as IDisposable)?.Dispose();
+            }
+        }
+        finally
+        {
+            current.Value = caller == this ? null : caller;
+            slots = [];
+        }
+    }
+
+    internal static int ClaimSlot() => Interlocked.Increment(ref slotCount) - 1;
+
+    internal object? SlotValue(int index) => index < slots.Length ? slots[index] : null;
+
+    internal void SetSlotValue(int index, object? value)
+    {
+        if (index >= slots.Length)
+        {
+            Array.Resize(ref slots, Math.Max(index + 1, Volatile.Read(ref slotCount)));
         }
 
-        if (current == this)
-        {
-            current = null;
-        }
+        slots[index] = value;
     }
 
     internal void Register(Component component)

@@ -2,12 +2,20 @@ namespace Trovanna.Engine.Diagnostics;
 
 /// <summary>
 /// The engine's log: one line per call, fanned out to the console and any attached sinks (a log file,
-/// a test's recorder). Thread-safe, so SDK threads may log too.
+/// a test's recorder). Sinks belong to the flow of execution that attached them (the thread, its awaits and
+/// the threads it starts), so runtimes running side by side each log to their own. Thread-safe, so SDK
+/// threads may log too.
 /// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static ILogSink[] sinks = [new ConsoleLogSink()];
+    private static readonly ILogSink[] ConsoleOnly = [new ConsoleLogSink()];
+    private static readonly AsyncLocal<ILogSink[]?> FlowSinks = new();
+
+    private static ILogSink[] Sinks
+    {
+        get => FlowSinks.Value ?? ConsoleOnly;
+        set => FlowSinks.Value = value;
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -20,7 +28,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var current = Volatile.Read(ref sinks);
+        var current = Sinks;
         foreach (var sink in current)
         {
             try
@@ -47,29 +55,14 @@ public static class Log
         }
     }
 
-    public static void AddSink(ILogSink sink)
-    {
-        lock (Gate)
-        {
-            Volatile.Write(ref sinks, [.. sinks, sink]);
-        }
-    }
+    public static void AddSink(ILogSink sink) => Sinks = [.. Sinks, sink];
 
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (Gate)
-        {
-            Volatile.Write(ref sinks, sinks.Where(s => s != sink).ToArray());
-        }
-    }
+    public static void RemoveSink(ILogSink sink) => Sinks = Sinks.Where(s => s != sink).ToArray();
 
     /// <summary>Replaces the console sink, for example to silence it in benchmarks.</summary>
     public static void SetConsoleEnabled(bool enabled)
     {
-        lock (Gate)
-        {
-            var others = sinks.Where(s => s is not ConsoleLogSink);
-            Volatile.Write(ref sinks, enabled ? [new ConsoleLogSink(), .. others] : others.ToArray());
-        }
+        var others = Sinks.Where(s => s is not ConsoleLogSink);
+        Sinks = enabled ? [new ConsoleLogSink(), .. others] : others.ToArray();
     }
 }

@@ -11,7 +11,7 @@ namespace Trovanna.Engine.Json;
 /// name among the fields that <c>fieldsOf</c> gives for the type; unknown names are ignored. Reads whole
 /// numbers into the integer types, finite numbers into float and double (NaN, the infinities and numbers too
 /// large for the field are refused),
-/// "TRUE"/"FALSE" (any case) and true/false into bools, strings and null, enums from their number or name,
+/// "TRUE"/"FALSE" (any case) and true/false into bools, strings and null, enums from a member's number or name,
 /// 2D and 3D vectors from objects with x, y (and z), nested records in place, and arrays as new arrays of new
 /// elements. A value of the wrong kind is skipped and the rest of the text still applies; the problems are
 /// then thrown together. Broken JSON stops the reading where it breaks. A member that names no field is handed
@@ -294,21 +294,24 @@ public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fie
         }
     }
 
+    /// <summary>A member's name (exact case) or a member's number; a number or text that names no member is refused.</summary>
     private static bool TryReadEnum(ref Utf8JsonReader reader, Type type, out object? value)
     {
         value = null;
         if (reader.TokenType == JsonTokenType.String)
         {
-            return Enum.TryParse(type, reader.GetString(), false, out value);
+            var name = reader.GetString();
+            if (Enum.GetNames(type).Contains(name, StringComparer.Ordinal))
+            {
+                value = Enum.Parse(type, name!);
+            }
         }
-
-        if (!TryReadInteger(ref reader, typeof(long), out var number))
+        else if (TryReadInteger(ref reader, typeof(long), out var number))
         {
-            return false;
+            value = Enum.ToObject(type, (long)number!);
         }
 
-        value = Enum.ToObject(type, (long)number!);
-        return true;
+        return value != null && Enum.IsDefined(type, value);
     }
 
     private static object ReadVector(ref Utf8JsonReader reader, Type type, object? current, string path, List<string> problems)

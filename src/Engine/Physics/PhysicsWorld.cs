@@ -338,6 +338,17 @@ public sealed class PhysicsWorld
         }
 
         var jitterBody = body.Body!;
+        if (!IsFinite(transform.Position) || !IsFinite(transform.Rotation))
+        {
+            // One object put nowhere must not stop the world: it goes back to where its body was.
+            Diagnostics.Log.Error($"Physics: '{body.SceneObject.Name}' was given a position or rotation that is not a number; it stays where its body was");
+            transform.Position = jitterBody.Position;
+            transform.Rotation = jitterBody.Orientation;
+            _ = transform.LocalToWorld;
+            body.SyncedVersion = transform.Version;
+            return;
+        }
+
         jitterBody.Position = transform.Position;
         jitterBody.Orientation = transform.Rotation;
         jitterBody.SetActivationState(true);
@@ -367,11 +378,26 @@ public sealed class PhysicsWorld
             return;
         }
 
-        var body = collider.StaticBody!;
-        body.Position = transform.Position;
-        body.Orientation = transform.Rotation;
+        // Placing a static body re-inserts it into the broadphase: only a move, or a turn of a shape that a
+        // turn changes, is worth that (a spinning coin's round trigger stays where it was).
         collider.SyncedVersion = transform.Version;
+        var body = collider.StaticBody!;
+        Vector3 position = transform.Position;
+        JQuaternion rotation = transform.Rotation;
+        if (collider.Shape!.TurnMovesVolume(body.Orientation, rotation))
+        {
+            body.Orientation = rotation;
+        }
+
+        if (position != (Vector3)body.Position)
+        {
+            body.Position = position;
+        }
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     private static void WriteBack(RigidBody body)
     {

@@ -217,6 +217,12 @@ public sealed class RigidBody : Component
         body.Damping = (DampingPerStep(linearDamping, seconds), DampingPerStep(angularDamping, seconds));
         var force = ConstantForce + accumulatedForce;
         accumulatedForce = Vector3.Zero;
+        if (!(float.IsFinite(force.X) && float.IsFinite(force.Y) && float.IsFinite(force.Z)))
+        {
+            Diagnostics.Log.Error($"Physics: '{SceneObject.Name}' was pushed by a force that is not a number; the push is dropped");
+            return;
+        }
+
         if (!isKinematic && force != Vector3.Zero)
         {
             body.SetActivationState(true);

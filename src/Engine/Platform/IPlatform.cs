@@ -14,6 +14,9 @@ public interface IPlatform
     /// <summary>The window whose size, place and fullscreen state the game may change; null where there is none.</summary>
     IDesktopWindow? Window => null;
 
+    /// <summary>Mesh draw calls of the last frame drawn; 0 where nothing is drawn.</summary>
+    int DrawCalls => 0;
+
     void Initialize(Runtime runtime);
 
     /// <summary>Polls input and window events into the runtime; returns the frame's length in seconds.</summary>

@@ -1,28 +1,17 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Trovanna.Engine.Rendering;
 
 /// <summary>
 /// The shared procedural meshes: each shape is built once, on first request, and the same mesh is returned
-/// for the same kind and parameters from then on. Main-thread only.
+/// for the same kind and parameters from then on, on any thread.
 /// </summary>
 public static class Meshes
 {
-    private static readonly Dictionary<MeshShape, Mesh> Cache = [];
+    private static readonly ConcurrentDictionary<MeshShape, Mesh> Cache = new();
 
-    /// <summary>How many distinct shapes have been built.</summary>
-    public static int CachedCount => Cache.Count;
-
-    public static Mesh Get(MeshShape shape)
-    {
-        if (!Cache.TryGetValue(shape, out var mesh))
-        {
-            mesh = PrimitiveMeshes.Build(shape);
-            Cache[shape] = mesh;
-        }
-
-        return mesh;
-    }
+    public static Mesh Get(MeshShape shape) => Cache.GetOrAdd(shape, PrimitiveMeshes.Build);
 
     public static Mesh Box(Vector3 size) => Get(MeshShape.Box(size));
 

@@ -41,37 +41,49 @@ internal static class FallbackSave
 
                 Directory.CreateDirectory(folder);
                 using var file = SqliteRecordFile.Open(path);
-                file.Commit(records, generation, RecordDigest.Of(records));
+                file.Commit(records, generation, RecordDigest.Of(records), afterOwnLast: false);
                 return path;
             }
             catch (Exception e) when (StorageFailure.Is(e))
             {
                 Diagnostics.Log.Warning($"Cannot write the fallback save {path}: {StorageFailure.Sentence(e.Message)}.");
+                Remove(path);
             }
         }
 
         return null;
     }
 
-    /// <summary>The newest fallback of <paramref name="savePath"/> written after the save file was last written, or null.</summary>
-    public static string? FindNewer(string savePath)
+    /// <summary>
+    /// Every fallback of <paramref name="savePath"/> that was neither restored nor declined, newest first. Empty
+    /// ones (left by a write that failed at once) hold nothing and are removed.
+    /// </summary>
+    public static List<string> Unrestored(string savePath)
     {
-        var saved = LastWritten(savePath);
-        string? newest = null;
-        var newestTime = DateTime.MinValue;
+        var files = new List<FileInfo>();
         foreach (var folder in Folders(savePath).Where(Directory.Exists))
         {
-            foreach (var file in Directory.EnumerateFiles(folder, Pattern))
+            foreach (var file in new DirectoryInfo(folder).EnumerateFiles(Pattern))
             {
-                var time = File.GetLastWriteTimeUtc(file);
-                if (time > saved && time > newestTime)
+                if (file.Length == 0)
                 {
-                    (newest, newestTime) = (file, time);
+                    Remove(file.FullName);
+                }
+                else
+                {
+                    files.Add(file);
                 }
             }
         }
 
-        return newest;
+        return [.. files.OrderByDescending(f => f.LastWriteTimeUtc).Select(f => f.FullName)];
+    }
+
+    /// <summary>The newest fallback of <paramref name="savePath"/> written after the save file was last written, or null.</summary>
+    public static string? FindNewer(string savePath)
+    {
+        var saved = LastWritten(savePath);
+        return Unrestored(savePath).FirstOrDefault(file => File.GetLastWriteTimeUtc(file) > saved);
     }
 
     /// <summary>
@@ -83,6 +95,22 @@ internal static class FallbackSave
         var log = new FileInfo(savePath + "-wal");
         var times = new[] { new FileInfo(savePath), log }.Where(f => f.Exists && (f != log || f.Length > 0)).Select(f => f.LastWriteTimeUtc).ToList();
         return times.Count == 0 ? DateTime.MinValue : times.Max();
+    }
+
+    /// <summary>Removes a fallback file that holds nothing, with its journal files.</summary>
+    private static void Remove(string path)
+    {
+        foreach (var file in new[] { path, path + "-wal", path + "-shm", path + "-journal" })
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Diagnostics.Log.Warning($"Cannot remove the empty fallback save {file}: {StorageFailure.Sentence(e.Message)}.");
+            }
+        }
     }
 
     /// <summary>Sets a fallback aside once it has been restored or declined, so that it is not offered again.</summary>

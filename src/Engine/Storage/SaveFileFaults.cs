@@ -12,6 +12,9 @@ internal sealed class SaveFileFaults
     /// <summary>Committing a save fails.</summary>
     public StoreProblemKind? Commit { get; set; }
 
+    /// <summary>Moving a damaged save file aside fails.</summary>
+    public bool SetAside { get; set; }
+
     /// <summary>Writing a fallback file fails.</summary>
     public bool Fallback { get; set; }
 

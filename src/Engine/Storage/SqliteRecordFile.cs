@@ -5,8 +5,10 @@ namespace Trovanna.Engine.Storage;
 /// <summary>
 /// The save file: one SQLite database in WAL mode with a table of text records and one row that names the
 /// last committed save (its number and the digest of all records). A commit writes records and that row in one
-/// transaction with full syncing, so the file always holds one whole save. The file's format version is SQLite's
-/// user version; a file opened read-only is only read.
+/// transaction, so the file always holds one whole save; it goes on only while that row still names the save
+/// this copy of the game wrote last. A commit is in the log once it returns, so a crash of the game loses
+/// nothing committed; the log is synced to the disk at each checkpoint, so a power cut may lose the commits
+/// since the last one. The file's format version is SQLite's user version; a file opened read-only is only read.
 /// </summary>
 internal sealed class SqliteRecordFile : IDisposable
 {
@@ -18,7 +20,19 @@ internal sealed class SqliteRecordFile : IDisposable
             digest INTEGER NOT NULL);
         """;
 
+    /// <summary>
+    /// Pages of log between checkpoints (SQLite's default is 1,000): with a save a second of a few pages each,
+    /// what a power cut may take stays around half a minute.
+    /// </summary>
+    private const int PagesPerCheckpoint = 100;
+
+    // SQLite's result codes for a file that is not a database or whose pages are broken.
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
+
     private readonly SqliteConnection connection;
+    private readonly SqliteCommand readGeneration;
+    private bool formatWritten;
     private readonly SqliteCommand upsert;
     private readonly SqliteParameter upsertKey;
     private readonly SqliteParameter upsertValue;
@@ -29,6 +43,8 @@ internal sealed class SqliteRecordFile : IDisposable
     private SqliteRecordFile(SqliteConnection connection)
     {
         this.connection = connection;
+        readGeneration = connection.CreateCommand();
+        readGeneration.CommandText = "SELECT generation FROM store_state WHERE id = 1";
         upsert = connection.CreateCommand();
         upsert.CommandText = "INSERT INTO records (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
         upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
@@ -46,17 +62,25 @@ internal sealed class SqliteRecordFile : IDisposable
 
     /// <summary>
     /// Opens or creates the file for writing and takes the write lock for a moment to show that commits can
-    /// succeed; throws when it cannot be opened, read, set up or written.
+    /// succeed; throws when it cannot be opened, read, set up or written, and a
+    /// <see cref="SaveFileConflictException"/> of kind <see cref="StoreProblemKind.Damaged"/> when it is not a
+    /// sound save file.
     /// </summary>
     public static SqliteRecordFile Open(string path)
     {
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            Execute(connection, "PRAGMA journal_mode = WAL;");
-            // FULL syncs the log on every commit (a power cut keeps the last save); fullfsync does so on macOS.
-            Execute(connection, "PRAGMA synchronous = FULL; PRAGMA fullfsync = ON; PRAGMA checkpoint_fullfsync = ON;");
+            // Checked before anything is written, so that a file set aside is kept as it was found.
             var version = ReadFormatVersion(connection);
+            if (version <= CurrentFormatVersion)
+            {
+                CheckSound(connection);
+            }
+
+            Execute(connection, "PRAGMA journal_mode = WAL;");
+            // NORMAL syncs the log at checkpoints only; checkpoint_fullfsync makes those syncs real on macOS.
+            Execute(connection, $"PRAGMA synchronous = NORMAL; PRAGMA checkpoint_fullfsync = ON; PRAGMA wal_autocheckpoint = {PagesPerCheckpoint};");
             if (version <= CurrentFormatVersion)
             {
                 Execute(connection, Schema);
@@ -66,12 +90,97 @@ internal sealed class SqliteRecordFile : IDisposable
                 }
             }
 
-            return new SqliteRecordFile(connection);
+            return new SqliteRecordFile(connection) { formatWritten = version == CurrentFormatVersion };
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            connection.Dispose();
+            throw Damaged(e);
         }
         catch
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>True when SQLite refused the file as damaged.</summary>
+    public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is Corrupt or NotADatabase;
+
+    /// <summary>The damage SQLite found, in the store's terms.</summary>
+    public static SaveFileConflictException Damaged(SqliteException e) => new(
+        StoreProblemKind.Damaged,
+        e.SqliteErrorCode == NotADatabase ? "it is not a save file" : "its pages are broken");
+
+    /// <summary>
+    /// Every page checks out and the tables this version writes, where present, have the columns and keys it
+    /// writes them with; another database's tables alone count as the wrong file.
+    /// </summary>
+    private static void CheckSound(SqliteConnection connection)
+    {
+        using (var check = connection.CreateCommand())
+        {
+            check.CommandText = "PRAGMA quick_check(1)";
+            if (check.ExecuteScalar() is string result && result != "ok")
+            {
+                throw new SaveFileConflictException(StoreProblemKind.Damaged, "its pages are broken");
+            }
+        }
+
+        var tables = TableNames(connection);
+        CheckColumns(connection, tables, "records", [("key", true), ("value", false)]);
+        CheckColumns(connection, tables, "store_state", [("id", true), ("generation", false), ("digest", false)]);
+        if (tables.Count > 0 && !tables.Contains("records"))
+        {
+            throw new SaveFileConflictException(StoreProblemKind.Damaged, $"the file holds other tables ({string.Join(", ", tables)}) and no records");
+        }
+    }
+
+    private static HashSet<string> TableNames(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'";
+        using var reader = command.ExecuteReader();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        while (reader.Read())
+        {
+            names.Add(reader.GetString(0));
+        }
+
+        return names;
+    }
+
+    /// <summary>A table of this version's schema, when present, has its columns, with the key as its primary key.</summary>
+    private static void CheckColumns(SqliteConnection connection, HashSet<string> tables, string table, (string Name, bool Key)[] expected)
+    {
+        if (!tables.Contains(table))
+        {
+            return;
+        }
+
+        var columns = new Dictionary<string, bool>(StringComparer.OrdinalIgnoreCase);
+        using (var command = connection.CreateCommand())
+        {
+            // Table names come from the constant list above, never from the file.
+            command.CommandText = $"SELECT name, pk FROM pragma_table_info('{table}')";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                columns[reader.GetString(0)] = reader.GetInt64(1) > 0;
+            }
+        }
+
+        foreach (var (name, key) in expected)
+        {
+            if (!columns.TryGetValue(name, out var isKey))
+            {
+                throw new SaveFileConflictException(StoreProblemKind.Damaged, $"its table '{table}' has no column '{name}'");
+            }
+
+            if (key && !isKey)
+            {
+                throw new SaveFileConflictException(StoreProblemKind.Damaged, $"its table '{table}' has no key");
+            }
         }
     }
 
@@ -127,7 +236,11 @@ internal sealed class SqliteRecordFile : IDisposable
         return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public Dictionary<string, string> ReadAll()
+    /// <summary>
+    /// Every record; a row without a key or without a text (a file written by something else) is left out and
+    /// named in <paramref name="leftOut"/>.
+    /// </summary>
+    public Dictionary<string, string> ReadAll(ICollection<string>? leftOut = null)
     {
         var records = new Dictionary<string, string>(StringComparer.Ordinal);
         if (IsReadOnly && !HasTable("records"))
@@ -140,7 +253,18 @@ internal sealed class SqliteRecordFile : IDisposable
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            records[reader.GetString(0)] = reader.GetString(1);
+            if (reader.IsDBNull(0))
+            {
+                leftOut?.Add("a record without a key");
+            }
+            else if (reader.IsDBNull(1))
+            {
+                leftOut?.Add($"the record '{reader.GetString(0)}' without a text");
+            }
+            else
+            {
+                records[reader.GetString(0)] = reader.GetString(1);
+            }
         }
 
         return records;
@@ -160,10 +284,24 @@ internal sealed class SqliteRecordFile : IDisposable
         return reader.Read() ? (reader.GetInt64(0), unchecked((ulong)reader.GetInt64(1))) : null;
     }
 
-    /// <summary>Writes the changed records and the save's number and digest in one transaction.</summary>
-    public void Commit(Dictionary<string, string> changed, long generation, ulong digest)
+    /// <summary>
+    /// Writes the changed records and the save's number and digest in one transaction. With
+    /// <paramref name="afterOwnLast"/>, only once the file shows that its last save is still
+    /// <paramref name="generation"/> − 1 (this copy's last); otherwise it writes nothing and throws a
+    /// <see cref="SaveFileConflictException"/> of kind <see cref="StoreProblemKind.ChangedElsewhere"/>.
+    /// </summary>
+    public void Commit(Dictionary<string, string> changed, long generation, ulong digest, bool afterOwnLast = true)
     {
         using var transaction = connection.BeginTransaction(deferred: false);
+        readGeneration.Transaction = transaction;
+        var stored = readGeneration.ExecuteScalar() is long last ? last : 0;
+        if (afterOwnLast && stored != generation - 1)
+        {
+            throw new SaveFileConflictException(
+                StoreProblemKind.ChangedElsewhere,
+                $"the file holds save {stored}, where this copy of the game wrote save {generation - 1} last");
+        }
+
         upsert.Transaction = transaction;
         foreach (var (key, value) in changed)
         {
@@ -176,14 +314,17 @@ internal sealed class SqliteRecordFile : IDisposable
         stateGeneration.Value = generation;
         stateDigest.Value = unchecked((long)digest);
         writeState.ExecuteNonQuery();
-        using (var version = connection.CreateCommand())
+        if (!formatWritten)
         {
+            // Once per file: writing it again would add the file's first page to every commit's log.
+            using var version = connection.CreateCommand();
             version.Transaction = transaction;
             version.CommandText = $"PRAGMA user_version = {CurrentFormatVersion}";
             version.ExecuteNonQuery();
         }
 
         transaction.Commit();
+        formatWritten = true;
     }
 
     /// <summary>Writes a consistent copy of the whole database to a new file.</summary>
@@ -197,6 +338,7 @@ internal sealed class SqliteRecordFile : IDisposable
 
     public void Dispose()
     {
+        readGeneration.Dispose();
         upsert.Dispose();
         writeState.Dispose();
         connection.Dispose();

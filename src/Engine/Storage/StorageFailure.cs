@@ -18,12 +18,14 @@ internal static class StorageFailure
     private const long NearlyFullBytes = 1024 * 1024;
 
     public static bool Is(Exception e) =>
-        e is DbException or IOException or UnauthorizedAccessException or InvalidOperationException;
+        e is DbException or IOException or UnauthorizedAccessException or InvalidOperationException or SaveFileConflictException;
 
     public static StoreProblem Describe(Exception e, string folder)
     {
         var kind = e switch
         {
+            SaveFileConflictException conflict => conflict.Kind,
+            SqliteException damage when SqliteRecordFile.IsDamage(damage) => StoreProblemKind.Damaged,
             SqliteException { SqliteErrorCode: Full } => StoreProblemKind.DiskFull,
             SqliteException { SqliteErrorCode: ReadOnly } => StoreProblemKind.ReadOnly,
             SqliteException { SqliteErrorCode: Busy or Locked } => StoreProblemKind.Locked,
@@ -35,7 +37,8 @@ internal static class StorageFailure
             SqliteException { SqliteErrorCode: IoError } => StoreProblemKind.Other,
             _ => StoreProblemKind.Other,
         };
-        return new StoreProblem(kind, folder, Sentence(e.Message));
+        var detail = e is SqliteException damaged && kind == StoreProblemKind.Damaged ? SqliteRecordFile.Damaged(damaged).Message : Sentence(e.Message);
+        return new StoreProblem(kind, folder, detail);
     }
 
     /// <summary>A simulated failure of the given kind, as SQLite would raise it.</summary>

@@ -13,10 +13,12 @@ public sealed record StoreProblem(StoreProblemKind Kind, string Folder, string D
         StoreProblemKind.FolderMissing => "the folder is missing or cannot be created",
         StoreProblemKind.Locked => "the save file is locked by another program",
         StoreProblemKind.NewerVersion => "the save was written by a newer version of the game, so it is only read",
-        StoreProblemKind.ChangedElsewhere => "the save was changed by another copy of the game while this one could not write it",
+        StoreProblemKind.ChangedElsewhere => "another copy of the game has played this save since this one loaded it, so this copy no longer saves to it",
+        StoreProblemKind.FileDeleted => "the save file was deleted while the game was running",
+        StoreProblemKind.Damaged => "the save file is damaged: " + Detail,
         _ => Detail,
     };
 
     /// <summary>True for problems that go away on their own (space freed, folder back); the others last the session.</summary>
-    public bool IsLasting => Kind is StoreProblemKind.NewerVersion or StoreProblemKind.ChangedElsewhere;
+    public bool IsLasting => Kind is StoreProblemKind.NewerVersion or StoreProblemKind.ChangedElsewhere or StoreProblemKind.FileDeleted;
 }

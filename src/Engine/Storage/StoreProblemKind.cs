@@ -9,5 +9,7 @@ public enum StoreProblemKind
     Locked,
     NewerVersion,
     ChangedElsewhere,
+    FileDeleted,
+    Damaged,
     Other,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trovanna.Engine.Platform;
 
 namespace Trovanna.Engine.UI;
 
@@ -21,8 +22,10 @@ public static class FocusSearch
     private const float AcrossWeightSideways = 2f;
     private const float OutOfRowPenalty = 100_000f;
 
-    private static readonly List<Button> Found = [];
-    private static readonly List<Button> Usable = [];
+    [ThreadStatic]
+    private static List<Button>? found;
+    [ThreadStatic]
+    private static List<Button>? usable;
 
     /// <summary>The usable button that comes first in reading order (top row first, then left to right); null when none.</summary>
     public static Button? First(SceneObject scope)
@@ -97,8 +100,9 @@ public static class FocusSearch
             var across = MathF.Abs((offset.X * axis.Y) - (offset.Y * axis.X));
             if (along > 1f)
             {
-                // Sideways, a button more across than along (the next row's, beside it) comes only after any in the row.
-                var outOfRow = sideways && across > along ? OutOfRowPenalty : 0f;
+                // Sideways, a button of another row (one that does not share the height of this one's, or lies
+                // more across than along) comes only after any in the row.
+                var outOfRow = sideways && (across > along || across > (Height(from) + Height(candidate)) * 0.5f) ? OutOfRowPenalty : 0f;
                 var score = along + (across * acrossWeight) + outOfRow;
                 if (score < bestAhead)
                 {
@@ -118,6 +122,24 @@ public static class FocusSearch
         }
 
         return ahead ?? wrap ?? from;
+    }
+
+    /// <summary>The usable button whose centre lies nearest <paramref name="point"/> (screen pixels); null when none.</summary>
+    public static Button? Closest(SceneObject scope, Vector2 point)
+    {
+        Button? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var candidate in Collect(scope))
+        {
+            var distance = Vector2.DistanceSquared(Centre(candidate), point);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = candidate;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>
@@ -148,8 +170,16 @@ public static class FocusSearch
         }
     }
 
+    /// <summary>
+    /// Usable now, drawn with a size, and smaller than the screen (a button over the whole screen is a backdrop
+    /// that catches taps, not a control).
+    /// </summary>
     private static bool IsUsable(Button button) =>
-        !button.IsDestroyed && button.IsInteractable() && button.GetComponent<RectTransform>() is { ScreenRect.IsEmpty: false };
+        !button.IsDestroyed && button.IsInteractable() && button.GetComponent<RectTransform>() is { ScreenRect.IsEmpty: false } rect
+        && !CoversScreen(rect.ScreenRect, button.SceneObject.Runtime.Screen);
+
+    private static bool CoversScreen(Rect rect, ScreenMetrics screen) =>
+        rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= screen.Width && rect.Y + rect.Height >= screen.Height;
 
     /// <summary>Whether the button's rectangle lies inside every clipping rectangle above it (within a pixel's rounding).</summary>
     private static bool InsideClips(Button button, bool exceptScrolling)
@@ -185,28 +215,31 @@ public static class FocusSearch
     private static bool Within(Rect inner, Rect outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
+    private static float Height(Button button) => button.SceneObject.RequireComponent<RectTransform>().ScreenRect.Height;
+
     private static Vector2 Centre(Button button) => button.SceneObject.RequireComponent<RectTransform>().ScreenRect.Center;
 
     private static List<Button> Collect(SceneObject scope)
     {
-        Found.Clear();
-        Usable.Clear();
-        scope.GetComponentsInChildren(Found);
-        foreach (var button in Found)
+        var (found, usable) = (FocusSearch.found ??= [], FocusSearch.usable ??= []);
+        found.Clear();
+        usable.Clear();
+        scope.GetComponentsInChildren(found);
+        foreach (var button in found)
         {
             if (CanFocus(button))
             {
-                Usable.Add(button);
+                usable.Add(button);
             }
         }
 
-        Usable.Sort(static (a, b) =>
+        usable.Sort(static (a, b) =>
         {
             var left = a.SceneObject.RequireComponent<RectTransform>().ScreenRect;
             var right = b.SceneObject.RequireComponent<RectTransform>().ScreenRect;
             var rows = MathF.Round(left.Y / RowTolerance).CompareTo(MathF.Round(right.Y / RowTolerance));
             return rows != 0 ? rows : left.X.CompareTo(right.X);
         });
-        return Usable;
+        return usable;
     }
 }

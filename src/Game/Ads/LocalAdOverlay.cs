@@ -109,6 +109,19 @@ public sealed class LocalAdOverlay : ZefkoBehaviour
 
     public void OnGiveUpPressed() => shown?.Close();
 
+    /// <summary>Esc or B: answers the give-up question with "keep watching", else presses close once the ad may close.</summary>
+    public void OnBackPressed()
+    {
+        if (Confirm != null && Confirm.SceneObject.ActiveSelf)
+        {
+            OnKeepWatchingPressed();
+        }
+        else if (shown is { CanClose: true })
+        {
+            OnClosePressed();
+        }
+    }
+
     protected override void Awake()
     {
         network = Runtime.Current.Ads as LocalAdNetwork;

@@ -87,7 +87,7 @@ public sealed class ZefkoInterstitial : Singleton<ZefkoInterstitial>
         }
 
         Zefko.Log("Showing interstitial!");
-        AdSound.SetVolume(0f);
+        AdSound.Quiet();
         interstitial.Show();
         LastShown = now;
     }
@@ -111,7 +111,7 @@ public sealed class ZefkoInterstitial : Singleton<ZefkoInterstitial>
         Zefko.Log("INTERSTITIAL: Finished!");
         var done = onDone;
         onDone = null;
-        AdSound.SetVolume(1f);
+        AdSound.Restore();
         done?.Invoke();
     }
 

@@ -103,7 +103,7 @@ public sealed class ZefkoRewardAds : Singleton<ZefkoRewardAds>
         {
             waitingOnFinish = onReward;
             video!.Show();
-            AdSound.SetVolume(0f);
+            AdSound.Quiet();
             return;
         }
 
@@ -118,7 +118,7 @@ public sealed class ZefkoRewardAds : Singleton<ZefkoRewardAds>
         waitingOnLoadReady = null;
         waitingOnFinish = null;
         waitingOnLoadFailure = null;
-        AdSound.SetVolume(1f);
+        AdSound.Restore();
         sequenceStarted = false;
         LoadNext();
     }

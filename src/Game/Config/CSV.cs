@@ -19,9 +19,8 @@ public static class CSV
 
     /// <summary>
     /// Reads every line it can and adds every problem of the sheet to <paramref name="problems"/>: lines of
-    /// the wrong length (too short, or longer than the header), values that do not convert, enums given by
-    /// number and missing columns. A line with a
-    /// problem gives no record.
+    /// the wrong length (too short, or longer than the header), values that do not convert, enums given by a
+    /// number that names no member, missing and repeated columns. A line with a problem gives no record.
     /// </summary>
     public static List<T> ReadSheet<T>(string sheet, string sheetName, ICollection<SheetProblem> problems) where T : new() =>
         Read<T>(sheet, sheetName, problem => problems.Add(problem.Problem), strict: true);
@@ -33,6 +32,12 @@ public static class CSV
         lines.MoveNext(out var header);
         var positions = GetHeaderMappingsForCSV(header.ToString());
         var headerColumns = header.Count(',') + 1;
+        if (strict && positions.Count < headerColumns)
+        {
+            // Loading takes a repeated column's last position; the check says which columns repeat.
+            ReportRepeatedColumns(header.ToString(), sheetName, report);
+        }
+
         var columns = new int[fields.Length];
         for (var f = 0; f < fields.Length; f++)
         {
@@ -158,6 +163,19 @@ public static class CSV
         }
 
         return result;
+    }
+
+    private static void ReportRepeatedColumns(string header, string sheetName, Action<FoundProblem> report)
+    {
+        var names = header.Split(',');
+        var first = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (!first.TryAdd(names[i], i))
+            {
+                report(new FoundProblem(new SheetException(sheetName, 1, names[i], $"the column is named twice in the header (columns {first[names[i]] + 1} and {i + 1})")));
+            }
+        }
     }
 
     /// <summary>Once per sheet that has records: the fields no column fills keep their constructed values.</summary>

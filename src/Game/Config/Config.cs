@@ -9,7 +9,7 @@ namespace Scripts.Configs;
 using Scripts.Zefko;
 
 /// <summary>
-/// Loads the game's content once at start-up into process-wide, read-only tables: pets with their levels,
+/// Loads the game's content once at start-up into the runtime's read-only tables: pets with their levels,
 /// eggs with their weighted contents, products with their parts, shops with their product lists and the
 /// quests. Every broken cross-reference stops the load with an error naming the sheet, line and column.
 /// </summary>
@@ -36,33 +36,27 @@ public sealed class Config : Singleton<Config>
     /// <summary>Icons of pets and eggs, each named after the pet's or egg's ID.</summary>
     public SpriteAtlas? Sprites;
 
-    private static Dictionary<string, PetDefinition> pets = [];
-    private static Dictionary<string, EggDefinition> eggs = [];
-    private static Dictionary<string, ProductDefinition> products = [];
-    private static Dictionary<string, List<ProductContentsDefinition>> productContents = [];
-    private static Dictionary<string, ShopDefinition> shops = [];
-    private static List<QuestDefinition> quests = [];
-    private static HashSet<string> rarities = [];
+    private static readonly RuntimeSlot<Tables> Loaded = new();
 
     /// <summary>Every pet of the pets sheet by ID, in sheet order.</summary>
-    public static IReadOnlyDictionary<string, PetDefinition> Pets => pets;
+    public static IReadOnlyDictionary<string, PetDefinition> Pets => Current.Pets;
 
-    public static IReadOnlyDictionary<string, EggDefinition> Eggs => eggs;
+    public static IReadOnlyDictionary<string, EggDefinition> Eggs => Current.Eggs;
 
     /// <summary>Every product, including those only named by product contents rows.</summary>
-    public static IReadOnlyDictionary<string, ProductDefinition> Products => products;
+    public static IReadOnlyDictionary<string, ProductDefinition> Products => Current.Products;
 
     /// <summary>Product contents rows grouped by product, in sheet order.</summary>
-    public static IReadOnlyDictionary<string, List<ProductContentsDefinition>> ProductContents => productContents;
+    public static IReadOnlyDictionary<string, List<ProductContentsDefinition>> ProductContents => Current.ProductContents;
 
     /// <summary>Every shop, including those only named by shop rows.</summary>
-    public static IReadOnlyDictionary<string, ShopDefinition> Shops => shops;
+    public static IReadOnlyDictionary<string, ShopDefinition> Shops => Current.Shops;
 
     /// <summary>The enabled quests in sheet order.</summary>
-    public static IReadOnlyList<QuestDefinition> Quests => quests;
+    public static IReadOnlyList<QuestDefinition> Quests => Current.Quests;
 
     /// <summary>Every distinct rarity ID of the pets sheet.</summary>
-    public static IReadOnlySet<string> Rarities => rarities;
+    public static IReadOnlySet<string> Rarities => Current.Rarities;
 
     /// <summary>Loads everything against the quest givers, items and places of the live scenes.</summary>
     public void Initialize() => Initialize(QuestTargets.Collect());
@@ -70,25 +64,19 @@ public sealed class Config : Singleton<Config>
     /// <summary>Loads everything against the given scene objects.</summary>
     public void Initialize(QuestTargets targets)
     {
-        pets = [];
-        eggs = [];
-        products = [];
-        productContents = [];
-        shops = [];
-        quests = [];
-        rarities = [];
+        Loaded.Value = new Tables();
 
         LoadPets();
         LoadEggs();
         LoadProducts();
         LoadShops();
-        quests = QuestLoader.Load(Sheet(QuestsCsv, nameof(QuestsCsv)), targets);
+        Current.Quests = QuestLoader.Load(Sheet(QuestsCsv, nameof(QuestsCsv)), targets);
     }
 
     /// <summary>A species of the rarity, picked by the species' weights.</summary>
     public static PetDefinition GetPetByRarity(string rarityID)
     {
-        var candidates = pets.Values.Where(p => p.RarityID == rarityID).ToList();
+        var candidates = Current.Pets.Values.Where(p => p.RarityID == rarityID).ToList();
         var (pet, found) = candidates.GetWeightedRandom(p => p.Weight);
         Zefko.Assert(found, "Failed to find pet with rarity " + rarityID);
         return pet!;
@@ -106,9 +94,9 @@ public sealed class Config : Singleton<Config>
         var petItems = Runtime.Current.Assets.LoadAll<PetItem>(PetItem.Folder);
         var rarityItems = Runtime.Current.Assets.LoadAll<PetRarityItem>(PetRarityItem.Folder);
         var sheet = Sheet(PetsCsv, nameof(PetsCsv));
-        pets = CSV.LoadSheetDictionary<PetDefinition>(sheet, p => p.ID);
+        Current.Pets = CSV.LoadSheetDictionary<PetDefinition>(sheet, p => p.ID);
         var line = CSV.LineOf(0);
-        foreach (var pet in pets.Values)
+        foreach (var pet in Current.Pets.Values)
         {
             var check = new SheetCheck(sheet.Name, line++, nameof(PetDefinition.ID));
             check.Run(() => pet.Levels = [.. levels.Get(pet.ID, "Pet Levels CSV")]);
@@ -125,7 +113,7 @@ public sealed class Config : Singleton<Config>
             pet.Icons = Sprites;
             check.Column = nameof(PetDefinition.RegionName);
             check.Run(() => pet.Region = RegionOrNone(pet.RegionName));
-            rarities.Add(pet.RarityID);
+            Current.Rarities.Add(pet.RarityID);
         }
     }
 
@@ -134,9 +122,9 @@ public sealed class Config : Singleton<Config>
         var contents = CSV.LoadSheet<EggContentsDefinition>(Sheet(EggContentsCsv, nameof(EggContentsCsv))).ToLookup(c => c.ID);
         var eggItems = Runtime.Current.Assets.LoadAll<EggItem>(EggItem.Folder);
         var sheet = Sheet(EggsCsv, nameof(EggsCsv));
-        eggs = CSV.LoadSheetDictionary<EggDefinition>(sheet, e => e.ID);
+        Current.Eggs = CSV.LoadSheetDictionary<EggDefinition>(sheet, e => e.ID);
         var line = CSV.LineOf(0);
-        foreach (var egg in eggs.Values)
+        foreach (var egg in Current.Eggs.Values)
         {
             var check = new SheetCheck(sheet.Name, line++, nameof(EggDefinition.ID));
             check.Run(() => egg.Contents = [.. contents.Get(egg.ID)]);
@@ -149,23 +137,37 @@ public sealed class Config : Singleton<Config>
 
     private void LoadProducts()
     {
-        products = CSV.LoadSheetDictionary<ProductDefinition>(Sheet(ProductsCsv, nameof(ProductsCsv)), p => p.Id);
+        Current.Products = CSV.LoadSheetDictionary<ProductDefinition>(Sheet(ProductsCsv, nameof(ProductsCsv)), p => p.Id);
         foreach (var row in CSV.LoadSheet<ProductContentsDefinition>(Sheet(ProductContentsCsv, nameof(ProductContentsCsv))))
         {
-            products.GetOrInsertDefault(row.ProductId, new ProductDefinition { Id = row.ProductId }).Contents.Add(row);
-            productContents.GetOrInsertDefault(row.ProductId, []).Add(row);
+            Current.Products.GetOrInsertDefault(row.ProductId, new ProductDefinition { Id = row.ProductId }).Contents.Add(row);
+            Current.ProductContents.GetOrInsertDefault(row.ProductId, []).Add(row);
         }
     }
 
     private void LoadShops()
     {
-        shops = CSV.LoadSheetDictionary<ShopDefinition>(Sheet(ShopsCsv, nameof(ShopsCsv)), s => s.Id);
+        Current.Shops = CSV.LoadSheetDictionary<ShopDefinition>(Sheet(ShopsCsv, nameof(ShopsCsv)), s => s.Id);
         foreach (var row in CSV.LoadSheet<ShopRowDefinition>(Sheet(ShopsContentsCsv, nameof(ShopsContentsCsv))))
         {
-            shops.GetOrInsertDefault(row.ShopId, new ShopDefinition { Id = row.ShopId }).Products.Add(row.ProductId);
+            Current.Shops.GetOrInsertDefault(row.ShopId, new ShopDefinition { Id = row.ShopId }).Products.Add(row.ProductId);
         }
     }
 
     private static RegionData? RegionOrNone(string regionName) =>
         regionName.Has() ? RegionsManager.Instance.GetRegion(regionName) : null;
+
+    private static Tables Current => Loaded.GetOrCreate(static () => new Tables());
+
+    /// <summary>The tables of one runtime; empty until the configuration is loaded.</summary>
+    private sealed class Tables
+    {
+        public Dictionary<string, PetDefinition> Pets = [];
+        public Dictionary<string, EggDefinition> Eggs = [];
+        public Dictionary<string, ProductDefinition> Products = [];
+        public Dictionary<string, List<ProductContentsDefinition>> ProductContents = [];
+        public Dictionary<string, ShopDefinition> Shops = [];
+        public List<QuestDefinition> Quests = [];
+        public HashSet<string> Rarities = [];
+    }
 }

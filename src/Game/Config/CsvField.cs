@@ -18,7 +18,7 @@ internal sealed class CsvField<T>
     {
         Name = field.Name;
         TypeName = field.FieldType.Name;
-        Expected = field.FieldType.IsEnum ? " (one of " + string.Join(", ", Enum.GetNames(field.FieldType)) + ")" : "";
+        Expected = field.FieldType.IsEnum ? " (one of " + string.Join(", ", Enum.GetNames(field.FieldType)) + ", or its number)" : "";
         var method = new DynamicMethod("Set" + field.Name, null, [typeof(T), typeof(ReadOnlySpan<char>)], typeof(CsvField<T>).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         if (!field.IsStatic)
@@ -47,7 +47,7 @@ internal sealed class CsvField<T>
     public void Set(T record, ReadOnlySpan<char> value) => set(record, value);
 
     /// <summary>The standard text conversions: integers with sign and spaces, floats with a decimal point,
-    /// exponent and thousands separators, booleans in any letter case, enum member names.</summary>
+    /// exponent and thousands separators, booleans in any letter case, enum member names or numbers.</summary>
     private static class Parsers
     {
         private const NumberStyles FloatStyles = NumberStyles.Float | NumberStyles.AllowThousands;
@@ -76,12 +76,24 @@ internal sealed class CsvField<T>
         private static TValue FloatValue<TValue>(ReadOnlySpan<char> text) where TValue : INumberBase<TValue> =>
             TValue.Parse(text, FloatStyles, CultureInfo.InvariantCulture);
 
-        /// <summary>A member name, exact letter case, surrounding spaces allowed; a number is refused, since it
-        /// would quietly mean another member once the enum changes.</summary>
-        private static TValue EnumValue<TValue>(ReadOnlySpan<char> text) where TValue : struct, Enum =>
-            EnumNames<TValue>.Lookup.TryGetValue(text.Trim(' '), out var value)
-                ? value
-                : throw new FormatException($"'{text}' is not a member name of {typeof(TValue).Name}.");
+        /// <summary>A member name (exact letter case) or a member's number, surrounding spaces allowed; a number
+        /// that names no member is refused.</summary>
+        private static TValue EnumValue<TValue>(ReadOnlySpan<char> text) where TValue : struct, Enum
+        {
+            var trimmed = text.Trim(' ');
+            if (EnumNames<TValue>.Lookup.TryGetValue(trimmed, out var value))
+            {
+                return value;
+            }
+
+            if (long.TryParse(trimmed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+                && Enum.IsDefined(typeof(TValue), Enum.ToObject(typeof(TValue), number)))
+            {
+                return (TValue)Enum.ToObject(typeof(TValue), number);
+            }
+
+            throw new FormatException($"'{text}' is neither the name nor the number of a member of {typeof(TValue).Name}.");
+        }
 
         private static TValue ConvertedValue<TValue>(ReadOnlySpan<char> text) =>
             (TValue)Convert.ChangeType(new string(text), typeof(TValue), CultureInfo.InvariantCulture);

@@ -8,4 +8,7 @@ public enum HandlerType
     PET = 2,
     ADS = 3,
     PERMANENT_PET = 4,
+
+    /// <summary>More pets may follow the player at once; the handler data is how many more.</summary>
+    FLOCK = 5,
 }

@@ -3,18 +3,20 @@ using Trovanna.Engine.Application;
 
 namespace Scripts;
 
-/// <summary>Keeps the global closing flag: set once the application has started to quit.</summary>
+/// <summary>Keeps the runtime's closing flag: set once the application has started to quit.</summary>
 public sealed class App : ZefkoBehaviour
 {
-    private static bool closing;
+    private static readonly RuntimeSlot<App> Current = new();
+    private bool closing;
     private ApplicationEvents? application;
 
-    public static bool Closing => closing;
+    /// <summary>True once the current runtime's application has started to quit.</summary>
+    public static bool Closing => Runtime.HasCurrent && Current.Value is { closing: true };
 
     protected override void Awake()
     {
         // A new App is a new run of the game.
-        closing = false;
+        Current.Value = this;
         application = Runtime.Current.Application;
         application.Quitting += OnQuitting;
     }
@@ -27,5 +29,5 @@ public sealed class App : ZefkoBehaviour
         }
     }
 
-    private static void OnQuitting() => closing = true;
+    private void OnQuitting() => closing = true;
 }

@@ -8,6 +8,7 @@ using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Application;
 using Trovanna.Engine.Routines;
+using Trovanna.Engine.Storage;
 using Trovanna.Engine.UI;
 
 namespace Scripts;
@@ -15,8 +16,9 @@ namespace Scripts;
 /// <summary>
 /// The central object of the game. Its creation brings the game up in a fixed order: the scene's quest givers,
 /// interactive items and quest places, the configuration, the player's record, the records of the quest givers
-/// and items, the autosave. Each frame it runs the game's tick (the fixed-rate step event, then the play-time
-/// counter). It writes every saved record once a second and when the application is sent to the background.
+/// and items, the autosave. The engine's fixed step raises the fixed-rate step event; each frame it runs the
+/// game's tick (the play-time counter, the player, the sanctuary, shops, snack time, abilities). It writes
+/// every saved record once a second and when the application is sent to the background.
 /// </summary>
 public sealed class Game : ZefkoBehaviour
 {
@@ -27,13 +29,35 @@ public sealed class Game : ZefkoBehaviour
 
     public const string PlayerSaveKey = "player_save_data";
 
+    /// <summary>Seconds between saves that would only move the clocks on.</summary>
+    public const float ClockOnlySaveSeconds = 5f;
+
+    /// <summary>Less walked than this since the last save counts as standing still (the body settles by a hair).</summary>
+    private const double StandingStillMetres = 0.01;
+
     private readonly WaitSeconds autosaveInterval = new(1);
+    private readonly SaveMoment saveMoment = new();
+    private float lastCommitAt = float.NegativeInfinity;
+    private double playTimeCommitted;
+    private double distanceCommitted;
     private ApplicationEvents? application;
 
-    /// <summary>The fixed-rate step, with its length in seconds; callbacks added or removed while it fires count from the next firing.</summary>
-    public static event Action<float>? OnFixedUpdate;
+    private static readonly RuntimeSlot<Game> Current = new();
+    private static readonly RuntimeSlot<FixedStepSubscribers> FixedStep = new();
 
-    public static Game Instance { get; private set; } = null!;
+    /// <summary>The fixed-rate step, with its length in seconds; callbacks added or removed while it fires count from the next firing.</summary>
+    public static event Action<float>? OnFixedUpdate
+    {
+        add => FixedStep.GetOrCreate(static () => new()).Change(value, subscribe: true);
+        remove => FixedStep.GetOrCreate(static () => new()).Change(value, subscribe: false);
+    }
+
+    /// <summary>The game object of the current runtime; null before its start-up.</summary>
+    public static Game Instance
+    {
+        get => Current.Value!;
+        private set => Current.Value = value;
+    }
 
     /// <summary>Read each frame for the steering direction.</summary>
     public Thumbstick Thumbstick = null!;
@@ -62,11 +86,11 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>The quest places by object name.</summary>
     public Dictionary<string, GoToQuestPosition> GoToQuestPositions { get; private set; } = [];
 
+    /// <summary>What reading the save at start-up mended; told to the player once start-up is done.</summary>
+    public SaveRepairs Repairs { get; private set; } = new();
+
     /// <summary>The player's record and wallet.</summary>
     public PlayerSave Savegame { get; private set; } = null!;
-
-    /// <summary>Seconds not yet consumed by fixed-rate steps.</summary>
-    public float FixedFramerateAcc { get; private set; }
 
     /// <summary>Egg pick-ups since the last interstitial.</summary>
     public int EggPickupAdCounter { get; set; }
@@ -74,8 +98,15 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>The money icon of the floating money texts; set by the designers.</summary>
     public Sprite? CurrencyIcon;
 
-    /// <summary>Writes every saved record and commits them together; nothing is saved before the tutorial is complete.</summary>
-    public void SavePlayerData()
+    /// <summary>Writes every saved record and commits them together, all of one moment or none; nothing is saved before the tutorial is complete.</summary>
+    public void SavePlayerData() => SavePlayerData(atOnce: true);
+
+    /// <summary>
+    /// Writes every saved record; they are committed together, off the frame. Unless <paramref name="atOnce"/>,
+    /// a save that would only move the clocks on (play time, the sanctuary's time) waits until
+    /// <see cref="ClockOnlySaveSeconds"/> have passed since the last one, while saving works.
+    /// </summary>
+    private void SavePlayerData(bool atOnce)
     {
         if (Savegame is not { TutorialComplete: true })
         {
@@ -84,36 +115,81 @@ public sealed class Game : ZefkoBehaviour
 
         Pets.Instance.OnBeforeSerialize();
         PurchaseManager.Instance.OnBeforeSerialize();
+        var store = Runtime.Current.Store;
         foreach (var item in InteractiveItems)
         {
             if (item.Exists())
             {
-                SaveGame.Store(item, item.ItemId);
+                saveMoment.Add(store, item, item.ItemId);
             }
         }
 
         // A quest giver's object also carries an item: the giver's record replaces the item's under the one key.
         foreach (var npc in QuestNPCs)
         {
-            SaveGame.Store(npc, npc.Item.ItemId);
+            saveMoment.Add(store, npc, npc.Item.ItemId);
         }
 
         RegionsManager.Instance.OnBeforeSerialize();
-        SaveGame.Store(Savegame, PlayerSaveKey);
-        SaveGame.Store(Pets.Instance, Pets.SaveKey);
-        SaveGame.Store(Sanctuary.Instance, Sanctuary.SaveKey);
-        SaveGame.Store(PurchaseManager.Instance, PurchaseManager.SaveKey);
-        SaveGame.Store(AdsPurchaseHandler.Instance, AdsPurchaseHandler.SaveKey);
-        SaveGame.Store(RegionsManager.Instance, RegionsManager.SaveKey);
-        SaveGame.Store(QuestManager.Instance, QuestManager.SaveKey);
-        Runtime.Current.Store.Flush();
+        saveMoment.Add(store, Savegame, PlayerSaveKey);
+        saveMoment.Add(store, Pets.Instance, Pets.SaveKey);
+        saveMoment.Add(store, Sanctuary.Instance, Sanctuary.SaveKey);
+        saveMoment.Add(store, PurchaseManager.Instance, PurchaseManager.SaveKey);
+        saveMoment.Add(store, AdsPurchaseHandler.Instance, AdsPurchaseHandler.SaveKey);
+        saveMoment.Add(store, RegionsManager.Instance, RegionsManager.SaveKey);
+        saveMoment.Add(store, QuestManager.Instance, QuestManager.SaveKey);
+        if (!saveMoment.Stage(store))
+        {
+            return;
+        }
+
+        var now = Time.UnscaledTime;
+        if (!atOnce && store.SavesSucceed && now - lastCommitAt < ClockOnlySaveSeconds && OnlyTheClocksMoved(store))
+        {
+            // Staged, and committed with the next save.
+            return;
+        }
+
+        store.FlushInBackground();
+        lastCommitAt = now;
+        (playTimeCommitted, distanceCommitted) = (Savegame.TimePlayedSeconds, Savegame.DistanceTravelled);
+    }
+
+    /// <summary>True when the staged records differ from the stored ones in the play time and the sanctuary's time only.</summary>
+    private bool OnlyTheClocksMoved(KeyValueStore store)
+    {
+        foreach (var key in store.StagedKeys)
+        {
+            if (key != PlayerSaveKey && key != Sanctuary.SaveKey)
+            {
+                return false;
+            }
+        }
+
+        // The player's record with the play time of the last save (and its distance, when the player stood
+        // still) stages nothing when nothing else in it changed.
+        var (played, walked) = (Savegame.TimePlayedSeconds, Savegame.DistanceTravelled);
+        Savegame.TimePlayedSeconds = playTimeCommitted;
+        if (Math.Abs(walked - distanceCommitted) < StandingStillMetres)
+        {
+            Savegame.DistanceTravelled = distanceCommitted;
+        }
+
+        store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
+        var onlyTheClock = !store.StagedKeys.Contains(PlayerSaveKey);
+        (Savegame.TimePlayedSeconds, Savegame.DistanceTravelled) = (played, walked);
+        store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
+        return onlyTheClock;
     }
 
     protected override void Awake()
     {
         application = Runtime.Current.Application;
         application.PauseChanged += OnApplicationPause;
+        // One clock: the engine's fixed step is the game's tick.
+        Runtime.Current.TimeState.FixedDeltaTime = TickRate;
         Instance = this;
+        Repairs = new SaveRepairs();
         EggPickupAdCounter = EggsPerAd;
         var targets = QuestTargets.Collect();
         QuestNPCs = targets.QuestNPCs;
@@ -137,7 +213,15 @@ public sealed class Game : ZefkoBehaviour
         PauseMenu.Instance.Initialize();
 
         Savegame = new PlayerSave("");
-        SaveGame.Load(Savegame, PlayerSaveKey);
+        // The game writes every field of the record: one it cannot read, or without the tutorial's flag, is damaged.
+        var readWhole = SaveGame.Load(Savegame, PlayerSaveKey);
+        if (!Savegame.TutorialComplete && HasProgress()
+            && (!readWhole || !SaveGame.Names(Runtime.Current.Store.Get(PlayerSaveKey), nameof(PlayerSave.TutorialComplete))))
+        {
+            RebuildPlayerRecord();
+        }
+
+        Savegame.KeepInRange(Repairs, ZefkoTime.GetTime());
         if (Savegame.DateStartedSeconds < 0)
         {
             Savegame.DateStartedSeconds = ZefkoTime.GetTime();
@@ -147,6 +231,7 @@ public sealed class Game : ZefkoBehaviour
         foreach (var npc in QuestNPCs)
         {
             SaveGame.Load(npc, npc.Item.ItemId);
+            npc.QuestsCompleted = Repairs.Clamp(npc.Item.ItemId, nameof(QuestNPC.QuestsCompleted), npc.QuestsCompleted, 0, int.MaxValue);
             npc.Initialize();
         }
 
@@ -158,8 +243,11 @@ public sealed class Game : ZefkoBehaviour
         {
             Zefko.Zefko.Assert(itemNames.Add(item.ItemId), "Duplicate item name: " + item.ItemId);
             SaveGame.Load(item, item.ItemId);
+            // A clock that once ran ahead must not lock an item for longer than its own cooldown.
+            item.CooldownEnd = Repairs.Clamp(item.ItemId, nameof(InteractiveItem.CooldownEnd), item.CooldownEnd, 0, ZefkoTime.GetTime() + Math.Max(item.CooldownSeconds, 0));
         }
 
+        SetAsideRecordsOfMissingItems();
         Runtime.FindAll<PetBillboard>().ForEach(static billboard => billboard.Init());
 
         foreach (var stand in Runtime.FindAll<EggPurchaseInteraction>())
@@ -190,10 +278,73 @@ public sealed class Game : ZefkoBehaviour
             WorldLoader.Instance.Initialize();
         }
 
+        // Before the first save, which the autosave makes at once: the copy holds the save as it was read.
+        Repairs.KeepCopy();
         StartRoutine(Autosave());
         SoundEffects.Instance.Initialize();
         Music.Instance.Initialize();
         Desktop.Settings.Instance.Initialize();
+    }
+
+    /// <summary>
+    /// Records under a key that is neither a manager's nor one of the world's items (an item this version no
+    /// longer has) stay in the store as they are, and are told.
+    /// </summary>
+    private void SetAsideRecordsOfMissingItems()
+    {
+        // Hidden items (the tutorial's, until their step) are the world's too.
+        var known = Runtime.FindAll<InteractiveItem>(includeInactive: true).Select(i => i.ItemId).ToHashSet(StringComparer.Ordinal);
+        known.UnionWith([PlayerSaveKey, Pets.SaveKey, Sanctuary.SaveKey, PurchaseManager.SaveKey, AdsPurchaseHandler.SaveKey, RegionsManager.SaveKey, QuestManager.SaveKey, Desktop.Settings.SaveKey]);
+        foreach (var key in Runtime.Current.Store.Keys.Where(k => !known.Contains(k)))
+        {
+            Repairs.SetAside(key, "its key", key, SavedThing.Item);
+        }
+    }
+
+    /// <summary>Records of play past the tutorial: pets, a quest, regions or the sanctuary's clock.</summary>
+    private static bool HasProgress()
+    {
+        var store = Runtime.Current.Store;
+        return new[] { Pets.SaveKey, QuestManager.SaveKey, RegionsManager.SaveKey, Sanctuary.SaveKey }
+            .Any(key => store.Get(key).Length > 0);
+    }
+
+    /// <summary>
+    /// The player record of a save with progress could not be read: what it could not give back is rebuilt so
+    /// that the player plays on where they were, past the first-run tutorial and the choice of look, and saving
+    /// goes on. The save as it was is kept aside.
+    /// </summary>
+    private void RebuildPlayerRecord()
+    {
+        Savegame.TutorialComplete = true;
+        Savegame.UpgradeTutorialComplete = true;
+        if (Savegame.TutorialCompletedSeconds < 0)
+        {
+            Savegame.TutorialCompletedSeconds = ZefkoTime.GetTime();
+        }
+
+        if (string.IsNullOrEmpty(Savegame.CharacterBody))
+        {
+            Savegame.CharacterBody = Runtime.FindFirst<CharacterCustomization>()?.DefaultCharacter;
+        }
+
+        Repairs.Rebuilt(PlayerSaveKey, "Your player record could not be read and was rebuilt from the rest of your progress");
+    }
+
+    /// <summary>Once every object of the scene is awake: the dialog can tell the player what reading the save mended.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        Repairs.TellPlayer();
+    }
+
+    /// <summary>The engine's fixed step, before each physics step: the game's 1/60 s tick for what walks.</summary>
+    protected override void FixedUpdate()
+    {
+        if (Savegame is not null)
+        {
+            FixedStep.Value?.Handlers?.Invoke(Time.FixedDeltaTime);
+        }
     }
 
     protected override void Update()
@@ -205,13 +356,6 @@ public sealed class Game : ZefkoBehaviour
         }
 
         var dt = Time.DeltaTime;
-        FixedFramerateAcc += dt;
-        while (FixedFramerateAcc >= TickRate)
-        {
-            FixedFramerateAcc -= TickRate;
-            OnFixedUpdate?.Invoke(TickRate);
-        }
-
         Savegame.TimePlayedSeconds += dt;
         if (Player != null)
         {
@@ -263,8 +407,27 @@ public sealed class Game : ZefkoBehaviour
     {
         while (true)
         {
-            Runtime.Guard(this, "Autosave", static game => game.SavePlayerData());
+            Runtime.Guard(this, "Autosave", static game => game.SavePlayerData(atOnce: false));
             yield return autosaveInterval;
+        }
+    }
+
+    /// <summary>The fixed step's callbacks: an immutable list swapped in whole, so a firing uses the list it began with.</summary>
+    private sealed class FixedStepSubscribers
+    {
+        public Action<float>? Handlers;
+
+        public void Change(Action<float>? handler, bool subscribe)
+        {
+            Action<float>? seen;
+            var now = Handlers;
+            do
+            {
+                seen = now;
+                var next = subscribe ? (Action<float>?)Delegate.Combine(seen, handler) : (Action<float>?)Delegate.Remove(seen, handler);
+                now = Interlocked.CompareExchange(ref Handlers, next, seen);
+            }
+            while (now != seen);
         }
     }
 }

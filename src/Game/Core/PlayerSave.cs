@@ -63,6 +63,31 @@ public sealed class PlayerSave
         SaveGame.DoLoad(this, json);
     }
 
+    /// <summary>The most money a wallet holds.</summary>
+    public const double MaxMoney = 1e18;
+
+    /// <summary>
+    /// Keeps the loaded numbers sound: money from 0 (a balance just below zero stays) to <see cref="MaxMoney"/>,
+    /// play statistics not negative, time stamps not after <paramref name="now"/>.
+    /// </summary>
+    public void KeepInRange(SaveRepairs repairs, long now)
+    {
+        const string record = Game.PlayerSaveKey;
+        // A balance dips below zero by less than one unit at most; anything lower (or NaN) is read as none.
+        var money = Money > -1 ? Math.Min(Money, MaxMoney) : 0;
+        if (!money.Equals(Money))
+        {
+            repairs.OutOfRange(record, nameof(Money), Money, money);
+            Money = money;
+        }
+
+        TimePlayedSeconds = repairs.Clamp(record, nameof(TimePlayedSeconds), TimePlayedSeconds, 0, double.MaxValue);
+        DistanceTravelled = repairs.Clamp(record, nameof(DistanceTravelled), DistanceTravelled, 0, double.MaxValue);
+        PetsCollected = repairs.Clamp(record, nameof(PetsCollected), PetsCollected, 0, int.MaxValue);
+        TutorialCompletedSeconds = repairs.Clamp(record, nameof(TutorialCompletedSeconds), TutorialCompletedSeconds, -1, now);
+        DateStartedSeconds = repairs.Clamp(record, nameof(DateStartedSeconds), DateStartedSeconds, -1, now);
+    }
+
     /// <summary>
     /// Credits money earned at a world position, times the pets' money multiplier, shown there as a floating
     /// amount and a burst of coins; an earning at the origin has no place and shows nothing.

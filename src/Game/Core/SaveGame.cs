@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -14,7 +15,8 @@ namespace Scripts;
 /// indentation; bools are the quoted words "TRUE" and "FALSE", enums their numbers, 2D and 3D vectors objects
 /// of x, y (and z). Loading applies the marks' defaults, then overwrites the fields named in the stored text;
 /// members that name no field (a newer version's) are kept and written back after the record's own fields.
-/// Caches and the text buffer are shared and used on the main thread only.
+/// The type caches are shared by every thread; the text buffer and the reader belong to each thread, and the
+/// keys that could not be saved to each runtime.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class SaveGame : Attribute
@@ -25,14 +27,16 @@ public sealed class SaveGame : Attribute
     private const int LoggedTextLength = 200;
 
     private static readonly string[] axisNames = ["\"x\": ", "\"y\": ", "\"z\": "];
-    private static readonly Dictionary<Type, FieldInfo[]> typeMemberMap = [];
-    private static readonly Dictionary<MemberInfo, SaveGame?> memberAttributeMap = [];
-    private static readonly JsonOverwriteReader reader = new(static type => SavedFieldTable.Of(type).Fields, KeepUnknownMember);
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> typeMemberMap = [];
+    private static readonly ConcurrentDictionary<MemberInfo, SaveGame?> memberAttributeMap = [];
 
     /// <summary>Members of loaded records that this version has no field for (written by a newer one), by record, as written.</summary>
     private static readonly ConditionalWeakTable<object, List<KeyValuePair<string, string>>> unknownMembers = [];
-    /// <summary>Keys whose record could not be written at the last save (logged once until it is written or loaded again).</summary>
-    private static readonly HashSet<string> unsavableKeys = [];
+    /// <summary>Keys of each store whose text could not be read, reported once.</summary>
+    private static readonly ConditionalWeakTable<Trovanna.Engine.Storage.KeyValueStore, HashSet<string>> unreadableKeys = [];
+    [ThreadStatic]
+    private static JsonOverwriteReader? threadReader;
+    [ThreadStatic]
     private static StringBuilder? globalStringBuilder;
 
     public SaveGame()
@@ -58,48 +62,30 @@ public sealed class SaveGame : Attribute
     /// cannot be read is named by its key in the log (its first characters only) and the whole save is copied
     /// aside before the record is ever written again.
     /// </summary>
-    public static void Load(object obj, string key)
-    {
-        unsavableKeys.Remove(key);
-        DoLoad(obj, Runtime.Current.Store.Get(key), key);
-    }
+    /// <returns>False when the stored text could not be read whole.</returns>
+    public static bool Load(object obj, string key) => DoLoad(obj, Runtime.Current.Store.Get(key), key);
 
-    /// <summary>
-    /// Stages the record of <paramref name="obj"/> under <paramref name="key"/>; a record holding a number that
-    /// is not finite is not staged (its last saved text stays) and the error is logged.
-    /// </summary>
-    public static void Store(object obj, string key)
-    {
-        try
-        {
-            Runtime.Current.Store.Put(key, Write(obj));
-            unsavableKeys.Remove(key);
-        }
-        catch (NonFiniteSaveException e) when (unsavableKeys.Add(key))
-        {
-            Zefko.Zefko.LogError("The record '%' is not saved: %", key, e.Message);
-        }
-        catch (NonFiniteSaveException)
-        {
-            // Logged at the first save that failed; the save a second later fails the same way.
-        }
-    }
-
-    private static void DoLoad(object obj, string? json, string? key)
+    private static bool DoLoad(object obj, string? json, string? key)
     {
         if (TryLoad(obj, json, out var problem))
         {
-            return;
+            return true;
         }
 
         var start = json!.Length > LoggedTextLength ? json[..LoggedTextLength] + " [...]" : json;
         if (key == null)
         {
             Zefko.Zefko.LogError("Exception while parsing JSON. %.\nJSON: %", problem, start);
-            return;
+            return false;
         }
 
         var store = Runtime.Current.Store;
+        if (!unreadableKeys.GetOrCreateValue(store).Add(key))
+        {
+            // Two records share the key (a quest giver and its item): the one text is reported once.
+            return false;
+        }
+
         var copy = store.KeepUnreadCopy();
         var kept = copy != null ? " The whole save is kept in " + copy + "."
             : store.FilePath != null ? " No copy of the save could be made." : "";
@@ -109,6 +95,7 @@ public sealed class SaveGame : Attribute
             problem,
             kept,
             start);
+        return false;
     }
 
     /// <summary>
@@ -135,7 +122,7 @@ public sealed class SaveGame : Attribute
 
         try
         {
-            reader.Overwrite(obj, json);
+            (threadReader ??= new(static type => SavedFieldTable.Of(type).Fields, KeepUnknownMember)).Overwrite(obj, json);
             return true;
         }
         catch (JsonOverwriteException e)
@@ -145,10 +132,24 @@ public sealed class SaveGame : Attribute
         }
     }
 
+    /// <summary>Whether <paramref name="json"/> is an object with a member named <paramref name="name"/>.</summary>
+    public static bool Names(string json, string name)
+    {
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(json);
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object && document.RootElement.TryGetProperty(name, out _);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Every instance field of the type, public and non-public: its own in declaration order, then its base classes'.</summary>
     public static IReadOnlyList<FieldInfo> GetMembers(Type type)
     {
-        if (!typeMemberMap.TryGetValue(type, out var members))
+        return typeMemberMap.GetOrAdd(type, static type =>
         {
             var all = new List<FieldInfo>();
             for (var level = type; level != null; level = level.BaseType)
@@ -158,23 +159,15 @@ public sealed class SaveGame : Attribute
                     .OrderBy(f => f.MetadataToken));
             }
 
-            members = [.. all];
-            typeMemberMap[type] = members;
-        }
-
-        return members;
+            return [.. all];
+        });
     }
 
     /// <summary>The member's saved-field mark, or null; a mark on anything but a field does not count.</summary>
     public static SaveGame? GetSaveAttribute(MemberInfo member)
     {
-        if (!memberAttributeMap.TryGetValue(member, out var mark))
-        {
-            mark = member is FieldInfo ? member.GetCustomAttribute<SaveGame>(inherit: false) : null;
-            memberAttributeMap[member] = mark;
-        }
-
-        return mark;
+        return memberAttributeMap.GetOrAdd(member, static member =>
+            member is FieldInfo ? member.GetCustomAttribute<SaveGame>(inherit: false) : null);
     }
 
     /// <summary>Writes one member or element: the separator, the indentation, the quoted name when given, the value.</summary>
@@ -390,6 +383,15 @@ public sealed class SaveGame : Attribute
         buffer.Append('\n');
         Indent(buffer, indentLevel);
         buffer.Append(close);
+    }
+
+    /// <summary>Gives <paramref name="to"/> the members this version does not know that were read into <paramref name="from"/>.</summary>
+    internal static void CopyUnknownMembers(object from, object to)
+    {
+        if (unknownMembers.TryGetValue(from, out var unknown))
+        {
+            unknownMembers.AddOrUpdate(to, [.. unknown]);
+        }
     }
 
     private static void KeepUnknownMember(object record, string name, string json) =>

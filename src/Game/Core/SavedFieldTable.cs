@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
@@ -11,7 +12,7 @@ namespace Scripts;
 /// </summary>
 internal sealed class SavedFieldTable
 {
-    private static readonly Dictionary<Type, SavedFieldTable> tables = [];
+    private static readonly ConcurrentDictionary<Type, SavedFieldTable> tables = [];
 
     private SavedFieldTable(Type type)
     {
@@ -24,16 +25,7 @@ internal sealed class SavedFieldTable
     /// <summary>Writes the field's value of the given object at the given indentation level.</summary>
     public Action<object, StringBuilder, int>[] Writers { get; }
 
-    public static SavedFieldTable Of(Type type)
-    {
-        if (!tables.TryGetValue(type, out var table))
-        {
-            table = new SavedFieldTable(type);
-            tables[type] = table;
-        }
-
-        return table;
-    }
+    public static SavedFieldTable Of(Type type) => tables.GetOrAdd(type, static t => new SavedFieldTable(t));
 
     private static Action<object, StringBuilder, int> CompileWriter(FieldInfo field)
     {

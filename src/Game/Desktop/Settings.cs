@@ -1,6 +1,7 @@
 using Scripts.UI;
 using Trovanna.Engine;
 using Trovanna.Engine.Application;
+using Trovanna.Engine.Input;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.UI;
 
@@ -12,7 +13,7 @@ using Scripts.Zefko;
 /// The player's settings: read from their record at start-up and applied to the music, the sound effects and
 /// the window; every change is applied at once and saved. The window's size, position and fullscreen state go
 /// into the record too, whenever it is saved and when the window loses focus or closes (then committed with the
-/// game's save, or when the store closes), so the next start opens the window as it was left. When the window loses focus the game can fall silent and open the pause menu.
+/// game's save, or when the store closes), so the next start opens the window as it was left. When the window loses focus the game can fall silent and open the pause menu. F3 shows or hides the frame-time figures.
 /// </summary>
 public sealed class Settings : Singleton<Settings>
 {
@@ -35,14 +36,15 @@ public sealed class Settings : Singleton<Settings>
     private float musicMix = 1f;
     private float effectsMix = 1f;
     private bool muted;
+    private bool quietForAd;
 
     public SettingsSave Current { get; private set; } = Load("");
 
     /// <summary>The interface that the interface size applies to; may be empty.</summary>
     public Canvas? Interface;
 
-    /// <summary>True while the game is silent because its window lost focus.</summary>
-    public bool IsMutedByFocusLoss => muted;
+    /// <summary>The player's keys and gamepad buttons; a change is saved at once.</summary>
+    public Bindings Controls { get; private set; } = new();
 
     /// <summary>
     /// The settings record as text gives it; a record that cannot be read gives the defaults and a logged
@@ -89,8 +91,12 @@ public sealed class Settings : Singleton<Settings>
         application = Runtime.Current.Application;
         application.PauseChanged += OnApplicationPause;
         application.Quitting += OnQuitting;
+        Controls = Bindings.Parse(Current.Bindings, problem => Zefko.LogWarning("The saved controls: %", problem));
+        Controls.Changed += OnControlsChanged;
+        ApplyShortcuts();
         ApplyAudio();
         ApplyInterfaceScale();
+        Runtime.Current.FrameStats.Visible = Current.ShowFrameTime;
         PlaceWindow();
         placementInRecord = window?.Placement;
     }
@@ -106,6 +112,30 @@ public sealed class Settings : Singleton<Settings>
     /// <summary>The nearest interface size on offer: a multiple of 10 from 90 to 150.</summary>
     public static int Snapped(int percent) =>
         Math.Clamp((int)MathF.Round(percent / (float)InterfaceStep) * InterfaceStep, SmallestInterface, LargestInterface);
+
+    private void OnControlsChanged()
+    {
+        Current.Bindings = Controls.Format();
+        ApplyShortcuts();
+        Save();
+    }
+
+    /// <summary>The backend's own shortcuts follow the bindings of fullscreen and screenshot.</summary>
+    private void ApplyShortcuts()
+    {
+        var shortcuts = Runtime.Current.Shortcuts;
+        shortcuts.FullscreenKey = Controls.KeyOf(PlayerAction.Fullscreen);
+        shortcuts.FullscreenButton = Controls.ButtonOf(PlayerAction.Fullscreen);
+        shortcuts.ScreenshotKey = Controls.KeyOf(PlayerAction.Screenshot);
+        shortcuts.ScreenshotButton = Controls.ButtonOf(PlayerAction.Screenshot);
+    }
+
+    /// <summary>Silences the game while an ad shows, and gives the player's levels back after it; the levels themselves stay.</summary>
+    public void SetQuietForAd(bool quiet)
+    {
+        quietForAd = quiet;
+        ApplyAudio();
+    }
 
     public void SetMusicVolume(float volume)
     {
@@ -175,11 +205,27 @@ public sealed class Settings : Singleton<Settings>
         Save();
     }
 
-    /// <summary>Takes the window's placement into the record and writes the record to the store at once.</summary>
+    /// <summary>Shows or hides the frame-time figures (F3 switches them too).</summary>
+    public void SetShowFrameTime(bool show)
+    {
+        Current.ShowFrameTime = show;
+        Runtime.Current.FrameStats.Visible = show;
+        Save();
+    }
+
+    /// <summary>Takes the window's placement into the record and has the store write it at once, off the frame.</summary>
     public void Save()
     {
         Stage();
-        Runtime.Current.Store.Flush();
+        Runtime.Current.Store.FlushInBackground();
+    }
+
+    protected override void Update()
+    {
+        if (Runtime.Current.Input.WentDown(Key.F3))
+        {
+            SetShowFrameTime(!Current.ShowFrameTime);
+        }
     }
 
     protected override void OnDestroy()
@@ -243,12 +289,12 @@ public sealed class Settings : Singleton<Settings>
     {
         if (Music.Source != null)
         {
-            Music.Source.Volume = muted ? 0f : musicMix * Current.MusicVolume;
+            Music.Source.Volume = muted || quietForAd ? 0f : musicMix * Current.MusicVolume;
         }
 
         if (SoundEffects.Source != null)
         {
-            SoundEffects.Source.Volume = muted ? 0f : effectsMix * Current.EffectsVolume;
+            SoundEffects.Source.Volume = muted || quietForAd ? 0f : effectsMix * Current.EffectsVolume;
         }
     }
 

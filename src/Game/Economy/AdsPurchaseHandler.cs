@@ -44,6 +44,9 @@ public sealed class AdsPurchaseHandler : Singleton<AdsPurchaseHandler>, IPurchas
         return true;
     }
 
+    /// <summary>Ads switched off stay off: the switch is owned for good.</summary>
+    public bool CanAward(string handlerData) => !AdsDisabled;
+
     public void FillProductData(ProductDefinition defn)
     {
         foreach (var part in defn.Contents)

@@ -10,4 +10,7 @@ public interface IPurchaseHandler
 
     /// <summary>Sets the icons of the parts of <paramref name="defn"/> that this handler awards.</summary>
     void FillProductData(ProductDefinition defn);
+
+    /// <summary>Whether awarding the part would still give the player something (false once it is owned for good).</summary>
+    bool CanAward(string handlerData) => true;
 }

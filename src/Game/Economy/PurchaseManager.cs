@@ -13,6 +13,7 @@ namespace Scripts;
 public sealed class PurchaseManager : Singleton<PurchaseManager>
 {
     public const string SaveKey = "purchase_manager_save_data";
+    public const string OwnedMessage = "You already own this!";
 
     public Dictionary<string, ProductDefinition> Products = [];
 
@@ -23,11 +24,17 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
 
     public List<ProductPurchaseCount> ProductCounts = [];
 
-    /// <summary>Loads the counts and registers every product paid in money or by video.</summary>
+    /// <summary>The most purchases of one product a count holds.</summary>
+    public const int MaxPurchases = 10_000;
+
+    /// <summary>
+    /// Loads the counts and registers every product paid in money or by video. A count of a product the sheet
+    /// lacks is kept in the save (it comes back with the product); a product counted twice keeps the higher count.
+    /// </summary>
     public void Initialize()
     {
         SaveGame.Load(this, SaveKey);
-        ProductCounts = [.. SaveableProductCounts];
+        LoadCounts(Game.Instance.Repairs);
         foreach (var product in Config.Products.Values)
         {
             if (product.Currency is Currency.INVALID or Currency.MONEY or Currency.AD)
@@ -72,12 +79,42 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
         return 0;
     }
 
+    /// <summary>
+    /// True when no part of the product would give the player anything more (ads already off, a helper at its top
+    /// level): such a product is not sold again.
+    /// </summary>
+    public bool IsSoldOut(string productId)
+    {
+        var product = ((IReadOnlyDictionary<string, ProductDefinition>)Products).Get(productId);
+        if (product.Contents.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var part in product.Contents)
+        {
+            if (!PurchaseCallbacks.TryGetValue(part.HandlerType, out var handler) || handler.CanAward(part.HandlerData))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Buys the product; the result shows through the handlers, the wallet, a toast and the log.</summary>
     public void TryPurchase(string id)
     {
         if (!Products.TryGetValue(id, out var product))
         {
             Zefko.Zefko.LogWarning("Tried to purchase non-existent product %", id);
+            return;
+        }
+
+        // Nothing is taken for a product that would give nothing.
+        if (IsSoldOut(id))
+        {
+            MessagePopup.Instance.ShowMessage(OwnedMessage, MessagePopupType.Error, 2f);
             return;
         }
 
@@ -141,6 +178,30 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
     }
 
     /// <summary>The saved copy of the counts, taken just before each save.</summary>
+    private void LoadCounts(SaveRepairs repairs)
+    {
+        ProductCounts = [];
+        foreach (var saved in SaveableProductCounts)
+        {
+            var field = nameof(SaveableProductCounts) + "[" + saved.ProductId + "]";
+            saved.Count = repairs.Clamp(SaveKey, field + "." + nameof(ProductPurchaseCount.Count), saved.Count, 0, MaxPurchases);
+            var twin = ProductCounts.Find(c => c.ProductId == saved.ProductId);
+            if (twin != null)
+            {
+                repairs.Merged(SaveKey, field, saved.ProductId ?? "null", SavedThing.Product);
+                twin.Count = Math.Max(twin.Count, saved.Count);
+                continue;
+            }
+
+            if (saved.ProductId == null || !Config.Products.ContainsKey(saved.ProductId))
+            {
+                repairs.SetAside(SaveKey, nameof(SaveableProductCounts) + "." + nameof(ProductPurchaseCount.ProductId), saved.ProductId ?? "null", SavedThing.Product);
+            }
+
+            ProductCounts.Add(saved);
+        }
+    }
+
     public void OnBeforeSerialize() => SaveableProductCounts = [.. ProductCounts];
 
     /// <summary>A video watched to the end pays for the product; one closed early buys nothing.</summary>

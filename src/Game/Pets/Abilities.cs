@@ -20,7 +20,7 @@ public sealed class Abilities : Singleton<Abilities>
     /// <summary>A fetching follower collects its item when closer than this.</summary>
     public float PickupDistance = 2f;
 
-    /// <summary>Radius around the player searched for collectables.</summary>
+    /// <summary>Radius around the player searched for collectables, where a fetching level gives none of its own.</summary>
     public float PickupRange = 10f;
 
     /// <summary>The physics layers collectables lie on; set by the designers.</summary>
@@ -74,6 +74,12 @@ public sealed class Abilities : Singleton<Abilities>
     public float Multiplier(AbilityType type) => MathF.Max(1f, GetAbilityValue(type));
 
     /// <summary>
+    /// How far round the player a fetching level searches: its value in metres, so that a helper's levels reach
+    /// further; a level valued 0 searches <see cref="PickupRange"/>.
+    /// </summary>
+    public float FetchRange(float abilityValue) => abilityValue > 0f ? abilityValue : PickupRange;
+
+    /// <summary>
     /// One pass over the pet records from the last to the first: egg layers drop their eggs, fetchers fetch.
     /// A fetcher idle at the player searches for an item and ends the pass for this frame.
     /// </summary>
@@ -94,7 +100,7 @@ public sealed class Abilities : Singleton<Abilities>
                     SpawnEgg(pet, level.AbilityValue);
                     break;
                 case AbilityType.PICKUP_RADIUS:
-                    if (Fetch(pet))
+                    if (Fetch(pet, FetchRange(level.AbilityValue)))
                     {
                         return;
                     }
@@ -140,7 +146,7 @@ public sealed class Abilities : Singleton<Abilities>
     }
 
     /// <summary>One frame of a fetching follower; true when it searched, which ends the pass.</summary>
-    private bool Fetch(Pet pet)
+    private bool Fetch(Pet pet, float range)
     {
         var follower = FirstFollower(pet);
         var player = Game.Instance.Player?.Transform;
@@ -149,14 +155,15 @@ public sealed class Abilities : Singleton<Abilities>
             return false;
         }
 
-        if (follower.Target == null || !follower.Target.SceneObject.Exists())
+        // A target hidden since (its region streamed out, its spawn area out of sight) is as good as gone.
+        if (follower.Target == null || !follower.Target.SceneObject.Exists() || !follower.Target.SceneObject.ActiveInHierarchy)
         {
             follower.Target = player;
         }
 
         if (follower.Target == player)
         {
-            Search(follower, player);
+            Search(follower, player, range);
             return true;
         }
 
@@ -173,10 +180,10 @@ public sealed class Abilities : Singleton<Abilities>
     }
 
     /// <summary>Sends the follower to the collectable nearest the player within range that is not already being collected.</summary>
-    private void Search(FollowerPet follower, Transform player)
+    private void Search(FollowerPet follower, Transform player, float range)
     {
         var center = player.Position;
-        var count = Physics.OverlapSphere(center, PickupRange, NearbyCollectables, CollectableLayers);
+        var count = Physics.OverlapSphere(center, range, NearbyCollectables, CollectableLayers);
         Collider? nearest = null;
         var nearestSq = float.MaxValue;
         for (var i = 0; i < count; i++)

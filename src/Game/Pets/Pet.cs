@@ -27,7 +27,13 @@ public sealed class Pet
     [SaveGame]
     public int EquippedCount;
 
+    /// <summary>The most cards a record holds.</summary>
+    public const int MaxCards = 10_000_000;
+
     public PetDefinition Definition = null!;
+
+    /// <summary>A saved level the sheet has no row for (the pet plays at its top level); -1 for none.</summary>
+    public int LevelAboveSheet = -1;
 
     /// <summary>The followers of this species in the world.</summary>
     public List<FollowerPet> EquippedWorldItems = [];
@@ -54,6 +60,14 @@ public sealed class Pet
     /// <summary>For loading: the saved fields are filled in afterwards.</summary>
     private Pet()
     {
+    }
+
+    /// <summary>The record as saved: a copy at <see cref="LevelAboveSheet"/>, with whatever a newer version added to it.</summary>
+    public Pet SavedCopy()
+    {
+        var copy = new Pet { ID = ID, Level = LevelAboveSheet, LevelingCount = LevelingCount, EquippedCount = EquippedCount };
+        SaveGame.CopyUnknownMembers(this, copy);
+        return copy;
     }
 
     /// <summary>Deposited at least once.</summary>

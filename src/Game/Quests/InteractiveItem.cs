@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
@@ -10,15 +11,18 @@ namespace Scripts.Quests;
 
 /// <summary>
 /// A world object the player taps when near: a tap prompt pops up over it while the player is within reach, its
-/// button (or E, Space or the gamepad's A button) triggers it, and an optional cooldown in wall-clock time,
+/// button (or the key and gamepad button bound to using what is near, E and A at first, or Space) triggers it, and an optional cooldown in wall-clock time,
 /// saved under the object's name, makes it wait between uses.
 /// </summary>
 public class InteractiveItem : PlayerDetector
 {
     public const string CooldownPrefix = "Come back in:\n";
 
-    /// <summary>The detected items, so that a key press goes to the nearest of them only.</summary>
-    private static readonly List<InteractiveItem> Nearby = [];
+    /// <summary>Added to the distance of an item behind the player when choosing the one a key press means.</summary>
+    private const float BehindPenalty = 1000f;
+
+    /// <summary>The detected items, so that a key press goes to the one the player means only.</summary>
+    private static readonly RuntimeSlot<List<InteractiveItem>> NearbyItems = new();
 
     /// <summary>The prompt above the object; inactive until the player is near.</summary>
     public Transform? TapPrompt;
@@ -59,6 +63,10 @@ public class InteractiveItem : PlayerDetector
     [NotCopied]
     private CanvasGroup? tapPromptFader;
 
+    /// <summary>The tap prompt is up: the player is near and a press does something.</summary>
+    [NotCopied]
+    private bool promptShown;
+
     /// <summary>The seconds of cooldown the billboard shows, so its text is built only when they change.</summary>
     private long shownSecondsLeft;
 
@@ -70,6 +78,9 @@ public class InteractiveItem : PlayerDetector
 
     /// <summary>The object's name: its identity for saving and for the quest sheet.</summary>
     public string ItemId => SceneObject.Name;
+
+    /// <summary>A press does something now: the owner shows the hand (a giver with nothing to take, a chest cooling down hide it).</summary>
+    public bool Pressable => Hand == null || Hand.Enabled;
 
     /// <summary>Ends on the first frame after the next accepted tap.</summary>
     public IEnumerator WaitForInteract()
@@ -125,8 +136,8 @@ public class InteractiveItem : PlayerDetector
             Button.Clicked += HandleClick;
         }
 
-        OnPlayerDetected += ShowPrompt;
-        OnPlayerLeave += HidePrompt;
+        OnPlayerDetected += Arrive;
+        OnPlayerLeave += Leave;
     }
 
     protected override void Update()
@@ -143,7 +154,21 @@ public class InteractiveItem : PlayerDetector
             ShowCooldown();
         }
 
-        if (PlayerDetected && PromptKeyWentDown() && IsNearestDetected() && !WindowManager.Instance.AnyWindowOpen)
+        // The prompt shows only while a press does something.
+        var showPrompt = PlayerDetected && Pressable;
+        if (showPrompt != promptShown)
+        {
+            if (showPrompt)
+            {
+                ShowPrompt();
+            }
+            else
+            {
+                HidePrompt();
+            }
+        }
+
+        if (showPrompt && PromptKeyWentDown() && WindowManager.Instance.Input.Reaches(InputLayer.World) && IsTheOneMeant())
         {
             HandleClick();
         }
@@ -156,21 +181,56 @@ public class InteractiveItem : PlayerDetector
     private static bool PromptKeyWentDown()
     {
         var input = Runtime.Current.Input;
-        return input.WentDown(Key.E) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.A);
+        return Bindings.Current.WentDown(PlayerAction.Interact, input) || input.WentDown(Key.Space);
     }
 
-    private bool IsNearestDetected()
+    /// <summary>
+    /// Of the items in reach whose prompt shows, the one a key press means: the one the guide arrow points at,
+    /// else the nearest in front of the player (one behind comes only after every one in front).
+    /// </summary>
+    private bool IsTheOneMeant()
     {
-        foreach (var other in Nearby)
+        var player = Game.Instance.Player;
+        var target = player?.ArrowLine.CurrentTarget;
+        if (target != null)
         {
-            if (other != this && other.PlayerDistance < PlayerDistance)
+            foreach (var item in Nearby)
             {
-                return false;
+                if (item.promptShown && item.IsOrHolds(target))
+                {
+                    return item == this;
+                }
             }
         }
 
-        return true;
+        var facing = player?.Movement.Visual?.Forward ?? Vector3.Zero;
+        InteractiveItem? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var item in Nearby)
+        {
+            if (!item.promptShown)
+            {
+                continue;
+            }
+
+            var score = item.PlayerDistance;
+            if (player != null && Vector3.Dot(item.Transform.Position - player.Transform.Position, facing) < 0f)
+            {
+                score += BehindPenalty;
+            }
+
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = item;
+            }
+        }
+
+        return best == this;
     }
+
+    private bool IsOrHolds(SceneObject target) =>
+        target == SceneObject || target.Transform.IsChildOf(Transform) || Transform.IsChildOf(target.Transform);
 
     private void ShowCooldown()
     {
@@ -188,20 +248,38 @@ public class InteractiveItem : PlayerDetector
         }
     }
 
-    private void ShowPrompt()
+    private void Arrive()
     {
         Nearby.Add(this);
+        if (PlaySound)
+        {
+            SoundEffects.PlaySound("npc-jump");
+        }
+
+        if (Pressable)
+        {
+            ShowPrompt();
+        }
+    }
+
+    private void Leave()
+    {
+        Nearby.Remove(this);
+        if (promptShown)
+        {
+            HidePrompt();
+        }
+    }
+
+    private void ShowPrompt()
+    {
+        promptShown = true;
         if (TapPrompt != null)
         {
             TapPrompt.SceneObject.SetActive(true);
             Tween.KillTweensOf(TapPrompt);
             TapPrompt.LocalScale = new System.Numerics.Vector3(0.8f);
             TapPrompt.TweenScale(1f, 0.5f).SetEase(Ease.OutElastic);
-        }
-
-        if (PlaySound)
-        {
-            SoundEffects.PlaySound("npc-jump");
         }
 
         if (tapPromptFader != null)
@@ -213,7 +291,7 @@ public class InteractiveItem : PlayerDetector
 
     private void HidePrompt()
     {
-        Nearby.Remove(this);
+        promptShown = false;
         if (TapPrompt != null)
         {
             Tween.KillTweensOf(TapPrompt);
@@ -227,4 +305,7 @@ public class InteractiveItem : PlayerDetector
             tapPromptFader.TweenFade(0f, 0.2f);
         }
     }
+
+    /// <summary>The items of the runtime whose ring the player stands in.</summary>
+    private static List<InteractiveItem> Nearby => NearbyItems.GetOrCreate(static () => []);
 }

@@ -22,6 +22,7 @@ public sealed class QuestManager : Singleton<QuestManager>
     public const float CollectPetAdCooldown = 60f;
     public const string CompleteTitle = "<color=green>Quest Complete!</color> Return to NPC";
     public const string NewQuestText = "New Quest";
+    public const string FlockFullText = "Your flock is full: take them home";
 
     /// <summary>The quest panel of the heads-up display; active only while a quest is current.</summary>
     public SceneObject? UIRoot;
@@ -55,6 +56,10 @@ public sealed class QuestManager : Singleton<QuestManager>
     [UiRef]
     public Label? ProgressText;
 
+    /// <summary>The line under the bar: whose quest it is and where they are, or what holds the quest up.</summary>
+    [UiRef]
+    public Label? Hint;
+
     /// <summary>The bar's fill: its right anchor is the fill fraction.</summary>
     [UiRef]
     public RectTransform? FillBar;
@@ -68,9 +73,21 @@ public sealed class QuestManager : Singleton<QuestManager>
     /// <summary>The progress text shown, so that it is rebuilt only when it changes.</summary>
     private (double Progress, double Required) shownProgress = (-1, -1);
 
+    /// <summary>The current quest's giver and the giver's region, as the hint line names them.</summary>
+    private string giverLine = "";
+
+    /// <summary>A key site's tap unlocked the quest's region; the hand-in waits for the unlock's moment to end.</summary>
+    private bool awaitingUnlockMoment;
+
+    /// <summary>The full flock's hint is showing and the arrow points home for it.</summary>
+    private bool flockHintShown;
+
     private static PlayerArrowLine? Arrow => Game.Instance?.Player?.ArrowLine;
 
-    /// <summary>Restores the saved quest; a quest the sheet no longer has is logged and dropped.</summary>
+    /// <summary>
+    /// Restores the saved quest. A quest the sheet no longer has is set aside: no quest is current, but the saved
+    /// one stays in the save until the player takes another, so that it comes back with a version that has it.
+    /// </summary>
     public void Initialize()
     {
         SaveGame.Load(this, SaveKey);
@@ -79,6 +96,8 @@ public sealed class QuestManager : Singleton<QuestManager>
             UiRef.Init(this, UIRoot);
         }
 
+        var repairs = Game.Instance.Repairs;
+        QuestProgress = repairs.Clamp(SaveKey, nameof(QuestProgress), QuestProgress, 0, double.MaxValue);
         QuestAdCounter = QuestsPerAd;
         if (CurrentQuestID.Has())
         {
@@ -89,7 +108,11 @@ public sealed class QuestManager : Singleton<QuestManager>
                 return;
             }
 
-            Zefko.LogError("Couldn't find quest from saved quest ID: '%'", CurrentQuestID);
+            repairs.SetAside(SaveKey, nameof(CurrentQuestID), CurrentQuestID, SavedThing.Quest);
+            var (savedId, savedProgress, savedDone) = (CurrentQuestID, QuestProgress, QuestDoneEventSent);
+            SetCurrentQuest(null, 0);
+            (CurrentQuestID, QuestProgress, QuestDoneEventSent) = (savedId, savedProgress, savedDone);
+            return;
         }
 
         SetCurrentQuest(null, 0);
@@ -98,8 +121,10 @@ public sealed class QuestManager : Singleton<QuestManager>
     /// <summary>Makes <paramref name="quest"/> (or none) current with the given progress.</summary>
     public void SetCurrentQuest(QuestDefinition? quest, double progress)
     {
+        var isNew = quest != null && quest.QuestID != CurrentQuestID;
         CurrentQuestIsDone = false;
         CurrentQuest = quest;
+        giverLine = quest?.NPC != null ? GiverLine(quest.NPC) : "";
         CurrentQuestAdCooldown = 0f;
         Arrow?.HideLine(ArrowLineType.ReturnQuest);
         if (quest != null)
@@ -134,8 +159,28 @@ public sealed class QuestManager : Singleton<QuestManager>
         QuestProgress = progress;
         shownProgress = (-1, -1);
         UpdateQuestUI();
-        StartRoutine(PulseWhenNoWindow());
+        flockHintShown = false;
+        SetHint(giverLine);
+        StartRoutine(PulseWhenNoWindow(isNew));
     }
+
+    /// <summary>Whose quest it is and where they stand: "Ranch Keeper, Lakeside Ranch".</summary>
+    public static string GiverLine(QuestNPC giver)
+    {
+        foreach (var entry in RegionsManager.Instance.Regions)
+        {
+            if (entry.Region.QuestNPC == giver)
+            {
+                return giver.DisplayName + ", " + entry.Region.DisplayName;
+            }
+        }
+
+        return giver.DisplayName;
+    }
+
+    /// <summary>The panel's title once the quest is done: the hand-in's words and the giver's name beside them.</summary>
+    public static string CompleteTitleFor(QuestDefinition quest) =>
+        quest.NPC is { DisplayName.Length: > 0 } giver ? CompleteTitle + " (" + giver.DisplayName + ")" : CompleteTitle;
 
     /// <summary>The progress that completes the quest; an unknown kind is logged and needs −1 (anything completes it).</summary>
     public static double GetRequiredProgress(QuestDefinition quest)
@@ -166,9 +211,9 @@ public sealed class QuestManager : Singleton<QuestManager>
 
         switch (quest.Derived)
         {
-            case CollectAny: return "Collect Pets";
-            case CollectPet q: return "Collect " + q.Pet.DisplayName;
-            case CollectRarity q: return "Collect " + q.Rarity + " Pets";
+            case CollectAny q: return "Collect " + "Pet".Counted(q.Amount);
+            case CollectPet q: return "Collect " + q.Pet.DisplayName.Counted(q.Amount);
+            case CollectRarity q: return "Collect " + (q.Rarity + " Pet").Counted(q.Amount);
             case DepositPets: return "Deposit Pets";
             case EarnMoney: return "Earn Money";
             case OpenEggs: return "Open Eggs";
@@ -222,7 +267,7 @@ public sealed class QuestManager : Singleton<QuestManager>
             return;
         }
 
-        SetTitle(CompleteTitle);
+        SetTitle(CompleteTitleFor(CurrentQuest));
         if (CurrentQuestIsDone)
         {
             return;
@@ -361,8 +406,13 @@ public sealed class QuestManager : Singleton<QuestManager>
         }
     }
 
+    /// <summary>Coins and eggs picked up since the start, whatever the quest; not saved.</summary>
+    [NotCopied]
+    public int ItemsPickedUp;
+
     public void OnPickUpItem(ItemKind kind)
     {
+        ItemsPickedUp++;
         if (CurrentQuest?.Derived is PickUpItem q && q.ItemKind == kind)
         {
             AddProgress(1);
@@ -380,7 +430,11 @@ public sealed class QuestManager : Singleton<QuestManager>
 
         if (quest.Derived is InteractQuest interact)
         {
-            if (Array.IndexOf(interact.Item, item) >= 0)
+            if (Array.IndexOf(interact.Item, item) >= 0 && item.GetComponent<KeyInteractionSite>() != null)
+            {
+                CompleteAfterUnlockMoment(quest);
+            }
+            else if (Array.IndexOf(interact.Item, item) >= 0)
             {
                 OnQuestCompleted();
                 UpdateQuestUI();
@@ -419,6 +473,8 @@ public sealed class QuestManager : Singleton<QuestManager>
         {
             switch (quest.Derived)
             {
+                case InteractQuest when awaitingUnlockMoment:
+                    break;
                 case InteractQuest interact:
                     if (!PointAtClosest(interact, arrow))
                     {
@@ -427,7 +483,7 @@ public sealed class QuestManager : Singleton<QuestManager>
 
                     break;
                 case DepositPets when QuestProgress < RequiredProgress
-                    && QuestProgress + Pets.Instance.TotalEquippedPets >= RequiredProgress:
+                    && QuestProgress + Pets.Instance.OrdinaryEquippedPets >= RequiredProgress:
                     if (Game.Instance.DepositPetsGuy != null)
                     {
                         arrow?.SetTarget(Game.Instance.DepositPetsGuy.SceneObject, ArrowLineType.ReturnQuest);
@@ -446,6 +502,7 @@ public sealed class QuestManager : Singleton<QuestManager>
                 arrow?.HideLine(ArrowLineType.GoToQuestRegion);
             }
 
+            ShowFlockFull(quest, arrow);
             if (quest.Derived is CollectPet)
             {
                 CurrentQuestAdCooldown += Time.DeltaTime;
@@ -465,7 +522,34 @@ public sealed class QuestManager : Singleton<QuestManager>
     {
         if (WindowManager.Instance.AnyWindowOpen && MessagePopup.Instance.HideMessage(NewQuestText))
         {
-            StartRoutine(PulseWhenNoWindow());
+            StartRoutine(PulseWhenNoWindow(true));
+        }
+    }
+
+    /// <summary>The unlock is seen before its rewards: the hand-in (egg window, next quest, ad) follows its moment.</summary>
+    private void CompleteAfterUnlockMoment(QuestDefinition quest)
+    {
+        if (!awaitingUnlockMoment)
+        {
+            awaitingUnlockMoment = true;
+            StartRoutine(HandInAfterUnlockMoment(quest));
+        }
+    }
+
+    private IEnumerator HandInAfterUnlockMoment(QuestDefinition quest)
+    {
+        // The moment starts with the same tap, once the quest manager has seen it.
+        yield return null;
+        while (RegionsManager.Instance.UnlockMomentRunning)
+        {
+            yield return null;
+        }
+
+        awaitingUnlockMoment = false;
+        if (CurrentQuest == quest)
+        {
+            OnQuestCompleted();
+            UpdateQuestUI();
         }
     }
 
@@ -474,6 +558,13 @@ public sealed class QuestManager : Singleton<QuestManager>
     {
         foreach (var thing in interact.Item)
         {
+            if (thing.IsMissing() && CurrentQuest!.Kind == "RegionUnlock" && !RegionsManager.Instance.GetRegion(CurrentQuest.Param).Region.Locked)
+            {
+                // The game closed during the unlock's moment, before the hand-in that follows it.
+                OnQuestCompleted();
+                return false;
+            }
+
             if (thing.IsMissing())
             {
                 Zefko.LogError("Some interact thing was destroyed, autocompleting quest");
@@ -500,6 +591,41 @@ public sealed class QuestManager : Singleton<QuestManager>
         return true;
     }
 
+    /// <summary>
+    /// While the quest needs pets picked up (or eggs, which hatch into the flock) and the flock has no room, the
+    /// hint line says so and the arrow points home; the giver's line comes back once there is room.
+    /// </summary>
+    private void ShowFlockFull(QuestDefinition quest, PlayerArrowLine? arrow)
+    {
+        var needsRoom = QuestProgress < RequiredProgress && quest.Derived is CollectAny or CollectPet or CollectRarity or OpenEggs
+            or PickUpItem { ItemKind: ItemKind.Egg };
+        var full = needsRoom && Pets.Instance.FlockIsFull;
+        if (full == flockHintShown)
+        {
+            return;
+        }
+
+        flockHintShown = full;
+        SetHint(full ? FlockFullText : giverLine);
+        var home = Game.Instance.DepositPetsGuy;
+        if (full && home != null)
+        {
+            arrow?.SetTarget(home.SceneObject, ArrowLineType.DepositPets);
+        }
+        else if (!full)
+        {
+            arrow?.HideLine(ArrowLineType.DepositPets);
+        }
+    }
+
+    private void SetHint(string text)
+    {
+        if (Hint != null && Hint.Text != text)
+        {
+            Hint.Text = text;
+        }
+    }
+
     private void AddProgress(double amount)
     {
         QuestProgress += amount;
@@ -514,8 +640,8 @@ public sealed class QuestManager : Singleton<QuestManager>
         }
     }
 
-    /// <summary>Pulses the panel with the "New Quest" toast once no window is open.</summary>
-    private IEnumerator PulseWhenNoWindow()
+    /// <summary>Pulses the panel once no window is open, with the "New Quest" toast when the quest is new.</summary>
+    private IEnumerator PulseWhenNoWindow(bool newQuest)
     {
         if (CurrentQuest == null)
         {
@@ -527,6 +653,6 @@ public sealed class QuestManager : Singleton<QuestManager>
             yield return null;
         }
 
-        PulseQuestUI(true);
+        PulseQuestUI(newQuest);
     }
 }

@@ -11,6 +11,9 @@ public sealed class QuestNPC : ZefkoBehaviour
     public const string AcceptText = "Accept Quest";
     public const string AllDoneText = "All Quests Completed";
 
+    /// <summary>The giver's name as the player reads it ("Ranch Keeper").</summary>
+    public string DisplayName = string.Empty;
+
     /// <summary>Quests handed in; also the index of the next quest. Saved.</summary>
     [SaveGame]
     public int QuestsCompleted;
@@ -96,9 +99,14 @@ public sealed class QuestNPC : ZefkoBehaviour
         bool hand;
         if (current != null)
         {
-            var handIn = current.NPC == this && manager.CurrentQuestIsDone;
+            // An interact quest is done from its start but is finished elsewhere: its giver has nothing to take in.
+            var handIn = current.NPC == this && manager.CurrentQuestIsDone && current.Derived is not InteractQuest;
             text = handIn ? CompleteText : InProgressText;
-            hand = handIn;
+
+            // A press that does something shows the hand: a hand-in, a quest to talk to this giver, and, until the
+            // tutorial is complete, any press on its guide (the tutorial waits on them).
+            hand = handIn || (Item == Game.Instance.SanctuaryTutorialGuy && !Game.Instance.Savegame.TutorialComplete)
+                || (current.Derived is InteractQuest talk && Array.IndexOf(talk.Item, Item) >= 0);
         }
         else
         {

@@ -170,10 +170,11 @@ public sealed class Key : ZefkoBehaviour
             }
         }
 
+        var keyWindow = window.GetComponent<Window>()!;
         while (true)
         {
             yield return null;
-            if (Runtime.Current.Input.Pointer.WentDown || Runtime.Current.Input.WentDown(Trovanna.Engine.Input.Key.Escape))
+            if (keyWindow.Continues())
             {
                 break;
             }

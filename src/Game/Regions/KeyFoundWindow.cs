@@ -21,6 +21,10 @@ public sealed class KeyFoundWindow : ZefkoBehaviour
     [UiRef]
     public Label? RegionName;
 
+    /// <summary>How many of the key's fragments are found.</summary>
+    [UiRef]
+    public Label? KeyCount;
+
     /// <summary>The parent of the key copy.</summary>
     [UiRef]
     public RectTransform? KeyTemplateLocation;
@@ -52,6 +56,11 @@ public sealed class KeyFoundWindow : ZefkoBehaviour
         if (RegionName != null)
         {
             RegionName.Text = region.Region.DisplayName;
+        }
+
+        if (KeyCount != null)
+        {
+            KeyCount.Text = region.Region.KeyCountText;
         }
 
         if (Title != null)

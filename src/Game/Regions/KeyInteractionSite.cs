@@ -28,6 +28,14 @@ public sealed class KeyInteractionSite : ZefkoBehaviour
 
     public string RegionId => KeyContainer!.Id;
 
+    /// <summary>The fragment count the billboard shows, so its text is built only when it changes.</summary>
+    [NotCopied]
+    private int shownKeys = -1;
+
+    /// <summary>This site's tap unlocked the region; it stays until the key has glowed away.</summary>
+    [NotCopied]
+    private bool unlocked;
+
     /// <summary>Whether a tap unlocks now; a refusal says why.</summary>
     public bool CheckClick()
     {
@@ -38,7 +46,7 @@ public sealed class KeyInteractionSite : ZefkoBehaviour
                 Zefko.LogError("Invalid region: '%'", RegionId);
                 return false;
             case RegionUnlockableState.NotEnoughKeys:
-                MessagePopup.Instance.ShowMessage(MoreKeysMessage, MoreKeysSubtext, MessagePopupType.Error, 2f);
+                MessagePopup.Instance.ShowMessage(MoreKeysMessage, KeyContainer!.KeyCountText + ". " + MoreKeysSubtext, MessagePopupType.Error, 2f);
                 return false;
             case RegionUnlockableState.AbleToUnlock:
                 return true;
@@ -65,6 +73,21 @@ public sealed class KeyInteractionSite : ZefkoBehaviour
         Item.OnPlayerClicked += Unlock;
     }
 
+    /// <summary>The billboard names the region and counts its fragments; once the region is unlocked the site takes no more presses.</summary>
+    protected override void Update()
+    {
+        if (Item?.Hand != null && Item.Hand.Enabled == unlocked)
+        {
+            Item.Hand.Enabled = !unlocked;
+        }
+
+        if (Item?.Text != null && KeyContainer!.FoundKeys != shownKeys)
+        {
+            shownKeys = KeyContainer.FoundKeys;
+            Item.Text.Text = KeyContainer.KeyCountText;
+        }
+    }
+
     /// <summary>Destroying the site takes what it shows on the interface canvas with it: the key copy and the prompt.</summary>
     protected override void OnDestroy()
     {
@@ -74,8 +97,8 @@ public sealed class KeyInteractionSite : ZefkoBehaviour
 
     private void Unlock()
     {
-        var regionId = RegionId;
-        RegionsManager.Instance.UnlockRegion(regionId, false);
-        KeyDisplay!.UnlockAnimation(() => RegionsManager.Instance.RemoveRegionGates(regionId));
+        unlocked = true;
+        RegionsManager.Instance.UnlockRegion(RegionId, false);
+        RegionsManager.Instance.PlayUnlockMoment(RegionId, KeyDisplay!);
     }
 }

@@ -7,7 +7,7 @@ namespace Scripts.Regions;
 using Scripts.Zefko;
 
 /// <summary>
-/// The heads-up-display map button, and the M key: each opens the map window, or closes it when open. The
+/// The heads-up-display map button, the M key and a gamepad's Back button: each opens the map window, or closes it when open. The
 /// map's camera draws the world from above only while the window shows.
 /// </summary>
 public sealed class MapOpener : ZefkoBehaviour
@@ -51,7 +51,8 @@ public sealed class MapOpener : ZefkoBehaviour
 
     protected override void Update()
     {
-        if (Runtime.Current.Input.WentDown(Trovanna.Engine.Input.Key.M) && (window?.IsOpen == true || !WindowManager.Instance.AnyWindowOpen))
+        var input = Runtime.Current.Input;
+        if (Bindings.Current.WentDown(PlayerAction.Map, input) && (window?.TakesInput == true || WindowManager.Instance.Input.Reaches(InputLayer.World)))
         {
             Toggle();
         }

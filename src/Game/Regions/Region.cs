@@ -35,6 +35,9 @@ public sealed class Region : ZefkoBehaviour
     /// <summary>True until the region is unlocked.</summary>
     public bool Locked => RegionsManager.Instance.GetUnlockableState(Id) != RegionUnlockableState.Unlocked;
 
+    /// <summary>The fragments found against the key's size and the region's name: "Key fragments: 3 / 5 for Whispering Woods".</summary>
+    public string KeyCountText => "Key fragments: " + Math.Min(FoundKeys, TotalKeys) + " / " + TotalKeys + " for " + DisplayName;
+
     /// <summary>Tells the listeners that the gates are gone.</summary>
     public void FireUnlock() => OnUnlock?.Invoke();
 

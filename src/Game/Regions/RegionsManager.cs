@@ -1,5 +1,7 @@
+using System.Collections;
 using Scripts.UI;
 using Trovanna.Engine;
+using Trovanna.Engine.Routines;
 using Trovanna.Engine.Tweening;
 
 namespace Scripts.Regions;
@@ -22,12 +24,26 @@ public sealed class RegionsManager : Singleton<RegionsManager>
 
     public const float GateRiseSeconds = 1f;
 
+    public const string UnlockedSuffix = " Unlocked!";
+    public const string UnlockedSubtext = "The gate is open: go and explore";
+    public const string UnlockSound = "region-unlock";
+
+    /// <summary>Seconds the camera stays on the open gate after its pieces have risen.</summary>
+    public const float UnlockMomentHold = 1f;
+
     /// <summary>The saved copy of <see cref="Regions"/>.</summary>
     [SaveGame]
     public RegionData[] SaveableRegions = [];
 
+    /// <summary>Saved regions the world lacks: written back with every save, so that they return with their id.</summary>
+    [NotCopied]
+    private List<RegionData> setAside = [];
+
     /// <summary>Every region, in a fixed order.</summary>
     public List<RegionData> Regions = [];
+
+    /// <summary>A region's unlock is being shown (the key, the gate opening in view, the banner); rewards wait for its end.</summary>
+    public bool UnlockMomentRunning { get; private set; }
 
     /// <summary>The entry with exactly this id; a failed assertion when there is none.</summary>
     public RegionData GetRegion(string id) => Regions.Get(r => r.Id, id);
@@ -36,17 +52,30 @@ public sealed class RegionsManager : Singleton<RegionsManager>
     public void Initialize()
     {
         SaveGame.Load(this, SaveKey);
+        var repairs = Game.Instance.Repairs;
+        var loaded = new HashSet<RegionData>();
+        setAside = [];
         foreach (var saved in SaveableRegions)
         {
             var (entry, found) = Regions.TryGet(r => r.Id, saved.Id);
             if (!found)
             {
-                Zefko.LogWarning("The saved regions name '%', which the world no longer has", saved.Id);
+                repairs.SetAside(SaveKey, nameof(SaveableRegions) + "." + nameof(RegionData.Id), saved.Id ?? "null", SavedThing.Region);
+                setAside.Add(saved);
                 continue;
             }
 
-            entry!.SaveableFoundKeys = saved.SaveableFoundKeys;
-            entry.Region.FoundKeys = saved.SaveableFoundKeys;
+            var keys = repairs.Clamp(SaveKey, nameof(SaveableRegions) + "[" + saved.Id + "]." + nameof(RegionData.SaveableFoundKeys),
+                saved.SaveableFoundKeys, 0, Math.Max(entry!.Region.TotalKeys, 0));
+            if (!loaded.Add(entry))
+            {
+                repairs.Merged(SaveKey, nameof(SaveableRegions) + "." + nameof(RegionData.Id), entry.Id, SavedThing.Region);
+                keys = Math.Max(keys, entry.Region.FoundKeys);
+                saved.Unlocked |= entry.Unlocked;
+            }
+
+            entry.SaveableFoundKeys = keys;
+            entry.Region.FoundKeys = keys;
             entry.Unlocked = saved.Unlocked;
         }
 
@@ -72,7 +101,7 @@ public sealed class RegionsManager : Singleton<RegionsManager>
             entry.SaveableFoundKeys = entry.Region.FoundKeys;
         }
 
-        SaveableRegions = [.. Regions];
+        SaveableRegions = [.. Regions, .. setAside];
     }
 
     public RegionUnlockableState GetUnlockableState(string regionId)
@@ -140,6 +169,50 @@ public sealed class RegionsManager : Singleton<RegionsManager>
 
         entry.Region.FireUnlock();
         return true;
+    }
+
+    /// <summary>
+    /// The unlock's own moment, after <see cref="UnlockRegion"/>: the key glows away, the camera turns to the
+    /// region's gate, the gate opens with a sound and a banner, and the camera comes back.
+    /// </summary>
+    public void PlayUnlockMoment(string regionId, Key key)
+    {
+        UnlockMomentRunning = true;
+        StartRoutine(UnlockMoment(GetRegion(regionId), key));
+    }
+
+    private IEnumerator UnlockMoment(RegionData entry, Key key)
+    {
+        var camera = Runtime.FindFirst<FollowCamera>();
+        var gate = entry.Gates.Count > 0 ? entry.Gates[0].Transform : null;
+        if (camera != null)
+        {
+            camera.Showing = gate;
+        }
+
+        var keyDone = false;
+        key.UnlockAnimation(() => keyDone = true);
+        while (!keyDone && !key.IsMissing())
+        {
+            yield return null;
+        }
+
+        RemoveRegionGates(entry.Id);
+        SoundEffects.PlaySound(UnlockSound);
+        MessagePopup.Instance.ShowMessage(entry.Region.DisplayName + UnlockedSuffix, UnlockedSubtext, MessagePopupType.Information, 3f);
+        var pieces = 0;
+        foreach (var g in entry.Gates)
+        {
+            pieces = Math.Max(pieces, g.Transform.Children.Count);
+        }
+
+        yield return new WaitSeconds(GateRiseSeconds + Math.Max(0, pieces - 1) * GatePieceDelay + UnlockMomentHold);
+        if (camera != null && camera.Showing == gate)
+        {
+            camera.Showing = null;
+        }
+
+        UnlockMomentRunning = false;
     }
 
     /// <summary>The key display of the region, which key sites and the key-found window copy.</summary>

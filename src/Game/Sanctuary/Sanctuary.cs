@@ -19,6 +19,15 @@ public sealed class Sanctuary : Singleton<Sanctuary>
     /// <summary>The longest absence that earns idle money, in seconds.</summary>
     public int MaxSeconds = 8 * 60 * 60;
 
+    /// <summary>
+    /// The shortest absence that the "Welcome Back!" window greets; a shorter one is paid without it (a restart
+    /// a few seconds later is no return).
+    /// </summary>
+    public const long WelcomeBackSeconds = 60;
+
+    /// <summary>How far ahead of the clock a saved time may be and still be kept: a clock set back by up to a month.</summary>
+    public const long ClockSetBackSeconds = 30L * 86_400;
+
     /// <summary>Idle seconds are worth this share of live seconds.</summary>
     public float AwayMultiplier = 0.5f;
 
@@ -40,24 +49,34 @@ public sealed class Sanctuary : Singleton<Sanctuary>
     public void Initialize()
     {
         SaveGame.Load(this, SaveKey);
+        // A saved time up to a month ahead is a clock set back since, and is kept as the latest time seen.
+        TimeLoggedOutSeconds = Game.Instance.Repairs.Clamp(SaveKey, nameof(TimeLoggedOutSeconds), TimeLoggedOutSeconds, -1, ZefkoTime.GetTime() + ClockSetBackSeconds);
         if (TimeLoggedOutSeconds <= 0)
         {
             return;
         }
 
-        var seconds = IdleSeconds(ZefkoTime.GetTime(), TimeLoggedOutSeconds, MaxSeconds, AwayMultiplier);
+        var now = ZefkoTime.GetTime();
+        var seconds = IdleSeconds(now, TimeLoggedOutSeconds, MaxSeconds, AwayMultiplier);
         var money = MoneyPerSecond() * seconds;
         if (!(money > 0))
         {
             return;
         }
 
-        IdleMoneyWindow.Instance.ShowIdleEarnings(money);
+        if (now - TimeLoggedOutSeconds >= WelcomeBackSeconds)
+        {
+            IdleMoneyWindow.Instance.ShowIdleEarnings(money);
+        }
+
         Game.Instance.Savegame.EarnMoney(money, PlayerPayoutPosition());
     }
 
-    /// <summary>The time of this frame becomes the time the game was last running.</summary>
-    public void UpdateSanctuary() => TimeLoggedOutSeconds = ZefkoTime.GetTime();
+    /// <summary>
+    /// The time of this frame becomes the time the game was last running, unless a later time was seen: under a
+    /// clock set back the saved time keeps the latest real one, so the next return is paid for the real absence.
+    /// </summary>
+    public void UpdateSanctuary() => TimeLoggedOutSeconds = Math.Max(TimeLoggedOutSeconds, ZefkoTime.GetTime());
 
     /// <summary>The income of every adopted species at its level, residents or not; multipliers apply when money is credited.</summary>
     public double MoneyPerSecond()

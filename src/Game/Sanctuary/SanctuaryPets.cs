@@ -43,9 +43,17 @@ public sealed class SanctuaryPets : Singleton<SanctuaryPets>
         Spots = GetPetestals();
         foreach (var pet in Pets.Instance.AllPets.Values)
         {
-            if (pet.LevelingCount > 0 || pet.Level >= 2)
+            // Every adopted species, also one whose upgrade spent its last cards at level 1: the income and the
+            // HUD count it, so it needs the resident that pays (nothing is saved of the residents).
+            if (pet.Adopted)
             {
-                var spot = Spots.Get(pet.ID);
+                if (!Spots.TryGetValue(pet.ID, out var spot))
+                {
+                    // The content check reports a pet without a pedestal; the game plays on without its resident.
+                    Zefko.Zefko.LogError("The sanctuary has no pedestal for the pet '%'", pet.ID);
+                    continue;
+                }
+
                 spot.ActivePet = PetSpawner.Instance.SpawnSanctuary(pet.Definition, spot.Transform);
             }
         }
@@ -85,8 +93,7 @@ public sealed class SanctuaryPets : Singleton<SanctuaryPets>
             if (now > pet.NextEarnTime)
             {
                 RestartEarnTimer(pet, now);
-                var spot = Spots.Get(pet.ID);
-                if (spot.ActivePet.Exists())
+                if (Spots.TryGetValue(pet.ID, out var spot) && spot.ActivePet.Exists())
                 {
                     Game.Instance.Savegame.EarnMoney(pet.CurrentLevel.MoneyPerSecond, spot.Transform.Position + Vector3.UnitY);
                 }
@@ -133,7 +140,9 @@ public sealed class SanctuaryPets : Singleton<SanctuaryPets>
         Game.Instance.Player?.ArrowLine.HideLine(ArrowLineType.DepositPets);
         var counts = new Dictionary<string, string>(StringComparer.Ordinal);
         var total = 0;
-        if (Pets.Instance.TotalEquippedPets == 0)
+        // Helpers follow for good and are never deposited: with only them along there is nothing to hand over,
+        // and no video to offer for doubling it.
+        if (Pets.Instance.OrdinaryEquippedPets == 0)
         {
             MessagePopup.Instance.ShowMessage("You have no Pets following you", "Explore and find some Pets", MessagePopupType.Error, 2f);
             depositing = false;

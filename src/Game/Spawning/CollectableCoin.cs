@@ -20,6 +20,9 @@ public sealed class CollectableCoin : ZefkoBehaviour
 
     public MeshRenderer? Render;
 
+    /// <summary>The part that spins; the whole coin when unset.</summary>
+    public Transform? Turning;
+
     [field: NotCopied]
     public CoinItem? Coin { get; private set; }
 
@@ -34,7 +37,7 @@ public sealed class CollectableCoin : ZefkoBehaviour
         }
 
         SceneObject.RequireComponent<Collectable>().OnCollect += Collect;
-        CollectableSpin.Start(Transform);
+        CollectableSpin.Start(Turning ?? Transform);
     }
 
     /// <summary>Pays the coin where it lies, then shrinks it away.</summary>
@@ -46,7 +49,7 @@ public sealed class CollectableCoin : ZefkoBehaviour
         Game.Instance.Savegame.EarnMoney(amount, Transform.Position);
         Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Coin);
         SoundEffects.PlaySound(PickupSound);
-        Tween.KillTweensOf(Transform);
+        Tween.KillTweensOf(Turning ?? Transform);
         Transform.TweenScale(Vector3.Zero, 0.5f);
         StartRoutine(DestroyAfterShrinking());
     }

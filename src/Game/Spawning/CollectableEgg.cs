@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Scripts.Configs;
 using Scripts.Zefko;
 using Scripts.UI;
@@ -25,8 +26,18 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
     [field: NotCopied]
     public EggDefinition? Definition { get; private set; }
 
-    /// <summary>An egg is being collected somewhere: the next waits until it has been opened.</summary>
-    public static bool AnythingCollecting { get; internal set; }
+    /// <summary>Opened and bouncing, about to hatch.</summary>
+    [NotCopied]
+    private bool bouncing;
+
+    private static readonly RuntimeSlot<StrongBox<bool>> Collecting = new();
+
+    /// <summary>An egg is being collected somewhere in this runtime: the next waits until it has been opened.</summary>
+    public static bool AnythingCollecting
+    {
+        get => Collecting.Value is { Value: true };
+        internal set => Collecting.GetOrCreate(static () => new()).Value = value;
+    }
 
     /// <summary>Takes the egg's looks, and starts it wobbling and turning.</summary>
     public void Initialize(EggDefinition egg)
@@ -39,9 +50,10 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
             Eggy.SharedMaterial = item.Material;
             Eggy.Transform.LocalScale = item.Scale;
             Eggy.Transform.LocalPosition = item.Offset;
+            // A tween's delay comes once, before its first loop: the wait is part of the loop, so every shake waits.
             Tween.Sequence()
+                .AppendInterval(Rng.Range(3, 5))
                 .Append(Eggy.Transform.TweenShakeRotation(new Vector3(8f, 0f, 8f), 0.4f, 10, 90f, fadeOut: true))
-                .SetDelay(Rng.Range(3, 5))
                 .SetLoops(Tween.Endless, LoopMode.Restart)
                 .SetTarget(Eggy.Transform);
         }
@@ -55,7 +67,6 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
     public void Collect()
     {
         var egg = Definition!;
-        Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Egg);
         AnythingCollecting = true;
         if (egg.AdEgg)
         {
@@ -91,6 +102,7 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
                 {
                     if (earned)
                     {
+                        Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Egg);
                         Eggs.Instance.ProcessEggPurchase(egg.ID);
                     }
                 },
@@ -108,7 +120,22 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
             return;
         }
 
+        bouncing = true;
         StartRoutine(Bounce());
+    }
+
+    /// <summary>
+    /// Hidden while it bounces (its stock went out of sight, its region streamed out), the egg's routine stops:
+    /// it hatches at once instead, or no egg could ever be collected again.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (bouncing)
+        {
+            bouncing = false;
+            SceneObject.Destroy(SceneObject);
+            Hatch(Definition!);
+        }
     }
 
     private IEnumerator Bounce()
@@ -117,12 +144,19 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
         yield return PunchTime;
 
         // Gone first: an egg whose opening fails must not stay lying there, never to be collected again.
+        bouncing = false;
         SceneObject.Destroy(SceneObject);
         Hatch(Definition!);
     }
 
+    /// <summary>
+    /// The egg is picked up for the quests when it opens: a plain egg after its bounce (and any interstitial before
+    /// it), a surprise egg only for a watched video. A surprise egg whose video is declined opened nothing and
+    /// counts for no egg hunt.
+    /// </summary>
     private static void Hatch(EggDefinition egg)
     {
+        Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Egg);
         AnythingCollecting = false;
         Eggs.Instance.ProcessEggPurchase(egg.ID);
     }

@@ -22,7 +22,8 @@ public sealed class SpawnRegion : ZefkoBehaviour, LodUser
     private const int SpotTries = 10;
     private static readonly WaitSeconds SmokeLifetime = new(5f);
 
-    private static readonly Collider[] SpotHits = new Collider[1];
+    [ThreadStatic]
+    private static Collider[]? spotHits;
 
     /// <summary>The puff shown where something appears while the player watches.</summary>
     public SceneObject? SmokePuffTemplate;
@@ -169,7 +170,7 @@ public sealed class SpawnRegion : ZefkoBehaviour, LodUser
         for (var i = 0; i < SpotTries; i++)
         {
             var candidate = new Vector3(centre.X + Rng.Range(-half.X, half.X), centre.Y, centre.Z + Rng.Range(-half.Z, half.Z));
-            if (Physics.OverlapSphere(candidate, CheckRadius, SpotHits, CheckLayer) == 0)
+            if (Physics.OverlapSphere(candidate, CheckRadius, spotHits ??= new Collider[1], CheckLayer) == 0)
             {
                 return candidate;
             }

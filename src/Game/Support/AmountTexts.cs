@@ -3,28 +3,30 @@ namespace Scripts.Zefko;
 /// <summary>
 /// The short money format of amounts, remembered: the same few amounts are shown over and over (each resident
 /// pays the same every second), so each is formatted once. The memory is bounded and starts afresh when full.
-/// Main thread only.
+/// Each thread keeps its own.
 /// </summary>
 public static class AmountTexts
 {
     private const int Capacity = 512;
-    private static readonly Dictionary<double, string> Formatted = new(Capacity);
+    [ThreadStatic]
+    private static Dictionary<double, string>? formatted;
 
     /// <summary>The same text as <see cref="Zefko.FormatDouble"/> with its default arguments.</summary>
     public static string Of(double amount)
     {
-        if (Formatted.TryGetValue(amount, out var text))
+        var known = formatted ??= new(Capacity);
+        if (known.TryGetValue(amount, out var text))
         {
             return text;
         }
 
-        if (Formatted.Count >= Capacity)
+        if (known.Count >= Capacity)
         {
-            Formatted.Clear();
+            known.Clear();
         }
 
         text = Zefko.FormatDouble(amount);
-        Formatted.Add(amount, text);
+        known.Add(amount, text);
         return text;
     }
 }

@@ -10,7 +10,7 @@ public sealed class TelemetryLineTests
         var run = new RunTelemetry(1, 1);
         var lines = new[]
         {
-            TelemetryLine.Format(new TelemetrySample(1.5, 1e12, 0.25, 3, 2)),
+            TelemetryLine.Format(new TelemetrySample(1.5, 1e12, 0.25, 3, 2, 16.7, 41.25)),
             "Loaded sanctuary in 0.07 seconds.",
             TelemetryLine.Format(new Milestone(Milestone.RegionUnlocked("woods"), 12)),
             TelemetryLine.Format(new Stall(1, 5, "windows: \"SIMPLE\"\nnext")),
@@ -22,7 +22,7 @@ public sealed class TelemetryLineTests
 
         Assert.Equal(5, read);
         Assert.Equal(new MemorySample(60, 210.5, 48.25), Assert.Single(run.Memory));
-        Assert.Equal(new TelemetrySample(1.5, 1e12, 0.25, 3, 2), Assert.Single(run.Samples));
+        Assert.Equal(new TelemetrySample(1.5, 1e12, 0.25, 3, 2, 16.7, 41.25), Assert.Single(run.Samples));
         Assert.Equal(new Milestone("region-unlocked:woods", 12), Assert.Single(run.Milestones));
         Assert.Equal("windows: \"SIMPLE\"\nnext", Assert.Single(run.Stalls).Screen);
         Assert.Equal(new RunOutcome(30, true, 1, 0, "Warning: x"), run.Outcome);

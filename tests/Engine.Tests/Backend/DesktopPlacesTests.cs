@@ -1,7 +1,9 @@
 using Trovanna.Engine.Raylib;
+using Trovanna.Engine.Tests.Support;
 
 namespace Trovanna.Engine.Tests.Backend;
 
+[Collection(ProcessWide.Name)]
 public sealed class DesktopPlacesTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("trovanna-fonts-").FullName;

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Trovanna.Engine.Audio;
 using Trovanna.Engine.Raylib;
+using Trovanna.Engine.Tests.Support;
 
 namespace Trovanna.Engine.Tests.Backend;
 
@@ -8,6 +9,7 @@ namespace Trovanna.Engine.Tests.Backend;
 /// The real audio path, on a null sound card: ALSA reads a configuration from a home folder whose .asoundrc
 /// sends every sound nowhere, so the device opens here and in CI without hardware.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public sealed class RaylibAudioDeviceTests : IDisposable
 {
     private readonly string home = Directory.CreateTempSubdirectory("trovanna-audio-").FullName;

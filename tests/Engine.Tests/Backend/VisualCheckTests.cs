@@ -1,9 +1,11 @@
 using System.Numerics;
 using Trovanna.Engine.Raylib;
+using Trovanna.Engine.Tests.Support;
 using Trovanna.Engine.UI;
 
 namespace Trovanna.Engine.Tests.Backend;
 
+[Collection(ProcessWide.Name)]
 public sealed class VisualCheckTests
 {
     [DisplayFact]

@@ -1,8 +1,11 @@
 using System.Runtime.InteropServices;
 using Trovanna.Engine.Raylib;
+using Trovanna.Engine.Rendering;
+using Trovanna.Engine.Tests.Support;
 
 namespace Trovanna.Engine.Tests.Backend;
 
+[Collection(ProcessWide.Name)]
 public sealed partial class WindowSystemTests
 {
     [DisplayFact]
@@ -53,6 +56,42 @@ public sealed partial class WindowSystemTests
         {
             Assert.Equal([(path, true)], taken);
             Assert.True(File.Exists(path));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void AFixedFrameTimeCountsEveryFrameAsItsLengthAndAPictureShowsTheFrameItWasTakenIn()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"trovanna-fixed-{Guid.NewGuid():N}", "shot.png");
+        var window = new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false, FixedFrameSeconds = 0.25f, DrawOnlyScreenshots = true });
+        var runtime = Runtime.Start(window, new RuntimeOptions { Seed = 1 });
+        try
+        {
+            var camera = new SceneObject("camera").AddComponent<Camera>();
+            camera.ClearFlags = CameraClearFlags.SolidColor;
+            camera.ClearColor = new Color(1f, 0f, 0f);
+            runtime.Run(8);
+            Assert.Equal(2.0, runtime.TimeState.UnscaledTime, 3);
+            Assert.Equal(0.25f, runtime.TimeState.UnscaledDeltaTime);
+
+            camera.ClearColor = new Color(0f, 0f, 1f);
+            runtime.Step();
+            window.RequestScreenshot(path);
+            runtime.Step();
+        }
+        finally
+        {
+            runtime.Shutdown();
+        }
+
+        try
+        {
+            var colour = RgbaImage.Load(path).At(640, 360);
+            Assert.True(colour.B > 200 && colour.R < 40, $"the picture shows {colour}, not the frame it was taken in");
         }
         finally
         {

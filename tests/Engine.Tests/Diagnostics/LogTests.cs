@@ -3,6 +3,7 @@ using Trovanna.Engine.Tests.Support;
 
 namespace Trovanna.Engine.Tests.Diagnostics;
 
+[Collection(ProcessWide.Name)]
 public sealed class LogTests : EngineTest
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trovanna-log-" + Guid.NewGuid().ToString("N"));

@@ -158,6 +158,22 @@ public sealed class JsonOverwriteReaderTests
         Assert.Equal(Mode.Walk, sample.Kind);
     }
 
+    [Theory]
+    [InlineData("""{"Kind": 3}""")]
+    [InlineData("""{"Kind": -1}""")]
+    [InlineData("""{"Kind": "5"}""")]
+    [InlineData("""{"Kind": "walk"}""")]
+    [InlineData("""{"Kind": "Idle, Run"}""")]
+    public void AnEnumValueThatNamesNoMemberIsRefusedAndTheFieldKept(string json)
+    {
+        var sample = new Sample { Kind = Mode.Walk };
+
+        var failure = Assert.Throws<JsonOverwriteException>(() => Reader.Overwrite(sample, json));
+
+        Assert.Contains("Kind: expected a value of Mode", failure.Message);
+        Assert.Equal(Mode.Walk, sample.Kind);
+    }
+
     [Fact]
     public void SetsOnlyTheFieldsThatTheFieldSourceOffers()
     {

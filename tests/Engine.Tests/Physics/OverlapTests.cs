@@ -99,6 +99,46 @@ public sealed class OverlapTests : PhysicsFixture
         Assert.Equal(0, World.OverlapSphere(new Vector3(0f, 0f, 3f), 0.1f, results));
     }
 
+    public static TheoryData<Type, Vector3> SpinningStaticColliders => new()
+    {
+        { typeof(SphereCollider), new Vector3(0f, 0f, 3f) },
+        { typeof(BoxCollider), new Vector3(0f, 0f, 3f) },
+        { typeof(CapsuleCollider), new Vector3(0f, 0f, 3f) },
+        { typeof(SphereCollider), Vector3.Zero },
+        { typeof(SphereCollider), new Vector3(0f, 0.5f, 0f) },
+        { typeof(BoxCollider), new Vector3(0f, 0.5f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpinningStaticColliders))]
+    public void StaticColliderTurnedFrameByFrameIsFoundWhereItsVolumeIs(Type kind, Vector3 centre)
+    {
+        var obj = new SceneObject("spinning");
+        obj.Transform.Position = new Vector3(5f, 0f, 0f);
+        var collider = (Collider)obj.AddComponent(kind);
+        collider.Center = centre;
+        Runtime.Step();
+
+        // A quarter turn in small steps, then a move: each step is seen by the next query.
+        for (var degrees = 10; degrees <= 90; degrees += 10)
+        {
+            obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+            Runtime.Step();
+            Assert.Equal(1, World.OverlapSphere(collider.WorldCenter, 0.1f, results));
+        }
+
+        obj.Transform.Position = new Vector3(-5f, 0f, 0f);
+        Runtime.Step();
+
+        // A quarter turn about Y takes local +Z to world +X; a centre on the axis stays where it is.
+        var turned = new Vector3(centre.Z, centre.Y, -centre.X);
+        var middle = new Vector3(-5f, 0f, 0f) + turned;
+        Assert.True(Vector3.Distance(middle, collider.WorldCenter) < 1e-4f, $"the volume is at {collider.WorldCenter}");
+        Assert.Equal(1, World.OverlapSphere(middle, 0.1f, results));
+        Assert.Equal(0, World.OverlapSphere(new Vector3(5f, 0f, 0f) + turned, 0.1f, results));
+        Assert.Equal(turned == centre ? 1 : 0, World.OverlapSphere(new Vector3(-5f, 0f, 0f) + centre, 0.1f, results));
+    }
+
     [Fact]
     public void DegenerateSizesStillMakeASmallCollider()
     {

@@ -19,6 +19,37 @@ public sealed class RigidBodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void ABodyPutAtAPointThatIsNotANumberStaysWhereItWasAndTheWorldStepsOn()
+    {
+        var lost = Ball("lost", new Vector3(1f, 0f, 0f));
+        var other = Ball("other", new Vector3(5f, 0f, 0f));
+        other.Velocity = new Vector3(1f, 0f, 0f);
+        RunSeconds(0.1f);
+        var before = lost.Transform.Position;
+
+        lost.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        lost.Transform.Rotation = new Quaternion(float.NaN, 0f, 0f, 1f);
+        RunSeconds(0.5f);
+
+        Assert.Equal(before, lost.Transform.Position);
+        Assert.True(float.IsFinite(lost.Transform.Rotation.X));
+        Assert.True(other.Transform.Position.X > 5.4f, "the world stopped stepping");
+    }
+
+    [Fact]
+    public void AForceThatIsNotANumberIsDroppedAndTheBodyKeepsItsVelocity()
+    {
+        var ball = Ball("ball", Vector3.Zero);
+        ball.Velocity = new Vector3(2f, 0f, 0f);
+
+        ball.AddForce(new Vector3(float.NaN, 0f, 0f));
+        RunSeconds(0.5f);
+
+        Assert.Equal(2f, ball.Velocity.X, 0.01f);
+        Assert.True(float.IsFinite(ball.Transform.Position.X));
+    }
+
+    [Fact]
     public void AddedForceActsOnTheNextStepOnly()
     {
         var ball = Ball("ball", Vector3.Zero);

@@ -4,12 +4,11 @@ namespace Trovanna.Engine.Tests.Platform;
 
 public sealed class FailedStartTests : IDisposable
 {
+    private Runtime? started;
     public void Dispose()
     {
-        if (Runtime.HasCurrent)
-        {
-            Runtime.Current.Shutdown();
-        }
+        // The runtime a test started in its own body is not the current one here.
+        started?.Shutdown();
     }
 
     [Fact]
@@ -23,7 +22,7 @@ public sealed class FailedStartTests : IDisposable
         Assert.False(Runtime.HasCurrent);
         Assert.Equal(1, platform.Shutdowns);
 
-        var next = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
+        var next = started = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
         Assert.Same(next, Runtime.Current);
         Assert.Equal(1, platform.Shutdowns);
     }

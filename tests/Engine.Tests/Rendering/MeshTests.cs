@@ -86,15 +86,13 @@ public sealed class MeshTests
     public void TheSameShapeGivesTheSameMeshAndANewShapeANewOne()
     {
         var box = Meshes.Box(new Vector3(7, 1, 1));
-        var count = Meshes.CachedCount;
 
         Assert.Same(box, Meshes.Box(new Vector3(7, 1, 1)));
         Assert.Same(box, Meshes.Get(MeshShape.Box(new Vector3(7, 1, 1))));
-        Assert.Equal(count, Meshes.CachedCount);
 
         var other = Meshes.Box(new Vector3(7, 1, 2));
         Assert.NotSame(box, other);
-        Assert.Equal(count + 1, Meshes.CachedCount);
+        Assert.Same(other, Meshes.Box(new Vector3(7, 1, 2)));
         Assert.NotSame(Meshes.Sphere(0.7f, 8, 6), Meshes.Sphere(0.7f, 10, 6));
     }
 

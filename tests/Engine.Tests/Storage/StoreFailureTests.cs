@@ -33,13 +33,14 @@ public sealed class StoreFailureTests : IDisposable
     [InlineData(StoreProblemKind.DiskFull, "the disk is full")]
     [InlineData(StoreProblemKind.ReadOnly, "read-only")]
     [InlineData(StoreProblemKind.Locked, "locked")]
-    public void AFailingSaveNamesTheFolderAndReasonKeepsTryingAndClearsOnceItSaves(StoreProblemKind kind, string reason)
+    public void AFailingSaveIsNamedAfterTwoFailuresInARowKeepsTryingAndClearsAfterTwoSaves(StoreProblemKind kind, string reason)
     {
         using var store = KeyValueStore.Open(SavePath, faults);
         faults.Commit = kind;
         store.Put("a", "1");
 
         Assert.False(store.Flush());
+        Assert.Null(store.Problem);
         store.Put("a", "2");
         Assert.False(store.Flush());
         Assert.Equal(kind, store.Problem?.Kind);
@@ -50,8 +51,80 @@ public sealed class StoreFailureTests : IDisposable
 
         faults.Commit = null;
         Assert.True(store.Flush());
-        Assert.Null(store.Problem);
+        Assert.NotNull(store.Problem);
         Assert.Equal("2", ReadBack("a"));
+        store.Put("a", "3");
+        Assert.True(store.Flush());
+        Assert.Null(store.Problem);
+    }
+
+    [Fact]
+    public void FailuresAndSavesThatAlternateKeepTheProblemFromComingAndGoing()
+    {
+        using var store = KeyValueStore.Open(SavePath, faults);
+        var shown = new List<bool>();
+        for (var save = 0; save < 8; save++)
+        {
+            faults.Commit = save % 2 == 0 ? StoreProblemKind.DiskFull : null;
+            store.Put("a", save.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            store.Flush();
+            shown.Add(store.Problem != null);
+        }
+
+        Assert.All(shown, Assert.False);
+    }
+
+    [Fact]
+    public void ABackgroundSaveThatFailsPutsItsRecordsBackBehindTheOnesStagedMeanwhile()
+    {
+        using var store = KeyValueStore.Open(SavePath, faults);
+        faults.Commit = StoreProblemKind.DiskFull;
+        store.Put("a", "1");
+        store.Put("b", "1");
+        store.FlushInBackground();
+        store.Put("a", "2");
+        Assert.Equal(("2", "1"), (store.Get("a"), store.Get("b")));
+        Settle(store);
+
+        Assert.Equal(("2", "1"), (store.Get("a"), store.Get("b")));
+        faults.Commit = null;
+        store.FlushInBackground();
+        Settle(store);
+        Assert.Equal(("2", "1"), (ReadBack("a"), ReadBack("b")));
+        Assert.Equal(1, store.Generation);
+    }
+
+    [Fact]
+    public void ABackgroundSaveWaitsForAHeldLockOnTheWriterAndCommitsOnceItIsFree()
+    {
+        using var store = KeyValueStore.Open(SavePath);
+        using (var other = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
+        {
+            other.Open();
+            using var holdLock = other.BeginTransaction(deferred: false);
+            store.Put("a", "1");
+            store.FlushInBackground();
+            store.Put("b", "2");
+            store.FlushInBackground();
+
+            // Both calls returned while the lock is held: the save waits on the writer thread.
+            Assert.True(store.IsFlushingInBackground);
+            Assert.Equal(0, store.Generation);
+        }
+
+        Settle(store);
+        Assert.Equal(("1", "2"), (ReadBack("a"), ReadBack("b")));
+        Assert.False(store.HasStagedRecords);
+    }
+
+    /// <summary>Takes in background saves until none is running, as the frames do.</summary>
+    private static void Settle(KeyValueStore store)
+    {
+        while (store.IsFlushingInBackground)
+        {
+            Thread.Sleep(1);
+            store.CollectBackgroundFlush();
+        }
     }
 
     [Fact]
@@ -136,6 +209,32 @@ public sealed class StoreFailureTests : IDisposable
     }
 
     [Fact]
+    public void AnEmptyFallbackIsRemovedAndEveryUnrestoredOneIsListed()
+    {
+        var fallbacks = new List<string>();
+        for (var session = 0; session < 2; session++)
+        {
+            using var failing = KeyValueStore.Open(SavePath, faults);
+            faults.Commit = StoreProblemKind.DiskFull;
+            failing.Put("player", "session " + session);
+            failing.Dispose();
+            fallbacks.Add(Assert.IsType<string>(failing.FallbackPath));
+            faults.Commit = null;
+            Thread.Sleep(20);
+        }
+
+        var empty = Path.Combine(Path.GetDirectoryName(fallbacks[0])!, "save-20200101-000000-000.sqlite");
+        File.WriteAllBytes(empty, []);
+        log.Clear();
+
+        using var next = KeyValueStore.Open(SavePath);
+
+        Assert.False(File.Exists(empty));
+        Assert.Equal(fallbacks[1], next.NewerFallback);
+        Assert.Contains(log.At(LogLevel.Warning), m => m.Contains("never restored") && m.Contains(fallbacks[0]) && !m.Contains(empty));
+    }
+
+    [Fact]
     public void WhenNoFallbackPlaceTakesTheProgressTheLogSaysItIsLost()
     {
         var store = KeyValueStore.Open(SavePath, faults);
@@ -166,8 +265,10 @@ public sealed class StoreFailureTests : IDisposable
 
         faults.OpenForWriting = null;
         Assert.True(store.Flush());
-        Assert.Null(store.Problem);
         Assert.Equal("more progress", ReadBack("player"));
+        store.Put("player", "still more");
+        Assert.True(store.Flush());
+        Assert.Null(store.Problem);
     }
 
     [Fact]
@@ -203,6 +304,75 @@ public sealed class StoreFailureTests : IDisposable
 
         Assert.Equal("written by the other copy", ReadBack("player"));
         Assert.NotNull(store.FallbackPath);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TwoCopiesOnOneSaveTheOneThatSavesSecondStopsAndKeepsItsProgressInAFallback(bool secondFailedBefore)
+    {
+        Seed("player", "loaded by both");
+        using var first = KeyValueStore.Open(SavePath);
+        var second = KeyValueStore.Open(SavePath, faults);
+        if (secondFailedBefore)
+        {
+            // Its connection is closed, so it opens the file again for its next save.
+            faults.Commit = StoreProblemKind.DiskFull;
+            second.Put("player", "second, unsaved");
+            Assert.False(second.Flush());
+            faults.Commit = null;
+        }
+
+        first.Put("player", "first copy");
+        Assert.True(first.Flush());
+        second.Put("player", "second copy");
+        second.Put("pets", "second's pets");
+        Assert.False(second.Flush());
+        Assert.Equal(StoreProblemKind.ChangedElsewhere, second.Problem?.Kind);
+        Assert.Contains("another copy of the game has played this save", second.Problem!.Message);
+
+        first.Put("player", "first copy, later");
+        Assert.True(first.Flush());
+        second.Put("player", "second copy, later");
+        Assert.False(second.Flush());
+        second.Dispose();
+
+        Assert.Equal(("first copy, later", ""), (ReadBack("player"), ReadBack("pets")));
+        using var kept = KeyValueStore.Open(Assert.IsType<string>(second.FallbackPath));
+        Assert.Equal(("second copy, later", "second's pets"), (kept.Get("player"), kept.Get("pets")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADeletedSaveFileIsNamedAsDeletedNotRemadeEmptyAndItsProgressGoesToAFallback(bool folderToo)
+    {
+        var store = KeyValueStore.Open(SavePath);
+        store.Put("player", "saved");
+        Assert.True(store.Flush());
+        if (folderToo)
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        else
+        {
+            foreach (var file in Directory.GetFiles(folder))
+            {
+                File.Delete(file);
+            }
+        }
+
+        store.Put("player", "played on");
+        Assert.False(store.Flush());
+        Assert.False(store.Flush());
+        Assert.Equal(StoreProblemKind.FileDeleted, store.Problem?.Kind);
+        Assert.Contains("deleted", store.Problem!.Message);
+        store.Dispose();
+
+        Assert.False(File.Exists(SavePath));
+        Assert.Contains(log.At(LogLevel.Error), m => m.Contains("deleted") && m.Contains(store.FallbackPath!));
+        Assert.DoesNotContain(log.At(LogLevel.Error), m => m.Contains("another copy"));
+        Directory.CreateDirectory(folder);
     }
 
     [Fact]

@@ -3,8 +3,14 @@ namespace Trovanna.Engine.Tests.Support;
 /// <summary>Records every lifecycle call but FixedUpdate as "object:Call" into a journal (by default the test's shared one).</summary>
 public class Recorder : Behaviour
 {
-    /// <summary>The journal new recorders write to; tests run one at a time, so each test sets its own.</summary>
-    public static List<string> SharedJournal { get; set; } = [];
+    private static readonly AsyncLocal<List<string>?> TestJournal = new();
+
+    /// <summary>The journal new recorders write to; each test sets its own (tests run side by side).</summary>
+    public static List<string> SharedJournal
+    {
+        get => TestJournal.Value ??= [];
+        set => TestJournal.Value = value;
+    }
 
     public List<string> Journal { get; set; } = SharedJournal;
 

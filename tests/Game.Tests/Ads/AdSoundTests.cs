@@ -11,21 +11,17 @@ public sealed class AdSoundTests : AdsTest
 
     public AdSoundTests()
     {
-        music = new SceneObject("Music").AddComponent<AudioSource>();
-        effects = new SceneObject("SoundEffects").AddComponent<AudioSource>();
-        Music.Source = music;
-        SoundEffects.Source = effects;
+        Runtime.Assets.Register("Music/main-music", new AudioClip("main-music", new float[8000], 8000));
+        var musicObject = new SceneObject("Music");
+        music = musicObject.AddComponent<AudioSource>();
+        musicObject.AddComponent<Music>().Initialize();
+        var effectsObject = new SceneObject("SoundEffects");
+        effects = effectsObject.AddComponent<AudioSource>();
+        effectsObject.AddComponent<SoundEffects>().Initialize();
         InitializeAll();
         Runtime.Step();
         Network.Settings.Instant = false;
         Network.ScreenAttached = true;
-    }
-
-    public override void Dispose()
-    {
-        Music.Source = null;
-        SoundEffects.Source = null;
-        base.Dispose();
     }
 
     [Theory]

@@ -99,6 +99,21 @@ public sealed class AnalyticsTests : EngineTest
         }
     }
 
+    [FullDiskFact]
+    public void AFileThatStopsAcceptingEventsIsReportedOnceAndDroppedWithoutThrowingAgain()
+    {
+        var record = new EventRecordFile(FullDiskFactAttribute.FullDevice, Clock);
+        for (var i = 0; i < 3; i++)
+        {
+            record.TrackRichEvent("tutorial-started", new Dictionary<string, string>());
+        }
+
+        record.Dispose();
+
+        Assert.Single(Logged.At(LogLevel.Warning), m => m.Contains("stopped accepting events"));
+        Assert.DoesNotContain(Logged.Lines, l => l.Message.Contains("closed TextWriter"));
+    }
+
     private sealed class RecordingSocial : ISocialSdk
     {
         public List<string> Events { get; } = [];

@@ -94,6 +94,8 @@ public sealed class CsvReaderTests : EngineTest
     [InlineData("Flag", " false ", false)]
     [InlineData("Tone", "Dark", Shade.Dark)]
     [InlineData("Tone", " Deep ", Shade.Deep)]
+    [InlineData("Tone", "7", Shade.Deep)]
+    [InlineData("Tone", " 1 ", Shade.Dark)]
     [InlineData("Big", "1.5e300", 1.5e300)]
     [InlineData("Name", "\"quoted\"", "\"quoted\"")]
     public void ConvertsValuesToTheFieldType(string column, string text, object expected)
@@ -111,7 +113,9 @@ public sealed class CsvReaderTests : EngineTest
     [InlineData("Flag", "yes", typeof(FormatException))]
     [InlineData("Tone", "dark", typeof(FormatException))]
     [InlineData("Tone", "Purple", typeof(FormatException))]
-    [InlineData("Tone", "7", typeof(FormatException))]
+    [InlineData("Tone", "5", typeof(FormatException))]
+    [InlineData("Tone", "-1", typeof(FormatException))]
+    [InlineData("Tone", "1.0", typeof(FormatException))]
     public void AValueThatDoesNotConvertStopsTheLoadNamingLineAndColumn(string column, string text, Type inner)
     {
         var failure = Assert.Throws<SheetException>(() => Load<Row>("Name," + column + "\nfirst,\nsecond," + text));

@@ -17,6 +17,21 @@ public sealed class AutoplayOptionsTests
     }
 
     [Theory]
+    [InlineData("1e5", 1e5)]
+    [InlineData("0.25", 0.25)]
+    [InlineData("1.5E+3", 1500)]
+    public void TheGameTimeTakesAnyFinitePositiveNumber(string text, double minutes) =>
+        Assert.Equal(minutes, LaunchOptions.Parse(["--autoplay", "--headless", "--game-minutes", text]).GameMinutes);
+
+    [Theory]
+    [InlineData("regions", Trovanna.Autoplay.Telemetry.RunGoal.AllRegions)]
+    [InlineData("chain-complete", Trovanna.Autoplay.Telemetry.RunGoal.ChainComplete)]
+    public void ARunEndsAtTheGoalNamed(string name, Trovanna.Autoplay.Telemetry.RunGoal goal) =>
+        Assert.Equal(goal, LaunchOptions.Parse(["--autoplay", "--headless", "--until", name]).Until);
+
+    [Theory]
+    [InlineData("need --autoplay", "--until", "chain-complete")]
+    [InlineData("--until needs regions or chain-complete, got 'chain'", "--autoplay", "--until", "chain")]
     [InlineData("need --autoplay", "--runs", "2", "--report", "r", "--headless")]
     [InlineData("go together", "--autoplay", "--headless", "--runs", "2")]
     [InlineData("go together", "--autoplay", "--headless", "--report", "r")]
@@ -27,6 +42,8 @@ public sealed class AutoplayOptionsTests
     [InlineData("at least 1", "--autoplay", "--headless", "--runs", "2", "--report", "r", "--parallel", "0")]
     [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "-3")]
     [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "NaN")]
+    [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "1e400")]
+    [InlineData("positive number of minutes", "--autoplay", "--game-minutes", "0")]
     [InlineData("needs a folder", "--autoplay", "--headless", "--runs", "2", "--report", " ")]
     [InlineData("need --autoplay", "--play-on", "--game-minutes", "5")]
     [InlineData("--play-on needs --game-minutes", "--autoplay", "--headless", "--play-on")]

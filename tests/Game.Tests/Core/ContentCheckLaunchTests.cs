@@ -48,6 +48,21 @@ public sealed class ContentCheckLaunchTests : IDisposable
         Assert.Contains("reward the region 'lakeside-ranch', whose key needs", output);
     }
 
+    [Theory]
+    [InlineData("\"BundleId\": \"com.trovanna.game\"", "\"BundleId\": \"\"")]
+    [InlineData("\"BundleId\": \"com.trovanna.game\"", "\"BundleId\": \"com.company.template\"")]
+    public void ABuildWithoutABundleIdOfItsOwnIsAProblem(string from, string to)
+    {
+        var copy = ProgramCopy.In(folder);
+        Edit(copy, "Build.json", from, to);
+
+        var (code, output, _) = ProgramCopy.Run(copy.Program, "--check-content");
+
+        Assert.Equal(1, code);
+        Assert.Contains("Content check: 1 problem(s):", output);
+        Assert.Contains("Build.json has no bundle id of the game's own", output);
+    }
+
     private static void Edit(ProgramCopy copy, string sheet, string from, string to)
     {
         var file = Path.Combine(copy.Data, sheet);

@@ -6,6 +6,7 @@ namespace Trovanna.Game.Tests.Core;
 
 public sealed class GameLoopTests : IDisposable
 {
+    private Runtime? started;
     private readonly RecordingLogSink log = new();
 
     public GameLoopTests() => Log.AddSink(log);
@@ -13,17 +14,15 @@ public sealed class GameLoopTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(log);
-        if (Runtime.HasCurrent)
-        {
-            Runtime.Current.Shutdown();
-        }
+        // The runtime a test started in its own body is not the current one here.
+        started?.Shutdown();
     }
 
     [Fact]
     public void AnErrorThatEscapesAFrameIsLoggedAndTheGameStillGetsItsPauseAndQuitBeforeShuttingDown()
     {
         var platform = new HeadlessPlatform();
-        var runtime = Runtime.Start(platform, new RuntimeOptions { Seed = 1 });
+        var runtime = started = Runtime.Start(platform, new RuntimeOptions { Seed = 1 });
         var events = new List<string>();
         runtime.Application.PauseChanged += paused => events.Add(paused ? "pause" : "resume");
         runtime.Application.Quitting += () => events.Add("quit");
@@ -46,7 +45,7 @@ public sealed class GameLoopTests : IDisposable
     [Fact]
     public void ARunThatEndsNormallyQuitsOnceAndReportsSuccess()
     {
-        var runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
+        var runtime = started = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
         var quits = 0;
         runtime.Application.Quitting += () => quits++;
 

@@ -9,6 +9,7 @@ namespace Trovanna.Game.Tests.Core;
 
 public sealed class GameSaveFailureTests : IDisposable
 {
+    private Runtime? started;
     private readonly string blocker = Path.GetTempFileName();
     private readonly RecordingLogSink log = new();
 
@@ -17,10 +18,8 @@ public sealed class GameSaveFailureTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(log);
-        if (Runtime.HasCurrent)
-        {
-            Runtime.Current.Shutdown();
-        }
+        // The runtime a test started in its own body is not the current one here.
+        started?.Shutdown();
 
         if (Directory.Exists(blocker))
         {
@@ -43,7 +42,7 @@ public sealed class GameSaveFailureTests : IDisposable
                 seed.Flush();
             }
 
-            var runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = folder });
+            var runtime = started = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = folder });
             new ConfigScene(runtime).WithDefaults().AssignSheets();
             InterfaceManagers.Create();
             var game = new SceneObject("Game").AddComponent<Scripts.Game>();
@@ -68,7 +67,7 @@ public sealed class GameSaveFailureTests : IDisposable
     public void AStoreThatCannotBeOpenedIsReportedOnceTheGameRunsOnAndSavesOnceItCan()
     {
         // A file stands where the save folder should be.
-        var runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = blocker });
+        var runtime = started = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = blocker });
         new ConfigScene(runtime).WithDefaults().AssignSheets();
         InterfaceManagers.Create();
         var game = new SceneObject("Game").AddComponent<Scripts.Game>();

@@ -48,6 +48,7 @@ public sealed class LaunchRefusalTests : IDisposable
 
     [Theory]
     [InlineData("--save-dir", "", "--save-dir needs a folder")]
+    [InlineData("--screenshot", "", "--screenshot needs the path of a PNG file")]
     [InlineData("--start-at", "nan,nan", "--start-at: 'nan,nan' is not a point of the world")]
     [InlineData("--start-at", "1e39,0", "--start-at: '1e39,0' is not a point of the world")]
     [InlineData("--start-at", "5000,0", "--start-at: '5000,0' is not a point of the world")]

@@ -198,6 +198,24 @@ public sealed class SettingsTests : EngineTest
         Assert.Equal(pause, Time.IsPaused);
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("""{"ShowFrameTime": "TRUE"}""", true)]
+    public void F3SwitchesTheFrameTimeFiguresFromHowTheyWereSavedAndSavesTheChange(string? record, bool shown)
+    {
+        Start(record);
+        Assert.Equal(shown, Runtime.FrameStats.Visible);
+        var platform = (HeadlessPlatform)Runtime.Platform;
+
+        platform.KeyDown(Trovanna.Engine.Input.Key.F3);
+        Runtime.Step();
+        platform.KeyUp(Trovanna.Engine.Input.Key.F3);
+        Runtime.Step();
+
+        Assert.Equal(!shown, Runtime.FrameStats.Visible);
+        Assert.Equal(!shown, Settings.Load(Runtime.Store.Get(Settings.SaveKey)).ShowFrameTime);
+    }
+
     [Fact]
     public void AWindowMovedAndSizedByThePlayerIsRememberedWhenItLosesFocus()
     {

@@ -24,6 +24,7 @@ public sealed class AbilitiesTests : EngineTest
         "Chicken,1,100,2,MONEY_MULTIPLIER,1.5,2.5\n" +
         "Fox,0,0,0,MONEY_MULTIPLIER,0.5,3\n" +
         "Owl,0,0,0,PICKUP_RADIUS,0,0\n" +
+        "Owl,1,100,1,PICKUP_RADIUS,16,0\n" +
         "Hen,0,0,0,EGG_SPAWNER,30,0";
 
     private PlayerRig rig = null!;
@@ -109,6 +110,39 @@ public sealed class AbilitiesTests : EngineTest
         Assert.Equal(Abilities.ReturnPushStrength, owl.PushStrength);
         Assert.Equal(Abilities.ReturnPushStrength, owl.PlayerPushStrength);
         Assert.False(farther.RequireComponent<Collectable>().Collecting);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void AFetchingLevelsValueIsHowFarItReachesAndAValueOfNoneReachesTheDefault(int level, bool fetches)
+    {
+        Start("[{\"ID\": \"Owl\", \"EquippedCount\": 1, \"Level\": " + level + "}]");
+        var owl = Follower("Owl");
+        var far = Coin(new Vector3(Abilities.PickupRange + 4f, 0, 0));
+        StepSeconds(0.6f);
+
+        Abilities.UpdateAbilities();
+
+        Assert.Equal(fetches, owl.Target == far.Transform);
+    }
+
+    [Fact]
+    public void AFetcherWhoseItemIsHiddenOnTheWayComesBackInsteadOfCollectingIt()
+    {
+        Start("""[{"ID": "Owl", "EquippedCount": 1}]""");
+        var owl = Follower("Owl");
+        var coin = Coin(new Vector3(3, 0, 0));
+        StepSeconds(0.6f);
+        Abilities.UpdateAbilities();
+        Assert.Same(coin.Transform, owl.Target);
+
+        coin.SetActive(false);
+        owl.Transform.Position = coin.Transform.Position;
+        Abilities.UpdateAbilities();
+
+        Assert.False(coin.RequireComponent<Collectable>().Collecting);
+        Assert.NotSame(coin.Transform, owl.Target);
     }
 
     [Fact]

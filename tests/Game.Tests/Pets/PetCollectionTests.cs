@@ -187,15 +187,4 @@ public sealed class PetCollectionTests : EngineTest
         Assert.Equal((Color.White, -1), (fox.RarityColour, fox.RarityPriority));
         Assert.Null(fox.RarityBackground);
     }
-
-    [Theory]
-    [InlineData("{\"petSave\": [{\"ID\": \"Dragon\", \"EquippedCount\": 1}]}", "Dragon")]
-    [InlineData("{\"petSave\": [{\"ID\": \"Fox\"}, {\"ID\": \"Fox\"}]}", "two records of the pet 'Fox'")]
-    public void ASaveThatDisagreesWithThePetsSheetStopsLoadingWithItsReason(string petSave, string reason)
-    {
-        Start(petSave: petSave);
-
-        Assert.Contains(Logged.At(Trovanna.Engine.Diagnostics.LogLevel.Error), m => m.Contains("Assertion failure") && m.Contains(reason));
-        Assert.Equal(petSave, Runtime.Store.Get(Scripts.Pets.SaveKey));
-    }
 }

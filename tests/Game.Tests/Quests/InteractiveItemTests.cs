@@ -98,6 +98,27 @@ public sealed class InteractiveItemTests : EngineTest
     }
 
     [Fact]
+    public void ThePromptShowsOnlyWhileAPressDoesSomethingAndTheKeyWaitsWithIt()
+    {
+        Start(TutorialDone, cooldown: 3600);
+        MovePlayer(ItemPlace);
+        Assert.True(item.TapPrompt!.SceneObject.ActiveSelf);
+
+        Tap();
+        StepSeconds(0.5f);
+        Assert.False(item.TapPrompt.SceneObject.ActiveSelf);
+        Press(Key.E);
+        Assert.DoesNotContain(Logged.At(LogLevel.Info), line => line.StartsWith("InteractiveItem is on cooldown", StringComparison.Ordinal));
+
+        Clock.AdvanceSeconds(3600);
+        Runtime.Step();
+        Assert.True(item.TapPrompt.SceneObject.ActiveSelf);
+        Press(Key.E);
+        Assert.Equal(2, clicks);
+        Assert.Equal(1, sounds.Count("npc-jump"));
+    }
+
+    [Fact]
     public void AfterARestartTheCooldownIsCountedFromItsSavedEnd()
     {
         var end = ZefkoTime.GetTime() + 3500;
@@ -156,6 +177,50 @@ public sealed class InteractiveItemTests : EngineTest
         }
 
         Assert.Equal((1, 0), (clicks, fartherClicks));
+    }
+
+    /// <summary>The player stands 1 from the well and 2 from another item: which one E takes.</summary>
+    public static TheoryData<string, bool, Vector3, string> MeantCases => new()
+    {
+        { "the arrow points at the farther", true, new Vector3(1, 0, 0), "Farther" },
+        { "the arrow points at the nearer", false, new Vector3(1, 0, 0), "Well" },
+        { "facing the farther, the nearer behind", false, new Vector3(1, 0, 0), "Farther" },
+        { "facing the nearer", false, new Vector3(-1, 0, 0), "Well" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MeantCases))]
+    public void ThePromptKeyTakesTheItemTheArrowPointsAtElseTheNearestInFront(string situation, bool arrowAtFarther, Vector3 facing, string taken)
+    {
+        InteractiveItem? farther = null;
+        var fartherClicks = 0;
+        Start(extra: () => farther = Item("Farther", ItemPlace + new Vector3(3, 0, 0)));
+        farther!.OnPlayerClicked += () => fartherClicks++;
+        MovePlayer(ItemPlace + new Vector3(1, 0, 0));
+        rig.Movement.Visual!.Forward = situation.StartsWith("facing", StringComparison.Ordinal) ? facing : -facing;
+        if (situation.StartsWith("the arrow", StringComparison.Ordinal))
+        {
+            rig.Arrow.SetTarget((arrowAtFarther ? farther : item).SceneObject, Scripts.ArrowLineType.Tutorial);
+        }
+
+        Press(Key.E);
+
+        Assert.Equal(taken == "Well" ? (1, 0) : (0, 1), (clicks, fartherClicks));
+    }
+
+    [Fact]
+    public void ThePromptKeyPassesOverANearerItemWhosePromptIsHidden()
+    {
+        InteractiveItem? nearer = null;
+        Start(extra: () => nearer = Item("Nearer", ItemPlace + new Vector3(2, 0, 0)));
+        MovePlayer(ItemPlace + new Vector3(1.8f, 0, 0));
+        nearer!.Hand!.Enabled = false;
+        Runtime.Step();
+        Assert.True(nearer.PlayerDetected);
+
+        Press(Key.E);
+
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

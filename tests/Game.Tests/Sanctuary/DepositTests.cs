@@ -73,19 +73,19 @@ public sealed class DepositTests : EngineTest
     }
 
     [Fact]
-    public void AFlockOfPermanentPetsOnlyStillGetsTheOfferAndDepositsNothing()
+    public void AFlockOfPermanentPetsOnlyIsToldThereIsNothingToHandOverAndGetsNoVideoOffer()
     {
         Start(SanctuaryRig.TutorialDone);
         Pets.GivePet(SanctuaryRig.Def("Owl"), randomness: false);
         Runtime.Step();
 
         Pedestals.DepositPets();
-        Assert.True(DialogWindow.IsOpen);
-        rig.Dialog.OnCancelButtonPressed();
-        Runtime.Step();
 
-        Assert.Equal("0", events.Single(SanctuaryPets.DepositedEvent)["TotalDeposited"]);
+        Assert.False(DialogWindow.IsOpen);
+        Assert.Equal("You have no Pets following you", Assert.Single(MessagePopup.Instance.ActiveMessages).Text);
+        Assert.DoesNotContain(events.Events, e => e.Name == SanctuaryPets.DepositedEvent);
         Assert.Single(Record("Owl").EquippedWorldItems);
+        Assert.Equal((1, 0), (Pets.TotalEquippedPets, Pets.OrdinaryEquippedPets));
     }
 
     [Fact]
@@ -157,10 +157,10 @@ public sealed class DepositTests : EngineTest
     }
 
     [Theory]
-    // Cards, or a level of 2 or more, put a resident on the pedestal at start-up; level 1 without cards does not.
+    // Every adopted species (cards or a level) has its resident at start-up, also at level 1 with its cards spent.
     [InlineData(0, 1, true)]
     [InlineData(2, 0, true)]
-    [InlineData(1, 0, false)]
+    [InlineData(1, 0, true)]
     [InlineData(0, 0, false)]
     public void AtStartUpASpeciesGetsItsResidentByItsCardsAndLevel(int level, int cards, bool resident)
     {
@@ -170,14 +170,20 @@ public sealed class DepositTests : EngineTest
     }
 
     [Fact]
-    public void ADepositedSpeciesWithoutAResidentEarnsNothingUntilItsNextDeposit()
+    public void ASpeciesUpgradedWithItsLastCardsEarnsAfterARestartWhatTheIncomeCounts()
     {
         Start(pets: """{"petSave": [{"ID": "Chicken", "Level": 1, "LevelingCount": 0}]}""", sheets: ThreeChickenLevels);
-        var before = rig.Save.Money;
+        var money = rig.Save.Money;
+        var payments = 0;
+        for (var frame = 0; frame < 60 * 5.5f; frame++)
+        {
+            Runtime.Step();
+            payments += rig.Save.Money > money ? 1 : 0;
+            money = rig.Save.Money;
+        }
 
-        StepSeconds(5f);
-
-        Assert.Equal(before, rig.Save.Money);
+        Assert.True(Scripts.Sanctuary.Instance.MoneyPerSecond() > 0);
+        Assert.InRange(payments, 4, 6);
     }
 
     [Fact]

@@ -53,14 +53,44 @@ public sealed class SanctuaryIncomeTests : EngineTest
     }
 
     [Fact]
-    public void ASavedTimeInTheFuturePaysNothingAndTheClockCarriesOnFromNow()
+    public void ASavedTimeInTheFuturePaysNothingAndIsKeptAsTheLatestTimeSeen()
     {
+        var saved = ZefkoTime.GetTime() + 3600;
         Start(pets: LevelOneChicken, sanctuary: SanctuaryRig.SavedAgo(-3600));
 
         Assert.Equal(0, Earned);
         Assert.False(WindowManager.Instance.IsWindowOpen(WindowType.IDLE_MONEY));
         Assert.Empty(Logged.At(LogLevel.Error));
-        Assert.Equal(ZefkoTime.GetTime(), Income.TimeLoggedOutSeconds);
+        Assert.Equal(saved, Income.TimeLoggedOutSeconds);
+
+        Clock.AdvanceSeconds(3601);
+        Runtime.Step();
+        Assert.Equal(saved + 1, Income.TimeLoggedOutSeconds);
+    }
+
+    [Fact]
+    public void PlayUnderAClockSetBackLeavesTheSavedTimeAtTheLatestSoTheNextReturnPaysTheRealAbsence()
+    {
+        Start(pets: OneChickenCard);
+        var real = ZefkoTime.GetTime();
+        Runtime.Step();
+        Clock.AdvanceSeconds(-2 * 86_400);
+        StepSeconds(1f);
+
+        Assert.Equal(real, Income.TimeLoggedOutSeconds);
+    }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(59, false)]
+    [InlineData(60, true)]
+    [InlineData(3600, true)]
+    public void TheWelcomeBackWindowGreetsOnlyAMinuteAwayOrMoreButEveryAbsenceIsPaid(long away, bool window)
+    {
+        Start(pets: OneChickenCard, sanctuary: SanctuaryRig.SavedAgo(away));
+
+        Assert.Equal(Math.Round(away * 0.5, MidpointRounding.ToEven), Earned);
+        Assert.Equal(window, WindowManager.Instance.IsWindowOpen(WindowType.IDLE_MONEY));
     }
 
     [Fact]

@@ -73,6 +73,28 @@ public sealed class CollectableEggTests : EngineTest
     }
 
     [Fact]
+    public void AnEggHiddenWhileItBouncesHatchesAtOnceAndTheNextEggCanStillBeCollected()
+    {
+        var first = Egg("basic");
+        var collectable = first.GetComponent<Scripts.Spawning.Collectable>()!;
+        for (var waited = 0f; !collectable.Collecting && waited < 2f; waited += 0.05f)
+        {
+            StepSeconds(0.05f);
+        }
+
+        Assert.True(CollectableEgg.AnythingCollecting);
+
+        first.SetActive(false);
+        Runtime.Step();
+
+        Assert.False(CollectableEgg.AnythingCollecting);
+        Assert.True(first.IsMissing());
+        var second = Egg("basic");
+        StepSeconds(1.5f);
+        Assert.True(second.IsMissing(), "the next egg was never collected");
+    }
+
+    [Fact]
     public void AnEggTakesItsItemsLooksAndStartsTurning()
     {
         var item = Scripts.Configs.Config.Eggs["basic"].EggItem;
@@ -87,5 +109,40 @@ public sealed class CollectableEggTests : EngineTest
         Assert.Equal(item.Scale, model.Transform.LocalScale);
         Assert.Equal(item.Offset, model.Transform.LocalPosition);
         Assert.NotEqual(heading, egg.Transform.LocalEulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void AnEggWaitsThreeOrFourSecondsBeforeEveryShake()
+    {
+        var egg = Egg("basic", rig.Player.Transform.Position + new Vector3(10f, 0f, 0f));
+        var model = egg.GetComponent<CollectableEgg>()!.Eggy!.Transform;
+        var shaking = new List<bool>();
+        for (var frame = 0; frame < 60 * 14; frame++)
+        {
+            Runtime.Step();
+            shaking.Add(model.LocalRotation != Quaternion.Identity);
+        }
+
+        // Runs of still and shaking frames, from the first frame on.
+        var runs = new List<(bool Shaking, int Frames)>();
+        foreach (var sample in shaking)
+        {
+            if (runs.Count > 0 && runs[^1].Shaking == sample)
+            {
+                runs[^1] = (sample, runs[^1].Frames + 1);
+            }
+            else
+            {
+                runs.Add((sample, 1));
+            }
+        }
+
+        var still = runs.Where(r => !r.Shaking).Select(r => r.Frames).ToList();
+        var shakes = runs.Where(r => r.Shaking).Select(r => r.Frames).ToList();
+        Assert.True(shakes.Count >= 3, $"{shakes.Count} shakes in 14 s");
+        Assert.All(shakes, frames => Assert.InRange(frames, 20, 25));
+        // Every wait, the last cut short by the end of the sampling, lasts the egg's 3 or 4 seconds.
+        Assert.All(still.SkipLast(1), frames => Assert.InRange(frames, 60 * 3 - 2, 60 * 4 + 2));
+        Assert.True(still.SkipLast(1).Max() - still.SkipLast(1).Min() <= 2, "the waits differ: " + string.Join(", ", still));
     }
 }

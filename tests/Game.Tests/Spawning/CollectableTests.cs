@@ -46,6 +46,22 @@ public sealed class CollectableTests : EngineTest
     }
 
     [Fact]
+    public void ACoinsFaceTurnsOnceEveryFourSecondsWhileTheObjectWithItsTriggerStaysStill()
+    {
+        var coin = Coin(Player + new Vector3(10f, 0f, 0f));
+        var turning = coin.GetComponent<CollectableCoin>()!.Turning!;
+        var heading = turning.LocalEulerAngles.Y;
+        var placed = coin.Transform.Version;
+
+        StepSeconds(1f);
+
+        var turned = ((turning.LocalEulerAngles.Y - heading) % 360f + 360f) % 360f;
+        Assert.Equal(90f, turned, 2f);
+        Assert.Equal(placed, coin.Transform.Version);
+        Assert.Equal(Quaternion.Identity, coin.Transform.Rotation);
+    }
+
+    [Fact]
     public void WithoutIncomeACoinPaysTenShowsTheAmountAndShrinksAway()
     {
         var coin = Coin(Player + new Vector3(1f, 0f, 0f));

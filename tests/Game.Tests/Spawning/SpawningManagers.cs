@@ -23,8 +23,11 @@ public static class SpawningManagers
     {
         new SceneObject("CoinSpawner").AddComponent<CoinSpawner>().BaseTemplate = Template("Coin", root =>
         {
-            var face = new SceneObject("Face", root.Transform).AddComponent<MeshRenderer>();
-            root.AddComponent<CollectableCoin>().Render = face;
+            var turning = new SceneObject("Turning", root.Transform);
+            var face = new SceneObject("Face", turning.Transform).AddComponent<MeshRenderer>();
+            var coin = root.AddComponent<CollectableCoin>();
+            coin.Render = face;
+            coin.Turning = turning.Transform;
         });
         new SceneObject("EggSpawner").AddComponent<EggSpawner>().BaseTemplate = Template("Egg", root =>
         {

@@ -47,19 +47,36 @@ public sealed class MessagePopupTests : UiTest
     }
 
     [Fact]
-    public void ARepeatedMessageReplacesTheOlderToastAtOnce()
+    public void ARepeatedMessageStartsTheSameToastAgainAndItLastsItsWholeTimeFromThen()
     {
         popup.ShowMessage("Bag full!", MessagePopupType.Error, 2f);
         var first = popup.ActiveMessages.Single();
-        StepSeconds(0.5f);
+        StepSeconds(1.5f);
 
         popup.ShowMessage("Bag full!", MessagePopupType.Error, 2f);
         Runtime.Step();
 
-        var second = popup.ActiveMessages.Single();
-        Assert.NotSame(first, second);
-        Assert.True(first.Root.IsDestroyed);
-        Assert.False(second.Root.IsDestroyed);
+        var again = popup.ActiveMessages.Single();
+        Assert.Same(first.Root, again.Root);
+        Assert.False(again.Root.IsDestroyed);
+        Assert.True(again.Root.RequireComponent<CanvasGroup>().Alpha < 0.2f, "the toast should slide in again");
+        StepSeconds(1.8f);
+        Assert.Equal(Middle, Text(again).RectTransform.AnchoredPosition);
+        StepSeconds(0.6f);
+        Assert.Empty(popup.ActiveMessages);
+        Assert.True(again.Root.IsDestroyed);
+    }
+
+    [Fact]
+    public void AMessageShownTwiceAtOnceStillLeavesOneToast()
+    {
+        popup.ShowMessage("Bag full!", MessagePopupType.Error, 2f);
+        popup.ShowMessage("Bag full!", MessagePopupType.Error, 2f);
+        popup.ShowMessage("New Quest", MessagePopupType.Information, 2f);
+        Runtime.Step();
+
+        Assert.Equal(["Bag full!", "New Quest"], popup.ActiveMessages.Select(m => m.Text));
+        Assert.Equal(2, Canvas.Transform.SceneObject.GetComponentsInChildren<CanvasGroup>().Count(g => g.SceneObject.GetComponent<UIParent>() != null && !g.SceneObject.IsDestroyed));
     }
 
     [Fact]

@@ -78,16 +78,16 @@ public sealed class SoundEffectsTests : EngineTest
         try
         {
             SoundEffects.PlaySound("click");
+            Assert.Empty(SoundEffects.Audio);
+            Assert.Null(SoundEffects.Source);
+            Assert.Empty(Music.Audio);
+            Assert.Null(Music.Source);
         }
         finally
         {
             next.Shutdown();
         }
 
-        Assert.Empty(SoundEffects.Audio);
-        Assert.Null(SoundEffects.Source);
-        Assert.Empty(Music.Audio);
-        Assert.Null(Music.Source);
         Assert.Contains("Failed to find sound click", Logged.At(LogLevel.Error));
     }
 

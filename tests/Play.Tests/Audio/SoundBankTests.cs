@@ -9,7 +9,7 @@ public sealed class SoundBankTests
     /// <summary>Every clip name the game plays, the egg-opening sound of each rarity included.</summary>
     private static readonly string[] GameSounds =
     [
-        "click", "tutorial-box-popup", "key-complete", "key-fragment-found", "key-smash", "npc-jump",
+        "click", "tutorial-box-popup", "key-complete", "key-fragment-found", "key-smash", "region-unlock", "npc-jump",
         "coin-pickup-2", "pet-pickup", "pet-deposited", "egg-wiggle", "toast-text", "upgrade",
         "common-egg-open", "uncommon-egg-open", "rare-egg-open", "epic-egg-open",
     ];

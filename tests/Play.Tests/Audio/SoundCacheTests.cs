@@ -31,6 +31,20 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Fact]
+    public void CopiesOfTheGameSavingTogetherEachWriteThroughATemporaryFileOfTheirOwn()
+    {
+        // Where one fixed temporary name was used, a folder standing at it blocked every write.
+        Directory.CreateDirectory(Path.Combine(folder, Path.GetFileName(new SoundCache(folder).FilePath) + ".tmp"));
+
+        var problems = new string?[8];
+        Parallel.For(0, problems.Length, i => problems[i] = new SoundCache(folder).Save(clips));
+
+        Assert.All(problems, Assert.Null);
+        Assert.Null(new SoundCache(folder).TryLoad().Problem);
+        Assert.Single(Directory.GetFiles(folder));
+    }
+
+    [Fact]
     public void NoFileIsNoSoundsAndNoProblem() => Assert.Equal((null, null), new SoundCache(folder).TryLoad());
 
     [Theory]

@@ -60,7 +60,9 @@ public sealed class ShopsTests : InterfaceFixture
 
         Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.DEAL));
         var deal = Runtime.FindFirst<DealWindow>()!;
-        Assert.Equal("1500", deal.PurchaseCost!.Text);
+        // The first purchase costs what the products sheet asks, in the short money format.
+        var cost = Scripts.Configs.Config.Products["starter-pack"].Cost;
+        Assert.Equal(Scripts.Zefko.Zefko.FormatDouble(cost) + " " + ShopWindow.CoinIcon, deal.PurchaseCost!.Text);
         var entries = deal.CurrentContents.Select(e => UiRef.Init<DealEntry>(e)).ToList();
         Assert.Equal(["Fetch Pup", "Golden Ranch Egg"], entries.Select(e => e.Title!.Text));
         Assert.Equal([false, true], entries.Select(e => e.PlusIcon!.ActiveSelf));
@@ -71,7 +73,7 @@ public sealed class ShopsTests : InterfaceFixture
 
         Assert.False(WindowManager.Instance.IsWindowOpen(WindowType.DEAL));
         Assert.Equal(1, PurchaseManager.Instance.GetHowManyPurchasesOfProduct("starter-pack"));
-        Assert.Equal(3500, Save.Money);
+        Assert.Equal(5000 - cost, Save.Money);
         Assert.False(DealButton.ActiveSelf);
         Runtime.Step();
         Assert.False(DealButton.ActiveSelf);
@@ -119,28 +121,30 @@ public sealed class ShopsTests : InterfaceFixture
     [Fact]
     public void TheShopWindowListsEveryProductWithItsPriceAndABuyRaisesThePriceShown()
     {
-        Save.Money = 10000;
+        var products = Config.Shops["pet-shop"].Products.Select(id => Config.Products[id]).ToList();
+        var first = products[0];
+        Save.Money = first.Cost + 10;
         Shops.ShowShop("pet-shop");
         StepSeconds(0.3f);
         var window = Runtime.FindFirst<ShopWindow>()!;
         var rows = window.SpawnedStuff.Select(r => r.GetComponent<UIParent>()!).ToList();
 
-        Assert.Equal(["Fetch Pup", "Nest Hen", "Golden Ranch Egg", "Mossy Egg", "Ranch Surprise Egg", "No More Ads"], rows.Select(r => r.Get<Label>(ShopWindow.NameText)!.Text));
+        Assert.Equal(products.Select(p => p.DisplayName), rows.Select(r => r.Get<Label>(ShopWindow.NameText)!.Text));
         Assert.Equal(
-            ["2.50K <sprite name=Coin>", "8.00K <sprite name=Coin>", "1.20K <sprite name=Coin>", "6.00K <sprite name=Coin>", "Watch Ad", "50.00K <sprite name=Coin>"],
+            products.Select(p => p.Currency == Currency.AD ? ShopWindow.WatchAdText : Zefko.FormatDouble(p.Cost) + " <sprite name=Coin>"),
             rows.Select(r => r.Get<Label>(ShopWindow.CostText)!.Text));
         Assert.All(rows, r => Assert.True(r.Get<Label>(ShopWindow.CostText)!.RichText, "the price's coin is not drawn as a picture"));
 
         Tap(rows[0].Get<Button>(ShopWindow.PurchaseButton)!);
         StepSeconds(0.2f);
 
-        Assert.Equal(7500, Save.Money);
-        Assert.Equal("5.00K <sprite name=Coin>", rows[0].Get<Label>(ShopWindow.CostText)!.Text);
+        Assert.Equal(10, Save.Money, 3);
+        Assert.Equal(Zefko.FormatDouble(first.Cost * first.Coefficient) + " <sprite name=Coin>", rows[0].Get<Label>(ShopWindow.CostText)!.Text);
 
         // Opened again, the window lists the shop once, not twice.
         Shops.ShowShop("pet-shop");
         Runtime.Step();
-        Assert.Equal(6, window.SpawnedStuff.Count(r => !r.IsDestroyed));
+        Assert.Equal(products.Count, window.SpawnedStuff.Count(r => !r.IsDestroyed));
     }
 
     private static void CompleteTheTutorial()

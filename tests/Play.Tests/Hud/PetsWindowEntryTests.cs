@@ -186,6 +186,31 @@ public sealed class PetsWindowEntryTests : InterfaceFixture
         Assert.True(scroll.NormalizedPosition.Y > wheeled, "dragging up did not scroll the list on");
     }
 
+    [Fact]
+    public void TheUpgradeTutorialPointsAtThePetThatCanBeUpgradedWhicheverSpeciesItIs()
+    {
+        Game.Instance.Savegame.Money = 1000;
+        Own("Chicken", level: 2, cards: 3);
+        Own("Bunny", level: 0, cards: 2);
+        StepSeconds(0.1f);
+        var tutorial = Scripts.Quests.TrovannaTutorial.Instance;
+        var pointers = Scripts.Zefko.TutorialSystem.TutorialManager.Instance.PointerMap;
+
+        tutorial.DoUpgradeTutorial();
+        StepSeconds(0.1f);
+        Assert.Same(UiManager.Instance.PetsButtonRoot!.Transform, Assert.Single(pointers).Key);
+        var entries = Open();
+        StepSeconds(0.1f);
+
+        var bunny = entries["Bunny"].UpgradeButton!;
+        Assert.Same(bunny.Transform, Assert.Single(pointers).Key);
+        StepSeconds(0.5f);
+        Tap(bunny);
+        StepSeconds(0.1f);
+        Assert.Empty(pointers);
+        Assert.True(Game.Instance.Savegame.UpgradeTutorialComplete);
+    }
+
     private static Pet Own(string id, int level, int cards)
     {
         var pet = Scripts.Pets.Instance.GetPet(Config.Pets[id]);

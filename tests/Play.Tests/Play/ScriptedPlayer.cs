@@ -5,6 +5,7 @@ using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Rendering;
+using Key = Trovanna.Engine.Input.Key;
 
 namespace Trovanna.Play.Tests.Play;
 
@@ -25,7 +26,12 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
     /// <summary>Seconds without getting closer by half a unit before the walk counts as stuck.</summary>
     private const float StuckSeconds = 2f;
 
+    private static readonly Key[] WalkKeys = [Key.W, Key.A, Key.S, Key.D];
+
     private bool pressed;
+
+    /// <summary>Walks with WASD and works windows and ads with Enter and Esc: the pointer is never used.</summary>
+    public bool KeysOnly { get; init; }
 
     public PlayerObject Player => Game.Instance.Player!;
 
@@ -126,17 +132,24 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
             return closedAd;
         }
 
-        if (pressed)
-        {
-            platform.PointerUp();
-            pressed = false;
-        }
-
+        LetGo();
         for (var taps = 0; Showing(windows) && taps < 40; taps++)
         {
-            platform.PointerDown(CornerTap);
-            runtime.Step();
-            platform.PointerUp();
+            if (KeysOnly)
+            {
+                // Enter goes on from a presentation; a window that only Esc closes goes at the later presses.
+                var key = taps < 20 ? Key.Enter : Key.Escape;
+                platform.KeyDown(key);
+                runtime.Step();
+                platform.KeyUp(key);
+            }
+            else
+            {
+                platform.PointerDown(CornerTap);
+                runtime.Step();
+                platform.PointerUp();
+            }
+
             for (var i = 0; i < 15; i++)
             {
                 runtime.Step();
@@ -157,21 +170,26 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
             return false;
         }
 
-        if (pressed)
-        {
-            platform.PointerUp();
-            pressed = false;
-        }
-
+        LetGo();
         var close = overlay.CloseButton!;
         for (var i = 0; !close.SceneObject.ActiveInHierarchy && i < 900; i++)
         {
             runtime.Step();
         }
 
-        platform.PointerDown(close.SceneObject.GetComponent<Trovanna.Engine.UI.RectTransform>()!.ScreenRect.Center);
-        runtime.Step();
-        platform.PointerUp();
+        if (KeysOnly)
+        {
+            platform.KeyDown(Key.Escape);
+            runtime.Step();
+            platform.KeyUp(Key.Escape);
+        }
+        else
+        {
+            platform.PointerDown(close.SceneObject.GetComponent<Trovanna.Engine.UI.RectTransform>()!.ScreenRect.Center);
+            runtime.Step();
+            platform.PointerUp();
+        }
+
         runtime.Step();
         Assert.False(overlay.Shown is { IsOpen: true }, "the interstitial did not close at its close button");
         return true;
@@ -182,11 +200,7 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
     /// <summary>Lets go of the stick and waits until the avatar has stopped.</summary>
     public void Release()
     {
-        if (pressed)
-        {
-            platform.PointerUp();
-            pressed = false;
-        }
+        LetGo();
 
         for (var i = 0; i < 60; i++)
         {
@@ -202,6 +216,12 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
         var from = camera.WorldToScreenPoint(Position);
         var to = camera.WorldToScreenPoint(Position + Vector3.Normalize(Flat(worldDirection)));
         var onScreen = new Vector2(to.X - from.X, to.Y - from.Y);
+        if (KeysOnly)
+        {
+            HoldKeysToward(Vector2.Normalize(onScreen));
+            return;
+        }
+
         if (!pressed)
         {
             platform.PointerDown(PressPoint);
@@ -212,6 +232,48 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
 
         var reach = Game.Instance.Thumbstick.MaxDistance * 2f;
         platform.PointerMove(PressPoint + Vector2.Normalize(onScreen) * reach);
+    }
+
+    /// <summary>Holds the one or two of WASD nearest the way on the screen (y down), and lets go of the others.</summary>
+    private void HoldKeysToward(Vector2 way)
+    {
+        const float diagonal = 0.38f;
+        foreach (var key in WalkKeys)
+        {
+            var hold = key switch
+            {
+                Key.W => way.Y < -diagonal,
+                Key.S => way.Y > diagonal,
+                Key.A => way.X < -diagonal,
+                _ => way.X > diagonal,
+            };
+            if (hold)
+            {
+                platform.KeyDown(key);
+            }
+            else
+            {
+                platform.KeyUp(key);
+            }
+        }
+    }
+
+    /// <summary>Lifts the finger off the stick, or lets go of the walking keys.</summary>
+    private void LetGo()
+    {
+        if (pressed)
+        {
+            platform.PointerUp();
+            pressed = false;
+        }
+
+        if (KeysOnly)
+        {
+            foreach (var key in WalkKeys)
+            {
+                platform.KeyUp(key);
+            }
+        }
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

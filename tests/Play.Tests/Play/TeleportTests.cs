@@ -9,6 +9,7 @@ using Trovanna.Engine.Ads;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.UI;
+using Key = Trovanna.Engine.Input.Key;
 
 namespace Trovanna.Play.Tests.Play;
 
@@ -95,6 +96,67 @@ public sealed class TeleportTests : IDisposable
         Assert.True(runtime.Scenes.IsLoaded(WorldLayout.Sanctuary.SceneName));
         Assert.False(runtime.Scenes.IsLoaded(region.SceneName));
         Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void AnInterstitialAndTheCoverSwallowTheKeysAndTheTeleportEndsInTheRegionWithTheFlock()
+    {
+        var region = WorldLayout.Regions.Single(r => r.RegionId == WorldNames.LakesideRanch);
+        var teleport = TeleportManager.Instance;
+        var pets = Scripts.Pets.Instance;
+        pets.GivePet(Scripts.Configs.Config.Pets["Duckling"], randomness: false);
+        pets.GivePet(Scripts.Configs.Config.Pets["Chicken"], randomness: false);
+        finger.WalkTo(new Vector3(0f, 0f, -12f));
+        var hubPad = WorldLayout.Ground(TeleportPads.HubPad(WorldLayout.Doors.Single(d => d.Outer == region)));
+        if (hubPad.Z > 0f)
+        {
+            finger.WalkTo(new Vector3(MathF.CopySign(TeleportPads.HubRadius, hubPad.X), 0f, 0f));
+        }
+
+        finger.WalkTo(hubPad, () => teleport.Teleporting);
+        finger.Release();
+        var overlay = runtime.Scenes.Scenes.SelectMany(s => s.Roots).Select(r => r.GetComponent<LocalAdOverlay>()).Single(o => o != null)!;
+        Assert.Equal(LocalAdKind.Interstitial, overlay.Shown?.Kind);
+
+        // Under the ad: Esc, the arrows and Enter reach nothing below it.
+        var standing = finger.Position;
+        foreach (var key in (Key[])[Key.Escape, Key.Down, Key.Down, Key.Down, Key.Enter, Key.Up, Key.Escape, Key.Enter])
+        {
+            Press(key);
+        }
+
+        Assert.False(WindowManager.Instance.AnyWindowOpen, "a window opened beneath the ad");
+        Assert.False(PauseMenu.Instance.IsPaused);
+        Assert.Equal(standing, finger.Position);
+        Assert.NotNull(overlay.Shown);
+
+        // Once the ad may close, Esc closes it; under the cover the keys reach nothing either.
+        StepSeconds(3.2f);
+        Press(Key.Escape);
+        Assert.Null(overlay.Shown);
+        Assert.True(teleport.TeleportScreen!.ActiveSelf);
+        platform.KeyDown(Key.W);
+        Press(Key.Escape);
+        Press(Key.Enter);
+        Assert.False(PauseMenu.Instance.IsPaused);
+        StepUntil(() => !teleport.Teleporting, "the cover ends");
+        platform.KeyUp(Key.W);
+
+        Assert.False(WindowManager.Instance.AnyWindowOpen);
+        Assert.Equal(region.RegionId, finger.Player.RegionTracker.CurrentRegion?.Id);
+        Assert.True(runtime.Scenes.IsLoaded(region.SceneName));
+        var followers = pets.AllPets.Values.SelectMany(p => p.EquippedWorldItems).Where(f => f.Following).ToList();
+        Assert.Equal(2, followers.Count);
+        Assert.All(followers, f => Assert.InRange(Vector3.Distance(f.Transform.Position, finger.Position), 0f, 6f));
+        Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    private void Press(Key key)
+    {
+        platform.KeyDown(key);
+        runtime.Step();
+        platform.KeyUp(key);
+        runtime.Step();
     }
 
     private static string? RegionUnder(Vector3 position) =>

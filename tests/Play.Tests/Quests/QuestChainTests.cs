@@ -96,7 +96,7 @@ public sealed class QuestChainTests : IDisposable
             }
         }
 
-        Assert.Equal(QuestManager.CompleteTitle, quests.Title.Text);
+        Assert.Equal(QuestManager.CompleteTitle + " (Sanctuary Guide)", quests.Title.Text);
         Assert.Same(guide.SceneObject, Game.Instance.Player!.ArrowLine.ArrowTargets[ArrowLineType.ReturnQuest]);
         Assert.Equal(QuestNPC.CompleteText, guide.Text.Text);
 
@@ -126,21 +126,41 @@ public sealed class QuestChainTests : IDisposable
         Assert.Same(fountain.SceneObject, Game.Instance.Player.ArrowLine.ArrowTargets[ArrowLineType.ReturnQuest]);
         WalkAlongPath(fountain.Transform.Position);
         finger.Release();
+        Assert.False(quests.CurrentQuestIsDone, "walking up made the wish");
+        Assert.True(Item(WorldNames.SanctuaryFountain).PlayerDetected);
+        PressE();
         Assert.True(quests.CurrentQuestIsDone);
+        Assert.Contains(MessagePopup.Instance.ActiveMessages, m => m.Text == "Your wish is made!");
         TalkTo(guide);
         Assert.Equal("sanctuary-unlock-ranch", quests.CurrentQuestID);
         Assert.Equal("Unlock the Lakeside Ranch region", quests.Title.Text);
 
-        // The key site unlocks the ranch: the quest is handed in, its egg opens, the gate rises.
+        // The key site unlocks the ranch: its moment first (the camera on the gate as it rises, the banner), and
+        // only then the hand-in with its egg.
         var site = Item(WorldNames.KeySite(ranch.Id));
-        TalkTo(site);
-        Assert.False(ranch.Region.Locked);
-        Assert.Equal("meet-ranch-keeper", quests.CurrentQuestID);
         var portcullis = ranch.Gates.Single().Transform.Children.Single();
         var closedHeight = portcullis.Position.Y;
-        TapAwayWindows(seconds: 12f);
+        TalkTo(site);
+        Assert.False(ranch.Region.Locked);
+        Assert.True(RegionsManager.Instance.UnlockMomentRunning);
+        Assert.False(site.Pressable, "the key site still takes presses after the unlock");
+        Assert.Same(ranch.Gates.Single().Transform, Runtime.FindFirst<FollowCamera>()!.Showing);
+        var banner = ranch.Region.DisplayName + RegionsManager.UnlockedSuffix;
+        while (RegionsManager.Instance.UnlockMomentRunning)
+        {
+            Assert.False(WindowManager.Instance.AnyWindowOpen, "a window opened during the unlock's moment");
+            Assert.Equal("sanctuary-unlock-ranch", quests.CurrentQuestID);
+            runtime.Step();
+        }
+
         Assert.True(site.SceneObject.IsDestroyed, "the key site is still there");
         Assert.Equal(closedHeight + RegionsManager.GateOffset, portcullis.Position.Y, 2);
+        Assert.Contains(MessagePopup.Instance.ActiveMessages, m => m.Text == banner);
+        Assert.Null(Runtime.FindFirst<FollowCamera>()!.Showing);
+        runtime.Run(2);
+        Assert.Equal("meet-ranch-keeper", quests.CurrentQuestID);
+        Assert.True(WindowManager.Instance.AnyWindowOpen, "the unlock quest's egg did not follow the moment");
+        TapAwayWindows(seconds: 12f);
         Assert.False(stand.Locked);
         Assert.Equal(1f, stand.EggDisplay!.Alpha);
 
@@ -167,6 +187,11 @@ public sealed class QuestChainTests : IDisposable
         WalkAlongPath(stop);
         finger.Release();
         Assert.True(item.PlayerDetected, $"{item.ItemId} did not notice the player");
+        PressE();
+    }
+
+    private void PressE()
+    {
         platform.KeyDown(Key.E);
         runtime.Step();
         platform.KeyUp(Key.E);

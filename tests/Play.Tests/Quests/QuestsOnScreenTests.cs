@@ -19,6 +19,7 @@ namespace Trovanna.Play.Tests.Quests;
 /// key-found window with a fragment flying in, a key site filling with fragments, the ranch's gate rising, a
 /// locked and an unlocked egg stand, and the map. Set TROVANNA_SCREENSHOTS to a folder to keep the pictures.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class QuestsOnScreenTests : IDisposable
 {
     private const string AfterTutorial = """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 5000}""";
@@ -72,6 +73,7 @@ public sealed class QuestsOnScreenTests : IDisposable
         Frames.RunSeconds(runtime, 1.2f);
         Shot("key-site-and-locked-egg-stand");
         Assert.True(site.PlayerDetected);
+        Assert.Equal("Key fragments: 4 / 5 for Lakeside Ranch", site.Text!.Text);
         var standEgg = stand.GetComponent<EggPurchaseInteraction>()!;
         Assert.True(standEgg.Locked);
         Assert.Equal(new Trovanna.Engine.Color(0.2f, 0.2f, 0.2f, 1f) * standEgg.StartingEgg!.Material!.Color, standEgg.Render!.Material.Color);
@@ -86,7 +88,11 @@ public sealed class QuestsOnScreenTests : IDisposable
         Shot("gate-closed");
         Frames.RunSeconds(runtime, 2.12f);
         Shot("gate-rising");
-        Frames.RunSeconds(runtime, 1.5f);
+        Frames.RunSeconds(runtime, 0.6f);
+        Shot("unlock-moment");
+        Assert.Contains(MessagePopup.Instance.ActiveMessages, m => m.Text == ranch.Region.DisplayName + RegionsManager.UnlockedSuffix);
+        Assert.False(WindowManager.Instance.AnyWindowOpen, "a window covers the unlock's moment");
+        Frames.RunSeconds(runtime, 0.9f);
         Assert.False(ranch.Region.Locked);
         Frames.RunSeconds(runtime, 6f);
         Runtime.FindFirst<EggOpenWindow>()!.Close(didWatchAd: false);
@@ -112,7 +118,7 @@ public sealed class QuestsOnScreenTests : IDisposable
 
     private void Launch()
     {
-        window = new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false });
+        window = new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false, FixedFrameSeconds = 1f / 60f, DrawOnlyScreenshots = true });
         runtime = Runtime.Start(window, new RuntimeOptions { Seed = 3, SaveDirectory = saves, LocalAds = LocalAdSettings.InstantFill() });
         runtime.Store.Put(Game.PlayerSaveKey, AfterTutorial);
         runtime.Store.Put(WorldNames.SanctuaryGuide, GuideRecord);

@@ -119,15 +119,102 @@ public sealed class RegionsAndStandsTests : IDisposable
     }
 
     [Fact]
-    public void ASavedQuestTheSheetNoLongerHasIsDroppedWithAnError()
+    public void APadIntoARegionWhoseKeyIsCompleteSendsThePlayerWithTheArrowToTheKeySite()
+    {
+        Launch(store => store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "SaveableFoundKeys": 5}]}"""));
+        var pad = Runtime.FindAll<TeleportPad>().First(p => p.DestinationRegion == WorldNames.LakesideRanch);
+        PutPlayer(pad.Transform.Position);
+        runtime!.Run(10);
+
+        var toast = Assert.Single(MessagePopup.Instance.ActiveMessages, m => m.Text == TeleportPad.LockedMessage);
+        Assert.Equal(TeleportPad.KeyReadyMessage, Subtext(toast));
+        var arrow = Game.Instance.Player!.ArrowLine;
+        Assert.Same(Ranch.InteractLocations.Single(), arrow.ArrowTargets[ArrowLineType.KeySite]);
+
+        Regions.UnlockRegion(Ranch.Id, instantlyRemoveGates: true);
+        Assert.False(arrow.ArrowTargets.ContainsKey(ArrowLineType.KeySite));
+    }
+
+    [Fact]
+    public void APadIntoARegionShortOfFragmentsCountsThem()
+    {
+        Launch(store => store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "SaveableFoundKeys": 3}]}"""));
+        var pad = Runtime.FindAll<TeleportPad>().First(p => p.DestinationRegion == WorldNames.LakesideRanch);
+        PutPlayer(pad.Transform.Position);
+        runtime!.Run(10);
+
+        var toast = Assert.Single(MessagePopup.Instance.ActiveMessages, m => m.Text == TeleportPad.LockedMessage);
+        Assert.Equal("Key fragments: 3 / 5 for Lakeside Ranch. " + KeyInteractionSite.MoreKeysSubtext, Subtext(toast));
+        Assert.False(Game.Instance.Player!.ArrowLine.ArrowTargets.ContainsKey(ArrowLineType.KeySite));
+    }
+
+    [Fact]
+    public void AFullFlockOnAPickUpQuestSaysSoAndPointsHomeUntilThereIsRoom()
+    {
+        Launch(store =>
+        {
+            store.Put(Scripts.Pets.SaveKey, """{"petSave": [{"ID": "Chicken", "EquippedCount": 10}]}""");
+            store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "ranch-egg-hunt", "QuestProgress": 0}""");
+        });
+        var quests = QuestManager.Instance;
+        var arrow = Game.Instance.Player!.ArrowLine;
+        runtime!.Run(2);
+        Assert.Equal(QuestManager.FlockFullText, quests.Hint!.Text);
+        Assert.Same(Game.Instance.DepositPetsGuy!.SceneObject, arrow.ArrowTargets[ArrowLineType.DepositPets]);
+
+        foreach (var follower in Runtime.FindAll<FollowerPet>())
+        {
+            SceneObject.Destroy(follower.SceneObject);
+        }
+
+        Scripts.Pets.Instance.AllPets["Chicken"].EquippedWorldItems.Clear();
+        runtime.Run(2);
+        Assert.Equal("Ranch Keeper, Lakeside Ranch", quests.Hint.Text);
+        Assert.False(arrow.ArrowTargets.ContainsKey(ArrowLineType.DepositPets));
+    }
+
+    [Fact]
+    public void AFullFlockOnAQuestThatNeedsNoPickUpsGetsNoHint()
+    {
+        Launch(store =>
+        {
+            store.Put(Scripts.Pets.SaveKey, """{"petSave": [{"ID": "Chicken", "EquippedCount": 10}]}""");
+            store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "ranch-earn", "QuestProgress": 0}""");
+        });
+        runtime!.Run(2);
+        Assert.Equal("Ranch Keeper, Lakeside Ranch", QuestManager.Instance.Hint!.Text);
+    }
+
+    [Fact]
+    public void AGameClosedDuringAnUnlocksMomentHandsTheUnlockQuestInAtTheNextStart()
+    {
+        Launch(store =>
+        {
+            store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "Unlocked": "TRUE", "SaveableFoundKeys": 5}]}""");
+            store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "sanctuary-unlock-ranch", "QuestProgress": 0}""");
+        });
+        runtime!.Run(3);
+
+        Assert.Equal("meet-ranch-keeper", QuestManager.Instance.CurrentQuestID);
+        Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ASavedQuestTheSheetNoLongerHasIsSetAsideAndKeptInTheSaveUntilAnotherIsTaken()
     {
         Launch(store => store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "a-retired-quest", "QuestProgress": 4}"""));
         Assert.Null(QuestManager.Instance.CurrentQuest);
         Assert.False(QuestManager.Instance.UIRoot!.ActiveSelf);
-        Assert.Contains(logged.At(LogLevel.Error), l => l == "Couldn't find quest from saved quest ID: 'a-retired-quest'");
+        Assert.Contains(logged.At(LogLevel.Warning), l => l.Contains("'a-retired-quest'") && l.Contains("CurrentQuestID") && l.Contains("set aside"));
 
         Game.Instance.SavePlayerData();
-        Assert.Contains("\"CurrentQuestID\": \"\"", runtime!.Store.Get(QuestManager.SaveKey), StringComparison.Ordinal);
+        var kept = new QuestManager();
+        SaveGame.DoLoad(kept, runtime!.Store.Get(QuestManager.SaveKey));
+        Assert.Equal(("a-retired-quest", 4d), (kept.CurrentQuestID, kept.QuestProgress));
+
+        QuestManager.Instance.SetCurrentQuest(Scripts.Configs.Config.Quests[0], 0);
+        Game.Instance.SavePlayerData();
+        Assert.DoesNotContain("a-retired-quest", runtime.Store.Get(QuestManager.SaveKey), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -143,8 +230,13 @@ public sealed class RegionsAndStandsTests : IDisposable
         Assert.Equal([1f, 1f, 0f, 0f, 0f], key.Fragments.Select(f => f.Alpha));
         Assert.All(key.Fragments.Take(2), f => Assert.Equal(Vector3.Zero, f.Transform.LocalPosition));
 
-        site.Item!.HandleClick();
-        Assert.Contains(MessagePopup.Instance.ActiveMessages, m => m.Text == KeyInteractionSite.MoreKeysMessage);
+        Assert.Equal("Key fragments: 2 / 5 for Lakeside Ranch", site.Item!.Text!.Text);
+        var woods = Runtime.FindAll<KeyInteractionSite>().Single(s => s.RegionId == WorldNames.WhisperingWoods);
+        Assert.Equal("Key fragments: 0 / 4 for Whispering Woods", woods.Item!.Text!.Text);
+
+        site.Item.HandleClick();
+        var toast = Assert.Single(MessagePopup.Instance.ActiveMessages, m => m.Text == KeyInteractionSite.MoreKeysMessage);
+        Assert.Equal("Key fragments: 2 / 5 for Lakeside Ranch. " + KeyInteractionSite.MoreKeysSubtext, Subtext(toast));
         Assert.True(Ranch.Region.Locked);
 
         PutPlayer(site.Transform.Position + new Vector3(12f, 0, 12f));
@@ -235,6 +327,7 @@ public sealed class RegionsAndStandsTests : IDisposable
         var key = window.KeyTemplateLocation!.SceneObject.GetComponentInChildren<Key>()!;
         Assert.Equal(KeyFoundWindow.FoundTitle, window.Title!.Text);
         Assert.Equal(Ranch.Region.DisplayName, window.RegionName!.Text);
+        Assert.Equal("Key fragments: 1 / 5 for Lakeside Ranch", window.KeyCount!.Text);
         Assert.NotEqual(Vector3.Zero, key.Fragments[0].Transform.LocalPosition);
 
         Frames.RunSeconds(runtime!, 0.7f);
@@ -272,6 +365,9 @@ public sealed class RegionsAndStandsTests : IDisposable
         platform.PointerUp();
         runtime.Step();
     }
+
+    private static string Subtext(MessageData toast) =>
+        toast.Root.FindDescendant(MessagePopup.SubtextId)!.GetComponent<Trovanna.Engine.UI.Label>()!.Text;
 
     private static EggPurchaseInteraction Stand(string? regionId) =>
         Runtime.FindAll<EggPurchaseInteraction>().Single(s => s.Name == (regionId == null ? WorldNames.BasicEggStand : WorldNames.EggStand(regionId)));

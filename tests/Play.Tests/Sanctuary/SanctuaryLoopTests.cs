@@ -99,6 +99,35 @@ public sealed class SanctuaryLoopTests : IDisposable
         Assert.Empty(logged.At(LogLevel.Error));
     }
 
+    [Fact]
+    public void ARestartTenSecondsLaterIsPaidWithoutAWindowAndAnHourLaterIsGreeted()
+    {
+        Launch(seed: store =>
+        {
+            store.Put(Game.PlayerSaveKey, ReturningPlayer);
+            store.Put(Scripts.Pets.SaveKey, """{"petSave": [{"ID": "Chicken", "LevelingCount": 1}]}""");
+        });
+        Frames.RunSeconds(runtime!, 1.5f);
+        runtime!.Application.RaiseQuitting();
+        var saved = Game.Instance.Savegame.Money;
+        runtime.Shutdown();
+        runtime = null;
+
+        clock.Advance(TimeSpan.FromSeconds(10));
+        Launch();
+        Assert.False(WindowManager.Instance.IsWindowOpen(WindowType.IDLE_MONEY), "ten seconds away were greeted");
+        Assert.InRange(Game.Instance.Savegame.Money, saved + 5, saved + 8);
+        runtime!.Application.RaiseQuitting();
+        runtime.Shutdown();
+        runtime = null;
+
+        clock.Advance(TimeSpan.FromHours(1));
+        Launch();
+        Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.IDLE_MONEY), "an hour away was not greeted");
+        Assert.Equal(1800, IdleMoneyWindow.Instance.Money);
+        Assert.Empty(logged.At(LogLevel.Error));
+    }
+
     /// <summary>Starts the game on the save folder; <paramref name="seed"/> writes records into the store first.</summary>
     private void Launch(Action<Trovanna.Engine.Storage.KeyValueStore>? seed = null)
     {

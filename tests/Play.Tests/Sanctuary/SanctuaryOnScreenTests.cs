@@ -21,6 +21,7 @@ namespace Trovanna.Play.Tests.Sanctuary;
 /// to their pedestals, residents paying with floating amounts, and the idle-earnings window after an hour away.
 /// Set TROVANNA_SCREENSHOTS to a folder to keep the pictures there.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class SanctuaryOnScreenTests : IDisposable
 {
     private const string ReturningPlayer = """{"TutorialComplete": "TRUE", "CharacterBody": "Explorer", "Money": 2500}""";
@@ -91,7 +92,7 @@ public sealed class SanctuaryOnScreenTests : IDisposable
 
     private void Launch(Action<Trovanna.Engine.Storage.KeyValueStore>? seed = null)
     {
-        window = new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false });
+        window = new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false, FixedFrameSeconds = 1f / 60f, DrawOnlyScreenshots = true });
         runtime = Runtime.Start(window, new RuntimeOptions { Seed = 3, Clock = clock, SaveDirectory = saves, LocalAds = LocalAdSettings.InstantFill() });
         if (seed != null)
         {

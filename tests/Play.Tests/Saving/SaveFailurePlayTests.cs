@@ -49,20 +49,22 @@ public sealed class SaveFailurePlayTests : IDisposable
     [Theory]
     [InlineData(StoreProblemKind.DiskFull, "the disk is full")]
     [InlineData(StoreProblemKind.ReadOnly, "read-only")]
-    public void WhileSavesFailTheWarningNamesTheFolderAndReasonAndItClearsOnceASaveSucceeds(StoreProblemKind kind, string reason)
+    public void WhileSavesFailTheWarningNamesTheFolderAndReasonAndItClearsOnceSavesSucceed(StoreProblemKind kind, string reason)
     {
         Start();
         Frames(30);
         Assert.False(Warning.Banner.ActiveSelf);
 
         faults.Commit = kind;
-        Frames(90);
+        Earning(70);
+        Assert.False(Warning.Banner.ActiveSelf);
+        Earning(80);
         Assert.True(Warning.Banner.ActiveInHierarchy);
         Assert.Contains(folder, Warning.Message.Text);
         Assert.Contains(reason, Warning.Message.Text);
 
         faults.Commit = null;
-        Frames(90);
+        Earning(150);
         Assert.False(Warning.Banner.ActiveSelf);
         Assert.Null(runtime!.Store.Problem);
     }
@@ -78,10 +80,10 @@ public sealed class SaveFailurePlayTests : IDisposable
         var fallback = Assert.IsType<string>(runtime!.Store.FallbackPath);
 
         faults.Commit = null;
-        Start();
+        runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = folder });
         Assert.Equal(fallback, runtime.Store.NewerFallback);
-        Assert.True(Game.Instance.Savegame.TimePlayedSeconds < 1, "the save itself holds no play time");
-        Quit();
+        Assert.True(new PlayerSave(runtime.Store.Get(Game.PlayerSaveKey)).TimePlayedSeconds < 1, "the save itself holds no play time");
+        runtime.Shutdown();
 
         runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1, SaveDirectory = folder });
         runtime.Store.RestoreFallback();
@@ -103,6 +105,67 @@ public sealed class SaveFailurePlayTests : IDisposable
         Assert.Equal(SavedMoney, Game.Instance.Savegame.Money);
         Assert.True(Warning.Banner.ActiveInHierarchy);
         Assert.Contains(folder, Warning.Message.Text);
+    }
+
+    [Fact]
+    public void ALockHeldByAnotherProgramHoldsUpNoFrameAndTheSavesGoOnceItIsFree()
+    {
+        Start();
+        Frames(30);
+        var saved = runtime!.Store.Generation;
+        var framesWhileASaveWaited = 0;
+        using (var other = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
+        {
+            other.Open();
+            using var holdLock = other.BeginTransaction(deferred: false);
+            for (var frame = 0; frame < 180; frame++)
+            {
+                Earning(1);
+                framesWhileASaveWaited += runtime.Store.IsFlushingInBackground ? 1 : 0;
+            }
+
+            Assert.Equal(saved, runtime.Store.Generation);
+        }
+
+        // Each save waits for the lock on the writer thread while the frames run on.
+        Assert.True(framesWhileASaveWaited > 60, $"{framesWhileASaveWaited} frames ran while a save waited");
+        // The writer may still be in SQLite's wait for the lock, which counts real time.
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (runtime.Store.Generation == saved && patience.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Frames(10);
+            Thread.Sleep(10);
+        }
+
+        Assert.True(runtime.Store.Generation > saved);
+        Assert.Null(runtime.Store.Problem);
+        var money = Game.Instance.Savegame.Money;
+        Quit();
+        using var store = KeyValueStore.Open(SavePath);
+        Assert.Equal(money, new PlayerSave(store.Get(Game.PlayerSaveKey)).Money);
+    }
+
+    [Fact]
+    public void ADamagedSaveIsSetAsideTheStripSaysSoInPlainWordsAndSavingGoesOnInANewOne()
+    {
+        File.WriteAllBytes(SavePath, new byte[8192]);
+        Start();
+        Frames(5);
+
+        Assert.True(Warning.Banner.ActiveInHierarchy);
+        Assert.Contains(folder, Warning.Message.Text);
+        Assert.Contains("could not be read: it is not a save file", Warning.Message.Text);
+        Assert.DoesNotContain("SQLite", Warning.Message.Text);
+        Assert.Single(Directory.GetFiles(folder, KeyValueStore.FileName + ".damaged-*"));
+
+        Game.Instance.Savegame.TutorialComplete = true;
+        Game.Instance.Savegame.Money = SavedMoney + 1;
+        Frames(120);
+        Assert.Null(runtime!.Store.Problem);
+        Quit();
+        using var store = KeyValueStore.Open(SavePath);
+        Assert.Equal(SavedMoney + 1, new PlayerSave(store.Get(Game.PlayerSaveKey)).Money);
+        Assert.Empty(store.Notices);
     }
 
     [Fact]
@@ -140,6 +203,16 @@ public sealed class SaveFailurePlayTests : IDisposable
     }
 
     private void Frames(int count) => runtime!.Run(count);
+
+    /// <summary>Frames in which the player earns, so that every autosave has progress to write.</summary>
+    private void Earning(int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Game.Instance.Savegame.Money++;
+            runtime!.Step();
+        }
+    }
 
     private void Quit()
     {

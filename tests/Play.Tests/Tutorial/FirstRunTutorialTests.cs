@@ -32,6 +32,8 @@ public sealed class FirstRunTutorialTests : IDisposable
     /// <summary>Prompts tapped since the player came near them, with the sign they showed: a tap is repeated only once the sign changed.</summary>
     private readonly Dictionary<InteractiveItem, string> tappedHere = [];
     private HeadlessPlatform platform = new();
+    private bool keysOnly;
+    private bool pointerUsed;
     private Runtime runtime = null!;
     private ScriptedPlayer finger = null!;
 
@@ -72,28 +74,8 @@ public sealed class FirstRunTutorialTests : IDisposable
         Assert.Contains("WASD", Manager.DialogText.Text);
         Assert.False(Game.Instance.DepositPetsGuy!.SceneObject.ActiveSelf);
         Assert.True(Game.Instance.BasicEggPurchase!.Locked);
-        Hold(Key.S, 150);
-        Hold(Key.A, 90);
-
-        var seen = new List<string>();
-        for (var turn = 0; turn < 300 && Script.IsRunning; turn++)
-        {
-            var text = Manager.IsDialogShown ? Manager.DialogText.Text : "";
-            if (text.Length > 0 && (seen.Count == 0 || seen[^1] != text))
-            {
-                seen.Add(text);
-            }
-
-            FollowTheScreen();
-        }
-
-        Assert.False(Script.IsRunning, $"the tutorial stopped at step {Script.Step}; it showed: {string.Join(" | ", seen)}");
+        PlayTheTutorial();
         var save = Game.Instance.Savegame;
-        Assert.True(save.TutorialComplete);
-        Assert.True(save.TutorialCompletedSeconds > 0);
-        Assert.Equal(
-            [TrovannaTutorial.QuestText, TrovannaTutorial.TurnInText, TrovannaTutorial.KeyText, TrovannaTutorial.VisitText, TrovannaTutorial.EarnText, TrovannaTutorial.EggText],
-            seen.Where(t => t != TrovannaTutorial.MoveText));
         Assert.False(Game.Instance.BasicEggPurchase.Locked);
         Assert.True(Game.Instance.DepositPetsGuy.SceneObject.ActiveSelf);
         Assert.Equal(4, Runtime.FindAll<QuestNPC>().Single(n => n.Item.ItemId == WorldNames.SanctuaryGuide).QuestsCompleted);
@@ -117,6 +99,54 @@ public sealed class FirstRunTutorialTests : IDisposable
         Assert.True(Scripts.Pets.Instance.AllPets.Count > 0);
     }
 
+    [Fact]
+    [Trait("Category", "InputOnly")]
+    public void ANewPlayerCompletesTheTutorialWithTheKeysOnly()
+    {
+        keysOnly = true;
+        Start();
+        var screen = CharacterCustomizationScreen.Instance;
+        var first = screen.BodyName!.Text;
+        PressKey(Key.Right);
+        Assert.NotEqual(first, screen.BodyName.Text);
+        PressKey(Key.Enter);
+        runtime.Run(3);
+        Assert.False(WindowManager.Instance.AnyWindowOpen);
+
+        PlayTheTutorial();
+
+        Assert.Equal("Froggy", Game.Instance.Savegame.CharacterBody);
+        Assert.False(pointerUsed, "the pointer was pressed");
+        Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    /// <summary>Walks off, then follows the screen until the tutorial ends, and finds every dialog shown in order.</summary>
+    private void PlayTheTutorial()
+    {
+        Hold(Key.S, 150);
+        Hold(Key.A, 90);
+
+        var seen = new List<string>();
+        for (var turn = 0; turn < 300 && Script.IsRunning; turn++)
+        {
+            var text = Manager.IsDialogShown ? Manager.DialogText!.Text : "";
+            if (text.Length > 0 && (seen.Count == 0 || seen[^1] != text))
+            {
+                seen.Add(text);
+            }
+
+            FollowTheScreen();
+        }
+
+        Assert.False(Script.IsRunning, $"the tutorial stopped at step {Script.Step}; it showed: {string.Join(" | ", seen)}");
+        var save = Game.Instance.Savegame;
+        Assert.True(save.TutorialComplete);
+        Assert.True(save.TutorialCompletedSeconds > 0);
+        Assert.Equal(
+            [TrovannaTutorial.QuestText, TrovannaTutorial.TurnInText, TrovannaTutorial.KeyText, TrovannaTutorial.VisitText, TrovannaTutorial.EarnText, TrovannaTutorial.EggText],
+            seen.Where(t => t != TrovannaTutorial.MoveText));
+    }
+
     /// <summary>One turn of a player reading the screen: a window or the next button first, then the arrow and the prompts.</summary>
     private void FollowTheScreen()
     {
@@ -128,7 +158,15 @@ public sealed class FirstRunTutorialTests : IDisposable
         {
             finger.Release();
             Frames.RunSeconds(runtime, 3f);
-            TapAt(new Vector2(640, 360));
+            if (keysOnly)
+            {
+                PressKey(Key.Enter);
+            }
+            else
+            {
+                TapAt(new Vector2(640, 360));
+            }
+
             runtime.Run(5);
             return;
         }
@@ -136,7 +174,15 @@ public sealed class FirstRunTutorialTests : IDisposable
         if (Manager.NextButton!.SceneObject.ActiveInHierarchy)
         {
             finger.Release();
-            Tap(Manager.NextButton);
+            if (keysOnly)
+            {
+                PressKey(Key.Enter);
+            }
+            else
+            {
+                Tap(Manager.NextButton);
+            }
+
             runtime.Run(2);
             return;
         }
@@ -146,7 +192,17 @@ public sealed class FirstRunTutorialTests : IDisposable
         {
             finger.Release();
             tappedHere[prompt] = Sign(prompt);
-            Tap(prompt.Button!);
+            if (keysOnly)
+            {
+                // E takes the item in front: a player walks up to the one they mean first.
+                StepUpTo(prompt);
+                PressKey(Key.E);
+            }
+            else
+            {
+                Tap(prompt.Button!);
+            }
+
             runtime.Run(5);
             return;
         }
@@ -214,6 +270,22 @@ public sealed class FirstRunTutorialTests : IDisposable
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
+    /// <summary>Walks towards the item until it is close ahead, then stands still.</summary>
+    private void StepUpTo(InteractiveItem item)
+    {
+        var at = item.Transform.Position;
+        try
+        {
+            finger.WalkTo(at, () => Flat(at - finger.Position).Length() < 2f);
+        }
+        catch (Xunit.Sdk.TrueException)
+        {
+            // Something stands in the way: it is close enough.
+        }
+
+        finger.Release();
+    }
+
     private void Start()
     {
         platform = new HeadlessPlatform();
@@ -223,7 +295,8 @@ public sealed class FirstRunTutorialTests : IDisposable
         GameContent.Register(runtime);
         runtime.Scenes.Load(MainSceneBuilder.SceneName);
         Frames.RunSeconds(runtime, 0.4f);
-        finger = new ScriptedPlayer(runtime, platform, () => { });
+        finger = new ScriptedPlayer(runtime, platform, () => { }) { KeysOnly = keysOnly };
+        platform.AfterFrame = r => pointerUsed |= r.Input.Pointer.IsHeld;
     }
 
     private void Restart()
@@ -240,6 +313,14 @@ public sealed class FirstRunTutorialTests : IDisposable
         platform.PointerDown(point);
         runtime.Step();
         platform.PointerUp();
+        runtime.Step();
+    }
+
+    private void PressKey(Key key)
+    {
+        platform.KeyDown(key);
+        runtime.Step();
+        platform.KeyUp(key);
         runtime.Step();
     }
 

@@ -17,6 +17,7 @@ namespace Trovanna.Play.Tests.UI;
 /// strip, a rewarded video with its countdown and its give-up question, an interstitial and the teleport's cover.
 /// Set TROVANNA_SCREENSHOTS to a folder to keep the pictures there.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class AdsOnScreenTests : IDisposable
 {
     private readonly ScreenshotFolder shots = new("trovanna-ads");
@@ -25,7 +26,7 @@ public sealed class AdsOnScreenTests : IDisposable
 
     public AdsOnScreenTests()
     {
-        window = new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false, Width = 1280, Height = 720 });
+        window = new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false, FixedFrameSeconds = 1f / 60f, DrawOnlyScreenshots = true, Width = 1280, Height = 720 });
     }
 
     public void Dispose()

@@ -14,6 +14,7 @@ namespace Trovanna.Play.Tests.UI;
 /// The character window drawn by the desktop window on a first start: each body's preview is drawn by the stage's
 /// own camera into the window's picture, and the chosen body then stands in the world.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class CharacterWindowOnScreenTests : OnScreenFixture
 {
     private string Size => $"{Runtime.Screen.Width}x{Runtime.Screen.Height}";

@@ -8,6 +8,7 @@ using Trovanna.Engine.Tests.Backend;
 namespace Trovanna.Play.Tests.UI;
 
 /// <summary>The egg window's odds drawn by the desktop window: a dark card of readable lines beside the hatching egg.</summary>
+[Collection(OneWindow.Name)]
 public sealed class EggOddsOnScreenTests : OnScreenFixture
 {
     [DisplayFact]

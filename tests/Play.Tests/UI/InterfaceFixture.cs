@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trovanna.Engine;
+using Trovanna.Engine.Input;
 using Trovanna.Engine.UI;
 
 namespace Trovanna.Play.Tests.UI;
@@ -31,6 +32,22 @@ public abstract class InterfaceFixture : MainSceneFixture
         Platform.PointerDown(element.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
         Runtime.Step();
         Platform.PointerUp();
+        Runtime.Step();
+    }
+
+    protected void Press(Key key)
+    {
+        Platform.KeyDown(key);
+        Runtime.Step();
+        Platform.KeyUp(key);
+        Runtime.Step();
+    }
+
+    protected void Press(GamepadButton button)
+    {
+        Platform.ButtonDown(button);
+        Runtime.Step();
+        Platform.ButtonUp(button);
         Runtime.Step();
     }
 

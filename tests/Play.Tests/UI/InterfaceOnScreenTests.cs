@@ -16,6 +16,7 @@ namespace Trovanna.Play.Tests.UI;
 /// money text. Set TROVANNA_SCREENSHOTS to a folder to keep the pictures there, and TROVANNA_SCREENSHOT_SIZE
 /// (such as 1920x1080, on a screen that large) to look at another window size.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class InterfaceOnScreenTests : OnScreenFixture
 {
     [DisplayFact]

@@ -8,6 +8,7 @@ using Trovanna.Engine.UI;
 namespace Trovanna.Play.Tests.UI;
 
 /// <summary>The pause menu, the settings window and the controls window as the desktop window draws them over the paused world.</summary>
+[Collection(OneWindow.Name)]
 public sealed class MenusOnScreenTests : OnScreenFixture
 {
     [DisplayFact]

@@ -17,6 +17,7 @@ namespace Trovanna.Play.Tests.UI;
 /// The first run's tutorial and the offers after it, drawn by the desktop window over the real world: the
 /// walking, quest and key-fragment dialogs, the deal button and its window, the shop window and "Petmania!".
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class OffersAndTutorialOnScreenTests : OnScreenFixture
 {
     [DisplayFact]

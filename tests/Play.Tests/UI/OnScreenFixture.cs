@@ -22,6 +22,8 @@ public abstract class OnScreenFixture : IDisposable
         {
             Audio = false,
             DesktopShortcuts = false,
+            FixedFrameSeconds = 1f / 60f,
+            DrawOnlyScreenshots = true,
             Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture),
             Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture),
         });

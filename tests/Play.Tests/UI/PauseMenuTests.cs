@@ -49,30 +49,42 @@ public sealed class PauseMenuTests : InterfaceFixture
         Tap(Menu.ResumeButton!);
         Assert.False(Menu.IsPaused);
         Assert.False(Time.IsPaused);
+        // Progress beyond the play time, which the next autosave writes at once.
+        game.Savegame.Money++;
         StepSeconds(1.1f);
         Assert.True(Runtime.Store.Generation > saves, "the autosave did not go on after resuming");
         Assert.True(game.Savegame.TimePlayedSeconds > played);
     }
 
     [Fact]
-    public void AnAdClosingWhileThePauseMenuIsOpenLeavesTheGamePausedUntilResumed()
+    public void ThePauseMenuCannotOpenUnderAnAdEscWorksTheAdAndOnlyThenOpensTheMenu()
     {
         ((LocalAdNetwork)Runtime.Ads).Settings.Instant = false;
         RunRealSeconds(1.2f);
-        ZefkoRewardAds.Instance.ShowReward(_ => { }, "test");
+        var rewarded = 0;
+        ZefkoRewardAds.Instance.ShowReward(watched => rewarded += watched ? 1 : 0, "test");
         Runtime.Step();
+        var overlay = Runtime.FindFirst<LocalAdOverlay>()!;
+
+        // Esc on a video not yet watched asks whether to give up, as its close button does; Esc again keeps watching.
         Press(Key.Escape);
-        Assert.True(Menu.IsPaused);
+        Assert.True(overlay.Confirm!.SceneObject.ActiveSelf);
+        Press(GamepadButton.Start);
+        Assert.False(Menu.IsPaused);
+        Press(GamepadButton.B);
+        Assert.False(overlay.Confirm.SceneObject.ActiveSelf);
+        Assert.False(overlay.Shown!.Paused);
+        Assert.False(Menu.IsPaused);
 
         RunRealSeconds(10.1f);
-        Tap(Runtime.FindFirst<LocalAdOverlay>()!.CloseButton!);
-        var gameTime = Time.GameTimeAsDouble;
-        Runtime.Run(30);
-
-        Assert.True(Time.IsPaused);
-        Assert.Equal(gameTime, Time.GameTimeAsDouble);
-        Tap(Menu.ResumeButton!);
+        Press(Key.Escape);
+        Assert.Null(overlay.Shown);
+        Assert.Equal(1, rewarded);
+        Assert.False(Menu.IsPaused);
         Assert.False(Time.IsPaused);
+
+        Press(Key.Escape);
+        Assert.True(Menu.IsPaused);
     }
 
     [Fact]
@@ -135,6 +147,9 @@ public sealed class PauseMenuTests : InterfaceFixture
         Press(Key.Down);
         Assert.Equal("Quieter", Navigation.Focused!.Name);
         Assert.True(Navigation.Focused.Transform.IsChildOf(settings.EffectsBar!.Transform.Parent!.Parent!));
+
+        // At full volume the louder arrow is off: a step down first.
+        Press(Key.Space);
         Press(Key.Right);
         Assert.Equal("Louder", Navigation.Focused!.Name);
         Press(Key.Down);
@@ -232,20 +247,46 @@ public sealed class PauseMenuTests : InterfaceFixture
         Assert.Equal(4321, new PlayerSave(Runtime.Store.Get(Game.PlayerSaveKey)).Money);
     }
 
-    private void Press(Key key)
+    [Fact]
+    public void TheArrowsAtTheEndsOfARangeAreOffAndTheFocusLeavesAnArrowThatSwitchesOff()
     {
-        Platform.KeyDown(key);
-        Runtime.Step();
-        Platform.KeyUp(key);
-        Runtime.Step();
+        var settings = Windows.ShowWindow<SettingsWindow>(WindowType.SETTINGS);
+        Settings.Instance.SetMusicVolume(0.9f);
+        Settings.Instance.SetEffectsVolume(0f);
+        Settings.Instance.SetWindowSize(1600, 900);
+        Runtime.Run(3);
+        Assert.True(settings.MusicLouder!.Interactable);
+        Assert.False(settings.EffectsQuieter!.Interactable);
+        Assert.True(settings.EffectsLouder!.Interactable);
+        Assert.True(settings.LargerSize!.Interactable);
+
+        // The display is 1920 × 1080: one step up is the largest size.
+        settings.NextWindowSize();
+        Runtime.Run(2);
+        Assert.Equal((1920, 1080), Settings.Instance.WindowSize);
+        Assert.False(settings.LargerSize.Interactable);
+        Assert.True(settings.SmallerSize!.Interactable);
+        Settings.Instance.SetWindowSize(960, 540);
+        Runtime.Run(2);
+        Assert.False(settings.SmallerSize.Interactable);
+
+        Assert.Same(settings.MusicLouder, FocusOn(settings.MusicLouder));
+        Press(Key.Enter);
+        Assert.Equal(1f, Settings.Instance.Current.MusicVolume, 3);
+        Assert.False(settings.MusicLouder.Interactable);
+        Assert.NotSame(settings.MusicLouder, Navigation.Focused);
+        Assert.True(FocusSearch.CanFocus(Navigation.Focused!), "the focus was left on a switched-off arrow");
     }
 
-    private void Press(GamepadButton button)
+    /// <summary>Tabs until the button has the focus.</summary>
+    private Button? FocusOn(Button button)
     {
-        Platform.ButtonDown(button);
-        Runtime.Step();
-        Platform.ButtonUp(button);
-        Runtime.Step();
+        for (var i = 0; i < 12 && Navigation.Focused != button; i++)
+        {
+            Press(Key.Tab);
+        }
+
+        return Navigation.Focused;
     }
 
     private void RunRealSeconds(float seconds)

@@ -12,6 +12,7 @@ namespace Trovanna.Play.Tests.UI;
 /// The reward presentations drawn by the desktop window over the real world: the egg window hatching, at its
 /// burst and with the pet shown, the new-pet window and the level-up modal.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class PresentationsOnScreenTests : OnScreenFixture
 {
     [DisplayFact]

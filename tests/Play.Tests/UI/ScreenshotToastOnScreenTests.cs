@@ -6,6 +6,7 @@ using Trovanna.Engine.UI;
 namespace Trovanna.Play.Tests.UI;
 
 /// <summary>Pictures taken one after another by the desktop window: none shows the toast that named the one before.</summary>
+[Collection(OneWindow.Name)]
 public sealed class ScreenshotToastOnScreenTests : OnScreenFixture
 {
     [DisplayFact]

@@ -46,7 +46,8 @@ public sealed class DealWindow : ZefkoBehaviour
         var product = ((IReadOnlyDictionary<string, ProductDefinition>)PurchaseManager.Instance.Products).Get(shop.Products[0], "dict");
         if (PurchaseCost != null)
         {
-            PurchaseCost.Text = product.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // The price with its currency, as the shop shows it.
+            PurchaseCost.Text = ShopWindow.CostOf(product);
         }
 
         if (DealItemTemplate == null || Content == null)

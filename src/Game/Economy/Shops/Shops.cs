@@ -2,13 +2,15 @@ using Scripts.Configs;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
+using Trovanna.Engine.Input;
 
 namespace Scripts;
 
 /// <summary>
 /// The configured shops. A START shop is a deal shown on the heads-up display for its time after the tutorial
 /// was completed (a ONETIME deal also ends once bought); tapping it opens the deal window. A whole shop can be
-/// listed in the shop window.
+/// listed in the shop window: the Shop button on the display (or its key) lists every shop
+/// without a trigger.
 /// </summary>
 public sealed class Shops : Singleton<Shops>
 {
@@ -20,6 +22,9 @@ public sealed class Shops : Singleton<Shops>
     public SceneObject? UiDisplayParent;
 
     public UiDisplay UiDisplay = new();
+
+    /// <summary>The display's Shop button.</summary>
+    public ZefkoButton? ShopButton;
 
     /// <summary>The deal now shown on the display.</summary>
     public Shop? CurrenHudShop;
@@ -37,6 +42,11 @@ public sealed class Shops : Singleton<Shops>
         if (UiDisplay.Interact != null)
         {
             UiDisplay.Interact.Clicked += OpenDeal;
+        }
+
+        if (ShopButton != null)
+        {
+            ShopButton.Clicked += ShowShops;
         }
 
         AllShops = [.. Config.Shops.Values.Select(static definition => new Shop(definition))];
@@ -118,6 +128,13 @@ public sealed class Shops : Singleton<Shops>
         WindowManager.Instance.ShowWindow<ShopWindow>(WindowType.SHOP).Initialize(shopId);
     }
 
+    /// <summary>Opens the shop window on the products of every shop without a trigger, in the shop table's order.</summary>
+    public void ShowShops()
+    {
+        var ids = AllShops.Where(static s => s.Definition.TriggerType == ShopTriggerType.NO_TRIGGER).Select(static s => s.Definition.Id).ToList();
+        WindowManager.Instance.ShowWindow<ShopWindow>(WindowType.SHOP).Initialize(ids);
+    }
+
     /// <summary>
     /// Seconds left of the deal, on the clock that ends it: wall-clock time since the tutorial was completed. (Play
     /// time would count down to nothing while the deal is still up, or show time left on a deal that is gone.)
@@ -125,6 +142,26 @@ public sealed class Shops : Singleton<Shops>
     public static long SecondsLeft(Shop shop) => (long)shop.Definition.Time - SinceTutorialCompleted();
 
     private static long SinceTutorialCompleted() => ZefkoTime.GetTime() - Game.Instance.Savegame.TutorialCompletedSeconds;
+
+    /// <summary>The shop's key (B, or the gamepad's X, unless rebound) opens the shop over the world, and closes it again.</summary>
+    protected override void Update()
+    {
+        if (!Bindings.Current.WentDown(PlayerAction.Shop, Runtime.Current.Input))
+        {
+            return;
+        }
+
+        var windows = WindowManager.Instance;
+        var layers = windows.Input;
+        if (windows.IsShowing(WindowType.SHOP) && layers.Reaches(InputLayer.Windows))
+        {
+            windows.HideWindow(WindowType.SHOP);
+        }
+        else if (!windows.AnyWindowOpen && layers.Reaches(InputLayer.World))
+        {
+            ShowShops();
+        }
+    }
 
     protected override void LateUpdate()
     {

@@ -17,8 +17,6 @@ namespace Scripts.Quests;
 /// </summary>
 public sealed class TrovannaTutorial : Singleton<TrovannaTutorial>
 {
-    public const string UpgradePetId = "Chicken";
-
     public const string PetVisitPlace = "pet-visit-place";
 
     public const string MoveText = "Welcome to Trovanna!\nDrag or use WASD to move around";
@@ -221,8 +219,15 @@ public sealed class TrovannaTutorial : Singleton<TrovannaTutorial>
         }
 
         Manager.HidePointer(petsButton);
-        var entry = ((IReadOnlyDictionary<string, PetEntry>)PetsWindow.Instance.FoundPets).Get(UpgradePetId, "the pets window");
-        var upgrade = entry.UpgradeButton!;
+        // The pointer goes to the first pet in the window that can be upgraded now, whichever species it is.
+        var entry = PetsWindow.Instance.FoundPets.Values.FirstOrDefault(static e => e.Pet.Adopted && e.Pet.GetUpgradeableState() == UpgradeableState.CanUpgrade);
+        if (entry?.UpgradeButton is not { } upgrade)
+        {
+            // Nothing can be upgraded any more (the money went meanwhile): the tutorial ends, not marked complete.
+            Zefko.Zefko.LogWarning("The upgrade tutorial found no pet to upgrade in the pets window");
+            yield break;
+        }
+
         Manager.ShowPointer(upgrade.Transform);
         var shown = Time.GameTime;
         while (!upgrade.WasClickedSince(shown))

@@ -89,7 +89,10 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         return StartRoutine(TimedDialog(time));
     }
 
-    /// <summary>Shows the dialog in the middle with its next button; the player stands still until it is pressed.</summary>
+    /// <summary>
+    /// Shows the dialog in the middle with its next button; the player stands still until it is pressed, or a
+    /// key of the press rule is, and the world takes no input meanwhile.
+    /// </summary>
     public Routine ShowTapDialog(string text)
     {
         ShowDialog(text, DialogPosition.Middle);
@@ -220,7 +223,10 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         }
     }
 
-    /// <summary>Ends on the first frame the pointer goes down, from this frame on; the blocker catches that tap.</summary>
+    /// <summary>
+    /// Ends on the first frame a tap or a key of the press rule goes down, from this frame on; the blocker catches
+    /// that tap, and the world takes no input meanwhile.
+    /// </summary>
     public IEnumerator WaitForTap()
     {
         if (TapToContinueBlocker != null)
@@ -229,12 +235,14 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         }
 
         TapToContinueTextRoot?.SetActive(true);
-        var pointer = Runtime.Current.Input.Pointer;
-        while (!pointer.WentDown)
+        var layers = Scripts.UI.WindowManager.Instance.Input;
+        layers.Hold(this, Scripts.UI.InputLayer.Tutorial);
+        while (!(layers.Reaches(Scripts.UI.InputLayer.Tutorial) && Scripts.UI.PressRule.Continue(Runtime.Current.Input)))
         {
             yield return null;
         }
 
+        layers.Release(this);
         TapToContinueTextRoot?.SetActive(false);
         if (TapToContinueBlocker != null)
         {
@@ -277,10 +285,15 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         }
 
         var shown = Time.GameTime;
-        while (NextButton != null && !NextButton.WasClickedSince(shown))
+        var layers = Scripts.UI.WindowManager.Instance.Input;
+        layers.Hold(this, Scripts.UI.InputLayer.Tutorial);
+        while (NextButton != null && !NextButton.WasClickedSince(shown)
+            && !(layers.Reaches(Scripts.UI.InputLayer.Tutorial) && Scripts.UI.PressRule.ContinueKey(Runtime.Current.Input)))
         {
             yield return null;
         }
+
+        layers.Release(this);
 
         if (movement != null)
         {

@@ -12,15 +12,21 @@ public sealed class Music : Singleton<Music>
     public const string MainMusic = "main-music";
 
     /// <summary>Every clip under the "Music" asset folder, by clip name.</summary>
-    public static Dictionary<string, AudioClip> Audio = [];
+    public static Dictionary<string, AudioClip> Audio => Playing.Value?.audio ?? [];
 
-    public static AudioSource? Source;
+    /// <summary>The source of the current runtime's initialised music; null before.</summary>
+    public static AudioSource? Source => Playing.Value?.source;
+
+    private static readonly RuntimeSlot<Music> Playing = new();
+    private Dictionary<string, AudioClip> audio = [];
+    private AudioSource? source;
 
     /// <summary>Starts "main-music" looping; a missing clip or source stops here with an assertion failure.</summary>
     public void Initialize()
     {
-        Source = GetComponent<AudioSource>();
-        Audio = Runtime.Current.Assets.LoadAll<AudioClip>(Folder);
+        source = GetComponent<AudioSource>();
+        audio = Runtime.Current.Assets.LoadAll<AudioClip>(Folder);
+        Playing.Value = this;
         Zefko.Assert(Source != null, Name + " has no audio source for the music");
         Source.Loop = true;
         Source.Clip = Audio.Get(MainMusic, Folder);
@@ -30,10 +36,9 @@ public sealed class Music : Singleton<Music>
     /// <summary>The clips and source belong to this run of the game: the next run finds none until it initialises its own.</summary>
     protected override void OnDestroy()
     {
-        if (Source == null || Source.SceneObject == SceneObject)
+        if (Playing.Value == this)
         {
-            Source = null;
-            Audio = [];
+            Playing.Value = null;
         }
     }
 }

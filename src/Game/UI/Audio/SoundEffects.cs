@@ -11,14 +11,20 @@ public sealed class SoundEffects : Singleton<SoundEffects>
     public const string Folder = "SoundEffects";
 
     /// <summary>Every clip under the "SoundEffects" asset folder, by clip name.</summary>
-    public static Dictionary<string, AudioClip> Audio = [];
+    public static Dictionary<string, AudioClip> Audio => Playing.Value?.audio ?? [];
 
-    public static AudioSource? Source;
+    /// <summary>The source of the current runtime's initialised sound effects; null before.</summary>
+    public static AudioSource? Source => Playing.Value?.source;
+
+    private static readonly RuntimeSlot<SoundEffects> Playing = new();
+    private Dictionary<string, AudioClip> audio = [];
+    private AudioSource? source;
 
     public void Initialize()
     {
-        Source = GetComponent<AudioSource>();
-        Audio = Runtime.Current.Assets.LoadAll<AudioClip>(Folder);
+        source = GetComponent<AudioSource>();
+        audio = Runtime.Current.Assets.LoadAll<AudioClip>(Folder);
+        Playing.Value = this;
         if (Source == null)
         {
             Zefko.LogError("% has no audio source: sound effects stay silent", Name);
@@ -40,10 +46,9 @@ public sealed class SoundEffects : Singleton<SoundEffects>
     /// <summary>The clips and source belong to this run of the game: the next run finds none until it initialises its own.</summary>
     protected override void OnDestroy()
     {
-        if (Source == null || Source.SceneObject == SceneObject)
+        if (Playing.Value == this)
         {
-            Source = null;
-            Audio = [];
+            Playing.Value = null;
         }
     }
 }

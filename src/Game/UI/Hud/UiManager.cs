@@ -8,7 +8,7 @@ namespace Scripts.UI;
 
 /// <summary>
 /// The heads-up display: the wallet and the sanctuary's income (with the money multiplier) in the short money
-/// format, and the pets button, which opens the pets window (so does the P key, which also closes it).
+/// format, and the pets button, which opens the pets window (so do the P key and a gamepad's Y, which also close it).
 /// </summary>
 public sealed class UiManager : Singleton<UiManager>
 {
@@ -55,20 +55,22 @@ public sealed class UiManager : Singleton<UiManager>
         PetsWindow.Instance.Initialize([.. Pets.Instance.AllPets.Values]);
     }
 
-    /// <summary>P opens the pets window over the world, and closes it again unless an upgrade is being shown.</summary>
+    /// <summary>P or Y opens the pets window over the world, and closes it again unless an upgrade is being shown.</summary>
     protected override void Update()
     {
-        if (!Runtime.Current.Input.WentDown(Key.P))
+        var input = Runtime.Current.Input;
+        if (!Bindings.Current.WentDown(PlayerAction.Pets, input))
         {
             return;
         }
 
         var windows = WindowManager.Instance;
-        if (windows.IsShowing(WindowType.PETS) && !windows.IsShowing(WindowType.PET_UPGRADE))
+        var layers = windows.Input;
+        if (windows.IsShowing(WindowType.PETS) && !windows.IsShowing(WindowType.PET_UPGRADE) && layers.Reaches(InputLayer.Windows))
         {
             windows.HideWindow(WindowType.PETS);
         }
-        else if (!windows.AnyWindowOpen)
+        else if (layers.Reaches(InputLayer.World))
         {
             OpenPets();
         }

@@ -2,15 +2,18 @@ using System.Numerics;
 using Trovanna.Engine;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.UI;
+using Scripts.Ads;
 
 namespace Scripts.UI;
 
 /// <summary>
-/// Works the windows with the keyboard and a gamepad. Esc closes the topmost window the player may close, and
-/// with none open opens the pause menu; a gamepad's B closes too, and its Start opens and closes the pause
-/// menu. In the topmost window the arrow keys, WASD, Tab, the D-pad and the left stick move the focus between
-/// its buttons, and Enter, Space or A press the focused one. A ring shows the focus while keys or a gamepad
-/// are in use; the mouse hides it again.
+/// Works the screen with the keyboard and a gamepad, on the layer that takes the input (see
+/// <see cref="InputLayers"/>) only. Esc closes the topmost window the player may close, and with none open opens
+/// the pause menu; a gamepad's B closes too, and its Start opens and closes the pause menu. In the topmost
+/// window, or on a full-screen ad, the arrow keys, WASD, Tab, the D-pad and the left stick move the focus
+/// between its buttons, and Enter, Space, E or A press the focused one; on an ad Esc and B close it once it
+/// may close. Under a cover nothing works. A ring shows the focus while keys or a gamepad are in use; the mouse
+/// hides it again.
 /// </summary>
 public sealed class MenuNavigation : ZefkoBehaviour
 {
@@ -29,17 +32,28 @@ public sealed class MenuNavigation : ZefkoBehaviour
     /// <summary>The canvas the ring is placed on.</summary>
     public Canvas? Canvas;
 
+    /// <summary>The full-screen ads, on a canvas of their own above this one: the ring moves there while one shows.</summary>
+    public LocalAdOverlay? AdOverlay;
+
     [NotCopied]
     private Button? focused;
 
+    /// <summary>What the focus moves in: the topmost window's panel, or the open ad; null when neither takes the input.</summary>
     [NotCopied]
-    private Window? scope;
+    private SceneObject? scope;
+
+    [NotCopied]
+    private Window? scopeWindow;
 
     [NotCopied]
     private bool usingKeys;
 
+    /// <summary>Where the ring sits while it is not on an ad.</summary>
     [NotCopied]
-    private Window? confirmed;
+    private Transform? ringHome;
+
+    [NotCopied]
+    private SceneObject? confirmed;
 
     [NotCopied]
     private Vector2 lastPointer;
@@ -50,7 +64,7 @@ public sealed class MenuNavigation : ZefkoBehaviour
     [NotCopied]
     private float nextStickRepeat;
 
-    /// <summary>The button that Enter, Space and a gamepad's A press now; null when no window is open.</summary>
+    /// <summary>The button that Enter, Space, E and a gamepad's A press now; null when none.</summary>
     public Button? Focused => focused;
 
     /// <summary>True while the ring shows: keys or a gamepad were used since the mouse last moved.</summary>
@@ -61,17 +75,19 @@ public sealed class MenuNavigation : ZefkoBehaviour
         var input = Runtime.Current.Input;
         FollowPointer(input.Pointer);
         var windows = WindowManager.Instance;
-        if (input.WentDown(Key.Escape))
+        var layer = windows.Input.Top;
+        if (windows.TopmostOpenWindow is { ListensForKey: true } && layer == InputLayer.Windows)
+        {
+            return;
+        }
+
+        var pause = Bindings.Current.WentDown(PlayerAction.Pause, input);
+        if (PressRule.Back(input))
         {
             usingKeys = true;
-            Back(windows, openMenu: true);
+            Back(windows, layer, openMenu: pause);
         }
-        else if (input.WentDown(GamepadButton.B))
-        {
-            usingKeys = true;
-            Back(windows, openMenu: false);
-        }
-        else if (input.WentDown(GamepadButton.Start))
+        else if (pause && layer <= InputLayer.Windows)
         {
             usingKeys = true;
             var menu = PauseMenu.Instance;
@@ -85,30 +101,46 @@ public sealed class MenuNavigation : ZefkoBehaviour
             }
         }
 
-        FollowTopWindow(windows.TopmostOpenWindow);
+        layer = windows.Input.Top;
+        FollowScope(layer, windows.TopmostOpenWindow);
         if (scope == null)
         {
             return;
         }
 
-        var panel = PanelOf(scope);
-        if (focused != null && !FocusSearch.IsShown(focused))
+        if (focused == null)
         {
-            // Scrolled away or gone: the focus stays on what the player sees, never on a hidden button.
-            focused = FocusSearch.CanFocus(focused) ? FocusSearch.FirstShown(panel) : DefaultFocus(scope);
+            if (scopeWindow is not { WaitsForPress: true })
+            {
+                SetFocus(DefaultFocus(scope, scopeWindow));
+            }
+        }
+        else if (!focused.Transform.IsChildOf(scope.Transform))
+        {
+            SetFocus(DefaultFocus(scope, scopeWindow));
+        }
+        else if (!FocusSearch.IsShown(focused))
+        {
+            // A button switched off under the focus (an arrow at the end of its range) hands it to its nearest
+            // neighbour, one scrolled away to the first the player sees; in a presentation the keys go back to
+            // going on. The focus never stays on a hidden button.
+            SetFocus(focused.IsDestroyed || scopeWindow is { WaitsForPress: true }
+                ? DefaultFocus(scope, scopeWindow)
+                : FocusSearch.CanFocus(focused) ? FocusSearch.FirstShown(scope)
+                : FocusSearch.Closest(scope, focused.SceneObject.RequireComponent<RectTransform>().ScreenRect.Center));
         }
 
         var direction = Direction(input);
         if (direction != Vector2.Zero)
         {
-            Focus(FocusSearch.Nearest(panel, focused, direction));
+            Focus(FocusSearch.Nearest(scope, focused, direction));
         }
         else if (input.WentDown(Key.Tab))
         {
             var shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
-            Focus(FocusSearch.Step(panel, focused, shift ? -1 : 1));
+            Focus(FocusSearch.Step(scope, focused, shift ? -1 : 1));
         }
-        else if (Confirmed(input) && focused != null)
+        else if (PressRule.ContinueKey(input) && focused != null)
         {
             usingKeys = true;
             confirmed = scope;
@@ -117,14 +149,14 @@ public sealed class MenuNavigation : ZefkoBehaviour
 
     /// <summary>
     /// Presses the focused button after every update of the frame, so that the key that pressed it cannot also
-    /// reach the world (Space uses the nearby item once the window has closed); only when the window that had
-    /// the focus is still on top.
+    /// reach the world (Space uses the nearby item once the window has closed); only when what had the focus
+    /// still takes the input.
     /// </summary>
     protected override void LateUpdate()
     {
         if (confirmed != null)
         {
-            var pressed = confirmed == WindowManager.Instance.TopmostOpenWindow ? focused : null;
+            var pressed = confirmed == CurrentScope() ? focused : null;
             confirmed = null;
             if (pressed != null && FocusSearch.IsShown(pressed))
             {
@@ -153,10 +185,19 @@ public sealed class MenuNavigation : ZefkoBehaviour
             return;
         }
 
+        ringHome ??= Ring.Transform.Parent;
+        var onAd = AdOverlay?.Canvas != null && scope != null && scope.Transform.IsChildOf(AdOverlay.Canvas.Transform);
+        var canvas = onAd ? AdOverlay!.Canvas! : Canvas;
+        var parent = onAd ? canvas.Transform : ringHome;
+        if (parent != null && Ring.Transform.Parent != parent)
+        {
+            Ring.Transform.SetParent(parent, keepWorld: false);
+        }
+
         var target = focused!.SceneObject.RequireComponent<RectTransform>().ScreenRect;
-        var scale = Canvas.ScaleFactor;
+        var scale = canvas.ScaleFactor;
         var size = (target.Size / scale) + new Vector2(RingPadding * 2f);
-        Ring.AnchoredPosition = Canvas.ScreenToCanvas(target.Center);
+        Ring.AnchoredPosition = canvas.ScreenToCanvas(target.Center);
         Ring.SizeDelta = size;
         if (RingImage != null)
         {
@@ -167,36 +208,56 @@ public sealed class MenuNavigation : ZefkoBehaviour
 
     private static SceneObject PanelOf(Window window) => window.Panel != null ? window.Panel.SceneObject : window.SceneObject;
 
-    /// <summary>A window's first button in reading order, passing over its close button when it has others.</summary>
-    private static Button? DefaultFocus(Window window)
+    /// <summary>
+    /// A scope's first button in reading order, passing over a window's close button when it has others; none
+    /// in a window that waits for a press, where the keys go on from the presentation until the arrows pick a button.
+    /// </summary>
+    private static Button? DefaultFocus(SceneObject scope, Window? window)
     {
-        var panel = PanelOf(window);
-        var first = FocusSearch.First(panel);
-        return first != null && first == window.OptionalCloseButton ? FocusSearch.Step(panel, first, 1) : first;
-    }
-
-    private static bool Confirmed(InputState input)
-    {
-        var alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
-        return (input.WentDown(Key.Enter) && !alt) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.A);
-    }
-
-    private static void Back(WindowManager windows, bool openMenu)
-    {
-        var top = windows.TopmostOpenWindow;
-        if (top != null)
+        if (window is { WaitsForPress: true })
         {
-            if (top.PlayerCanClose)
-            {
-                top.Close();
-            }
+            return null;
         }
-        else if (openMenu)
-        {
-            PauseMenu.Instance.Open();
-        }
+
+        var first = FocusSearch.First(scope);
+        return first != null && window != null && first == window.OptionalCloseButton ? FocusSearch.Step(scope, first, 1) : first;
     }
 
+    /// <summary>What takes the keys on this layer: the ad's screen, the topmost window (all of a presentation, the panel of others), or nothing.</summary>
+    private SceneObject? ScopeOf(InputLayer layer, Window? top) => layer switch
+    {
+        InputLayer.Ad => AdOverlay?.Screen?.SceneObject,
+        InputLayer.Windows when top is { WorksOwnKeys: false } => top.WaitsForPress ? top.SceneObject : PanelOf(top),
+        _ => null,
+    };
+
+    private SceneObject? CurrentScope()
+    {
+        var windows = WindowManager.Instance;
+        return ScopeOf(windows.Input.Top, windows.TopmostOpenWindow);
+    }
+
+    /// <summary>Esc or B: on an ad closes it when it may close; in a window closes it when the player may; over the world Esc opens the pause menu.</summary>
+    private void Back(WindowManager windows, InputLayer layer, bool openMenu)
+    {
+        switch (layer)
+        {
+            case InputLayer.Ad:
+                AdOverlay?.OnBackPressed();
+                break;
+            case InputLayer.Windows:
+                var top = windows.TopmostOpenWindow!;
+                if (top.PlayerCanClose)
+                {
+                    top.Close();
+                }
+
+                break;
+            case InputLayer.World or InputLayer.Tutorial when openMenu:
+                PauseMenu.Instance.Open();
+                break;
+        }
+    }
     private void FollowPointer(PointerState pointer)
     {
         if (pointer.WentDown || Vector2.DistanceSquared(pointer.Position, lastPointer) > PointerMoveToHide * PointerMoveToHide)
@@ -207,20 +268,23 @@ public sealed class MenuNavigation : ZefkoBehaviour
         lastPointer = pointer.Position;
     }
 
-    /// <summary>A window opening or closing moves the focus to the first button of the window now on top.</summary>
-    private void FollowTopWindow(Window? top)
+    /// <summary>A window or an ad opening or closing moves the focus to the default of what is now on top.</summary>
+    private void FollowScope(InputLayer layer, Window? top)
     {
-        if (top == scope)
+        var now = ScopeOf(layer, top);
+        if (now == scope)
         {
             return;
         }
 
-        scope = top;
-        focused = top == null ? null : DefaultFocus(top);
-        if (focused != null)
+        if (scopeWindow != null)
         {
-            FocusSearch.Reveal(focused);
+            scopeWindow.FocusedButton = null;
         }
+
+        scope = now;
+        scopeWindow = now == null ? null : top;
+        SetFocus(now == null ? null : DefaultFocus(now, scopeWindow));
     }
 
     /// <summary>Moves the focus to <paramref name="button"/> and scrolls its list until it shows whole.</summary>
@@ -229,8 +293,22 @@ public sealed class MenuNavigation : ZefkoBehaviour
         usingKeys = true;
         if (button != null)
         {
-            focused = button;
+            SetFocus(button);
+        }
+    }
+
+    /// <summary>Moves the focus, scrolls its list until it shows whole, and tells the window in scope which of its buttons has it.</summary>
+    private void SetFocus(Button? button)
+    {
+        focused = button;
+        if (button != null)
+        {
             FocusSearch.Reveal(button);
+        }
+
+        if (scopeWindow != null)
+        {
+            scopeWindow.FocusedButton = button;
         }
     }
 

@@ -10,7 +10,7 @@ using Scripts.Zefko;
 
 /// <summary>
 /// The settings window: music and effects volume in steps of a tenth, fullscreen, the size of the windowed
-/// mode, and silence or pause while the window is in the background. Each press changes the setting at once
+/// mode, silence or pause while the window is in the background, and the frame-time figures. Each press changes the setting at once
 /// (it is applied and saved); the texts follow the settings while the window is open, also when F11 switches
 /// fullscreen.
 /// </summary>
@@ -39,6 +39,23 @@ public sealed class SettingsWindow : ZefkoBehaviour
 
     public Label? InterfaceScaleValue;
 
+    /// <summary>The arrows of the rows that step through a range: each is off at its end of the range.</summary>
+    public ZefkoButton? MusicQuieter;
+
+    public ZefkoButton? MusicLouder;
+
+    public ZefkoButton? EffectsQuieter;
+
+    public ZefkoButton? EffectsLouder;
+
+    public ZefkoButton? SmallerSize;
+
+    public ZefkoButton? LargerSize;
+
+    public ZefkoButton? SmallerInterfaceButton;
+
+    public ZefkoButton? LargerInterfaceButton;
+
     public ZefkoButton? MuteButton;
 
     public Label? MuteValue;
@@ -46,6 +63,10 @@ public sealed class SettingsWindow : ZefkoBehaviour
     public ZefkoButton? PauseButton;
 
     public Label? PauseValue;
+
+    public ZefkoButton? FrameTimeButton;
+
+    public Label? FrameTimeValue;
 
     /// <summary>The face colour of a switch that is on, and of one that is off.</summary>
     public Color OnColor = Color.White;
@@ -96,6 +117,8 @@ public sealed class SettingsWindow : ZefkoBehaviour
 
     public void TogglePause() => Settings.SetPauseOnFocusLoss(!Settings.Current.PauseOnFocusLoss);
 
+    public void ToggleFrameTime() => Settings.SetShowFrameTime(!Settings.Current.ShowFrameTime);
+
     /// <summary>"1280 × 720".</summary>
     public static string SizeText((int Width, int Height) size) =>
         string.Create(CultureInfo.InvariantCulture, $"{size.Width} × {size.Height}");
@@ -124,11 +147,24 @@ public sealed class SettingsWindow : ZefkoBehaviour
             InterfaceScaleValue.Text = scale;
         }
 
+        SetUsable(SmallerInterfaceButton, current.InterfaceScale > Settings.SmallestInterface);
+        SetUsable(LargerInterfaceButton, current.InterfaceScale < Settings.LargestInterface);
+        ShowEnds(current.MusicVolume, MusicQuieter, MusicLouder);
+        ShowEnds(current.EffectsVolume, EffectsQuieter, EffectsLouder);
+        ShowSwitch(current.ShowFrameTime, FrameTimeButton, FrameTimeValue);
         var size = Settings.WindowSize;
-        if (size != shownSize && WindowSizeValue != null)
+        if (size != shownSize)
         {
             shownSize = size;
-            WindowSizeValue.Text = SizeText(size);
+            if (WindowSizeValue != null)
+            {
+                WindowSizeValue.Text = SizeText(size);
+            }
+
+            var choices = Settings.WindowSizeChoices();
+            var index = choices.IndexOf(size);
+            SetUsable(SmallerSize, index > 0);
+            SetUsable(LargerSize, index >= 0 && index < choices.Count - 1);
         }
     }
 
@@ -149,6 +185,21 @@ public sealed class SettingsWindow : ZefkoBehaviour
         {
             bar.AnchorMax = new Vector2(volume, 1f);
             bar.SceneObject.SetActive(volume > 0f);
+        }
+    }
+
+    /// <summary>A volume's arrows: quieter off at silence, louder off at full.</summary>
+    private static void ShowEnds(float volume, ZefkoButton? down, ZefkoButton? up)
+    {
+        SetUsable(down, volume > 0f);
+        SetUsable(up, volume < 1f);
+    }
+
+    private static void SetUsable(ZefkoButton? button, bool usable)
+    {
+        if (button != null)
+        {
+            button.Interactable = usable;
         }
     }
 

@@ -46,6 +46,9 @@ public sealed class PetEntry : ZefkoBehaviour
     [UiRef]
     public Label? UpgradeCost;
 
+    /// <summary>What the pet's level does and what the next one will; only on a helper's entry (designer-set).</summary>
+    public Label? Ability;
+
     public void Initialize(Pet pet)
     {
         Pet = pet;
@@ -65,6 +68,11 @@ public sealed class PetEntry : ZefkoBehaviour
         for (var i = 0; i < Stars.Length && i < Pet.Level; i++)
         {
             Stars[i].Color = Color.White;
+        }
+
+        if (Ability != null)
+        {
+            Ability.Text = AbilityTexts.Describe(Pet.CurrentLevel, Pet.NextLevel);
         }
 
         var state = Pet.GetUpgradeableState();

@@ -11,7 +11,8 @@ namespace Scripts.UI;
 
 /// <summary>
 /// Celebrates an upgrade: the pet's model, its income before and after, and the new star leaping up and
-/// bouncing into place; the first press after the star has landed closes it.
+/// bouncing into place; the first press after the star has landed (a tap, or a key of the
+/// <see cref="PressRule"/>) closes it.
 /// </summary>
 public sealed class PetUpgradeModal : Singleton<PetUpgradeModal>
 {
@@ -82,7 +83,8 @@ public sealed class PetUpgradeModal : Singleton<PetUpgradeModal>
         yield return StarLands;
         star.Color = FullStarColor;
 
-        while (!Runtime.Current.Input.Pointer.WentDown)
+        var window = GetComponent<Window>()!;
+        while (!window.Continues())
         {
             yield return null;
         }

@@ -7,10 +7,11 @@ namespace Scripts.UI;
 using Scripts.Zefko;
 
 /// <summary>
-/// Toasts: a short message that slides in, stays and slides out. A repeated message replaces the toast of the
-/// same text at once; different messages stack, the newest at the resting place and the older ones above it.
-/// While a window is open the newest toast alone shows, below the window's panel (smaller where the room
-/// there is short), so that it never covers what the window shows. Errors are light red and make a sound.
+/// Toasts: a short message that slides in, stays and slides out. A repeated message starts the toast of the
+/// same text again from the start, reusing it; different messages stack, the newest at the resting place and the
+/// older ones above it. While a window is open the newest toast alone shows, below the window's panel (smaller
+/// where the room there is short), so that it never covers what the window shows. Errors are light red and make
+/// a sound.
 /// </summary>
 public sealed class MessagePopup : Singleton<MessagePopup>
 {
@@ -62,17 +63,46 @@ public sealed class MessagePopup : Singleton<MessagePopup>
         return hidden;
     }
 
+    /// <summary>
+    /// The toast showing <paramref name="message"/>, stopped where it is so that it can start again, with any
+    /// other toast of that text taken down; null when none shows it.
+    /// </summary>
+    private MessageData? StopShowing(string message)
+    {
+        MessageData? kept = null;
+        for (var i = ActiveMessages.Count - 1; i >= 0; i--)
+        {
+            var data = ActiveMessages[i];
+            if (data.Text != message)
+            {
+                continue;
+            }
+
+            if (kept == null && data.Root is { IsDestroyed: false, IsPendingDestroy: false })
+            {
+                kept = data;
+                data.Sequence.Kill();
+            }
+            else
+            {
+                data.Sequence.Complete();
+            }
+        }
+
+        return kept;
+    }
+
     /// <summary>Shows a toast for <paramref name="time"/> seconds: fully visible from 0.3 s on, gone at <paramref name="time"/> + 0.3 s.</summary>
     public void ShowMessage(string message, string subtext, MessagePopupType type, float time)
     {
-        HideMessage(message);
         if (OpenPanel() != null)
         {
             HideAll();
         }
 
         Zefko.Assert(MessageTemplate != null && StartTf != null && MiddleTf != null && EndTf != null, Name + " is missing its template or positions");
-        var root = SceneObject.Instantiate(MessageTemplate, Transform);
+        var shown = StopShowing(message);
+        var root = shown?.Root ?? SceneObject.Instantiate(MessageTemplate, Transform);
         var parts = root.RequireComponent<UIParent>();
         var text = parts.Get<Label>(TextId)!;
         text.Text = message;
@@ -88,7 +118,11 @@ public sealed class MessagePopup : Singleton<MessagePopup>
         var group = root.RequireComponent<CanvasGroup>();
         group.Alpha = 0f;
 
-        var data = new MessageData { Root = root, Text = message, HasSubtext = subtext.Length > 0 };
+        var data = shown ?? new MessageData { Root = root, Text = message };
+        data.HasSubtext = subtext.Length > 0;
+
+        // The newest toast is the last one: it takes the resting place.
+        ActiveMessages.Remove(data);
         ActiveMessages.Add(data);
         data.Sequence = Tween.Sequence()
             .Insert(0f, label.TweenLocalMove(MiddleTf.Transform.LocalPosition, SlideSeconds).SetEase(Ease.OutBack))

@@ -10,7 +10,7 @@ namespace Scripts.UI;
 
 /// <summary>
 /// A modal celebrating a new level: the old level shows, the "Level Up!" text pops in, the badge spins up and
-/// switches to the new level with a starburst behind it, and the first tap after that closes it.
+/// switches to the new level with a starburst behind it, and the first press after that (a tap, or a key of the <see cref="PressRule"/>) closes it.
 /// </summary>
 public sealed class LevelUpModal : ZefkoBehaviour
 {
@@ -57,7 +57,7 @@ public sealed class LevelUpModal : ZefkoBehaviour
         while (true)
         {
             yield return null;
-            if (Runtime.Current.Input.Pointer.WentDown)
+            if (PressRule.ContinueOrBack(Runtime.Current.Input))
             {
                 Tween.KillTweensOf(StarBurst!.Transform);
                 StarBurst.SceneObject.SetActive(false);

@@ -12,7 +12,7 @@ using Scripts.Zefko;
 
 /// <summary>
 /// Celebrates a species the player meets for the first time: the window drops in from twice its size while
-/// the pet's model fades in, then a starburst turns behind it; the first tap after a short moment closes it.
+/// the pet's model fades in, then a starburst turns behind it; the first press after a short moment (a tap, or a key of the <see cref="PressRule"/>) closes it.
 /// </summary>
 public sealed class NewPetWindow : Singleton<NewPetWindow>
 {
@@ -78,10 +78,11 @@ public sealed class NewPetWindow : Singleton<NewPetWindow>
         yield return Unskippable;
         StarburstSpin.Start(Starburst.Transform);
 
+        var window = GetComponent<Window>()!;
         while (true)
         {
             yield return null;
-            if (Runtime.Current.Input.Pointer.WentDown)
+            if (window.Continues())
             {
                 WindowManager.Instance.HideWindow(WindowType.NEW_PET);
                 Showing = false;

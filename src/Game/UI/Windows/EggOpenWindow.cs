@@ -11,8 +11,8 @@ using Scripts.Zefko;
 
 /// <summary>
 /// The egg-opening window: the egg wiggles, grows and bursts, then the pet it held turns on a starburst with
-/// its rarity, the number of copies and a "new" label for a species not owned before. Each tap cuts the current
-/// stage short. At the end a tap closes the window, or the video offer multiplies the pets; the caller learns
+/// its rarity, the number of copies and a "new" label for a species not owned before. Each press (a tap, or a
+/// key of the <see cref="PressRule"/>) cuts the current stage short. At the end a press closes the window, or the video offer multiplies the pets; the caller learns
 /// which through the callback, which runs exactly once per egg.
 /// </summary>
 public sealed class EggOpenWindow : Singleton<EggOpenWindow>
@@ -100,6 +100,8 @@ public sealed class EggOpenWindow : Singleton<EggOpenWindow>
         OnFinish = onFinish;
         Showing = true;
         Egg = egg;
+        // Counted here, once the window takes the egg, rather than before showing it: an egg refused while another
+        // is on show gives no pets, so it opens nothing for the quests either.
         Quests.QuestManager.Instance.OnEggOpened();
         StartRoutine(Present(egg, pet, isFreshPet, amount));
     }
@@ -215,6 +217,7 @@ public sealed class EggOpenWindow : Singleton<EggOpenWindow>
             yield return null;
         }
 
+        var window = GetComponent<Window>()!;
         var background = BackgroundButton!;
         var video = AdButton!;
         var backgroundSince = background.TimeLastPressed;
@@ -223,7 +226,7 @@ public sealed class EggOpenWindow : Singleton<EggOpenWindow>
         // Choice.
         while (true)
         {
-            if (background.WasClickedSince(backgroundSince))
+            if (background.WasClickedSince(backgroundSince) || window.KeyContinues())
             {
                 Close(false);
                 yield break;
@@ -240,10 +243,10 @@ public sealed class EggOpenWindow : Singleton<EggOpenWindow>
         }
     }
 
-    /// <summary>True when a press of the primary pointer began this frame and no wait has used it yet.</summary>
+    /// <summary>True when a press (a tap, or a key of the <see cref="PressRule"/>) began this frame and no wait has used it yet.</summary>
     private bool TapBegan()
     {
-        if (!Runtime.Current.Input.Pointer.WentDown || usedPressFrame == Time.FrameCount)
+        if (usedPressFrame == Time.FrameCount || !GetComponent<Window>()!.Continues())
         {
             return false;
         }

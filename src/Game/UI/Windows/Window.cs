@@ -1,3 +1,4 @@
+using Trovanna.Engine;
 using Trovanna.Engine.UI;
 
 namespace Scripts.UI;
@@ -24,6 +25,15 @@ public sealed class Window : ZefkoBehaviour
 
     /// <summary>Show at once, without the fade and punch.</summary>
     public bool DisableOpenAnimation;
+
+    /// <summary>
+    /// The window presents something and waits for a press of its own (a tap anywhere, or the keys of
+    /// <see cref="PressRule"/>): keyboard focus starts on none of its buttons, and the arrows reach every one.
+    /// </summary>
+    public bool WaitsForPress;
+
+    /// <summary>The window's content works the keys and the gamepad itself: the menu navigation leaves it alone.</summary>
+    public bool WorksOwnKeys;
 
     public CanvasGroup? Group;
 
@@ -54,6 +64,36 @@ public sealed class Window : ZefkoBehaviour
 
     /// <summary>True when the player can close the window (its backdrop or its close button): then Esc closes it too.</summary>
     public bool PlayerCanClose => !DisableBackgroundClickExiting || OptionalCloseButton != null;
+
+    /// <summary>The window waits for a key to bind: the menu navigation leaves the keys to it, the focus staying where it is.</summary>
+    [field: NotCopied]
+    public bool ListensForKey { get; set; }
+
+    /// <summary>The button the keyboard or gamepad focus is on; set by the menu navigation, null when none.</summary>
+    [field: NotCopied]
+    public Button? FocusedButton { get; set; }
+
+    /// <summary>
+    /// True when this frame's press goes on from, or leaves, the window's presentation: the window takes the
+    /// input, and a tap, Esc or B went down, or a key of <see cref="PressRule.ContinueKey"/> while no button has
+    /// the focus (then that key presses the button).
+    /// </summary>
+    public bool Continues() => (Runtime.Current.Input.Pointer.WentDown && TakesInput) || KeyContinues();
+
+    /// <summary>As <see cref="Continues"/>, for the keys and the gamepad only.</summary>
+    public bool KeyContinues()
+    {
+        if (!TakesInput)
+        {
+            return false;
+        }
+
+        var input = Runtime.Current.Input;
+        return (FocusedButton == null && PressRule.ContinueKey(input)) || PressRule.Back(input);
+    }
+
+    /// <summary>The window is on top and nothing covers the windows.</summary>
+    public bool TakesInput => IsOpen && WindowManager.Instance.Input.Reaches(this);
 
     public void Open() => WindowManager.Instance.ShowWindow(Type);
 

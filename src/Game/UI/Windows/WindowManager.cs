@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trovanna.Engine;
 using Trovanna.Engine.Tweening;
 using Trovanna.Engine.UI;
 
@@ -19,6 +20,12 @@ public sealed class WindowManager : Singleton<WindowManager>
 
     /// <summary>Every window of the scene: the live window objects of the canvas.</summary>
     public List<Window> Windows = [];
+
+    [NotCopied]
+    private InputLayers? input;
+
+    /// <summary>Which layer of the screen takes the player's input: the world, the windows, or what covers them.</summary>
+    public InputLayers Input => input ??= new InputLayers(this);
 
     /// <summary>True while any window is open; modals and toasts do not count.</summary>
     public bool AnyWindowOpen
@@ -127,6 +134,9 @@ public sealed class WindowManager : Singleton<WindowManager>
     public bool IsPresentationShowing => IsShowing(WindowType.OPEN_EGG) || IsShowing(WindowType.NEW_PET) || IsShowing(WindowType.CHARACTER_SELECTION);
 
     /// <summary>Whether the window of this type is open; a type no window has is logged and answers false.</summary>
+    /// <summary>Whether the scene has a window of this type.</summary>
+    public bool HasWindow(WindowType type) => FindOrNull(type) != null;
+
     public bool IsWindowOpen(WindowType type)
     {
         var window = FindOrNull(type);

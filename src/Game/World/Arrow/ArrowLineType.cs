@@ -6,6 +6,9 @@ public enum ArrowLineType
     Invalid = 0,
     GoToQuestRegion = 1,
     ReturnQuest = 2,
-    DepositPets = 3,
-    Tutorial = 4,
+
+    /// <summary>A complete key to take to its region's key site.</summary>
+    KeySite = 3,
+    DepositPets = 4,
+    Tutorial = 5,
 }

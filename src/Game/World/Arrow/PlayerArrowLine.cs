@@ -32,10 +32,10 @@ public sealed class PlayerArrowLine : ZefkoBehaviour
     /// <summary>Removes the target of one priority, if any.</summary>
     public void HideLine(ArrowLineType priority) => ArrowTargets.Remove(priority);
 
-    /// <summary>Once per frame: re-routes the line to the target of the highest priority and scrolls it.</summary>
     /// <summary>The object the line leads to now: the target of the highest priority; null when none is set or it is gone.</summary>
     public SceneObject? CurrentTarget => HighestTarget().Target is { } target && !target.IsMissing() ? target : null;
 
+    /// <summary>Once per frame: re-routes the line to the target of the highest priority and scrolls it.</summary>
     public void UpdateLine(float dt)
     {
         var (type, target) = HighestTarget();

@@ -34,6 +34,12 @@ public sealed class CharacterCustomization : Singleton<CharacterCustomization>
         {
             OpenSelection();
         }
+        else if (Template(Current) == null)
+        {
+            // Kept in the record: a later version may have the body again.
+            Game.Instance.Repairs.SetAside(Game.PlayerSaveKey, nameof(PlayerSave.CharacterBody), Current, SavedThing.Look);
+            Wear(Current, Template(DefaultCharacter));
+        }
         else
         {
             LoadBody(Current);
@@ -54,19 +60,26 @@ public sealed class CharacterCustomization : Singleton<CharacterCustomization>
     /// </summary>
     public void LoadBody(string id)
     {
-        Zefko.Zefko.Assert(BodyRoot != null, "The character customisation '" + Name + "' needs a BodyRoot");
-        SceneObject.DestroyImmediate(currentVisual);
-        currentVisual = null;
-        Current = id;
         var template = Template(id);
         if (template == null)
         {
             Zefko.Zefko.LogError("Unable to load character %", id);
             template = id == DefaultCharacter ? null : Template(DefaultCharacter);
-            if (template == null)
-            {
-                return;
-            }
+        }
+
+        Wear(id, template);
+    }
+
+    /// <summary>Saves <paramref name="id"/> as the player's body and shows <paramref name="template"/>'s model; none without one.</summary>
+    private void Wear(string id, SceneObject? template)
+    {
+        Zefko.Zefko.Assert(BodyRoot != null, "The character customisation '" + Name + "' needs a BodyRoot");
+        SceneObject.DestroyImmediate(currentVisual);
+        currentVisual = null;
+        Current = id;
+        if (template == null)
+        {
+            return;
         }
 
         currentVisual = SceneObject.Instantiate(template, BodyRoot);

@@ -8,7 +8,8 @@ namespace Scripts;
 
 /// <summary>
 /// The character selection window's content: the preview picture of one body, the buttons that step through
-/// the bodies and confirm one, and on the keyboard the left and right arrows and Enter.
+/// the bodies and confirm one; on the keyboard and a gamepad the left and right arrows (or the D-pad) step,
+/// and the keys that go on from any screen (Enter, Space, E, A) confirm. The window works these keys itself.
 /// </summary>
 public sealed class CharacterCustomizationScreen : Singleton<CharacterCustomizationScreen>
 {
@@ -90,21 +91,21 @@ public sealed class CharacterCustomizationScreen : Singleton<CharacterCustomizat
 
     protected override void Update()
     {
-        if (window is not { IsOpen: true })
+        if (window is not { TakesInput: true })
         {
             return;
         }
 
         var input = Runtime.Current.Input;
-        if (input.WentDown(Key.Left))
+        if (input.WentDown(Key.Left) || input.WentDown(GamepadButton.DPadLeft))
         {
             Press(PreviousButton, -1);
         }
-        else if (input.WentDown(Key.Right))
+        else if (input.WentDown(Key.Right) || input.WentDown(GamepadButton.DPadRight))
         {
             Press(NextButton, 1);
         }
-        else if (input.WentDown(Key.Enter))
+        else if (PressRule.ContinueKey(input))
         {
             if (ConfirmButton != null)
             {

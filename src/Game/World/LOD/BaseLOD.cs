@@ -14,8 +14,8 @@ public abstract class BaseLOD : ZefkoBehaviour
 {
     private const float ExitFactor = 1.1f;
 
-    /// <summary>Every live level-of-detail object, in creation order, for the re-check after a teleport.</summary>
-    private static readonly List<BaseLOD> live = [];
+    /// <summary>Every live level-of-detail object of the runtime, in creation order, for the re-check after a teleport.</summary>
+    private static readonly RuntimeSlot<List<BaseLOD>> Live = new();
 
     public float DetectionDistance = 15f;
 
@@ -64,6 +64,7 @@ public abstract class BaseLOD : ZefkoBehaviour
     /// <summary>Re-evaluates every level-of-detail object at once: the player has just been moved far (a teleport).</summary>
     public static void RecheckAll()
     {
+        var live = LiveObjects;
         for (var i = 0; i < live.Count; i++)
         {
             live[i].PlayerCheck();
@@ -138,7 +139,7 @@ public abstract class BaseLOD : ZefkoBehaviour
             }
         }
 
-        live.Add(this);
+        LiveObjects.Add(this);
     }
 
     /// <summary>Starts near, so that a player far away switches everything off at the first check.</summary>
@@ -157,7 +158,9 @@ public abstract class BaseLOD : ZefkoBehaviour
         }
     }
 
-    protected override void OnDestroy() => live.Remove(this);
+    protected override void OnDestroy() => LiveObjects.Remove(this);
+
+    private static List<BaseLOD> LiveObjects => Live.GetOrCreate(static () => []);
 
     private static bool Exists(LodUser user) => user is not Component component || component.Exists();
 

@@ -7,25 +7,23 @@ using Scripts.Zefko;
 
 /// <summary>
 /// Answers which area a position lies in, and the cheapest chain of door points between two positions. A path
-/// lists its points target first and start last. Shared state on the main thread: the cached groups and a
-/// pool of point lists, so searches must not overlap.
+/// lists its points target first and start last. State of the runtime, used on its main thread: the cached
+/// groups and a pool of point lists, so searches must not overlap.
 /// </summary>
 public static class Pathfinder
 {
     private const int ListsPerRefill = 10;
     private const int PointsPerList = 10;
 
-    private static readonly List<List<Vector3>> unusedPathLists = [];
-    private static readonly List<List<Vector3>> usedPathLists = [];
-    private static WaypointNodeGroup[] allGroups = [];
+    private static readonly RuntimeSlot<State> States = new();
 
     /// <summary>Every group found in the loaded scenes; filled on the first lookup.</summary>
-    public static IReadOnlyList<WaypointNodeGroup> AllGroups => allGroups;
+    public static IReadOnlyList<WaypointNodeGroup> AllGroups => Current.AllGroups;
 
     /// <summary>The group whose area holds the position (the first in cache order where spheres overlap), or null.</summary>
     public static WaypointNodeGroup? GetNodeGroup(Vector3 position)
     {
-        if (allGroups.Length == 0)
+        if (Current.AllGroups.Length == 0)
         {
             CacheGroups();
         }
@@ -142,6 +140,7 @@ public static class Pathfinder
     /// <summary>A cleared list from the pool, valid until <see cref="ReturnLists"/>.</summary>
     internal static List<Vector3> FetchList()
     {
+        var (unusedPathLists, usedPathLists) = (Current.UnusedPathLists, Current.UsedPathLists);
         if (unusedPathLists.Count == 0)
         {
             for (var i = 0; i < ListsPerRefill; i++)
@@ -160,16 +159,17 @@ public static class Pathfinder
     /// <summary>Gives every list handed out since the last call back to the pool.</summary>
     internal static void ReturnLists()
     {
-        unusedPathLists.AddRange(usedPathLists);
-        usedPathLists.Clear();
+        var state = Current;
+        state.UnusedPathLists.AddRange(state.UsedPathLists);
+        state.UsedPathLists.Clear();
     }
 
-    private static void CacheGroups() => allGroups = [.. Runtime.FindAll<WaypointNodeGroup>()];
+    private static void CacheGroups() => Current.AllGroups = [.. Runtime.FindAll<WaypointNodeGroup>()];
 
     /// <summary>The first group with a sphere around the position; stale when a cached group or sphere is gone.</summary>
     private static (WaypointNodeGroup? Group, bool Stale) FindGroup(Vector3 position, bool skipMissing)
     {
-        foreach (var group in allGroups)
+        foreach (var group in Current.AllGroups)
         {
             if (group.IsMissing())
             {
@@ -201,5 +201,15 @@ public static class Pathfinder
         }
 
         return (null, false);
+    }
+
+    private static State Current => States.GetOrCreate(static () => new State());
+
+    /// <summary>The cached groups and the pool of point lists of one runtime.</summary>
+    private sealed class State
+    {
+        public readonly List<List<Vector3>> UnusedPathLists = [];
+        public readonly List<List<Vector3>> UsedPathLists = [];
+        public WaypointNodeGroup[] AllGroups = [];
     }
 }

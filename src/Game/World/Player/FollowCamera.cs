@@ -24,6 +24,9 @@ public sealed class FollowCamera : ZefkoBehaviour
     /// <summary>Height above the target's origin that the camera looks at.</summary>
     public float LookHeight = 1f;
 
+    /// <summary>Something the camera shows for a moment in place of the target (a gate opening); none most of the time.</summary>
+    public Transform? Showing;
+
     /// <summary>How fast the camera catches up: the lag left after one second is e^-Sharpness.</summary>
     public float Sharpness = 8f;
 
@@ -60,7 +63,7 @@ public sealed class FollowCamera : ZefkoBehaviour
             return;
         }
 
-        var goal = Focus(Target) + Offset;
+        var goal = Focus(Showing == null || Showing.SceneObject.IsMissing() ? Target : Showing) + Offset;
         var blend = 1f - MathF.Exp(-Sharpness * Time.DeltaTime);
         Transform.SetPositionAndRotation(Vector3.Lerp(Transform.Position, goal, blend), LookRotation.From(-Offset, Vector3.UnitY));
     }

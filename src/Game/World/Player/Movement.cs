@@ -13,7 +13,8 @@ namespace Scripts;
 public sealed class Movement : ZefkoBehaviour
 {
     /// <summary>Shared by every integrator: only whether something is there matters.</summary>
-    private static readonly Collider[] BlockingHits = new Collider[1];
+    [ThreadStatic]
+    private static Collider[]? blockingHits;
 
     /// <summary>The fraction of the velocity each second of friction takes away (× step length, at most all of it).</summary>
     public float Friction;
@@ -80,7 +81,7 @@ public sealed class Movement : ZefkoBehaviour
     }
 
     private bool Blocked(Vector3 position) =>
-        Physics.OverlapSphere(position + new Vector3(0f, BlockingRadius, 0f), BlockingRadius, BlockingHits, BlockingLayers, includeTriggers: false) > 0;
+        Physics.OverlapSphere(position + new Vector3(0f, BlockingRadius, 0f), BlockingRadius, blockingHits ??= new Collider[1], BlockingLayers, includeTriggers: false) > 0;
 
     protected override void OnEnable() => Game.OnFixedUpdate += UpdateMovement;
 

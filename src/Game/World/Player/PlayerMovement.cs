@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scripts.Configs;
+using Scripts.Pathfinding;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
@@ -15,6 +16,12 @@ public sealed class PlayerMovement : ZefkoBehaviour
 {
     private const float TurnRate = 15f;
     public const float SavedPositionEpsilon = 0.00001f;
+
+    /// <summary>No world reaches further from the origin than this (floats lose their centimetres beyond it).</summary>
+    public const float MaxCoordinate = 100_000f;
+
+    /// <summary>How far beyond its areas' spheres the world's ground may reach.</summary>
+    public const float WorldMargin = 20f;
 
     /// <summary>Force per unit of stick deflection.</summary>
     public float Acceleration;
@@ -44,11 +51,48 @@ public sealed class PlayerMovement : ZefkoBehaviour
         Body = SceneObject.GetComponent<RigidBody>();
         Zefko.Zefko.Assert(Body != null, "The player '" + Name + "' needs a RigidBody");
         var saved = Game.Instance.Savegame.PlayerPosition;
+        if (saved.Length() > SavedPositionEpsilon && !IsInsideWorld(saved))
+        {
+            Game.Instance.Repairs.OutOfRange(Game.PlayerSaveKey, nameof(PlayerSave.PlayerPosition), saved, "the start of the world");
+            saved = Vector3.Zero;
+            Game.Instance.Savegame.PlayerPosition = saved;
+        }
+
         if (saved.Length() > SavedPositionEpsilon)
         {
             // On the ground where the scene starts the player: a height saved while the body was lifted is not kept.
             Transform.Position = saved with { Y = Transform.Position.Y };
         }
+    }
+
+    /// <summary>
+    /// Whether a saved position lies over the world: finite, within <see cref="MaxCoordinate"/> of the origin,
+    /// and within <see cref="WorldMargin"/> of the rectangle of its areas' spheres (a world without them takes
+    /// any such position).
+    /// </summary>
+    public static bool IsInsideWorld(Vector3 position)
+    {
+        if (!(Math.Abs(position.X) <= MaxCoordinate && Math.Abs(position.Y) <= MaxCoordinate && Math.Abs(position.Z) <= MaxCoordinate))
+        {
+            return false;
+        }
+
+        var spheres = Runtime.FindAll<RegionCollider>();
+        if (spheres.Count == 0)
+        {
+            return true;
+        }
+
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var sphere in spheres)
+        {
+            var at = sphere.Transform.Position;
+            min = Vector2.Min(min, new Vector2(at.X - sphere.Radius, at.Z - sphere.Radius));
+            max = Vector2.Max(max, new Vector2(at.X + sphere.Radius, at.Z + sphere.Radius));
+        }
+
+        return position.X >= min.X - WorldMargin && position.X <= max.X + WorldMargin
+            && position.Z >= min.Y - WorldMargin && position.Z <= max.Y + WorldMargin;
     }
 
     /// <summary>

@@ -47,7 +47,7 @@ public sealed class Thumbstick : ZefkoBehaviour
         var pointer = Runtime.Current.Input.Pointer;
         var screenPosition = pointer.Position;
         var canvasPoint = MainCanvas!.ScreenToWorld(screenPosition);
-        if (pointer.WentDown)
+        if (pointer.WentDown && WindowManager.Instance.Input.Top is InputLayer.World or InputLayer.Windows)
         {
             Press(screenPosition, canvasPoint);
         }
@@ -66,10 +66,13 @@ public sealed class Thumbstick : ZefkoBehaviour
             Root!.SceneObject.SetActive(false);
         }
 
-        // While a window is open the keys and the gamepad work the window, not the walking.
-        var result = IsHolding ? Drag(screenPosition, canvasPoint)
-            : WindowManager.Instance.AnyWindowOpen ? Vector2.Zero
-            : SteeringKeys.Read(Runtime.Current.Input);
+        // While a window is open the keys and the gamepad work the window, not the walking; under a cover, an
+        // ad or a tutorial step that waits for a press nothing steers.
+        var top = WindowManager.Instance.Input.Top;
+        var result = top > InputLayer.Windows || top == InputLayer.Tutorial ? Vector2.Zero
+            : IsHolding ? Drag(screenPosition, canvasPoint)
+            : top == InputLayer.World ? SteeringKeys.Read(Runtime.Current.Input)
+            : Vector2.Zero;
         return Rotate(result);
     }
 

@@ -49,15 +49,22 @@ public sealed class TeleportManager : Singleton<TeleportManager>
         var dest = TeleportLocations.Find(location => location.Exists() && location.Name == destination);
         Zefko.Zefko.Assert(dest != null, "Failed to find teleport location " + destination);
         teleporting = true;
+        UI.WindowManager.Instance.Input.Hold(this, UI.InputLayer.Cover);
         ZefkoAnalytics.LogEvent("player-teleported", new Dictionary<string, string> { ["destination"] = destination });
         ZefkoInterstitial.Instance.ShowAd(() => TeleportNow(dest!));
     }
 
-    /// <summary>Moves the player at once and plays the cover.</summary>
+    /// <summary>
+    /// Moves the player and the pets following them at once and plays the cover; nothing under the cover takes
+    /// the player's input until it is gone, so the teleport always runs to its end.
+    /// </summary>
     public void TeleportNow(SceneObject dest)
     {
+        UI.WindowManager.Instance.Input.Hold(this, UI.InputLayer.Cover);
         var player = Game.Instance.Player!;
+        var move = dest.Transform.Position - player.Transform.Position;
         player.Transform.Position = dest.Transform.Position;
+        BringFlock(player.Transform, move);
         Runtime.FindFirst<FollowCamera>()?.SnapToTarget();
         WorldLoader.Instance.LoadCurrentPlayerScene(true);
 
@@ -98,7 +105,24 @@ public sealed class TeleportManager : Singleton<TeleportManager>
         {
             TeleportScreen?.SetActive(false);
             teleporting = false;
+            UI.WindowManager.Instance.Input.Release(this);
         });
+    }
+
+    /// <summary>The pets following the player keep their places around them.</summary>
+    private static void BringFlock(Transform player, Vector3 move)
+    {
+        foreach (var pet in Pets.Instance.AllPets.Values)
+        {
+            foreach (var follower in pet.EquippedWorldItems)
+            {
+                if (follower.Exists() && follower.Following && follower.Target == player)
+                {
+                    follower.Transform.Position += move;
+                    follower.Movement.Velocity = Vector3.Zero;
+                }
+            }
+        }
     }
 
     /// <summary>Every level-of-detail object re-checks the player's distance after a move.</summary>

@@ -174,7 +174,7 @@ public sealed class CharacterCustomizationTests : EngineTest
         var rig = new PlayerRig(Runtime, save: """{"CharacterBody": "Vanished", "TutorialComplete": true}""");
         StepSeconds(1.1f);
 
-        Assert.Contains("Unable to load character Vanished", Logged.At(LogLevel.Error));
+        Assert.Single(Logged.At(LogLevel.Warning), m => m.Contains("CharacterBody") && m.Contains("'Vanished'") && m.Contains("set aside"));
         Assert.False(WindowManager.Instance.IsWindowOpen(WindowType.CHARACTER_SELECTION));
         Assert.Equal("Vanished", rig.Save.CharacterBody);
         Assert.Equal("Vanished", new PlayerSave(Runtime.Store.Get(Scripts.Game.PlayerSaveKey)).CharacterBody);
@@ -191,7 +191,7 @@ public sealed class CharacterCustomizationTests : EngineTest
         Runtime.Store.Put(Scripts.Game.PlayerSaveKey, "");
         StepSeconds(1.1f);
 
-        Assert.Contains("Unable to load character Vanished", Logged.At(LogLevel.Error));
+        Assert.Single(Logged.At(LogLevel.Warning), m => m.Contains("CharacterBody") && m.Contains("'Vanished'") && m.Contains("set aside"));
         Assert.Null(rig.Character.Customization.CurrentVisual);
         Assert.Empty(rig.Character.BodyRoot.Children);
         var saved = new PlayerSave(Runtime.Store.Get(Scripts.Game.PlayerSaveKey));
