@@ -43,7 +43,8 @@ internal static class PetsWindowLayout
             .With(PetsWindow.UnfoundContent, unfound)
             .With(PetsWindow.HelperHeader, helperHeader)
             .With(PetsWindow.HelperContent, helpers);
-        // Over the list's top right corner, beside the first heading.
+        // Above the list's top right corner: the list starts below it, so that no card scrolls under it.
+        list.Transform.Parent!.SceneObject.RequireComponent<RectTransform>().Stretch(top: UpgradeAllSize.Y + 12);
         var upgradeAll = UiElements.Button("UpgradeAllButton", content, UpgradeAllSize, Vector2.Zero, UpgradeGreen, "Upgrade all", 38f);
         var upgradeRect = upgradeAll.SceneObject.RequireComponent<RectTransform>();
         upgradeRect.AnchorMin = upgradeRect.AnchorMax = Vector2.One;

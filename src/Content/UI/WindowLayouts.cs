@@ -37,7 +37,7 @@ internal static class WindowLayouts
         [WindowType.CHARACTER_SELECTION] = ("CharacterSelectionWindow", Chooser, "#4d96ff", "Choose Your Look"),
         [WindowType.SIMPLE_WINDOW] = ("SimpleWindow", Dialog, "#4d96ff", ""),
         [WindowType.PAUSE] = ("PauseMenu", new Vector2(760, 880), "#5c7cfa", "Paused"),
-        [WindowType.SETTINGS] = ("SettingsWindow", Large, "#20a38a", "Settings"),
+        [WindowType.SETTINGS] = ("SettingsWindow", new Vector2(1500, 960), "#20a38a", "Settings"),
         [WindowType.CONTROLS] = ("ControlsWindow", Large, "#f76707", "Controls"),
     };
 
