@@ -7,7 +7,7 @@ using Trovanna.Engine.UI.Text;
 namespace Trovanna.Content.UI;
 
 /// <summary>
-/// The pets window: an "Upgrade all" button over its list, scrolled by the wheel and by dragging: the found pets as
+/// The pets window: an "Upgrade all" button in its header, and its list, scrolled by the wheel and by dragging: the found pets as
 /// cards (picture on its rarity's colour, name, a star per level, a card bar and the upgrade button), after them
 /// the helpers as the same cards with what their level does, then the silhouettes of the species not found yet.
 /// </summary>
@@ -43,12 +43,12 @@ internal static class PetsWindowLayout
             .With(PetsWindow.UnfoundContent, unfound)
             .With(PetsWindow.HelperHeader, helperHeader)
             .With(PetsWindow.HelperContent, helpers);
-        // Above the list's top right corner: the list starts below it, so that no card scrolls under it.
-        list.Transform.Parent!.SceneObject.RequireComponent<RectTransform>().Stretch(top: UpgradeAllSize.Y + 12);
-        var upgradeAll = UiElements.Button("UpgradeAllButton", content, UpgradeAllSize, Vector2.Zero, UpgradeGreen, "Upgrade all", 38f);
+        // In the header, left of the title: clear of the list, whatever it shows and however far it is scrolled.
+        var header = window.SceneObject.FindDescendant(WindowLayouts.HeaderName)!.Transform;
+        var upgradeAll = UiElements.Button("UpgradeAllButton", header, UpgradeAllSize, Vector2.Zero, UpgradeGreen, "Upgrade all", 38f);
         var upgradeRect = upgradeAll.SceneObject.RequireComponent<RectTransform>();
-        upgradeRect.AnchorMin = upgradeRect.AnchorMax = Vector2.One;
-        upgradeRect.AnchoredPosition = new Vector2(-UpgradeAllSize.X * 0.5f - 10, -UpgradeAllSize.Y * 0.5f - 4);
+        upgradeRect.AnchorMin = upgradeRect.AnchorMax = new Vector2(0, 0.5f);
+        upgradeRect.AnchoredPosition = new Vector2(UpgradeAllSize.X * 0.5f + 30, 0);
         pets.UpgradeAllButton = upgradeAll;
         pets.FoundPetTemplate = Card(CardSize, withAbility: false);
         pets.HelperPetTemplate = Card(HelperCardSize, withAbility: true);

@@ -15,6 +15,7 @@ internal static class WindowLayouts
     public const string PanelName = "Panel";
     public const string TitleName = "Title";
     public const string ContentName = "Content";
+    public const string HeaderName = "Header";
     private const float HeaderHeight = 130f;
 
     private static readonly Vector2 Large = new(1500, 860);
@@ -121,7 +122,7 @@ internal static class WindowLayouts
         UiElements.Panel(panel, UiPalette.Cream, UiPalette.PanelRadius, UiPalette.Outline);
 
         var headerColour = Color.FromHex(colour);
-        var header = UiElements.Rect("Header", panel.Transform, new Vector2(size.X, HeaderHeight), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var header = UiElements.Rect(HeaderName, panel.Transform, new Vector2(size.X, HeaderHeight), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         UiElements.Panel(header, headerColour, UiPalette.PanelRadius, UiPalette.Outline);
         UiElements.ShadowedText(TitleName, header.Transform, new Vector2(size.X - 260, HeaderHeight - 20), Vector2.Zero, title, UiPalette.TitleSize, Color.White);
 
