@@ -200,6 +200,47 @@ public sealed class RegionsAndStandsTests : IDisposable
     }
 
     [Fact]
+    public void ASpeciesIsFoundWildInItsRegionAndInTheEggsThatHoldItLikeliestFirst()
+    {
+        Launch();
+        var jackrabbit = Scripts.Configs.Config.Pets["Jackrabbit"];
+        var eggs = SpeciesSources.EggsOf(jackrabbit);
+        Assert.NotEmpty(eggs);
+        Assert.Equal(eggs.OrderByDescending(e => e.Percent).Select(e => e.Egg.ID), eggs.Select(e => e.Egg.ID));
+        Assert.All(eggs, e => Assert.Contains(Scripts.EggOdds.Of(e.Egg, false), c => c.Pet == jackrabbit && c.Percent == e.Percent));
+
+        var text = SpeciesSources.Describe(jackrabbit);
+        Assert.StartsWith("Wild in Sunstone Dunes; " + eggs[0].Egg.DisplayName + " ", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Wild", SpeciesSources.Describe(Scripts.Configs.Config.Pets["FetchPup"]), StringComparison.Ordinal);
+        Assert.StartsWith("Rare pets: wild in ", SpeciesSources.Describe(Scripts.Configs.PetRarity.Rare), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARareHuntsPanelSaysWhereTheSpeciesLivesAndTheArrowPointsAtTheNearestSpawnAreaThatStocksIt()
+    {
+        Launch(store =>
+        {
+            store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "Unlocked": "TRUE"}, {"Id": "whispering-woods", "Unlocked": "TRUE"}, {"Id": "sunstone-dunes", "Unlocked": "TRUE"}]}""");
+            store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "dunes-jackrabbits", "QuestProgress": 0}""");
+        });
+        var jackrabbit = Scripts.Configs.Config.Pets["Jackrabbit"];
+        Assert.Equal("Dunes Nomad, Sunstone Dunes\n" + SpeciesSources.Describe(jackrabbit), QuestManager.Instance.Hint!.Text);
+
+        var arrival = TeleportManager.Instance.TeleportLocations.Single(l => l.Name == TeleportPads.ArrivalName(WorldNames.SunstoneDunes));
+        TeleportManager.Instance.TeleportNow(arrival);
+        Frames.RunUntil(runtime!, () => Runtime.FindAll<Scripts.Spawning.SpawnRegion>().Any(a => a.Spawnables.Any(i => i.Item is Scripts.Configs.PetItem { Name: "Jackrabbit" })), 20f, () => "the dunes did not stream in");
+        Frames.RunSeconds(runtime!, 1.5f);
+
+        var target = Game.Instance.Player!.ArrowLine.ArrowTargets[ArrowLineType.ReturnQuest];
+        var area = target.GetComponent<Scripts.Spawning.SpawnRegion>();
+        Assert.NotNull(area);
+        Assert.Contains(area.Spawnables, i => i.Item is Scripts.Configs.PetItem { Name: "Jackrabbit" });
+        var nearest = Runtime.FindAll<Scripts.Spawning.SpawnRegion>().Where(a => a.Spawnables.Any(i => i.Item is Scripts.Configs.PetItem { Name: "Jackrabbit" }))
+            .MinBy(a => Vector3.Distance(a.Transform.Position, Game.Instance.Player.Transform.Position));
+        Assert.Same(nearest, area);
+    }
+
+    [Fact]
     public void ASavedQuestTheSheetNoLongerHasIsSetAsideAndKeptInTheSaveUntilAnotherIsTaken()
     {
         Launch(store => store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "a-retired-quest", "QuestProgress": 4}"""));
