@@ -353,10 +353,44 @@ public sealed class RegionsAndStandsTests : IDisposable
 
         Runtime.FindFirst<MapOpener>()!.Toggle();
         runtime!.Run(2);
-        var (icon, marker) = Assert.Single(map.DynamicIcons);
-        Assert.Same(Game.Instance.Player!.SceneObject, icon.SceneObject);
-        Assert.Equal(map.PictureFraction(Game.Instance.Player.Transform.Position), marker.AnchorMin);
+        var marker = map.DynamicIcons.Single(kv => kv.Key.SceneObject == Game.Instance.Player!.SceneObject).Value;
+        Assert.Equal(map.PictureFraction(Game.Instance.Player!.Transform.Position), marker.AnchorMin);
         Assert.True(Runtime.FindFirst<MapOpener>()!.MapCamera!.Enabled);
+    }
+
+    [Fact]
+    public void TheMapShowsEveryKindOfMarkerAndTheGiversAndTheGoalMarkersFollowThem()
+    {
+        Launch(store =>
+        {
+            store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "SaveableFoundKeys": 3}]}""");
+            store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "sanctuary-fountain", "QuestProgress": 0}""");
+        });
+        var map = Runtime.FindFirst<MapWindow>(includeInactive: true)!;
+        Runtime.FindFirst<MapOpener>()!.Toggle();
+        runtime!.Run(3);
+
+        Trovanna.Engine.UI.Label? LabelOf(Trovanna.Engine.UI.RectTransform m) => m.SceneObject.GetComponentInChildren<Trovanna.Engine.UI.Label>();
+        var givers = map.DynamicIcons.Where(kv => kv.Key.GetComponent<QuestNPC>() != null).ToList();
+        Assert.Equal(Runtime.FindAll<QuestNPC>(includeInactive: true).Count, givers.Count);
+        Assert.All(givers, kv => Assert.Equal("!", LabelOf(kv.Value)!.Text));
+        var ranchSite = map.DynamicIcons.Single(kv => kv.Key.GetComponent<KeyInteractionSite>() is { } site && site.RegionId == Ranch.Id);
+        Assert.Equal("3/5", LabelOf(ranchSite.Value)!.Text);
+        var goal = map.DynamicIcons.Single(kv => kv.Key.Name == "MapGoal").Value;
+        Assert.True(goal.SceneObject.ActiveSelf, "the current goal is not on the map");
+        var fountain = Game.Instance.GoToQuestPositions[WorldNames.SanctuaryFountain];
+        Assert.True(Vector2.Distance(map.PictureFraction(fountain.Transform.Position), goal.AnchorMin) < 0.02f, "the goal marker is not at the fountain");
+        Assert.True(map.Map!.Transform.Children.Count(c => c.SceneObject.Name == "Marker") >= Runtime.FindAll<EggPurchaseInteraction>(includeInactive: true).Count + WorldLayout.Doors.Count * 2);
+        Assert.NotNull(map.SceneObject.FindDescendant("Legend"));
+
+        var guide = givers.Single(kv => kv.Key.Name == WorldNames.SanctuaryGuide);
+        guide.Key.Transform.Position += new Vector3(6f, 0, 0);
+        runtime.Run(1);
+        Assert.Equal(map.PictureFraction(guide.Key.Transform.Position), guide.Value.AnchorMin);
+
+        Regions.CollectKey(Ranch.Id, "");
+        runtime.Run(2);
+        Assert.Equal("4/5", LabelOf(ranchSite.Value)!.Text);
     }
 
     [Fact]
