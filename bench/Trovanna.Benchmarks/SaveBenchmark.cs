@@ -18,6 +18,7 @@ public class SaveBenchmark
 {
 
     private readonly List<(string Key, object Record)> records = [];
+    private readonly SaveMoment moment = new();
     private PlayerSave player = null!;
     private SanctuaryRecord sanctuary = null!;
     private string folder = "";
@@ -78,17 +79,17 @@ public class SaveBenchmark
         Log.SetConsoleEnabled(true);
     }
 
-    /// <summary>What the game's save does: every record written into the shared buffer, put, one commit.</summary>
+    /// <summary>What the game's save does: every record of the moment written, the changed ones staged, one commit.</summary>
     [Benchmark(Baseline = true)]
     public bool SavePlayerData()
     {
         PlaySecond();
         foreach (var (key, record) in records)
         {
-            gameStore.Put(key, SaveGame.Write(record));
+            moment.Add(gameStore, record, key);
         }
 
-        return gameStore.Flush();
+        return moment.Stage(gameStore) && gameStore.Flush();
     }
 
     [Benchmark]

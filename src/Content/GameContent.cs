@@ -28,9 +28,12 @@ public static class GameContent
         PlayerBodies.Register(runtime.Assets);
         runtime.Scenes.Register(new StartupSceneBuilder());
         runtime.Scenes.Register(new MainSceneBuilder());
+        runtime.Scenes.SceneLoaded += MainSceneBuilder.MergeScenery;
         foreach (var area in WorldLayout.Areas)
         {
-            runtime.Scenes.Register(new RegionSceneBuilder(area));
+            var builder = new RegionSceneBuilder(area);
+            runtime.Scenes.Register(builder);
+            runtime.Scenes.SceneLoaded += builder.MergeScenery;
         }
     }
 

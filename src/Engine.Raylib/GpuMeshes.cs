@@ -23,6 +23,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return gpu;
     }
 
+    /// <summary>Frees the GPU side of a mesh that nothing draws any more.</summary>
+    public void Release(Mesh mesh)
+    {
+        if (uploaded.Remove(mesh, out var gpu))
+        {
+            UnloadMesh(gpu);
+        }
+    }
+
     public void Dispose()
     {
         // Each mesh is ours alone (no model owns it), so unloading once here is safe.
@@ -59,6 +68,20 @@ internal sealed unsafe class GpuMeshes : IDisposable
             gpu.Normals[i * 3 + 2] = normals[i].Z;
             gpu.TexCoords[i * 2] = uvs[i].X;
             gpu.TexCoords[i * 2 + 1] = uvs[i].Y;
+        }
+
+        var colors = mesh.Colors;
+        if (colors.Length > 0)
+        {
+            gpu.Colors = (byte*)MemAlloc((uint)(vertexCount * 4));
+            for (var i = 0; i < vertexCount; i++)
+            {
+                var color = colors[i];
+                gpu.Colors[i * 4] = color.RByte;
+                gpu.Colors[i * 4 + 1] = color.GByte;
+                gpu.Colors[i * 4 + 2] = color.BByte;
+                gpu.Colors[i * 4 + 3] = color.AByte;
+            }
         }
 
         mesh.Indices.CopyTo(new Span<ushort>(gpu.Indices, mesh.Indices.Length));

@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Trovanna.Engine.Raylib;
 
 /// <summary>
-/// The one shader every mesh is drawn with: instanced transforms, a sun with soft cartoon banding, ambient light
+/// The one shader every mesh is drawn with: instanced transforms, vertex colours (white where a mesh has none) tinting the material's, a sun with soft cartoon banding, ambient light
 /// blended from the ground colour below to the sky colour above, and distance fog.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -16,14 +16,17 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
@@ -37,6 +40,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
@@ -50,7 +54,7 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             float facing = dot(n, -sunDirection);
             float diffuse = smoothstep(-0.05, 0.45, facing) * 0.8 + clamp(facing, 0.0, 1.0) * 0.2;

@@ -40,7 +40,7 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
         foreach (var renderer in world.MeshRenderers.AsSpan())
         {
             var mesh = renderer.Mesh;
-            if (mesh == null || !renderer.IsSeenBy(camera) || !frustum.Intersects(renderer.WorldBounds))
+            if (mesh == null || renderer.MergedInto != null || !renderer.IsSeenBy(camera) || !frustum.Intersects(renderer.WorldBounds))
             {
                 continue;
             }

@@ -19,8 +19,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshDrawer meshes;
     private readonly EffectsDrawer effects;
 
+    private readonly GpuMeshes meshGpu;
+
     public SceneRenderer(GpuMeshes gpuMeshes, GpuTextures textures)
     {
+        meshGpu = gpuMeshes;
         Textures = textures;
         meshes = new MeshDrawer(shader, gpuMeshes, textures);
         effects = new EffectsDrawer(textures);
@@ -40,6 +43,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         world.Released.Clear();
+        world.CheckMerges();
+        foreach (var mesh in world.ReleasedMeshes)
+        {
+            meshGpu.Release(mesh);
+        }
+
+        world.ReleasedMeshes.Clear();
         SortCameras(world);
         DrawCalls = 0;
         foreach (var camera in cameras)

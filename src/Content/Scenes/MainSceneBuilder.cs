@@ -8,6 +8,7 @@ using Trovanna.Content.Economy;
 using Trovanna.Content.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
+using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Scenes;
 using Trovanna.Engine.UI;
 
@@ -19,6 +20,20 @@ public sealed class MainSceneBuilder : SceneBuilder
     public const string SceneName = "Main";
 
     public override string Name => SceneName;
+
+    /// <summary>Once the main scene is live: what stands still in it (ground, gates, stands, signs) draws as one mesh per material and patch of ground.</summary>
+    public static void MergeScenery(Scene scene)
+    {
+        if (scene.Name != SceneName)
+        {
+            return;
+        }
+
+        var roots = scene.Roots.Select(root => root.Transform).ToList();
+        var into = new SceneObject("Merged scenery");
+        SceneryMerger.Merge(roots, into.Transform);
+    }
+
 
     public override IEnumerator Build(Scene scene)
     {
@@ -41,9 +56,9 @@ public sealed class MainSceneBuilder : SceneBuilder
         TeleportLayout.Build(canvas, teleports.Manager, teleports.Pads);
         PetBillboardLayout.Build(canvas);
         MapLayout.Build(canvas, player!);
-        MainCanvasBuilder.KeepOut(canvas, player!);
         ShopsLayout.Build(canvas);
         var tutorial = TutorialLayout.Build(canvas.SceneObject.FindDescendant(MainCanvasBuilder.TutorialLayer)!.RequireComponent<RectTransform>(), scene);
+        MainCanvasBuilder.KeepOut(canvas, player!);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
         // The Game object wakes last, so that its start-up finds every object of the scene and every asset.

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Scripts;
 using Scripts.Configs;
 using Scripts.LOD;
@@ -37,7 +37,7 @@ public static class SpawnRegionBuilder
         region.Interval = Interval;
         region.CheckRadius = 0.9f;
         region.CheckLayer = WorldLayers.SpawnBlockingMask;
-        region.SmokePuffTemplate = SmokePuff;
+        region.SmokePuffTemplate = SmokePuff.Template();
         region.SmokeEffectOffset = 0.8f;
         region.Spawnables = SpawnStock.Of(regionId, Sheet(PetRows, "Pets", assets), Sheet(EggRows, "Eggs", assets), assets);
         node.AddComponent<AreaLOD>().DetectionDistance = WakeDistance;
@@ -52,31 +52,5 @@ public static class SpawnRegionBuilder
         var sheet = assets.Load<TextAsset>(GameData.SheetPath(name))
             ?? throw new InvalidOperationException($"The content sheet '{name}' is not registered.");
         return cache.GetValue(sheet, static sheet => CSV.LoadSheet<T>(sheet));
-    }
-
-    private static SceneObject? smokePuff;
-
-    /// <summary>A soft grey-white puff that swells and fades where something appears.</summary>
-    private static SceneObject SmokePuff => smokePuff ??= BuildSmokePuff();
-
-    private static SceneObject BuildSmokePuff()
-    {
-        var template = SceneObject.CreateTemplate("SmokePuff");
-        var puff = template.AddComponent<ParticleSystem>();
-        puff.Looping = false;
-        puff.Duration = 0.3f;
-        puff.EmissionRate = 0f;
-        puff.Bursts.Add(new ParticleBurst(0f, 12));
-        puff.MaxParticles = 12;
-        puff.StartLifetime = new FloatRange(0.5f, 0.8f);
-        puff.StartSpeed = new FloatRange(0.8f, 1.6f);
-        puff.StartDirection = Vector3.UnitY;
-        puff.Spread = 80f;
-        puff.StartSize = new FloatRange(0.5f, 0.8f);
-        puff.StartColor = new Color(0.95f, 0.95f, 0.92f, 0.85f);
-        puff.SizeOverLife = new Curve((0f, 0.6f), (1f, 1.6f));
-        puff.ColorOverLife = new Gradient((0f, Color.White), (1f, Color.White.WithAlpha(0f)));
-        puff.Gravity = -0.1f;
-        return template;
     }
 }

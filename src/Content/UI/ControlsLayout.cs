@@ -96,18 +96,17 @@ internal static class ControlsLayout
         return label;
     }
 
-    /// <summary>A chip in a column: a small button whose label the controls window fills with the bound key or button.</summary>
+    /// <summary>A flat chip in a column, a key cap rather than a raised button: its label the controls window fills with the bound key or button.</summary>
     private static (ZefkoButton Chip, Label Label) Chip(RectTransform row, int column, string name)
     {
-        var chip = UiElements.Button(name, row.Transform, ChipSize, Vector2.Zero, ChipColor, "", TextSize * 0.9f);
-        var rect = chip.SceneObject.RequireComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 0.5f);
-        rect.AnchoredPosition = new Vector2(Left(column), 0);
-        var label = chip.SceneObject.FindDescendant(UiElements.ButtonLabel)!.RequireComponent<RectTransform>();
-        label.Stretch(10, 0, 10, 0);
-        var text = label.SceneObject.RequireComponent<Label>();
-        text.Color = UiPalette.Ink;
-        return (chip, text);
+        var rect = UiElements.Rect(name, row.Transform, ChipSize, new Vector2(Left(column), 0), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        var face = UiElements.Panel(rect, ChipColor, 12f, 3f, UiPalette.Ink);
+        var chip = rect.SceneObject.AddComponent<ZefkoButton>();
+        chip.TargetImage = face;
+        chip.PressedColor = new Color(0.9f, 0.9f, 0.9f);
+        var label = UiElements.Text(UiElements.Fill("Label", rect.Transform, 12, 3, 12, 3), "", TextSize * 0.9f, UiPalette.Ink);
+        label.RaycastTarget = false;
+        return (chip, label);
     }
 
     private static float Left(int column)

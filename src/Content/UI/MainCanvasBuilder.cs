@@ -57,6 +57,7 @@ public static class MainCanvasBuilder
         keepOut.Hud = canvas.SceneObject.FindDescendant(HudLayer)!.RequireComponent<RectTransform>();
         keepOut.Player = player.Transform;
         keepOut.Arrow = player.ArrowLine;
+        canvas.SceneObject.FindDescendant(TutorialLayer)!.RequireComponent<Scripts.Zefko.TutorialSystem.TutorialManager>().KeepOut = keepOut;
     }
 
     private static RectTransform Layer(string name, Canvas canvas) => UiElements.Fill(name, canvas.Transform);

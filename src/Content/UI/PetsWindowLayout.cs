@@ -16,7 +16,7 @@ internal static class PetsWindowLayout
     public const int StarCount = 5;
 
     private static readonly Vector2 CardSize = new(320, 470);
-    private static readonly Vector2 HelperCardSize = new(320, 530);
+    private static readonly Vector2 HelperCardSize = new(320, 570);
     private static readonly Vector2 UpgradeAllSize = new(360, 80);
     /// <summary>A silhouette's card: the picture over a few lines saying where the species comes from.</summary>
     private static readonly Vector2 SilhouetteSize = new(176, 260);
@@ -118,7 +118,7 @@ internal static class PetsWindowLayout
         button.SceneObject.FindDescendant(UiElements.ButtonLabel)!.Name = nameof(PetEntry.UpgradeCost);
         if (withAbility)
         {
-            var ability = UiElements.Text(UiElements.Rect(nameof(PetEntry.Ability), root.Transform, new Vector2(size.X - 30, 44), new Vector2(0, -size.Y * 0.5f + 34)), "", 30f, UiPalette.Ink);
+            var ability = UiElements.Text(UiElements.Rect(nameof(PetEntry.Ability), root.Transform, new Vector2(size.X - 30, 84), new Vector2(0, -size.Y * 0.5f + 50)), "", 36f, UiPalette.Ink);
             ability.RaycastTarget = false;
             entry.Ability = ability;
         }

@@ -31,7 +31,7 @@ internal static class ShopLayout
         var name = UiElements.Text(UiElements.Rect(ShopWindow.NameText, row.Transform, new Vector2(700, 58), new Vector2(-260, 24)), "", 46f, UiPalette.Ink);
         name.HorizontalAlignment = HorizontalAlignment.Left;
         name.RaycastTarget = false;
-        var info = UiElements.Text(UiElements.Rect(ShopWindow.InfoText, row.Transform, new Vector2(700, 44), new Vector2(-260, -30)), "", 32f, UiPalette.Ink.WithAlpha(0.7f));
+        var info = UiElements.Text(UiElements.Rect(ShopWindow.InfoText, row.Transform, new Vector2(700, 48), new Vector2(-260, -30)), "", 36f, UiPalette.Ink.WithAlpha(0.7f));
         info.HorizontalAlignment = HorizontalAlignment.Left;
         info.RaycastTarget = false;
         var cost = UiElements.Text(UiElements.Rect(ShopWindow.CostText, row.Transform, new Vector2(300, 100), new Vector2(260, 0)), "", 42f, UiPalette.Ink);

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Scripts;
 using Scripts.UI;
-using Trovanna.Content.Economy;
+using Trovanna.Content.Spawning;
 using Trovanna.Engine;
 using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.UI;
 
 /// <summary>
-/// The offers on the heads-up display: the Shop button beside the pets button, and under the map button the
+/// The offers on the heads-up display: the Shop button in the bottom right corner, and under the map button the
 /// timed deal's button with its countdown and the pulsing "Petmania!" button; with the managers that show them.
 /// </summary>
 internal static class ShopsLayout
@@ -18,6 +18,7 @@ internal static class ShopsLayout
     public const string ShopButtonName = "ShopButton";
 
     private static readonly Vector2 TopRight = new(1, 1);
+    private static readonly Vector2 BottomRight = new(1, 0);
     private static readonly Vector2 DealSize = new(170, 150);
     private static readonly Color DealColour = Color.FromHex("#c86bfa");
     private static readonly Color SnackColour = Color.FromHex("#ff6b9a");
@@ -36,11 +37,13 @@ internal static class ShopsLayout
         var shops = managers.AddComponent<Shops>();
         shops.UiDisplayParent = deal.SceneObject;
 
-        // Left of the pets button, the same size, on the same row.
-        var shop = UiElements.Button(ShopButtonName, hud, HudLayout.PetsButtonSize, Vector2.Zero, ShopColour, "Shop", 46f);
+        // In the bottom right corner, the size of the pets button, clear of the world's boards seen at the top;
+        // in the safe area itself, since the banner's room moves the display down.
+        var safeArea = canvas.SceneObject.FindDescendant(MainCanvasBuilder.SafeAreaLayer)!.Transform;
+        var shop = UiElements.Button(ShopButtonName, safeArea, HudLayout.PetsButtonSize, Vector2.Zero, ShopColour, "Shop", 46f);
         var shopRect = shop.SceneObject.RequireComponent<RectTransform>();
-        shopRect.AnchorMin = shopRect.AnchorMax = TopRight;
-        shopRect.AnchoredPosition = new Vector2(-30 - HudLayout.PetsButtonSize.X * 1.5f - 20 + 5, -30 - HudLayout.PetsButtonSize.Y * 0.5f);
+        shopRect.AnchorMin = shopRect.AnchorMax = BottomRight;
+        shopRect.AnchoredPosition = new Vector2(-30 - HudLayout.PetsButtonSize.X * 0.5f + 5, 30 + HudLayout.PetsButtonSize.Y * 0.5f);
         HudLayout.KeyHint(shop, PlayerAction.Shop);
         shops.ShopButton = shop;
 
@@ -52,6 +55,6 @@ internal static class ShopsLayout
         var snackTime = managers.AddComponent<SnackTime>();
         snackTime.ButtonRoot = snackRect;
         snackTime.Button = snack;
-        snackTime.SmokePuffTemplate = PurchasingBuilder.SmokePuff();
+        snackTime.SmokePuffTemplate = SmokePuff.Template();
     }
 }

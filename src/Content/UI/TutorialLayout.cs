@@ -32,6 +32,7 @@ internal static class TutorialLayout
         var manager = layer.SceneObject.AddComponent<TutorialManager>();
         manager.BottomPosition = UiElements.Rect("BottomPosition", layer.Transform, Vector2.Zero, new Vector2(0, 290), new Vector2(0.5f, 0f));
         manager.MiddlePosition = UiElements.Rect("MiddlePosition", layer.Transform, Vector2.Zero, Vector2.Zero);
+        manager.TopPosition = UiElements.Rect("TopPosition", layer.Transform, Vector2.Zero, new Vector2(0, -(200 + (DialogSize.Y * 0.5f))), new Vector2(0.5f, 1f));
 
         var blocker = UiElements.Fill("TapToContinueBlocker", layer.Transform).SceneObject.AddComponent<Image>();
         blocker.Color = new Color(0, 0, 0, 0.001f);
@@ -61,7 +62,8 @@ internal static class TutorialLayout
         manager.TimedDialogFillRoot = bar.SceneObject;
         manager.TimedDialogFill = fill;
 
-        var next = UiElements.Button("NextButton", dialog.Transform, NextSize, new Vector2(DialogSize.X * 0.5f - NextSize.X * 0.5f - 30, -NextSize.Y * 0.5f + 20), UiPalette.OkGreen, "Next");
+        // Astride the box's lower edge, below the text.
+        var next = UiElements.Button("NextButton", dialog.Transform, NextSize, new Vector2(DialogSize.X * 0.5f - NextSize.X * 0.5f - 30, -DialogSize.Y * 0.5f), UiPalette.OkGreen, "Next");
         manager.NextButton = next;
         next.SceneObject.SetActive(false);
         dialog.SceneObject.SetActive(false);

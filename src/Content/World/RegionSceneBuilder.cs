@@ -1,4 +1,5 @@
 using System.Collections;
+using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Scenes;
 
 namespace Trovanna.Content.World;
@@ -18,5 +19,14 @@ public sealed class RegionSceneBuilder(AreaPlan area) : SceneBuilder
         SceneryBuilder.SetPieces(root, Area, random);
         yield return null;
         SceneryBuilder.Scatter(root, Area, random);
+    }
+
+    /// <summary>Once the area's scene is live: what stands still in its scenery draws as one mesh per material and patch of ground.</summary>
+    public void MergeScenery(Scene scene)
+    {
+        if (scene.Name == Name && scene.FindRoot(SceneryBuilder.RootName(Area)) is { } root)
+        {
+            SceneryMerger.Merge(root.Transform);
+        }
     }
 }

@@ -27,7 +27,9 @@ public static class SceneryBuilder
     private static readonly Color Sand = Color.FromHex("#f2dfa6");
     private static readonly Color HomeHeart = Color.FromHex("#ff6fae");
 
-    public static Transform Root(AreaPlan area) => new SceneObject(area.RegionId + " scenery").Transform;
+    public static Transform Root(AreaPlan area) => new SceneObject(RootName(area)).Transform;
+
+    public static string RootName(AreaPlan area) => area.RegionId + " scenery";
 
     public static void Water(Transform root, AreaPlan area)
     {

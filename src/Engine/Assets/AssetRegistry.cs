@@ -20,7 +20,8 @@ public sealed class AssetRegistry
 
     /// <summary>
     /// Every T directly or deeper under the folder ("" for all), keyed by asset name, in path order. Two assets
-    /// with one name in different subfolders are reported; the later path wins.
+    /// with one name in different subfolders stop the loading with an error naming both paths, since only one
+    /// of them could be found by its name.
     /// </summary>
     public Dictionary<string, T> LoadAll<T>(string folder) where T : class
     {
@@ -38,7 +39,7 @@ public sealed class AssetRegistry
             var name = path[(path.LastIndexOf('/') + 1)..];
             if (pathOfName.TryGetValue(name, out var earlier))
             {
-                Diagnostics.Log.Warning($"Assets '{earlier}' and '{path}' share the name '{name}'; '{path}' is used.");
+                throw new InvalidOperationException($"Assets '{earlier}' and '{path}' share the name '{name}' under '{normalized}': rename one of them.");
             }
 
             pathOfName[name] = path;

@@ -513,21 +513,6 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Moves a root object into another loaded scene.</summary>
-    public void MoveToSceneRoot(Scene scene)
-    {
-        CheckSceneChange(scene);
-        if (Transform.Parent != null)
-        {
-            Transform.SetParent(null);
-        }
-
-        Scene?.RemoveRoot(this);
-        MoveToScene(scene);
-        scene.AddRoot(this);
-        RefreshActive();
-    }
-
     private void CheckSceneChange(Scene? scene)
     {
         if (Scene == null && scene != null)

@@ -155,10 +155,6 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -169,8 +165,6 @@ public sealed class Transform
 
     public void Rotate(Vector3 eulerDegrees) =>
         LocalRotation = localRotation * Engine.EulerAngles.ToQuaternion(eulerDegrees);
-
-    public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
     public Transform GetChild(int index) => children[index];
 
@@ -188,8 +182,6 @@ public sealed class Transform
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 

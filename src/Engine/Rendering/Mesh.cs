@@ -14,6 +14,20 @@ public sealed class Mesh
     private readonly Vector3[] normals;
     private readonly Vector2[] uvs;
     private readonly ushort[] indices;
+    private readonly Color[]? colors;
+
+    /// <summary>A mesh whose vertices may carry colours of their own (<paramref name="colors"/>), which tint the material's colour.</summary>
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices, Color[] colors)
+        : this(name, positions, normals, uvs, indices)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        if (colors.Length != positions.Length)
+        {
+            throw new ArgumentException($"Mesh '{name}': {positions.Length} positions but {colors.Length} colours.", nameof(colors));
+        }
+
+        this.colors = colors;
+    }
 
     public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices)
     {
@@ -63,6 +77,9 @@ public sealed class Mesh
     public ReadOnlySpan<Vector2> Uvs => uvs;
 
     public ReadOnlySpan<ushort> Indices => indices;
+
+    /// <summary>The vertices' own colours; empty when the mesh has none (every vertex white).</summary>
+    public ReadOnlySpan<Color> Colors => colors;
 
     public int VertexCount => positions.Length;
 

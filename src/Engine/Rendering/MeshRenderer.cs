@@ -9,6 +9,10 @@ public sealed class MeshRenderer : Renderer
     [field: NotCopied]
     public bool ShowsThrough { get; set; }
 
+    /// <summary>The merge that draws this renderer's mesh for it; null when it draws itself.</summary>
+    [field: NotCopied]
+    public MeshMerge? MergedInto { get; internal set; }
+
     [NotCopied]
     private int boundsVersion = -1;
 

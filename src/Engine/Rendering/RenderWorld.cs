@@ -4,6 +4,8 @@ namespace Trovanna.Engine.Rendering;
 public sealed class RenderWorld
 {
     private readonly List<RenderTexture> released = [];
+    private readonly List<Mesh> releasedMeshes = [];
+    private readonly List<MeshMerge> merges = [];
 
     public RenderEnvironment Environment { get; } = new();
 
@@ -28,4 +30,26 @@ public sealed class RenderWorld
     internal List<RenderTexture> Released => released;
 
     internal void QueueRelease(RenderTexture texture) => released.Add(texture);
+
+    /// <summary>Meshes no renderer draws any more (merged scenery whose merge ended); the backend frees their GPU side.</summary>
+    internal List<Mesh> ReleasedMeshes => releasedMeshes;
+
+    internal void QueueRelease(Mesh mesh) => releasedMeshes.Add(mesh);
+
+    /// <summary>The merges of scenery that still hold.</summary>
+    public IReadOnlyList<MeshMerge> Merges => merges;
+
+    internal void Add(MeshMerge merge) => merges.Add(merge);
+
+    /// <summary>Before drawing: ends every merge whose members changed since they were baked, so they draw themselves again.</summary>
+    public void CheckMerges()
+    {
+        for (var i = merges.Count - 1; i >= 0; i--)
+        {
+            if (!merges[i].Check(this))
+            {
+                merges.RemoveAt(i);
+            }
+        }
+    }
 }

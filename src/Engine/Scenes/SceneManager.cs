@@ -30,8 +30,6 @@ public sealed class SceneManager
     /// <summary>Every scene that is loaded or loading, in load order.</summary>
     public IReadOnlyList<Scene> Scenes => scenes;
 
-    public bool IsBusy => operations.Count > 0;
-
     internal Scene SceneForNewObjects => building ?? ActiveScene;
 
     public void Register(SceneBuilder builder) => builders[builder.Name] = builder;

@@ -108,7 +108,7 @@ public sealed class KeyValueStore : IDisposable
         var store = new KeyValueStore(path, faults);
         // Looked for before the file is opened, since opening it touches its write-ahead log.
         store.NewerFallback = FallbackSave.FindNewer(store.FilePath!);
-        store.SetAsideUnreadableLog();
+        store.SetAsideUnusableLog();
         if (!store.TryOpenFile())
         {
             store.ReadWithoutWriting();
@@ -548,13 +548,14 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// SQLite would quietly ignore a log whose header does not check out, and the saves in it with it: such a
-    /// log is moved aside (so that whatever it holds is kept) and the player is told.
+    /// A log that cannot serve this save is moved aside (so that whatever it holds is kept) and the player is
+    /// told: one SQLite would quietly ignore, with the saves in it, because its header does not check out, and
+    /// one that would take the save back to an older one than its file holds (a stale log, or another save's).
     /// </summary>
-    private void SetAsideUnreadableLog()
+    private void SetAsideUnusableLog()
     {
         var path = FilePath!;
-        if (WriteAheadLog.Problem(path) is not { } problem)
+        if ((WriteAheadLog.Problem(path) ?? LogBehindItsFile(path)) is not { } problem)
         {
             return;
         }
@@ -568,12 +569,52 @@ public sealed class KeyValueStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Cannot set the unreadable log {log} aside: {StorageFailure.Sentence(e.Message)}.");
+            Log.Warning($"Cannot set the unusable log {log} aside: {StorageFailure.Sentence(e.Message)}.");
             aside = log;
         }
 
-        Log.Warning($"The log of the save file {path} cannot be read ({problem}): the saves it may hold are not used and the save is read as it was before them. The log is kept as {aside}.");
-        notices.Add($"The log of the save file in {Folder} could not be read ({problem}), so the last saves it may have held could not be used: the game goes on from the save before them. The log is kept as {Path.GetFileName(aside)}.");
+        Log.Warning($"The log of the save file {path} cannot be used ({problem}): the save is read as its file holds it, without the saves the log may hold. The log is kept as {aside}.");
+        notices.Add($"The log of the save file in {Folder} could not be used ({problem}), so the last saves it may have held are not played: the game goes on from the save in the file itself. The log is kept as {Path.GetFileName(aside)}.");
+    }
+
+    /// <summary>What is wrong when the save read with its log is older than the file alone holds; null when it is not, or cannot be told.</summary>
+    private static string? LogBehindItsFile(string path)
+    {
+        var log = new FileInfo(WriteAheadLog.PathOf(path));
+        if (!log.Exists || log.Length == 0 || !File.Exists(path))
+        {
+            return null;
+        }
+
+        var copy = Path.Combine(Path.GetTempPath(), $"trovanna-file-{Guid.NewGuid():N}.sqlite");
+        try
+        {
+            File.Copy(path, copy);
+            long inFile, withLog;
+            using (var alone = SqliteRecordFile.OpenCopy(copy))
+            {
+                inFile = alone.ReadState()?.Generation ?? 0;
+            }
+
+            using (var whole = SqliteRecordFile.OpenReadOnly(path))
+            {
+                withLog = whole.ReadState()?.Generation ?? 0;
+            }
+
+            return withLog < inFile ? $"it holds save {withLog}, older than save {inFile} in the file" : null;
+        }
+        catch (Exception e) when (StorageFailure.Is(e))
+        {
+            // A file that cannot be read like this is looked at again when it is opened.
+            return null;
+        }
+        finally
+        {
+            foreach (var file in new[] { copy, copy + "-wal", copy + "-shm" })
+            {
+                File.Delete(file);
+            }
+        }
     }
 
     /// <summary>Opens the file; a damaged one is set aside beside itself first and a new one is made in its place.</summary>

@@ -32,6 +32,7 @@ internal sealed class SqliteRecordFile : IDisposable
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand readGeneration;
+    private bool formatWritten;
     private readonly SqliteCommand upsert;
     private readonly SqliteParameter upsertKey;
     private readonly SqliteParameter upsertValue;
@@ -89,7 +90,7 @@ internal sealed class SqliteRecordFile : IDisposable
                 }
             }
 
-            return new SqliteRecordFile(connection);
+            return new SqliteRecordFile(connection) { formatWritten = version == CurrentFormatVersion };
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -313,14 +314,17 @@ internal sealed class SqliteRecordFile : IDisposable
         stateGeneration.Value = generation;
         stateDigest.Value = unchecked((long)digest);
         writeState.ExecuteNonQuery();
-        using (var version = connection.CreateCommand())
+        if (!formatWritten)
         {
+            // Once per file: writing it again would add the file's first page to every commit's log.
+            using var version = connection.CreateCommand();
             version.Transaction = transaction;
             version.CommandText = $"PRAGMA user_version = {CurrentFormatVersion}";
             version.ExecuteNonQuery();
         }
 
         transaction.Commit();
+        formatWritten = true;
     }
 
     /// <summary>Writes a consistent copy of the whole database to a new file.</summary>

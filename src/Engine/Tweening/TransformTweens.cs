@@ -13,14 +13,8 @@ public static class TransformTweens
     public static Tween TweenMove(this Transform transform, Vector3 end, float duration) =>
         Tween.To(transform, static t => t.Position, static (t, v) => t.Position = v, end, duration);
 
-    public static Tween TweenMoveX(this Transform transform, float end, float duration) =>
-        Tween.To(transform, static t => t.Position.X, static (t, v) => t.Position = t.Position with { X = v }, end, duration);
-
     public static Tween TweenMoveY(this Transform transform, float end, float duration) =>
         Tween.To(transform, static t => t.Position.Y, static (t, v) => t.Position = t.Position with { Y = v }, end, duration);
-
-    public static Tween TweenMoveZ(this Transform transform, float end, float duration) =>
-        Tween.To(transform, static t => t.Position.Z, static (t, v) => t.Position = t.Position with { Z = v }, end, duration);
 
     public static Tween TweenLocalMove(this Transform transform, Vector3 end, float duration) =>
         Tween.To(transform, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v, end, duration);
@@ -30,9 +24,6 @@ public static class TransformTweens
 
     public static Tween TweenLocalMoveY(this Transform transform, float end, float duration) =>
         Tween.To(transform, static t => t.LocalPosition.Y, static (t, v) => t.LocalPosition = t.LocalPosition with { Y = v }, end, duration);
-
-    public static Tween TweenLocalMoveZ(this Transform transform, float end, float duration) =>
-        Tween.To(transform, static t => t.LocalPosition.Z, static (t, v) => t.LocalPosition = t.LocalPosition with { Z = v }, end, duration);
 
     public static Tween TweenScale(this Transform transform, Vector3 end, float duration) =>
         Tween.To(transform, static t => t.LocalScale, static (t, v) => t.LocalScale = v, end, duration);
@@ -74,9 +65,6 @@ public static class TransformTweens
     /// </summary>
     public static Tween TweenShakeLocalPosition(this Transform transform, Vector3 strength, float duration, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         new ShakeTween(transform, TransformChannel.LocalPosition, strength, duration, vibrato, randomness, fadeOut);
-
-    public static Tween TweenShakeScale(this Transform transform, Vector3 strength, float duration, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        new ShakeTween(transform, TransformChannel.LocalScale, strength, duration, vibrato, randomness, fadeOut);
 
     /// <summary>Shakes the local rotation by up to <paramref name="strength"/> Euler degrees per axis.</summary>
     public static Tween TweenShakeRotation(this Transform transform, Vector3 strength, float duration, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>

@@ -100,8 +100,9 @@ public static class FocusSearch
             var across = MathF.Abs((offset.X * axis.Y) - (offset.Y * axis.X));
             if (along > 1f)
             {
-                // Sideways, a button more across than along (the next row's, beside it) comes only after any in the row.
-                var outOfRow = sideways && across > along ? OutOfRowPenalty : 0f;
+                // Sideways, a button of another row (one that does not share the height of this one's, or lies
+                // more across than along) comes only after any in the row.
+                var outOfRow = sideways && (across > along || across > (Height(from) + Height(candidate)) * 0.5f) ? OutOfRowPenalty : 0f;
                 var score = along + (across * acrossWeight) + outOfRow;
                 if (score < bestAhead)
                 {
@@ -213,6 +214,8 @@ public static class FocusSearch
 
     private static bool Within(Rect inner, Rect outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    private static float Height(Button button) => button.SceneObject.RequireComponent<RectTransform>().ScreenRect.Height;
 
     private static Vector2 Centre(Button button) => button.SceneObject.RequireComponent<RectTransform>().ScreenRect.Center;
 

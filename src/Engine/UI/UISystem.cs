@@ -23,17 +23,8 @@ public sealed class UISystem
     /// <summary>The commands of the last <see cref="BuildDrawList"/>.</summary>
     public DrawList DrawList { get; } = new();
 
-    public int CanvasCount => canvases.Count;
-
     /// <summary>The event system that turns the pointer into UI events; the first one enabled, if any.</summary>
     public Events.UIEventSystem? EventSystem { get; internal set; }
-
-    /// <summary>The canvas at <paramref name="index"/> in draw order (lowest sort order first).</summary>
-    public Canvas GetCanvas(int index)
-    {
-        SortIfNeeded();
-        return canvases[index];
-    }
 
     /// <summary>Lays every canvas out and lists what to draw, back to front.</summary>
     public DrawList BuildDrawList()

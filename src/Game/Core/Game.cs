@@ -16,8 +16,9 @@ namespace Scripts;
 /// <summary>
 /// The central object of the game. Its creation brings the game up in a fixed order: the scene's quest givers,
 /// interactive items and quest places, the configuration, the player's record, the records of the quest givers
-/// and items, the autosave. Each frame it runs the game's tick (the fixed-rate step event, then the play-time
-/// counter). It writes every saved record once a second and when the application is sent to the background.
+/// and items, the autosave. The engine's fixed step raises the fixed-rate step event; each frame it runs the
+/// game's tick (the play-time counter, the player, the sanctuary, shops, snack time, abilities). It writes
+/// every saved record once a second and when the application is sent to the background.
 /// </summary>
 public sealed class Game : ZefkoBehaviour
 {
@@ -31,10 +32,14 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>Seconds between saves that would only move the clocks on.</summary>
     public const float ClockOnlySaveSeconds = 5f;
 
+    /// <summary>Less walked than this since the last save counts as standing still (the body settles by a hair).</summary>
+    private const double StandingStillMetres = 0.01;
+
     private readonly WaitSeconds autosaveInterval = new(1);
     private readonly SaveMoment saveMoment = new();
     private float lastCommitAt = float.NegativeInfinity;
     private double playTimeCommitted;
+    private double distanceCommitted;
     private ApplicationEvents? application;
 
     private static readonly RuntimeSlot<Game> Current = new();
@@ -86,9 +91,6 @@ public sealed class Game : ZefkoBehaviour
 
     /// <summary>The player's record and wallet.</summary>
     public PlayerSave Savegame { get; private set; } = null!;
-
-    /// <summary>Seconds not yet consumed by fixed-rate steps.</summary>
-    public float FixedFramerateAcc { get; private set; }
 
     /// <summary>Egg pick-ups since the last interstitial.</summary>
     public int EggPickupAdCounter { get; set; }
@@ -150,7 +152,7 @@ public sealed class Game : ZefkoBehaviour
 
         store.FlushInBackground();
         lastCommitAt = now;
-        playTimeCommitted = Savegame.TimePlayedSeconds;
+        (playTimeCommitted, distanceCommitted) = (Savegame.TimePlayedSeconds, Savegame.DistanceTravelled);
     }
 
     /// <summary>True when the staged records differ from the stored ones in the play time and the sanctuary's time only.</summary>
@@ -164,20 +166,28 @@ public sealed class Game : ZefkoBehaviour
             }
         }
 
-        // The player's record with the play time of the last save stages nothing when nothing else in it changed.
-        var played = Savegame.TimePlayedSeconds;
+        // The player's record with the play time of the last save (and its distance, when the player stood
+        // still) stages nothing when nothing else in it changed.
+        var (played, walked) = (Savegame.TimePlayedSeconds, Savegame.DistanceTravelled);
         Savegame.TimePlayedSeconds = playTimeCommitted;
+        if (Math.Abs(walked - distanceCommitted) < StandingStillMetres)
+        {
+            Savegame.DistanceTravelled = distanceCommitted;
+        }
+
         store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
-        var onlyPlayTime = !store.StagedKeys.Contains(PlayerSaveKey);
-        Savegame.TimePlayedSeconds = played;
+        var onlyTheClock = !store.StagedKeys.Contains(PlayerSaveKey);
+        (Savegame.TimePlayedSeconds, Savegame.DistanceTravelled) = (played, walked);
         store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
-        return onlyPlayTime;
+        return onlyTheClock;
     }
 
     protected override void Awake()
     {
         application = Runtime.Current.Application;
         application.PauseChanged += OnApplicationPause;
+        // One clock: the engine's fixed step is the game's tick.
+        Runtime.Current.TimeState.FixedDeltaTime = TickRate;
         Instance = this;
         Repairs = new SaveRepairs();
         EggPickupAdCounter = EggsPerAd;
@@ -237,6 +247,7 @@ public sealed class Game : ZefkoBehaviour
             item.CooldownEnd = Repairs.Clamp(item.ItemId, nameof(InteractiveItem.CooldownEnd), item.CooldownEnd, 0, ZefkoTime.GetTime() + Math.Max(item.CooldownSeconds, 0));
         }
 
+        SetAsideRecordsOfMissingItems();
         Runtime.FindAll<PetBillboard>().ForEach(static billboard => billboard.Init());
 
         foreach (var stand in Runtime.FindAll<EggPurchaseInteraction>())
@@ -275,6 +286,21 @@ public sealed class Game : ZefkoBehaviour
         Desktop.Settings.Instance.Initialize();
     }
 
+    /// <summary>
+    /// Records under a key that is neither a manager's nor one of the world's items (an item this version no
+    /// longer has) stay in the store as they are, and are told.
+    /// </summary>
+    private void SetAsideRecordsOfMissingItems()
+    {
+        // Hidden items (the tutorial's, until their step) are the world's too.
+        var known = Runtime.FindAll<InteractiveItem>(includeInactive: true).Select(i => i.ItemId).ToHashSet(StringComparer.Ordinal);
+        known.UnionWith([PlayerSaveKey, Pets.SaveKey, Sanctuary.SaveKey, PurchaseManager.SaveKey, AdsPurchaseHandler.SaveKey, RegionsManager.SaveKey, QuestManager.SaveKey, Desktop.Settings.SaveKey]);
+        foreach (var key in Runtime.Current.Store.Keys.Where(k => !known.Contains(k)))
+        {
+            Repairs.SetAside(key, "its key", key, SavedThing.Item);
+        }
+    }
+
     /// <summary>Records of play past the tutorial: pets, a quest, regions or the sanctuary's clock.</summary>
     private static bool HasProgress()
     {
@@ -305,11 +331,20 @@ public sealed class Game : ZefkoBehaviour
         Repairs.Rebuilt(PlayerSaveKey, "Your player record could not be read and was rebuilt from the rest of your progress");
     }
 
-    /// <summary>Once every object of the scene is awake: the toasts can tell the player what reading the save mended.</summary>
+    /// <summary>Once every object of the scene is awake: the dialog can tell the player what reading the save mended.</summary>
     protected override void Start()
     {
         base.Start();
         Repairs.TellPlayer();
+    }
+
+    /// <summary>The engine's fixed step, before each physics step: the game's 1/60 s tick for what walks.</summary>
+    protected override void FixedUpdate()
+    {
+        if (Savegame is not null)
+        {
+            FixedStep.Value?.Handlers?.Invoke(Time.FixedDeltaTime);
+        }
     }
 
     protected override void Update()
@@ -321,13 +356,6 @@ public sealed class Game : ZefkoBehaviour
         }
 
         var dt = Time.DeltaTime;
-        FixedFramerateAcc += dt;
-        while (FixedFramerateAcc >= TickRate)
-        {
-            FixedFramerateAcc -= TickRate;
-            FixedStep.Value?.Handlers?.Invoke(TickRate);
-        }
-
         Savegame.TimePlayedSeconds += dt;
         if (Player != null)
         {

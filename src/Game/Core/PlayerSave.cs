@@ -73,12 +73,14 @@ public sealed class PlayerSave
     public void KeepInRange(SaveRepairs repairs, long now)
     {
         const string record = Game.PlayerSaveKey;
-        if (Money <= -1 || !double.IsFinite(Money))
+        // A balance dips below zero by less than one unit at most; anything lower (or NaN) is read as none.
+        var money = Money > -1 ? Math.Min(Money, MaxMoney) : 0;
+        if (!money.Equals(Money))
         {
-            Money = repairs.Clamp(record, nameof(Money), Money, 0, MaxMoney);
+            repairs.OutOfRange(record, nameof(Money), Money, money);
+            Money = money;
         }
 
-        Money = repairs.Clamp(record, nameof(Money), Money, -1, MaxMoney);
         TimePlayedSeconds = repairs.Clamp(record, nameof(TimePlayedSeconds), TimePlayedSeconds, 0, double.MaxValue);
         DistanceTravelled = repairs.Clamp(record, nameof(DistanceTravelled), DistanceTravelled, 0, double.MaxValue);
         PetsCollected = repairs.Clamp(record, nameof(PetsCollected), PetsCollected, 0, int.MaxValue);

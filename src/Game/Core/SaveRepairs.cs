@@ -7,11 +7,13 @@ namespace Scripts;
 /// What reading the saved records at start-up had to mend: a reference the content no longer has (set aside
 /// and kept in the save, so that it comes back with its id), a thing saved twice (merged), a number out of its
 /// range (clamped), a record that could not be read (rebuilt). Each is logged once with its record, field and
-/// value; once start-up is done the player is told in one toast and the save as it was read is copied aside.
+/// value; once start-up is done the player is told in one dialog and the save as it was read is copied aside.
 /// </summary>
 public sealed class SaveRepairs
 {
-    public const float ToastSeconds = 8f;
+    public const string Title = "Your save";
+
+    public const string RestKept = "The rest of your progress is loaded, and the save as it was is kept beside it.";
 
     private readonly Dictionary<SavedThing, int> setAside = [];
     private readonly Dictionary<SavedThing, int> merged = [];
@@ -103,14 +105,17 @@ public sealed class SaveRepairs
         }
     }
 
-    /// <summary>Tells the player in one toast what was set aside, merged or rebuilt.</summary>
+    /// <summary>Tells the player in one dialog what was set aside, merged or rebuilt, a line each.</summary>
     public void TellPlayer()
     {
         var sentences = Sentences;
-        if (sentences.Count > 0 && Runtime.FindFirst<MessagePopup>() is { } toasts)
+        if (sentences.Count == 0 || Runtime.FindFirst<WindowManager>() is not { } windows || !windows.HasWindow(WindowType.SIMPLE_WINDOW))
         {
-            toasts.ShowMessage(string.Join(". ", sentences) + ".", "Your other progress is loaded.", MessagePopupType.Information, ToastSeconds);
+            return;
         }
+
+        var body = string.Join("\n", sentences.Select(s => s + ".")) + "\n\n" + RestKept;
+        windows.ShowWindow<SimpleWindow>(WindowType.SIMPLE_WINDOW).Initialize(Title, body, "OK", null, null, null);
     }
 
     /// <summary>A saved value that cannot be played, read as <paramref name="sound"/>.</summary>

@@ -9,6 +9,7 @@ public sealed record SavedThing(string One, string Many)
     public static readonly SavedThing Region = new("region", "regions");
     public static readonly SavedThing Product = new("purchase", "purchases");
     public static readonly SavedThing Look = new("look", "looks");
+    public static readonly SavedThing Item = new("item of the world", "items of the world");
 
     /// <summary>"1 saved pet", "2 saved pets".</summary>
     public string Saved(int count) => count + " saved " + (count == 1 ? One : Many);

@@ -16,13 +16,7 @@ public abstract class Singleton<T> : ZefkoBehaviour
     {
         get
         {
-            var instance = Cached.Value;
-            if (instance.IsMissing())
-            {
-                instance = Runtime.FindFirst<T>();
-                Cached.Value = instance;
-            }
-
+            var instance = Existing;
             if (instance == null)
             {
                 // The message is built only on failure: Instance is read many times a frame.

@@ -39,9 +39,6 @@ public sealed class Settings : Singleton<Settings>
     /// <summary>The player's keys and gamepad buttons; a change is saved at once.</summary>
     public Bindings Controls { get; private set; } = new();
 
-    /// <summary>True while the game is silent because its window lost focus.</summary>
-    public bool IsMutedByFocusLoss => muted;
-
     /// <summary>
     /// The settings record as text gives it; a record that cannot be read gives the defaults and a logged
     /// error, and values out of range are brought into range with a warning.

@@ -159,13 +159,6 @@ public sealed class EggPurchaseInteraction : ZefkoBehaviour
         }
     }
 
-    /// <summary>Sells another egg until the next purchase.</summary>
-    public void OverrideEggOnce(string productId)
-    {
-        EggIsOverridden = true;
-        SetEgg(productId);
-    }
-
     /// <summary>Ends on the first frame after a tap that reached the purchase.</summary>
     public IEnumerator WaitForPurchase()
     {

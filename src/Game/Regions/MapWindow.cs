@@ -39,21 +39,6 @@ public sealed class MapWindow : ZefkoBehaviour
     public Vector2 PictureFraction(Vector3 world) =>
         new(world.X.Map(Min.X, Max.X, 0f, 1f), world.Z.Map(Min.Z, Max.Z, 0f, 1f));
 
-    /// <summary>The smallest and largest x and z of every map icon; a designer aid for choosing the corners.</summary>
-    public static (Vector3 Min, Vector3 Max) GetMinMax()
-    {
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        foreach (var icon in Runtime.FindAll<MapIcon>())
-        {
-            var p = icon.Transform.Position;
-            min = new Vector3(Math.Min(min.X, p.X), float.PositiveInfinity, Math.Min(min.Z, p.Z));
-            max = new Vector3(Math.Max(max.X, p.X), float.NegativeInfinity, Math.Max(max.Z, p.Z));
-        }
-
-        return (min, max);
-    }
-
     protected override void Start()
     {
         DynamicIcons.Clear();

@@ -26,6 +26,10 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
     [field: NotCopied]
     public EggDefinition? Definition { get; private set; }
 
+    /// <summary>Opened and bouncing, about to hatch.</summary>
+    [NotCopied]
+    private bool bouncing;
+
     private static readonly RuntimeSlot<StrongBox<bool>> Collecting = new();
 
     /// <summary>An egg is being collected somewhere in this runtime: the next waits until it has been opened.</summary>
@@ -63,7 +67,6 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
     public void Collect()
     {
         var egg = Definition!;
-        Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Egg);
         AnythingCollecting = true;
         if (egg.AdEgg)
         {
@@ -99,6 +102,7 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
                 {
                     if (earned)
                     {
+                        Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Egg);
                         Eggs.Instance.ProcessEggPurchase(egg.ID);
                     }
                 },
@@ -116,7 +120,22 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
             return;
         }
 
+        bouncing = true;
         StartRoutine(Bounce());
+    }
+
+    /// <summary>
+    /// Hidden while it bounces (its stock went out of sight, its region streamed out), the egg's routine stops:
+    /// it hatches at once instead, or no egg could ever be collected again.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (bouncing)
+        {
+            bouncing = false;
+            SceneObject.Destroy(SceneObject);
+            Hatch(Definition!);
+        }
     }
 
     private IEnumerator Bounce()
@@ -125,12 +144,19 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
         yield return PunchTime;
 
         // Gone first: an egg whose opening fails must not stay lying there, never to be collected again.
+        bouncing = false;
         SceneObject.Destroy(SceneObject);
         Hatch(Definition!);
     }
 
+    /// <summary>
+    /// The egg is picked up for the quests when it opens: a plain egg after its bounce (and any interstitial before
+    /// it), a surprise egg only for a watched video. A surprise egg whose video is declined opened nothing and
+    /// counts for no egg hunt.
+    /// </summary>
     private static void Hatch(EggDefinition egg)
     {
+        Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Egg);
         AnythingCollecting = false;
         Eggs.Instance.ProcessEggPurchase(egg.ID);
     }

@@ -45,14 +45,14 @@ public sealed class AssetRegistryTests : EngineTest
     }
 
     [Fact]
-    public void TwoAssetsWithOneNameAreReported()
+    public void TwoAssetsWithOneNameStopTheLoadingWithAnErrorNamingBoth()
     {
         assets.Register("Pets/Rare/chicken", new Model("rare chicken"));
 
-        var pets = assets.LoadAll<Model>("Pets");
+        var failure = Assert.Throws<InvalidOperationException>(() => assets.LoadAll<Model>("Pets"));
 
-        Assert.Equal("chicken", pets["chicken"].Name);
-        Assert.Contains("'Pets/Rare/chicken' and 'Pets/chicken' share the name 'chicken'", Assert.Single(Logged.At(LogLevel.Warning)));
+        Assert.Equal("Assets 'Pets/Rare/chicken' and 'Pets/chicken' share the name 'chicken' under 'Pets': rename one of them.", failure.Message);
+        Assert.Equal(["chicken", "dragon"], assets.LoadAll<Model>("Pets/Rare").Keys.Order());
     }
 
     private sealed record Model(string Name);

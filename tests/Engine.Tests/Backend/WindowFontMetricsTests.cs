@@ -1,7 +1,9 @@
 using Trovanna.Engine.Raylib;
+using Trovanna.Engine.Tests.Support;
 
 namespace Trovanna.Engine.Tests.Backend;
 
+[Collection(ProcessWide.Name)]
 public sealed class WindowFontMetricsTests
 {
     private const string Sample = "Meet the Tundra Explorer! Golden Ranch Egg is Hatching 0123456789 €★✓ ?!.,'";

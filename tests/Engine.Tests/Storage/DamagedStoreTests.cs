@@ -59,7 +59,7 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.True(reopened.MatchedLastCommit);
     }
 
-    public static TheoryData<string> LogDamages => ["zeroed", "random bytes", "cut short", "another log with a broken header"];
+    public static TheoryData<string> LogDamages => ["zeroed", "random bytes", "cut short", "another log with a broken header", "another save's log"];
 
     [Theory]
     [MemberData(nameof(LogDamages))]
@@ -84,6 +84,10 @@ public sealed class DamagedStoreTests : IDisposable
                 var other = LiveLogOfAnotherSave();
                 other[20] ^= 0xFF;
                 File.WriteAllBytes(log, other);
+                break;
+            case "another save's log":
+                // Sound, so SQLite would play it: a save older than the file's own.
+                File.WriteAllBytes(log, LiveLogOfAnotherSave());
                 break;
         }
 
@@ -121,11 +125,15 @@ public sealed class DamagedStoreTests : IDisposable
         return bytes;
     }
 
+    /// <summary>A save of three commits, all in the file itself.</summary>
     private void WriteCheckpointedSave(string text)
     {
         using var store = KeyValueStore.Open(SavePath);
-        store.Put("player", text);
-        Assert.True(store.Flush());
+        for (var save = 1; save <= 3; save++)
+        {
+            store.Put("player", save == 3 ? text : $"earlier {save}");
+            Assert.True(store.Flush());
+        }
     }
 
     [Fact]

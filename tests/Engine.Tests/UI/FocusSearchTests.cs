@@ -60,6 +60,23 @@ public sealed class FocusSearchTests : IDisposable
     }
 
     [Fact]
+    public void SidewaysTheFarButtonOfTheRowComesBeforeANearerOneOfTheNextRow()
+    {
+        // A narrow row: a short step down and along lands nearer than the row's far end, but in another row.
+        var left = UiFixture.ButtonAt("left", scope.Transform, new Vector2(70, 60), new Vector2(-400, 0));
+        var right = UiFixture.ButtonAt("right", scope.Transform, new Vector2(70, 60), new Vector2(0, 0));
+        UiFixture.ButtonAt("below", scope.Transform, new Vector2(70, 60), new Vector2(-260, -120));
+        foreach (var button in buttons.Values)
+        {
+            button.SceneObject.SetActive(false);
+        }
+
+        ui.Runtime.Step();
+
+        Assert.Same(right, FocusSearch.Nearest(scope, left, new Vector2(1, 0)));
+    }
+
+    [Fact]
     public void ButtonsThatCannotBeUsedNowAreSkipped()
     {
         buttons["b1"].Interactable = false;

@@ -41,19 +41,41 @@ public sealed class GameTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.05f, 2, 0.0166666638f)]
-    [InlineData(1f / 30f, 2, 0f)]
-    [InlineData(0.01f, 0, 0.01f)]
-    public void AFrameFiresAsManyFixedStepsAsItsTimeHoldsAndKeepsTheRest(float frame, int fired, float kept)
+    // The rest a frame keeps shows in the next one: 0.05 s keeps just under a step, 1/30 s keeps nothing.
+    [InlineData(0.05f, 2, 0.0000001f, 1)]
+    [InlineData(1f / 30f, 2, 0.0166f, 0)]
+    [InlineData(0.01f, 0, 0.0067f, 1)]
+    public void AFrameFiresAsManyFixedStepsAsItsTimeHoldsAndKeepsTheRestForTheNext(float frame, int fired, float next, int firedNext)
     {
-        var game = StartGame();
+        StartGame();
         Scripts.Game.OnFixedUpdate += RecordStep;
         platform.FrameSeconds = frame;
 
         runtime.Step();
-
         Assert.Equal(Enumerable.Repeat(Scripts.Game.TickRate, fired), steps);
-        Assert.Equal(kept, game.FixedFramerateAcc);
+
+        steps.Clear();
+        platform.FrameSeconds = next;
+        runtime.Step();
+        Assert.Equal(firedNext, steps.Count);
+    }
+
+    [Fact]
+    public void TheFixedStepIsTheEnginesOwnStepOfTheGamesTickRate()
+    {
+        StartGame();
+        var order = new List<string>();
+        new SceneObject("probe").AddComponent<StepProbe>().Calls = order;
+        Scripts.Game.OnFixedUpdate += _ => order.Add("tick");
+        runtime.Step();
+        order.Clear();
+        platform.FrameSeconds = 2f / 60f;
+
+        runtime.Step();
+
+        Assert.Equal(Scripts.Game.TickRate, runtime.TimeState.FixedDeltaTime);
+        // Each fixed step raises the tick (the game object came first, so it steps first), all before the frame's update.
+        Assert.Equal(["tick", "fixed", "tick", "fixed", "update"], order);
     }
 
     [Fact]
@@ -139,16 +161,19 @@ public sealed class GameTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 13)]
-    [InlineData(false, 3)]
-    public void AutosaveWritesAtOnceThenEverySecondThatChangedProgressAndThePlayTimeAloneEveryFiveSeconds(bool earning, int saves)
+    [InlineData(1.0, 0.0, 13)]
+    [InlineData(0.0, 0.0, 3)]
+    [InlineData(0.0, 0.0001, 3)]
+    [InlineData(0.0, 1.0, 13)]
+    public void AutosaveWritesAtOnceThenEverySecondThatChangedProgressAndThePlayTimeAloneEveryFiveSeconds(double earnedPerSecond, double walkedPerSecond, int saves)
     {
         var game = StartGame(TutorialDone);
         Assert.Equal(1, Saves);
 
         for (var second = 0; second < 12; second++)
         {
-            game.Savegame.Money += earning ? 1 : 0;
+            game.Savegame.Money += earnedPerSecond;
+            game.Savegame.DistanceTravelled += walkedPerSecond;
             Run(seconds: 1);
         }
 
@@ -156,6 +181,7 @@ public sealed class GameTests : IDisposable
         var stored = new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey));
         Assert.Equal(game.Savegame.TimePlayedSeconds, stored.TimePlayedSeconds, 6);
         Assert.Equal(game.Savegame.Money, stored.Money);
+        Assert.Equal(game.Savegame.DistanceTravelled, stored.DistanceTravelled, 12);
     }
 
     [Fact]
@@ -411,5 +437,15 @@ public sealed class GameTests : IDisposable
     {
         [SaveGame]
         public int[,]? Grid = new int[1, 1];
+    }
+
+    /// <summary>Notes the engine's fixed step and the frame's update, to place the game's tick between them.</summary>
+    private sealed class StepProbe : Scripts.ZefkoBehaviour
+    {
+        public List<string> Calls = [];
+
+        protected internal override void FixedUpdate() => Calls.Add("fixed");
+
+        protected internal override void Update() => Calls.Add("update");
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Scripts;
 using Scripts.Quests;
 using Scripts.Regions;
+using Scripts.UI;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Game.Tests.Support;
 using Trovanna.Game.Tests.World;
@@ -57,6 +58,12 @@ public sealed class SaveRepairTests : EngineTest
             "Wizard",
             "1 saved look is not in this version and was set aside"
         },
+        {
+            "old-well",
+            "{\"CooldownEnd\": 12}",
+            "\"CooldownEnd\": 12",
+            "1 saved item of the world is not in this version and was set aside"
+        },
     };
 
     private void Start(string save = Progressed, params (string Key, string Text)[] records)
@@ -70,11 +77,14 @@ public sealed class SaveRepairTests : EngineTest
         Runtime.Step();
     }
 
-    private IEnumerable<string> Toasts => rig.Toasts.ActiveMessages.Select(m => m.Text);
+    /// <summary>The lines of the dialog that tells what was mended; none while it is closed.</summary>
+    private IReadOnlyList<string> Told => rig.Windows.IsWindowOpen(WindowType.SIMPLE_WINDOW) && rig.Dialog.TitleText!.Text == SaveRepairs.Title
+        ? rig.Dialog.BodyText!.Text.Split('\n')
+        : [];
 
     [Theory]
     [MemberData(nameof(UnknownReferences))]
-    public void AReferenceTheContentLacksIsSetAsideKeptInTheSaveAndToldOnce(string key, string text, string kept, string told)
+    public void AReferenceTheContentLacksIsSetAsideKeptInTheSaveAndToldInTheDialog(string key, string text, string kept, string told)
     {
         var save = key == Scripts.Game.PlayerSaveKey ? "{\"TutorialComplete\": \"TRUE\", \"Money\": 321, \"CharacterBody\": \"Wizard\"}" : Progressed;
         Start(save, key == Scripts.Game.PlayerSaveKey ? [] : [(key, text)]);
@@ -82,8 +92,7 @@ public sealed class SaveRepairTests : EngineTest
         Assert.Equal(321, rig.Save.Money);
         var warning = Assert.Single(Logged.At(LogLevel.Warning), m => m.Contains("set aside"));
         Assert.Contains("'" + key + "'", warning);
-        var toast = Assert.Single(Toasts);
-        Assert.Contains(told, toast);
+        Assert.Equal([told + ".", "", SaveRepairs.RestKept], Told);
 
         rig.Game.SavePlayerData();
         rig.Game.SavePlayerData();
@@ -122,7 +131,7 @@ public sealed class SaveRepairTests : EngineTest
 
         var chicken = Assert.Single(Scripts.Pets.Instance.AllPets.Values);
         Assert.Equal((level, cards), (chicken.Level, chicken.LevelingCount));
-        Assert.Contains(Toasts, t => t.Contains("1 pet was saved twice and merged"));
+        Assert.Contains("1 pet was saved twice and merged.", Told);
     }
 
     [Fact]
@@ -130,7 +139,7 @@ public sealed class SaveRepairTests : EngineTest
     {
         Start(Progressed, (Scripts.Pets.SaveKey, "{\"petSave\": [{\"ID\": \"Dragon\"}, {\"ID\": \"Griffin\"}, {\"ID\": \"Chicken\"}]}"));
 
-        Assert.Contains("2 saved pets are not in this version and were set aside", Assert.Single(Toasts));
+        Assert.Equal("2 saved pets are not in this version and were set aside.", Told[0]);
         Assert.Equal(["Chicken"], Scripts.Pets.Instance.AllPets.Keys);
     }
 
@@ -139,7 +148,7 @@ public sealed class SaveRepairTests : EngineTest
     {
         Start(Progressed, (Scripts.Pets.SaveKey, "{\"petSave\": [{\"ID\": \"Chicken\", \"Level\": 1, \"EquippedCount\": 2}]}"));
 
-        Assert.Empty(Toasts);
+        Assert.Empty(Told);
         Assert.Empty(rig.Game.Repairs.Sentences);
         Assert.DoesNotContain(Logged.At(LogLevel.Warning), m => m.Contains("saved record"));
     }
@@ -161,7 +170,7 @@ public sealed class SaveRepairTests : EngineTest
         Assert.True(rig.Save.TutorialComplete);
         Assert.False(rig.Windows.IsWindowOpen(Scripts.UI.WindowType.CHARACTER_SELECTION));
         Assert.False(string.IsNullOrEmpty(rig.Save.CharacterBody));
-        Assert.Contains(Toasts, t => t.Contains("player record could not be read and was rebuilt"));
+        Assert.Contains("Your player record could not be read and was rebuilt from the rest of your progress.", Told);
         Assert.Equal(1, Scripts.Pets.Instance.AllPets["Chicken"].Level);
 
         rig.Game.SavePlayerData();

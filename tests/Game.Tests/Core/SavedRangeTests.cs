@@ -89,5 +89,15 @@ public sealed class SavedRangeTests : EngineTest
         Assert.DoesNotContain(Logged.At(LogLevel.Error), m => m.Contains("failed"));
     }
 
+    [Fact]
+    public void ABalanceJustBelowZeroAsAPaymentLeavesItIsKept()
+    {
+        var rig = new PlayerRig(Runtime, new Vector3(3, 0, 4), "{" + Progressed + ", \"Money\": -0.4}");
+        Runtime.Step();
+
+        Assert.Equal(-0.4, rig.Save.Money);
+        Assert.DoesNotContain(Logged.At(LogLevel.Warning), m => m.Contains("out of range"));
+    }
+
     private long ZefkoNow() => Scripts.Zefko.ZefkoTime.GetTime();
 }

@@ -68,14 +68,7 @@ internal sealed class SanctuaryRig
         new SceneObject(nameof(IdleMoneyWindow.DescriptionText), Idle.Transform).AddComponent<Label>().Text = Description;
         new SceneObject(nameof(IdleMoneyWindow.ClaimButton), Idle.Transform).AddComponent<ZefkoButton>();
 
-        var dialogObject = InterfaceManagers.AddWindow(WindowType.SIMPLE_WINDOW).SceneObject;
-        Dialog = dialogObject.AddComponent<SimpleWindow>();
-        Dialog.TitleText = new SceneObject("Title", dialogObject.Transform).AddComponent<Label>();
-        Dialog.BodyText = new SceneObject("Body", dialogObject.Transform).AddComponent<Label>();
-        Dialog.OkButtonRoot = new SceneObject("Ok", dialogObject.Transform).AddComponent<RectTransform>();
-        Dialog.OkButtonText = new SceneObject("OkText", Dialog.OkButtonRoot.Transform).AddComponent<Label>();
-        Dialog.CancelButtonRoot = new SceneObject("Cancel", dialogObject.Transform).AddComponent<RectTransform>();
-        Dialog.CancelButtonText = new SceneObject("CancelText", Dialog.CancelButtonRoot.Transform).AddComponent<Label>();
+        Dialog = Runtime.FindFirst<SimpleWindow>(includeInactive: true)!;
         extra?.Invoke();
     }
 }

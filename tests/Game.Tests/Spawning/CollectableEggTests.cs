@@ -73,6 +73,28 @@ public sealed class CollectableEggTests : EngineTest
     }
 
     [Fact]
+    public void AnEggHiddenWhileItBouncesHatchesAtOnceAndTheNextEggCanStillBeCollected()
+    {
+        var first = Egg("basic");
+        var collectable = first.GetComponent<Scripts.Spawning.Collectable>()!;
+        for (var waited = 0f; !collectable.Collecting && waited < 2f; waited += 0.05f)
+        {
+            StepSeconds(0.05f);
+        }
+
+        Assert.True(CollectableEgg.AnythingCollecting);
+
+        first.SetActive(false);
+        Runtime.Step();
+
+        Assert.False(CollectableEgg.AnythingCollecting);
+        Assert.True(first.IsMissing());
+        var second = Egg("basic");
+        StepSeconds(1.5f);
+        Assert.True(second.IsMissing(), "the next egg was never collected");
+    }
+
+    [Fact]
     public void AnEggTakesItsItemsLooksAndStartsTurning()
     {
         var item = Scripts.Configs.Config.Eggs["basic"].EggItem;

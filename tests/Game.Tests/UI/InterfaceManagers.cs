@@ -78,6 +78,20 @@ public static class InterfaceManagers
         return windows;
     }
 
+    /// <summary>The two-button dialog with its title, text and button labels.</summary>
+    public static SimpleWindow AddSimpleWindow()
+    {
+        var dialogObject = AddWindow(WindowType.SIMPLE_WINDOW).SceneObject;
+        var dialog = dialogObject.AddComponent<SimpleWindow>();
+        dialog.TitleText = new SceneObject("Title", dialogObject.Transform).AddComponent<Label>();
+        dialog.BodyText = new SceneObject("Body", dialogObject.Transform).AddComponent<Label>();
+        dialog.OkButtonRoot = new SceneObject("Ok", dialogObject.Transform).AddComponent<RectTransform>();
+        dialog.OkButtonText = new SceneObject("OkText", dialog.OkButtonRoot.Transform).AddComponent<Label>();
+        dialog.CancelButtonRoot = new SceneObject("Cancel", dialogObject.Transform).AddComponent<RectTransform>();
+        dialog.CancelButtonText = new SceneObject("CancelText", dialog.CancelButtonRoot.Transform).AddComponent<Label>();
+        return dialog;
+    }
+
     /// <summary>A bare window of the type in the scene's window manager, closed only by code: for content made by the test.</summary>
     public static Window AddWindow(WindowType type)
     {

@@ -61,6 +61,9 @@ internal sealed class PlayerRig
 
     public MessagePopup Toasts { get; private set; } = null!;
 
+    /// <summary>The generic dialog.</summary>
+    public SimpleWindow Dialog { get; private set; } = null!;
+
     public WindowManager Windows { get; private set; } = null!;
 
     public PlayerSave Save => Game.Savegame;
@@ -70,6 +73,7 @@ internal sealed class PlayerRig
     private void Build(Vector3 position)
     {
         Windows = InterfaceManagers.Create();
+        Dialog = InterfaceManagers.AddSimpleWindow();
         Loader = new SceneObject("World loader").AddComponent<WorldLoader>();
         Player = new SceneObject("Player");
         Player.Transform.Position = position;

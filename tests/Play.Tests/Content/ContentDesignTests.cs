@@ -193,7 +193,8 @@ public sealed class ContentDesignTests : MainSceneFixture
         Assert.All(growing, p => Assert.True(p.Coefficient > 1, p.Id));
 
         // Only these handler types have a handler in the game.
-        Assert.All(parts, c => Assert.Contains(c.HandlerType, new[] { HandlerType.EGG, HandlerType.PET, HandlerType.ADS }));
+        Assert.All(parts, c => Assert.Contains(c.HandlerType, new[] { HandlerType.EGG, HandlerType.PET, HandlerType.ADS, HandlerType.FLOCK }));
+        Assert.All(parts.Where(c => c.HandlerType == HandlerType.FLOCK), c => Assert.True(int.TryParse(c.HandlerData, out var more) && more > 0, c.ProductId));
         Assert.All(parts.Where(c => c.HandlerType == HandlerType.PET), c => Assert.Contains(c.HandlerData, Config.Pets.Keys));
         Assert.All(parts.Where(c => c.HandlerType == HandlerType.EGG), c => Assert.Contains(c.HandlerData, Config.Eggs.Keys));
     }

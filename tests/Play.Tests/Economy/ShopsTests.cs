@@ -60,7 +60,9 @@ public sealed class ShopsTests : InterfaceFixture
 
         Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.DEAL));
         var deal = Runtime.FindFirst<DealWindow>()!;
-        Assert.Equal("1.50K " + ShopWindow.CoinIcon, deal.PurchaseCost!.Text);
+        // The first purchase costs what the products sheet asks, in the short money format.
+        var cost = Scripts.Configs.Config.Products["starter-pack"].Cost;
+        Assert.Equal(Scripts.Zefko.Zefko.FormatDouble(cost) + " " + ShopWindow.CoinIcon, deal.PurchaseCost!.Text);
         var entries = deal.CurrentContents.Select(e => UiRef.Init<DealEntry>(e)).ToList();
         Assert.Equal(["Fetch Pup", "Golden Ranch Egg"], entries.Select(e => e.Title!.Text));
         Assert.Equal([false, true], entries.Select(e => e.PlusIcon!.ActiveSelf));
@@ -71,7 +73,7 @@ public sealed class ShopsTests : InterfaceFixture
 
         Assert.False(WindowManager.Instance.IsWindowOpen(WindowType.DEAL));
         Assert.Equal(1, PurchaseManager.Instance.GetHowManyPurchasesOfProduct("starter-pack"));
-        Assert.Equal(3500, Save.Money);
+        Assert.Equal(5000 - cost, Save.Money);
         Assert.False(DealButton.ActiveSelf);
         Runtime.Step();
         Assert.False(DealButton.ActiveSelf);

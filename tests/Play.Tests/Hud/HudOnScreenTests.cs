@@ -37,7 +37,8 @@ public sealed class HudOnScreenTests : OnScreenFixture
         Assert.True(badge.SceneObject.ActiveInHierarchy);
         Assert.True(hud.Count(badge.ScreenRect, c => c.R > 200 && c.G < 120).Count > 50, "the upgrade badge is not drawn");
         var board = Runtime.FindFirst<PetBillboard>()!;
-        Assert.Equal("Pets Discovered (5/10)", board.Counter!.Text);
+        // The five species above, out of the board's list.
+        Assert.Equal($"Pets Discovered (5/{board.PetList.Length})", board.Counter!.Text);
 
         // Each shot waits for the last one's toast to go.
         UiManager.Instance.OpenPets();

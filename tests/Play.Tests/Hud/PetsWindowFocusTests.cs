@@ -33,9 +33,8 @@ public sealed class PetsWindowFocusTests : InterfaceFixture
     public void WalkingDownToTheEndAndBackUpKeepsTheFocusedCardWholeOnScreenAndTheListFollows()
     {
         var scroll = Runtime.FindFirst<ScrollArea>()!;
-        var cards = PetsWindow.Instance.FoundPets.Values.Select(e => e.UpgradeButton!).ToHashSet<Button>();
-        Press(Key.Down);
-        Assert.Contains(Navigation.Focused!, cards);
+        var cards = Cards();
+        FocusTheFirstCard();
         var deepest = 0f;
         var presses = 0;
         for (var wrapped = false; !wrapped; presses++)
@@ -59,10 +58,18 @@ public sealed class PetsWindowFocusTests : InterfaceFixture
         Assert.Contains(Navigation.Focused!, cards);
         Assert.True(scroll.NormalizedPosition.Y < 0.1f, "Down from the last row did not bring the first row back into view");
 
-        // Up from the first row reaches the close button above the list, then wraps round to the last row.
+        // Up from the first row reaches the buttons above the list (Upgrade all, the close button), then wraps
+        // round to the last row.
+        var close = WindowManager.Instance.Windows.Single(w => w.Type == WindowType.PETS).OptionalCloseButton;
+        var above = new HashSet<Button?> { PetsWindow.Instance.UpgradeAllButton, close };
         Press(Key.Up);
-        Assert.Same(WindowManager.Instance.Windows.Single(w => w.Type == WindowType.PETS).OptionalCloseButton, Navigation.Focused);
-        Press(Key.Up);
+        Assert.Contains(Navigation.Focused, above);
+        for (var i = 0; i < above.Count && above.Contains(Navigation.Focused); i++)
+        {
+            Press(Key.Up);
+        }
+
+        Assert.Contains(Navigation.Focused!, cards);
         AssertWhole(Navigation.Focused!.SceneObject.RequireComponent<RectTransform>().ScreenRect, View);
         Assert.True(scroll.NormalizedPosition.Y > 0.5f, "Up from the top did not bring the last row into view");
     }
@@ -70,7 +77,7 @@ public sealed class PetsWindowFocusTests : InterfaceFixture
     [Fact]
     public void EnterAfterTheWheelScrolledTheFocusedCardAwayUpgradesOnlyACardInSight()
     {
-        Press(Key.Down);
+        FocusTheFirstCard();
         var first = Navigation.Focused!;
         var firstPet = PetsWindow.Instance.FoundPets.Values.Single(e => e.UpgradeButton == first).Pet;
 
@@ -85,6 +92,20 @@ public sealed class PetsWindowFocusTests : InterfaceFixture
         Assert.Equal(0, firstPet.Level);
         var upgraded = PetsWindow.Instance.FoundPets.Values.Where(e => e.Pet.Level > 0).ToList();
         Assert.All(upgraded, e => AssertWhole(e.UpgradeButton!.SceneObject.RequireComponent<RectTransform>().ScreenRect, View));
+    }
+
+    private static HashSet<Button> Cards() => PetsWindow.Instance.FoundPets.Values.Select(e => e.UpgradeButton!).ToHashSet<Button>();
+
+    /// <summary>Presses Down past the buttons above the list until a card's upgrade button has the focus.</summary>
+    private void FocusTheFirstCard()
+    {
+        var cards = Cards();
+        for (var i = 0; i < 4 && (Navigation.Focused == null || !cards.Contains(Navigation.Focused)); i++)
+        {
+            Press(Key.Down);
+        }
+
+        Assert.Contains(Navigation.Focused!, cards);
     }
 
     private static void AssertWhole(Rect inner, Rect outer)

@@ -110,6 +110,30 @@ public sealed class LayoutTests
         AssertNone(problems);
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheTutorialDialogShowsEveryTextWholeClearOfItsNextButton(int width, int height)
+    {
+        using var scene = new LayoutScene(width, height);
+        var manager = Scripts.Zefko.TutorialSystem.TutorialManager.Instance;
+        var texts = typeof(TrovannaTutorial).GetFields()
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.EndsWith("Text", StringComparison.Ordinal))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToList();
+        Assert.NotEmpty(texts);
+        var problems = new List<string>();
+        foreach (var text in texts)
+        {
+            manager.ShowTapDialog(text);
+            scene.Step(120);
+            Assert.True(manager.NextButton!.SceneObject.ActiveInHierarchy);
+            problems.AddRange(scene.Problems(manager.DialogTextRoot!.SceneObject));
+            manager.HideDialog();
+        }
+
+        AssertNone(problems);
+    }
+
     private static void AssertNone(List<string> problems)
     {
         var distinct = problems.Distinct().ToList();

@@ -94,7 +94,7 @@ public sealed class QuestManagerTests : MainSceneFixture
         var quest = FirstOfKind("CollectPet");
         var pet = ((CollectPet)quest.Derived).Pet;
         Quests.SetCurrentQuest(quest, quest.Amount - 1);
-        Assert.Equal(QuestManager.TitleFromQuest(quest), Quests.Title!.Text);
+        Assert.Equal("Collect 3 Chickens", Quests.Title!.Text);
 
         Quests.OnPetCollected(pet);
         Quests.OnPetCollected(pet);
@@ -152,7 +152,7 @@ public sealed class QuestManagerTests : MainSceneFixture
         WindowManager.Instance.HideWindow(WindowType.KEY_FOUND);
         Runtime.Run(2);
         var toast = Assert.Single(MessagePopup.Instance.ActiveMessages, m => m.Text == QuestManager.NewQuestText);
-        Assert.Equal(QuestManager.TitleFromQuest(quest), toast.Root.GetComponent<UIParent>()!.Get<Label>(MessagePopup.SubtextId)!.Text);
+        Assert.Equal("Collect 3 Chickens", toast.Root.GetComponent<UIParent>()!.Get<Label>(MessagePopup.SubtextId)!.Text);
     }
 
     private static bool NewQuestToastShown => MessagePopup.Instance.ActiveMessages.Any(m => m.Text == QuestManager.NewQuestText);
@@ -161,16 +161,26 @@ public sealed class QuestManagerTests : MainSceneFixture
     public void WithQuestAdsOnTheFirstAndThirdCompletionsAfterAStartAskForAnInterstitial()
     {
         Game.Instance.Savegame.DoQuestAds = true;
+        Game.Instance.Savegame.TutorialComplete = true;
+        var interstitial = Scripts.Zefko.ZefkoInterstitial.Instance;
         var quest = Config.Quests.First(q => q.NPC == null && q.Derived is InteractQuest);
         var counters = new List<int>();
+        var asked = new List<bool>();
         for (var i = 0; i < 4; i++)
         {
+            // No pause between ads here: every request the quests make shows.
+            interstitial.LastShown = 0;
+            var shown = Logged.Lines.Count(l => l.Message == "Showing interstitial!");
             Quests.SetCurrentQuest(quest, 0);
             Quests.OnQuestCompleted();
             counters.Add(Quests.QuestAdCounter);
+            asked.Add(Logged.Lines.Count(l => l.Message == "Showing interstitial!") > shown);
+            // The next interstitial loads meanwhile.
+            Runtime.Run(10);
         }
 
         Assert.Equal([0, 1, 0, 1], counters);
+        Assert.Equal([true, false, true, false], asked);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed class HostileSaveTests : IDisposable
 {
     private const int Frames = 600;
 
+    /// <summary>Every record of the game: the managers', the settings, and those of every quest giver and interactive item of the world.</summary>
     private static readonly (string Key, Type Record)[] Records =
     [
         (Game.PlayerSaveKey, typeof(PlayerSave)),
@@ -30,9 +31,10 @@ public sealed class HostileSaveTests : IDisposable
         (RegionsManager.SaveKey, typeof(RegionsManager)),
         (QuestManager.SaveKey, typeof(QuestManager)),
         (AdsPurchaseHandler.SaveKey, typeof(AdsPurchaseHandler)),
-        (WorldNames.RanchMailbox, typeof(InteractiveItem)),
-        (WorldNames.DepositKeeper, typeof(InteractiveItem)),
-        (WorldNames.SanctuaryGuide, typeof(QuestNPC)),
+        (Scripts.Desktop.Settings.SaveKey, typeof(Scripts.Desktop.SettingsSave)),
+        .. WorldNames.Regions.Select(r => (r.QuestGiver, typeof(QuestNPC))),
+        .. WorldNames.Regions.SelectMany(r => r.InteractiveItems.Concat(r.KeySite == null ? [] : [r.KeySite]))
+            .Select(item => (item, typeof(InteractiveItem))),
     ];
 
     /// <summary>An element of each saved list that names what the content has, so that its other fields are read too.</summary>

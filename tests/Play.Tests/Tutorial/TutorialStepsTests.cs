@@ -126,7 +126,29 @@ public sealed class TutorialStepsTests : IDisposable
         StepSeconds(0.6f);
         Assert.Equal(25, Manager.DialogText.MaxVisibleCharacters);
         Assert.Equal(Vector3.One, Manager.DialogTextRoot.Transform.LocalScale);
-        Assert.Equal(Manager.MiddlePosition!.AnchoredPosition, Manager.DialogTextRoot.AnchoredPosition);
+    }
+
+    [Fact]
+    public void AMiddleDialogThatWouldCoverThePlayerGoesBelowThemAndFollowsWhenTheyComeUnderIt()
+    {
+        Start(distance: 0);
+        var player = Manager.KeepOut!.PlayerAndGoal[0];
+
+        Manager.ShowDialog("Twenty-five characters!!!", DialogPosition.Middle);
+        runtime.Run(20);
+
+        Assert.Equal(Manager.BottomPosition!.AnchoredPosition, Manager.DialogTextRoot!.AnchoredPosition);
+        Assert.False(Manager.DialogTextRoot.ScreenRect.Overlaps(player));
+
+        // The goal comes under the dialog at the bottom: it moves to the top.
+        var goal = new SceneObject("Goal");
+        var bottom = Manager.DialogTextRoot.ScreenRect;
+        goal.Transform.Position = GroundUnder(bottom.Center);
+        Scripts.Game.Instance.Player!.ArrowLine.SetTarget(goal, ArrowLineType.Tutorial);
+        runtime.Run(3);
+
+        Assert.Equal(Manager.TopPosition!.AnchoredPosition, Manager.DialogTextRoot.AnchoredPosition);
+        Assert.DoesNotContain(Manager.KeepOut.PlayerAndGoal, a => a.Overlaps(Manager.DialogTextRoot.ScreenRect));
     }
 
     [Fact]
@@ -178,7 +200,7 @@ public sealed class TutorialStepsTests : IDisposable
     }
 
     [Fact]
-    public void APointerSitsOnTheNodeAndGoesWithItsHide()
+    public void APointerRestsOnTheNodesLowerEdgeClearOfItsTextAndGoesWithItsHide()
     {
         Start(distance: 0);
         var button = UiManager.Instance.PetsButtonRoot!.Transform;
@@ -188,7 +210,13 @@ public sealed class TutorialStepsTests : IDisposable
 
         var pointer = Assert.Single(Manager.PointerMap).Value;
         Assert.Same(button, pointer.Transform.Parent);
-        Assert.Equal(button.Position, pointer.Transform.Position);
+        var box = UiManager.Instance.PetsButtonRoot.ScreenRect;
+        var edge = UiManager.Instance.PetsButtonRoot.Canvas!.ScreenToWorld(new Vector2(box.Center.X, box.YMax));
+        Assert.Equal(edge.X, pointer.Transform.Position.X, 2);
+        Assert.Equal(edge.Y, pointer.Transform.Position.Y, 2);
+        var hand = pointer.FindDescendant("Hand")!.GetComponent<Trovanna.Engine.UI.RectTransform>()!.ScreenRect;
+        var label = UiManager.Instance.ShowPets!.SceneObject.FindDescendant("Label")!.GetComponent<Trovanna.Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.False(hand.Overlaps(label), $"the hand {hand} covers the button's text {label}");
         Manager.HidePointer(button);
         runtime.Step();
         Assert.True(pointer.IsDestroyed);
@@ -214,5 +242,12 @@ public sealed class TutorialStepsTests : IDisposable
         {
             runtime.Step();
         }
+    }
+
+    /// <summary>The point of the ground (height 0) that shows at a screen point.</summary>
+    private static Vector3 GroundUnder(Vector2 screen)
+    {
+        var ray = Trovanna.Engine.Rendering.Camera.Main!.ScreenPointToRay(screen);
+        return ray.Origin + (ray.Direction * (-ray.Origin.Y / ray.Direction.Y));
     }
 }

@@ -49,6 +49,8 @@ public sealed class PauseMenuTests : InterfaceFixture
         Tap(Menu.ResumeButton!);
         Assert.False(Menu.IsPaused);
         Assert.False(Time.IsPaused);
+        // Progress beyond the play time, which the next autosave writes at once.
+        game.Savegame.Money++;
         StepSeconds(1.1f);
         Assert.True(Runtime.Store.Generation > saves, "the autosave did not go on after resuming");
         Assert.True(game.Savegame.TimePlayedSeconds > played);

@@ -11,6 +11,7 @@ namespace Trovanna.Play.Tests.UI;
 /// The Shop button, the shop window and the pets window's helpers drawn by the desktop window at 1280x720. Set
 /// TROVANNA_SCREENSHOTS to a folder to keep the pictures there.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class ShopOnScreenTests : OnScreenFixture
 {
     private const string WindowTitle = "Title";
@@ -26,6 +27,7 @@ public sealed class ShopOnScreenTests : OnScreenFixture
         var button = Shops.Instance.ShopButton!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(hud.Count(button, c => c.R > 200 && c.G > 160 && c.B < 120).Count > button.Width * button.Height * 0.3f, "the Shop button is not yellow");
         Assert.False(button.Overlaps(UiManager.Instance.PetsButtonRoot!.ScreenRect), "the Shop button covers the pets button");
+        Assert.True(button.X >= 0 && button.Y >= 0 && button.XMax <= hud.Width && button.YMax <= hud.Height, "the Shop button is cut off by the window's edge");
 
         Game.Instance.Savegame.Money = 200_000;
         PurchaseManager.Instance.TryPurchase("fetch-pup");

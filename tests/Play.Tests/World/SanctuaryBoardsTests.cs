@@ -74,10 +74,11 @@ public sealed class SanctuaryBoardsTests : MainSceneFixture
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    /// <summary>What the heads-up display shows: its own elements and the quest panel.</summary>
+    /// <summary>What the heads-up display shows: its own elements, those beside it in the safe area, and the quest panel.</summary>
     private static IEnumerable<RectTransform> HudElements() =>
         Runtime.FindAll<RectTransform>()
-            .Where(r => r.Transform.Parent?.SceneObject.Name == MainCanvasBuilder.HudLayer && r.SceneObject.ActiveInHierarchy && !r.ScreenRect.IsEmpty)
+            .Where(r => r.Transform.Parent?.SceneObject.Name is MainCanvasBuilder.HudLayer or MainCanvasBuilder.SafeAreaLayer && r.SceneObject.Name != MainCanvasBuilder.HudLayer)
+            .Where(r => r.SceneObject.ActiveInHierarchy && !r.ScreenRect.IsEmpty)
             .Append(QuestManager.Instance.UIRoot!.GetComponent<RectTransform>()!)
             .Where(r => r.SceneObject.ActiveInHierarchy);
 

@@ -22,6 +22,12 @@ public sealed class TutorialManager : Singleton<TutorialManager>
 
     public RectTransform? BottomPosition;
 
+    /// <summary>Where the dialog goes instead when its own place would cover the player or the goal; may be empty.</summary>
+    public RectTransform? TopPosition;
+
+    /// <summary>The player's and the goal's places on the screen, which the dialog keeps clear of; may be empty.</summary>
+    public Scripts.UI.ScreenKeepOut? KeepOut;
+
     public RectTransform? DialogTextRoot;
 
     public Label? DialogText;
@@ -51,9 +57,8 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         };
         if (DialogTextRoot != null && anchor != null)
         {
-            DialogTextRoot.AnchorMin = anchor.AnchorMin;
-            DialogTextRoot.AnchorMax = anchor.AnchorMax;
-            DialogTextRoot.AnchoredPosition = anchor.AnchoredPosition;
+            PlaceDialog(anchor);
+            PlaceClear(anchor);
         }
 
         Scripts.UI.SoundEffects.PlaySound("tutorial-box-popup");
@@ -107,6 +112,15 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         return t01 >= 1f;
     }
 
+    /// <summary>While the dialog shows, it moves off the player and the goal when they come under it.</summary>
+    protected override void LateUpdate()
+    {
+        if (IsDialogShown && KeepOut != null && Covers(DialogTextRoot!.ScreenRect))
+        {
+            PlaceClear(null);
+        }
+    }
+
     public void HideDialog()
     {
         TimedDialogFillRoot?.SetActive(false);
@@ -114,6 +128,68 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     }
 
     public bool IsDialogShown => DialogTextRoot != null && DialogTextRoot.SceneObject.ActiveSelf;
+
+    private void PlaceDialog(RectTransform anchor)
+    {
+        DialogTextRoot!.AnchorMin = anchor.AnchorMin;
+        DialogTextRoot.AnchorMax = anchor.AnchorMax;
+        DialogTextRoot.AnchoredPosition = anchor.AnchoredPosition;
+    }
+
+    /// <summary>
+    /// Puts the dialog in the first of its places (the one asked for first) where it covers neither the player
+    /// nor the goal; where all do, in the one that covers least of them.
+    /// </summary>
+    private void PlaceClear(RectTransform? asked)
+    {
+        if (KeepOut == null)
+        {
+            return;
+        }
+
+        RectTransform? best = null;
+        var least = float.MaxValue;
+        foreach (var place in new[] { asked, BottomPosition, TopPosition, MiddlePosition })
+        {
+            if (place == null)
+            {
+                continue;
+            }
+
+            PlaceDialog(place);
+            var covered = Covered(DialogTextRoot!.ScreenRect);
+            if (covered <= 0f)
+            {
+                return;
+            }
+
+            if (covered < least)
+            {
+                least = covered;
+                best = place;
+            }
+        }
+
+        if (best != null)
+        {
+            PlaceDialog(best);
+        }
+    }
+
+    private bool Covers(Trovanna.Engine.UI.Rect box) => Covered(box) > 0f;
+
+    /// <summary>How much of the player's and the goal's places <paramref name="box"/> covers, in square pixels.</summary>
+    private float Covered(Trovanna.Engine.UI.Rect box)
+    {
+        var covered = 0f;
+        foreach (var area in KeepOut!.PlayerAndGoal)
+        {
+            var common = area.Intersect(box);
+            covered += common.Width * common.Height;
+        }
+
+        return covered;
+    }
 
     /// <summary>Places a pointer on the node (or the node its <see cref="TutorialPointerReceiver"/> names).</summary>
     public void ShowPointer(Transform node)
@@ -129,6 +205,13 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         var pointer = SceneObject.Instantiate(PointerTemplate, parent);
         pointer.SetActive(true);
         pointer.Transform.Position = parent.Position;
+        if (parent.SceneObject.GetComponent<RectTransform>() is { Canvas: { } canvas } target)
+        {
+            // The hand's finger rests on the element's lower edge, clear of the text it points at.
+            var box = target.ScreenRect;
+            pointer.Transform.Position = canvas.ScreenToWorld(new System.Numerics.Vector2(box.Center.X, box.YMax));
+        }
+
         PointerMap[node] = pointer;
     }
 

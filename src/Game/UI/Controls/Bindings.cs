@@ -1,4 +1,5 @@
 using System.Text;
+using Trovanna.Engine;
 using Trovanna.Engine.Input;
 
 namespace Scripts.UI;
@@ -15,8 +16,8 @@ public sealed class Bindings
 
     public Bindings() => SetDefaults();
 
-    /// <summary>The bindings of the scene's settings, or the defaults where the scene has none.</summary>
-    public static Bindings Current => Scripts.Desktop.Settings.Existing?.Controls ?? Defaults;
+    /// <summary>The bindings of the scene's settings, or the runtime's defaults where the scene has none.</summary>
+    public static Bindings Current => Scripts.Desktop.Settings.Existing?.Controls ?? DefaultBindings.GetOrCreate(static () => new());
 
     /// <summary>Grows with every change, so that what shows a binding redraws only then.</summary>
     public int Version { get; private set; }
@@ -24,7 +25,7 @@ public sealed class Bindings
     /// <summary>Fired after every change.</summary>
     public event Action? Changed;
 
-    private static Bindings Defaults { get; } = new();
+    private static readonly RuntimeSlot<Bindings> DefaultBindings = new();
 
     public Key KeyOf(PlayerAction action) => bound[action].Key;
 

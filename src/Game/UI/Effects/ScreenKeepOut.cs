@@ -37,6 +37,9 @@ public sealed class ScreenKeepOut : ZefkoBehaviour
     private readonly List<Rect> areas = [];
 
     [NotCopied]
+    private readonly List<Rect> figures = [];
+
+    [NotCopied]
     private int builtFrame = -1;
 
     /// <summary>This frame's places to keep clear of.</summary>
@@ -54,6 +57,16 @@ public sealed class ScreenKeepOut : ZefkoBehaviour
         }
     }
 
+    /// <summary>This frame's places of the player's figure and the goal alone.</summary>
+    public IReadOnlyList<Rect> PlayerAndGoal
+    {
+        get
+        {
+            _ = Areas;
+            return figures;
+        }
+    }
+
     /// <summary>Adds the box an element over the world takes this frame, for the ones placed after it.</summary>
     public void Claim(Rect box)
     {
@@ -64,6 +77,7 @@ public sealed class ScreenKeepOut : ZefkoBehaviour
     private void Build()
     {
         areas.Clear();
+        figures.Clear();
         var screen = Runtime.Current.Screen;
         var screenArea = (float)screen.Width * screen.Height;
         if (Hud != null && Hud.SceneObject.ActiveInHierarchy)
@@ -91,6 +105,11 @@ public sealed class ScreenKeepOut : ZefkoBehaviour
             return;
         }
 
+        AddFigures(camera);
+    }
+
+    private void AddFigures(Camera camera)
+    {
         if (Player != null && Player.SceneObject.ActiveInHierarchy)
         {
             var feet = camera.WorldToScreenPoint(Player.Position);
@@ -99,7 +118,7 @@ public sealed class ScreenKeepOut : ZefkoBehaviour
             {
                 var height = MathF.Abs(feet.Y - head.Y);
                 var top = MathF.Min(feet.Y, head.Y);
-                areas.Add(Grow(new Rect(feet.X - (height * 0.25f), top, height * 0.5f, height), Margin));
+                figures.Add(Grow(new Rect(feet.X - (height * 0.25f), top, height * 0.5f, height), Margin));
             }
         }
 
@@ -108,9 +127,11 @@ public sealed class ScreenKeepOut : ZefkoBehaviour
             var point = camera.WorldToScreenPoint(goal.Transform.Position);
             if (point.Z > camera.NearClip)
             {
-                areas.Add(new Rect(point.X - GoalRadius, point.Y - GoalRadius, GoalRadius * 2f, GoalRadius * 2f));
+                figures.Add(new Rect(point.X - GoalRadius, point.Y - GoalRadius, GoalRadius * 2f, GoalRadius * 2f));
             }
         }
+
+        areas.AddRange(figures);
     }
 
     private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));

@@ -100,6 +100,8 @@ public sealed class EggOpenWindow : Singleton<EggOpenWindow>
         OnFinish = onFinish;
         Showing = true;
         Egg = egg;
+        // Counted here, once the window takes the egg, rather than before showing it: an egg refused while another
+        // is on show gives no pets, so it opens nothing for the quests either.
         Quests.QuestManager.Instance.OnEggOpened();
         StartRoutine(Present(egg, pet, isFreshPet, amount));
     }

@@ -134,6 +134,9 @@ public sealed class WindowManager : Singleton<WindowManager>
     public bool IsPresentationShowing => IsShowing(WindowType.OPEN_EGG) || IsShowing(WindowType.NEW_PET) || IsShowing(WindowType.CHARACTER_SELECTION);
 
     /// <summary>Whether the window of this type is open; a type no window has is logged and answers false.</summary>
+    /// <summary>Whether the scene has a window of this type.</summary>
+    public bool HasWindow(WindowType type) => FindOrNull(type) != null;
+
     public bool IsWindowOpen(WindowType type)
     {
         var window = FindOrNull(type);

@@ -10,6 +10,11 @@ namespace Scripts;
 /// player has left every one of its trigger colliders. It fades a copy of its material and goes back to the
 /// shared one once fully visible again, so unfaded scenery keeps drawing together with its like.
 /// </summary>
+/// <remarks>
+/// There is no sorting-layer fix beside these helpers (a component putting a renderer on a "Background" sorting
+/// layer): the engine has no sorting layers. Opaque renderers draw by depth, and see-through ones (a faded
+/// scenery copy, the player showing through) farthest first, so nothing needs moving to the back.
+/// </remarks>
 public sealed class MeshDontOccludePlayer : ZefkoBehaviour
 {
     private const float FadeSeconds = 0.5f;
