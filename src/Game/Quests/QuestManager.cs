@@ -562,9 +562,10 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     private IEnumerator HandInAfterUnlockMoment(QuestDefinition quest)
     {
-        // The moment starts with the same tap, once the quest manager has seen it.
+        // The moment starts with the same tap, once the quest manager has seen it; a window opened meanwhile
+        // (an egg bought during the moment) is closed before the rewards' windows come.
         yield return null;
-        while (RegionsManager.Instance.UnlockMomentRunning)
+        while (RegionsManager.Instance.UnlockMomentRunning || WindowManager.Instance.AnyWindowOpen)
         {
             yield return null;
         }

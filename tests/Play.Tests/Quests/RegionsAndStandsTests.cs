@@ -186,6 +186,32 @@ public sealed class RegionsAndStandsTests : IDisposable
     }
 
     [Fact]
+    public void AWindowOpenedDuringAnUnlocksMomentIsClosedBeforeTheHandInsEggComes()
+    {
+        Launch(store =>
+        {
+            store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "SaveableFoundKeys": 5}]}""");
+            store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "sanctuary-unlock-ranch", "QuestProgress": 0}""");
+        });
+        var site = Runtime.FindAll<KeyInteractionSite>().Single(s => s.RegionId == Ranch.Id);
+        PutPlayer(site.Transform.Position + new Vector3(1.5f, 0, 1.5f));
+        runtime!.Run(3);
+        site.Item!.HandleClick();
+        runtime.Run(2);
+        WindowManager.Instance.ShowWindow(WindowType.PETS);
+
+        Frames.RunUntil(runtime, () => !Regions.UnlockMomentRunning, 10f, () => "the unlock's moment did not end");
+        runtime.Run(5);
+        Assert.Equal("sanctuary-unlock-ranch", QuestManager.Instance.CurrentQuestID);
+
+        WindowManager.Instance.HideWindow(WindowType.PETS);
+        runtime.Run(3);
+        Assert.Equal("meet-ranch-keeper", QuestManager.Instance.CurrentQuestID);
+        Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.OPEN_EGG), "the unlock quest's egg did not follow");
+        Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    [Fact]
     public void AGameClosedDuringAnUnlocksMomentHandsTheUnlockQuestInAtTheNextStart()
     {
         Launch(store =>
