@@ -33,7 +33,7 @@ internal static class MapLayout
     private static readonly Color PadColour = Color.FromHex("#00bbf9");
     private static readonly Color GoalColour = Color.FromHex("#ef476f");
 
-    private const float LegendWidth = 330f;
+    private const float LegendWidth = 380f;
 
     /// <summary>
     /// The world points at the picture's lower-left and upper-right corners: every area with a margin. Seen
@@ -92,9 +92,14 @@ internal static class MapLayout
 
         foreach (var site in Runtime.FindAll<KeyInteractionSite>(includeInactive: true))
         {
-            var icon = Follow(site.SceneObject, KeySiteColour, "");
-            icon.LiveText = () => site.MapCount;
-            icon.KeepLabelsClear = true;
+            Follow(site.SceneObject, KeySiteColour, "").KeepLabelsClear = true;
+
+            // The fragments found, beside the site: a name the spreader keeps clear of the markers.
+            var count = Marker(map, window, site.Transform.Position, new Vector2(100, 50));
+            var label = UiElements.OutlinedText("Count", count, new Vector2(100, 50), Vector2.Zero, "", 36f, Color.White);
+            label.RaycastTarget = false;
+            window.LiveLabels.Add((label, () => site.SceneObject.IsMissing() ? "" : site.MapCount));
+            spreader.Movable.Add(count.SceneObject.RequireComponent<RectTransform>());
         }
 
         foreach (var pad in WorldLayout.Areas.SelectMany(TeleportPads.PadsIn))
@@ -152,10 +157,10 @@ internal static class MapLayout
             (GoalColour, "Current goal", ""),
             (GiverColour, "Quest giver", "!"),
             (StandColour, "Egg stand", ""),
-            (KeySiteColour, "Key site: fragments found", "3/5"),
+            (KeySiteColour, "Key site, and its fragments found (3/5)", ""),
             (PadColour, "Teleport pad", ""),
         ];
-        const float rowHeight = 76f;
+        const float rowHeight = 84f;
         var legend = UiElements.Rect("Legend", content.Transform, new Vector2(LegendWidth, rowHeight * rows.Length + 30), new Vector2(container.SizeDelta.X * 0.5f + 10f, 0));
         UiElements.Panel(legend, UiPalette.Cream, 20f, 4f, UiPalette.Ink).RaycastTarget = false;
         for (var i = 0; i < rows.Length; i++)
@@ -164,7 +169,7 @@ internal static class MapLayout
             var dot = UiElements.Rect("Mark", legend.Transform, new Vector2(52), new Vector2(-LegendWidth * 0.5f + 44, y));
             Dot(dot.Transform, rows[i].Colour, rows[i].Mark);
             var text = UiElements.Rect("Text", legend.Transform, new Vector2(LegendWidth - 100, rowHeight), new Vector2(36, y));
-            var label = UiElements.Text(text, rows[i].Text, 28f, UiPalette.Ink);
+            var label = UiElements.Text(text, rows[i].Text, 36f, UiPalette.Ink);
             label.HorizontalAlignment = Trovanna.Engine.UI.Text.HorizontalAlignment.Left;
             label.RaycastTarget = false;
         }
@@ -213,11 +218,11 @@ internal static class MapLayout
     private static SceneObject MarkerTemplate()
     {
         var template = SceneObject.CreateTemplate("PlayerMarker");
-        template.AddComponent<RectTransform>().SizeDelta = new Vector2(52);
-        UiElements.Panel(template.GetComponent<RectTransform>()!, Color.White, 26f, 5f, UiPalette.Ink).RaycastTarget = false;
-        var dot = UiElements.Rect("Dot", template.Transform, new Vector2(38));
-        UiElements.Panel(dot, PlayerColour, 19f).RaycastTarget = false;
-        UiElements.Text(UiElements.Fill("Label", dot.Transform), "", 26f, Color.White).RaycastTarget = false;
+        template.AddComponent<RectTransform>().SizeDelta = new Vector2(56);
+        UiElements.Panel(template.GetComponent<RectTransform>()!, Color.White, 28f, 5f, UiPalette.Ink).RaycastTarget = false;
+        var dot = UiElements.Rect("Dot", template.Transform, new Vector2(42));
+        UiElements.Panel(dot, PlayerColour, 21f).RaycastTarget = false;
+        UiElements.Text(UiElements.Fill("Label", dot.Transform), "", 36f, Color.White).RaycastTarget = false;
         return template;
     }
 

@@ -21,10 +21,6 @@ public sealed class MapIcon : ZefkoBehaviour
     /// <summary>A few characters on the marker ("!" for a giver).</summary>
     public string Text = string.Empty;
 
-    /// <summary>The marker's text, read each frame the map shows (a key site's count); none keeps <see cref="Text"/>.</summary>
-    [NotCopied]
-    public Func<string>? LiveText;
-
     /// <summary>Where the marker stands, read each frame the map shows, instead of the object's place; null hides it.</summary>
     [NotCopied]
     public Func<Vector3?>? LivePosition;

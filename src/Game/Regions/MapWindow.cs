@@ -35,6 +35,10 @@ public sealed class MapWindow : ZefkoBehaviour
     [NotCopied]
     public Dictionary<MapIcon, RectTransform> DynamicIcons = [];
 
+    /// <summary>Labels of the picture whose text is read each frame the map shows (a key site's count).</summary>
+    [NotCopied]
+    public List<(Label Label, Func<string> Text)> LiveLabels = [];
+
     /// <summary>Where a world position falls in the picture, as fractions from its lower-left corner; not clamped.</summary>
     public Vector2 PictureFraction(Vector3 world) =>
         new(world.X.Map(Min.X, Max.X, 0f, 1f), world.Z.Map(Min.Z, Max.Z, 0f, 1f));
@@ -99,6 +103,15 @@ public sealed class MapWindow : ZefkoBehaviour
             return;
         }
 
+        foreach (var (label, read) in LiveLabels)
+        {
+            var text = read();
+            if (!ReferenceEquals(label.Text, text))
+            {
+                label.Text = text;
+            }
+        }
+
         foreach (var (icon, marker) in DynamicIcons)
         {
             var position = icon.IsMissing() ? null : icon.LivePosition != null ? icon.LivePosition() : icon.Transform.Position;
@@ -110,15 +123,6 @@ public sealed class MapWindow : ZefkoBehaviour
             if (position is not { } world)
             {
                 continue;
-            }
-
-            if (icon.LiveText != null && marker.GetComponentInChildren<Label>() is { } label)
-            {
-                var text = icon.LiveText();
-                if (!ReferenceEquals(label.Text, text))
-                {
-                    label.Text = text;
-                }
             }
 
             Place(marker, world);

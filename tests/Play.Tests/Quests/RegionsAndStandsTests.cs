@@ -400,8 +400,8 @@ public sealed class RegionsAndStandsTests : IDisposable
         var givers = map.DynamicIcons.Where(kv => kv.Key.GetComponent<QuestNPC>() != null).ToList();
         Assert.Equal(Runtime.FindAll<QuestNPC>(includeInactive: true).Count, givers.Count);
         Assert.All(givers, kv => Assert.Equal("!", LabelOf(kv.Value)!.Text));
-        var ranchSite = map.DynamicIcons.Single(kv => kv.Key.GetComponent<KeyInteractionSite>() is { } site && site.RegionId == Ranch.Id);
-        Assert.Equal("3/5", LabelOf(ranchSite.Value)!.Text);
+        Assert.Equal(Runtime.FindAll<KeyInteractionSite>().Count, map.DynamicIcons.Count(kv => kv.Key.GetComponent<KeyInteractionSite>() != null));
+        Assert.Equal(["0/4", "0/4", "0/5", "3/5"], map.LiveLabels.Select(l => l.Label.Text).Order());
         var goal = map.DynamicIcons.Single(kv => kv.Key.Name == "MapGoal").Value;
         Assert.True(goal.SceneObject.ActiveSelf, "the current goal is not on the map");
         var fountain = Game.Instance.GoToQuestPositions[WorldNames.SanctuaryFountain];
@@ -416,7 +416,7 @@ public sealed class RegionsAndStandsTests : IDisposable
 
         Regions.CollectKey(Ranch.Id, "");
         runtime.Run(2);
-        Assert.Equal("4/5", LabelOf(ranchSite.Value)!.Text);
+        Assert.Contains(map.LiveLabels, l => l.Label.Text == "4/5");
     }
 
     [Fact]
