@@ -18,7 +18,10 @@ internal static class PetsWindowLayout
     private static readonly Vector2 CardSize = new(320, 470);
     private static readonly Vector2 HelperCardSize = new(320, 570);
     private static readonly Vector2 UpgradeAllSize = new(360, 80);
-    private static readonly Vector2 SilhouetteSize = new(176, 176);
+    /// <summary>A silhouette's card: the picture over a few lines saying where the species comes from.</summary>
+    private static readonly Vector2 SilhouetteSize = new(176, 260);
+
+    private const float SourceHeight = 84f;
     private static readonly Color StarUnlit = new(0.16f, 0.13f, 0.3f, 0.55f);
     private static readonly Color BarBack = Color.FromHex("#d9d2c3");
     private static readonly Color BarFill = Color.FromHex("#7b6cf6");
@@ -139,13 +142,15 @@ internal static class PetsWindowLayout
         var root = SceneObject.CreateTemplate("UnfoundPet");
         root.AddComponent<RectTransform>().SizeDelta = SilhouetteSize;
         UiElements.Panel(UiElements.Fill("Back", root.Transform), new Color(1, 1, 1, 0.6f), 28f, 4f, UiPalette.Ink).RaycastTarget = false;
-        var image = UiElements.Fill(PetsWindow.SilhouetteImage, root.Transform, 14, 14, 14, 14).SceneObject.AddComponent<Image>();
+        var image = UiElements.Fill(PetsWindow.SilhouetteImage, root.Transform, 14, 14 + SourceHeight, 14, 14).SceneObject.AddComponent<Image>();
         image.Color = Silhouette;
         image.RaycastTarget = false;
         var mark = UiElements.Rect("Unknown", root.Transform, new Vector2(50), new Vector2(58, 58));
         UiElements.Panel(mark, UiPalette.Ink, 25f).RaycastTarget = false;
         UiElements.Text(UiElements.Fill("Label", mark.Transform), "?", 36f, Color.White).RaycastTarget = false;
-        root.AddComponent<UIParent>().With(PetsWindow.SilhouetteImage, image.SceneObject);
+        var source = UiElements.Fill(PetsWindow.SilhouetteSource, root.Transform, 8, 6, 8, SilhouetteSize.Y - SourceHeight);
+        UiElements.Text(source, "", 20f, UiPalette.Ink).RaycastTarget = false;
+        root.AddComponent<UIParent>().With(PetsWindow.SilhouetteImage, image.SceneObject).With(PetsWindow.SilhouetteSource, source.SceneObject);
         return root;
     }
 }
