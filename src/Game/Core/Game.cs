@@ -16,9 +16,9 @@ namespace Scripts;
 /// <summary>
 /// The central object of the game. Its creation brings the game up in a fixed order: the scene's quest givers,
 /// interactive items and quest places, the configuration, the player's record, the records of the quest givers
-/// and items, the autosave. The engine's fixed step raises the fixed-rate step event; each frame it runs the
-/// game's tick (the play-time counter, the player, the sanctuary, shops, snack time, abilities). It writes
-/// every saved record once a second and when the application is sent to the background.
+/// and items, the autosave. The engine's fixed step raises the fixed-rate step event; each frame, first of the
+/// game's phases (<see cref="FrameOrder"/>), it counts play time and steps the player. It writes every saved
+/// record once a second and when the application is sent to the background.
 /// </summary>
 [UpdateOrder(FrameOrder.Player)]
 public sealed class Game : ZefkoBehaviour
@@ -365,7 +365,6 @@ public sealed class Game : ZefkoBehaviour
         {
             UpdatePlayer(dt);
         }
-
     }
 
     /// <summary>The player's part of the tick: region, guide arrow, then the steering and the movement.</summary>
