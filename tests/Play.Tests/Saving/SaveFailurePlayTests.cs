@@ -55,6 +55,8 @@ public sealed class SaveFailurePlayTests : IDisposable
         Frames(30);
         Assert.False(Warning.Banner.ActiveSelf);
 
+        // A save still on the writer thread would meet the fault too, one failure more than the frames make.
+        WhileWriting();
         faults.Commit = kind;
         Earning(70);
         Assert.False(Warning.Banner.ActiveSelf);
@@ -257,6 +259,17 @@ public sealed class SaveFailurePlayTests : IDisposable
         {
             Thread.Sleep(5);
             Earning(1);
+        }
+    }
+
+    /// <summary>Frames, one at a time, until the store's writer thread has finished the save it was given.</summary>
+    private void WhileWriting()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (runtime!.Store.IsFlushingInBackground && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(5);
+            Frames(1);
         }
     }
 
