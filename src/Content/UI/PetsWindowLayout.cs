@@ -18,6 +18,7 @@ internal static class PetsWindowLayout
     private static readonly Vector2 CardSize = new(320, 470);
     private static readonly Vector2 HelperCardSize = new(320, 570);
     private static readonly Vector2 UpgradeAllSize = new(360, 80);
+    private const float TitleWidth = 560f;
     private static readonly Vector2 SilhouetteSize = new(176, 176);
     private static readonly Color StarUnlit = new(0.16f, 0.13f, 0.3f, 0.55f);
     private static readonly Color BarBack = Color.FromHex("#d9d2c3");
@@ -43,12 +44,14 @@ internal static class PetsWindowLayout
             .With(PetsWindow.UnfoundContent, unfound)
             .With(PetsWindow.HelperHeader, helperHeader)
             .With(PetsWindow.HelperContent, helpers);
-        // Above the list's top right corner: the list starts below it, so that no card scrolls under it.
-        list.Transform.Parent!.SceneObject.RequireComponent<RectTransform>().Stretch(top: UpgradeAllSize.Y + 12);
-        var upgradeAll = UiElements.Button("UpgradeAllButton", content, UpgradeAllSize, Vector2.Zero, UpgradeGreen, "Upgrade all", 38f);
+        // In the header, left of the short title: no card scrolls under it and the list keeps its whole height.
+        var header = window.SceneObject.FindDescendant("Header")!.Transform;
+        var title = header.SceneObject.FindDescendant(WindowLayouts.TitleName)!.RequireComponent<RectTransform>();
+        title.SizeDelta = new Vector2(TitleWidth, title.SizeDelta.Y);
+        var upgradeAll = UiElements.Button("UpgradeAllButton", header, UpgradeAllSize, Vector2.Zero, UpgradeGreen, "Upgrade all", 38f);
         var upgradeRect = upgradeAll.SceneObject.RequireComponent<RectTransform>();
-        upgradeRect.AnchorMin = upgradeRect.AnchorMax = Vector2.One;
-        upgradeRect.AnchoredPosition = new Vector2(-UpgradeAllSize.X * 0.5f - 10, -UpgradeAllSize.Y * 0.5f - 4);
+        upgradeRect.AnchorMin = upgradeRect.AnchorMax = new Vector2(0f, 0.5f);
+        upgradeRect.AnchoredPosition = new Vector2(UpgradeAllSize.X * 0.5f + 40, 4);
         pets.UpgradeAllButton = upgradeAll;
         pets.FoundPetTemplate = Card(CardSize, withAbility: false);
         pets.HelperPetTemplate = Card(HelperCardSize, withAbility: true);

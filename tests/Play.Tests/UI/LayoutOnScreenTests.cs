@@ -14,6 +14,7 @@ namespace Trovanna.Play.Tests.UI;
 /// panel with the longest quest title, the egg window's title beside its Odds button, the pets window as the focus
 /// walks down it, a card at its top level and a card that lacks cards. Each shows nothing cut or overlapping.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class LayoutOnScreenTests : OnScreenFixture
 {
     [DisplayFact]
