@@ -8,9 +8,10 @@ using RlColor = Raylib_cs.Color;
 namespace Trovanna.Engine.Raylib;
 
 /// <summary>
-/// The UI font: a system TrueType font loaded at a few sizes with the game's characters, each text drawn
-/// from the smallest size at least as large (crisp when scaled down a little); raylib's built-in font when no
-/// font file is found or loads. Measures with exactly the glyphs it draws.
+/// The UI font: a system TrueType font with the game's characters, rasterised at a few sizes, each size the
+/// first time a text needs it; each text is drawn from the smallest size at least as large (crisp when scaled
+/// down a little). raylib's built-in font when no font file is found or loads. Measures with exactly the glyphs
+/// it draws.
 /// </summary>
 internal sealed class RaylibFont : IFontMetrics, IDisposable
 {
@@ -19,16 +20,21 @@ internal sealed class RaylibFont : IFontMetrics, IDisposable
     /// <summary>The pixel sizes the font is rasterised at.</summary>
     internal static readonly int[] Sizes = [24, 48, 96];
 
-    private readonly FontFace[] faces;
+    private readonly int[] codePoints;
+    private readonly FontFace?[] faces = new FontFace?[Sizes.Length];
+    private readonly bool[] tried = new bool[Sizes.Length];
+    private readonly FontFace? builtIn;
 
     public RaylibFont(string? path, string extraCharacters)
     {
-        faces = path == null ? [] : Load(path, FontCharacters.CodePoints(extraCharacters));
         Path = path;
-        if (faces.Length == 0)
+        codePoints = FontCharacters.CodePoints(extraCharacters);
+
+        // The smallest size that loads is loaded now, which tells whether the file is a font at all.
+        if (path == null || !Enumerable.Range(0, Sizes.Length).Any(i => Face(i) != null))
         {
             Log.Warning(path == null ? "No TrueType font found; using the built-in font." : $"Font '{path}' did not load; using the built-in font.");
-            faces = [new FontFace(GetFontDefault(), owned: false)];
+            builtIn = new FontFace(GetFontDefault(), owned: false);
             Path = null;
         }
     }
@@ -61,42 +67,66 @@ internal sealed class RaylibFont : IFontMetrics, IDisposable
     {
         foreach (var face in faces)
         {
-            face.Dispose();
+            face?.Dispose();
         }
+
+        builtIn?.Dispose();
     }
 
-    private static FontFace[] Load(string path, int[] codePoints)
+    /// <summary>The size <paramref name="index"/> of <see cref="Sizes"/>, loaded on the first call; null when it does not load.</summary>
+    private FontFace? Face(int index)
     {
-        var loaded = new List<FontFace>();
-        foreach (var size in Sizes)
+        if (tried[index] || Path == null)
         {
-            // raylib warns about every accented capital taller than the size; they fit the line, so hush it.
-            SetTraceLogLevel(TraceLogLevel.Error);
-            var font = LoadFontEx(path, size, codePoints, codePoints.Length);
-            SetTraceLogLevel(TraceLogLevel.Warning);
-            if (!IsFontValid(font) || font.GlyphCount == 0)
-            {
-                continue;
-            }
-
-            GenTextureMipmaps(ref font.Texture);
-            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            loaded.Add(new FontFace(font, owned: true));
+            return faces[index];
         }
 
-        return [.. loaded];
+        tried[index] = true;
+
+        // raylib warns about every accented capital taller than the size; they fit the line, so hush it.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        var font = LoadFontEx(Path, Sizes[index], codePoints, codePoints.Length);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!IsFontValid(font) || font.GlyphCount == 0)
+        {
+            return null;
+        }
+
+        // Only the smallest size is ever drawn at less than half its size, where mipmaps keep it smooth.
+        if (index == 0)
+        {
+            GenTextureMipmaps(ref font.Texture);
+            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+
+        return faces[index] = new FontFace(font, owned: true);
     }
 
     private FontFace FaceFor(float fontSize)
     {
-        foreach (var face in faces)
+        if (builtIn != null)
         {
-            if (face.BaseSize >= fontSize * 0.95f)
+            return builtIn;
+        }
+
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] >= fontSize * 0.95f && Face(i) is { } face)
             {
                 return face;
             }
         }
 
-        return faces[^1];
+        for (var i = Sizes.Length - 1; ; i--)
+        {
+            if (Face(i) is { } largest)
+            {
+                return largest;
+            }
+        }
     }
 }

@@ -8,6 +8,7 @@ namespace Trovanna.Content.Regions;
 /// <summary>
 /// The pictures of a region's key: a golden key with the region's gem in its bow, the same key cut into
 /// fragments like a broken seal (wedges around the bow's centre, each with a bright cut edge), and a soft glow.
+/// Each is painted the first time it is needed (see <see cref="PaintInBackground"/>), not while the world builds.
 /// </summary>
 public static class KeyArt
 {
@@ -35,14 +36,26 @@ public static class KeyArt
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
 
+    /// <summary>Paints the pictures of <paramref name="sprites"/> on a worker thread, so that showing a key later does not wait for them.</summary>
+    public static void PaintInBackground(IEnumerable<Sprite> sprites)
+    {
+        var textures = sprites.Select(s => s.Texture).Distinct().ToArray();
+        _ = Task.Run(() =>
+        {
+            foreach (var texture in textures)
+            {
+                texture.Draw();
+            }
+        });
+    }
+
     private static Sprite? glow;
 
     /// <summary>A round golden glow fading to nothing at its edge; one picture serves every region's key.</summary>
-    public static Sprite Glow() => glow ??= DrawGlow();
+    public static Sprite Glow() => glow ??= Sprite.FromTexture(Texture.DrawnOnFirstUse("key-glow", Pixels, Pixels, PaintGlow));
 
-    private static Sprite DrawGlow()
+    private static void PaintGlow(Texture texture)
     {
-        var texture = new Texture("key-glow", Pixels, Pixels);
         for (var y = 0; y < Pixels; y++)
         {
             for (var x = 0; x < Pixels; x++)
@@ -52,8 +65,6 @@ public static class KeyArt
                 texture.SetPixel(x, y, GoldLight.WithAlpha(a * a));
             }
         }
-
-        return Sprite.FromTexture(texture);
     }
 
     /// <summary>How far along the key's axis its shape is moved so that it is centred in the picture.</summary>
@@ -100,9 +111,11 @@ public static class KeyArt
     }
 
     /// <summary>The key, or only its wedge <paramref name="wedge"/> of <paramref name="count"/> (all of it for −1).</summary>
-    private static Texture Draw(string name, Color gem, int wedge, int count)
+    private static Texture Draw(string name, Color gem, int wedge, int count) =>
+        Texture.DrawnOnFirstUse(name, Pixels, Pixels, texture => Paint(texture, gem, wedge, count));
+
+    private static void Paint(Texture texture, Color gem, int wedge, int count)
     {
-        var texture = new Texture(name, Pixels, Pixels);
         for (var y = 0; y < Pixels; y++)
         {
             for (var x = 0; x < Pixels; x++)
@@ -143,8 +156,6 @@ public static class KeyArt
                 texture.SetPixel(x, y, color.WithAlpha(alpha));
             }
         }
-
-        return texture;
     }
 
     private static bool NearCut(Vector2 p, int count)

@@ -20,13 +20,18 @@ public static class KeyTemplates
 
     public static void Attach(RegionsManager manager)
     {
+        var pictures = new List<Sprite>();
         foreach (var entry in manager.Regions)
         {
             if (entry.Region.TotalKeys > 0)
             {
                 entry.KeyTemplate = Build(entry.Id, WorldLayout.Areas.First(a => a.RegionId == entry.Id).Style.Banner, entry.Region.TotalKeys);
+                var key = entry.KeyTemplate.GetComponent<Key>()!;
+                pictures.AddRange(key.Fragments.Append(key.CompleteKey!).Append(key.GlowKey!).Select(image => image.Sprite!));
             }
         }
+
+        KeyArt.PaintInBackground(pictures);
     }
 
     public static SceneObject Build(string regionId, Color gem, int fragments)

@@ -5,11 +5,11 @@ namespace Trovanna.Engine.Rendering;
 
 /// <summary>
 /// Merges the still scenery under some roots into one mesh per look, layer and patch of ground (more where the
-/// vertex limit of a mesh asks), so that a whole area draws in a few calls: materials that differ only in colour and texture placing
-/// share a mesh whose vertices carry each member's colour and texture coordinates. Still means: an active, solid mesh renderer that no
-/// behaviour or rigid body on its object or above it (up to the root) could move, fade or switch. Everything else
-/// draws as before, and a merge ends by itself when one of its members changes after all (see
-/// <see cref="MeshMerge"/>).
+/// vertex limit of a mesh asks), so that a whole area draws in a few calls: materials that differ only in colour
+/// and texture placing share a mesh whose vertices carry each member's colour and texture coordinates. Still
+/// means: an active, solid mesh renderer that no behaviour or rigid body on its object or above it (up to the
+/// root) could move, fade or switch. Everything else draws as before, and a merge ends by itself when one of its
+/// members changes after all (see <see cref="MeshMerge"/>).
 /// </summary>
 public static class SceneryMerger
 {

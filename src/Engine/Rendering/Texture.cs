@@ -2,7 +2,8 @@ namespace Trovanna.Engine.Rendering;
 
 /// <summary>
 /// An image in memory (RGBA, 8 bits a channel, row 0 at the top). The backend uploads it on first use and
-/// again whenever <see cref="Version"/> changes.
+/// again whenever <see cref="Version"/> changes. A texture made with <see cref="DrawnOnFirstUse"/> draws its
+/// pixels only when they are first read, so pictures that are rarely shown cost nothing at start.
 /// </summary>
 public sealed class Texture
 {
@@ -16,8 +17,20 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
     }
+
+    private readonly byte[] pixels;
+    private readonly Lock drawingLock = new();
+    private Action<Texture>? drawing;
+    private volatile bool drawn = true;
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="draw"/> paints (with <see cref="SetPixel"/>) the first time they are
+    /// needed, on whichever thread needs them first; <see cref="Draw"/> paints them ahead of that.
+    /// </summary>
+    public static Texture DrawnOnFirstUse(string name, int width, int height, Action<Texture> draw) =>
+        new(name, width, height) { drawing = draw, drawn = false };
 
     public string Name { get; }
 
@@ -26,7 +39,14 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            Draw();
+            return pixels;
+        }
+    }
 
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
@@ -35,19 +55,41 @@ public sealed class Texture
 
     public int Version { get; private set; }
 
+    /// <summary>Paints a picture made with <see cref="DrawnOnFirstUse"/> now, unless it is painted already.</summary>
+    public void Draw()
+    {
+        if (drawn)
+        {
+            return;
+        }
+
+        lock (drawingLock)
+        {
+            // The painting itself writes through SetPixel, which does not come back here.
+            if (drawing is { } draw)
+            {
+                drawing = null;
+                draw(this);
+            }
+
+            drawn = true;
+        }
+    }
+
     public void SetPixel(int x, int y, Color color)
     {
         var i = (y * Width + x) * 4;
-        Pixels[i] = color.RByte;
-        Pixels[i + 1] = color.GByte;
-        Pixels[i + 2] = color.BByte;
-        Pixels[i + 3] = color.AByte;
+        pixels[i] = color.RByte;
+        pixels[i + 1] = color.GByte;
+        pixels[i + 2] = color.BByte;
+        pixels[i + 3] = color.AByte;
     }
 
     public Color GetPixel(int x, int y)
     {
+        Draw();
         var i = (y * Width + x) * 4;
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     public void Fill(Color color)

@@ -15,6 +15,9 @@ public sealed class SaveRepairs
 
     public const string RestKept = "The rest of your progress is loaded, and the save as it was is kept beside it.";
 
+    /// <summary>The store's record of what the player was last told, so that the same news is not told at every start.</summary>
+    public const string ToldKey = "save_repairs_told";
+
     private readonly Dictionary<SavedThing, int> setAside = [];
     private readonly Dictionary<SavedThing, int> merged = [];
     private readonly List<string> rebuilt = [];
@@ -105,7 +108,10 @@ public sealed class SaveRepairs
         }
     }
 
-    /// <summary>Tells the player in one dialog what was set aside, merged or rebuilt, a line each.</summary>
+    /// <summary>
+    /// Tells the player in one dialog what was set aside, merged or rebuilt, a line each. What stays set aside is
+    /// read again at every start: news the player was already told is not told again (kept with the next save).
+    /// </summary>
     public void TellPlayer()
     {
         var sentences = Sentences;
@@ -115,6 +121,13 @@ public sealed class SaveRepairs
         }
 
         var body = string.Join("\n", sentences.Select(s => s + ".")) + "\n\n" + RestKept;
+        var store = Runtime.Current.Store;
+        if (store.Get(ToldKey) == body)
+        {
+            return;
+        }
+
+        store.Put(ToldKey, body);
         windows.ShowWindow<SimpleWindow>(WindowType.SIMPLE_WINDOW).Initialize(Title, body, "OK", null, null, null);
     }
 

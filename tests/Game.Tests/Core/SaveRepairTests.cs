@@ -102,6 +102,30 @@ public sealed class SaveRepairTests : EngineTest
     }
 
     [Fact]
+    public void WhatStaysSetAsideIsToldOnceNotAtEveryStartButNewsIsToldAgain()
+    {
+        Start(Progressed, (Scripts.Pets.SaveKey, "{\"petSave\": [{\"ID\": \"Dragon\", \"Level\": 2}, {\"ID\": \"Chicken\", \"Level\": 1}]}"));
+        Assert.NotEmpty(Told);
+        rig.Windows.HideWindow(WindowType.SIMPLE_WINDOW);
+        Runtime.Step();
+
+        // The next start reads the same pet set aside again.
+        var again = new SaveRepairs();
+        again.SetAside(Scripts.Pets.SaveKey, "petSave.ID", "Dragon", SavedThing.Pet);
+        again.TellPlayer();
+        Runtime.Step();
+        Assert.Empty(Told);
+
+        // A second pet set aside is news.
+        var more = new SaveRepairs();
+        more.SetAside(Scripts.Pets.SaveKey, "petSave.ID", "Dragon", SavedThing.Pet);
+        more.SetAside(Scripts.Pets.SaveKey, "petSave.ID", "Griffin", SavedThing.Pet);
+        more.TellPlayer();
+        Runtime.Step();
+        Assert.Equal("2 saved pets are not in this version and were set aside.", Told[0]);
+    }
+
+    [Fact]
     public void APetSetAsideComesBackWholeWhenTheSheetHasItAgain()
     {
         Start(Progressed, (Scripts.Pets.SaveKey, "{\"petSave\": [{\"ID\": \"Dragon\", \"Level\": 2, \"LevelingCount\": 7, \"EquippedCount\": 1}, {\"ID\": \"Fox\", \"Level\": 6}]}"));
