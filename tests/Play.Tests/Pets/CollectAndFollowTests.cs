@@ -59,6 +59,10 @@ public sealed class CollectAndFollowTests : IDisposable
 
         var money = Game.Instance.Savegame.Money;
         var coin = Nearest<CollectableCoin>(finger.Position);
+
+        // The way to the coin may pass a wild pet: one of a new species is presented there.
+        finger.WalkTo(coin.Transform.Position, () => NewPetWindow.Instance.Showing);
+        TapAwayTheNewPet(finger);
         finger.WalkTo(coin.Transform.Position);
         Step(10);
         Assert.True(Game.Instance.Savegame.Money >= money + CollectableCoin.MinimumValue, $"the wallet holds {Game.Instance.Savegame.Money}");
@@ -90,7 +94,10 @@ public sealed class CollectAndFollowTests : IDisposable
         Assert.Equal(WorldNames.DepositKeeper, home.Name);
 
         // The flock keeps up with a walk and gathers round when the player stops.
-        finger.WalkTo(finger.Position + new Vector3(6f, 0f, 6f));
+        // An egg hatches into the flock even when it is full: the walk keeps clear of them.
+        var walk = new[] { new Vector3(6f, 0f, 6f), new Vector3(-6f, 0f, 6f), new Vector3(6f, 0f, -6f), new Vector3(-6f, 0f, -6f) }
+            .Select(step => finger.Position + step).First(to => ClearOfEggs(finger.Position, to));
+        finger.WalkTo(walk);
         finger.Release();
         Assert.All(Followers(), f => Assert.InRange(Vector3.Distance(f.Transform.Position, finger.Position), 0.5f, 5f));
 

@@ -67,7 +67,7 @@ public sealed class TutorialStepsTests : IDisposable
     }
 
     [Fact]
-    public void TheCatchingStepWaitsForAnyNewlyCaughtPetNotTheOneItSpawned()
+    public void TheCatchingStepMovesOnForAPetTheQuestCountsNotForAnotherKind()
     {
         Start(distance: 50);
         Guide.HandleClick();
@@ -76,9 +76,14 @@ public sealed class TutorialStepsTests : IDisposable
         var arrow = Scripts.Game.Instance.Player!.ArrowLine;
         Assert.Same(Script.PetPositions[0].SceneObject, arrow.ArrowTargets[ArrowLineType.Tutorial]);
 
+        // A piglet caught on the way leaves the chickens' quest where it was.
         Scripts.Pets.Instance.GivePet(Config.Pets["Piglet"], randomness: false);
         runtime.Run(2);
+        Assert.Same(Script.PetPositions[0].SceneObject, arrow.ArrowTargets[ArrowLineType.Tutorial]);
 
+        // Any chicken counts, not only the one the step put down.
+        Scripts.Pets.Instance.GivePet(Config.Pets["Chicken"], randomness: false);
+        runtime.Run(2);
         Assert.Same(Script.PetPositions[1].SceneObject, arrow.ArrowTargets[ArrowLineType.Tutorial]);
         Assert.Equal(3, Script.Step);
     }

@@ -103,6 +103,7 @@ public sealed class TrovannaTutorial : Singleton<TrovannaTutorial>
         var guide = game.SanctuaryTutorialGuy!;
         var arrow = game.Player?.ArrowLine;
         var windows = WindowManager.Instance;
+        var quests = QuestManager.Instance;
 
         Step = 1;
         // The start-up finishes first: its sounds are readied after the tutorial starts.
@@ -132,11 +133,13 @@ public sealed class TrovannaTutorial : Singleton<TrovannaTutorial>
         Step = 3;
         for (var i = 0; i < PetPositions.Length; i++)
         {
-            var collected = save.PetsCollected;
+            // Catching this pet, or another the quest counts, moves on; a pet of another kind caught on the way
+            // does not, or the hand-in would wait for a quest that is not done.
+            var progress = quests.QuestProgress;
             var pet = Config.Pets.Get(PetsToSpawn[i], "the pets sheet");
-            Spawning.PetSpawner.Instance.SpawnWild(pet, PetPositions[i].Position);
+            var wild = Spawning.PetSpawner.Instance.SpawnWild(pet, PetPositions[i].Position);
             arrow?.SetTarget(PetPositions[i].SceneObject, ArrowLineType.Tutorial);
-            while (save.PetsCollected == collected)
+            while (!wild.IsMissing() && quests.QuestProgress <= progress)
             {
                 yield return null;
             }

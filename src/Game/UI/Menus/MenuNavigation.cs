@@ -140,7 +140,7 @@ public sealed class MenuNavigation : ZefkoBehaviour
             var shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
             Focus(FocusSearch.Step(scope, focused, shift ? -1 : 1));
         }
-        else if (PressRule.ContinueKey(input) && focused != null)
+        else if (PressRule.ContinueKey(input) && focused != null && scopeWindow is not { OpenedThisFrame: true })
         {
             usingKeys = true;
             confirmed = scope;

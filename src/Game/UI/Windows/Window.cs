@@ -69,6 +69,13 @@ public sealed class Window : ZefkoBehaviour
     [field: NotCopied]
     public bool ListensForKey { get; set; }
 
+    /// <summary>The frame the window was last shown in: a key that went down in it opened the window and is not for it.</summary>
+    [field: NotCopied]
+    public int OpenedFrame { get; set; } = -1;
+
+    /// <summary>The window was shown in this frame.</summary>
+    public bool OpenedThisFrame => IsOpen && OpenedFrame == Time.FrameCount;
+
     /// <summary>The button the keyboard or gamepad focus is on; set by the menu navigation, null when none.</summary>
     [field: NotCopied]
     public Button? FocusedButton { get; set; }
@@ -83,7 +90,7 @@ public sealed class Window : ZefkoBehaviour
     /// <summary>As <see cref="Continues"/>, for the keys and the gamepad only.</summary>
     public bool KeyContinues()
     {
-        if (!TakesInput)
+        if (!TakesInput || OpenedThisFrame)
         {
             return false;
         }

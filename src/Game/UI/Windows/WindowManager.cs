@@ -109,6 +109,7 @@ public sealed class WindowManager : Singleton<WindowManager>
         group.Interactable = true;
         group.BlocksInput = true;
         window.IsOpen = true;
+        window.OpenedFrame = Time.FrameCount;
         window.OnShow.Fire();
         var content = window.GetComponent<T>();
         Zefko.Assert(content != null, "Window " + type + " has no " + typeof(T).Name);
