@@ -99,13 +99,14 @@ catch (DisplayUnavailableException e)
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
 using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitGracefully);
-if (ContentCheck.Run() is { Count: > 0 } contentProblems)
+var sheets = SheetTexts.Read();
+if (ContentCheck.Run(sheets) is { Count: > 0 } contentProblems)
 {
     return StartChecks.StopForContent(runtime, contentProblems, !options.Headless, options.Frames);
 }
 
 StartChecks.OfferFallback(runtime, !options.Headless, options.Frames);
-GameContent.Register(runtime);
+GameContent.Register(runtime, sheets);
 GameContent.Start(runtime, _ =>
 {
     if (options.StartAt != null)
