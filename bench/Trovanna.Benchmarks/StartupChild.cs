@@ -42,13 +42,14 @@ internal static class StartupChild
 
         // As the game starts: the sounds begin while the window opens, and the sheets are checked before they are used.
         GameContent.Prepare();
+        var checkedSheets = CheckedSheets.ReadInBackground();
         var runtime = Runtime.Start(
             new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false }),
             new RuntimeOptions { Seed = 1, SaveDirectory = saveFolder });
         try
         {
-            var sheets = SheetTexts.Read();
-            if (ContentCheck.Run(sheets) is { Count: > 0 } problems)
+            var (sheets, problems) = checkedSheets.GetAwaiter().GetResult();
+            if (problems.Count > 0)
             {
                 Console.Error.WriteLine($"The content has problems: {problems[0]}");
                 return 1;

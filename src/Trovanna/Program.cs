@@ -50,6 +50,7 @@ if (options.Runs is { } runs)
 }
 
 GameContent.Prepare();
+var checkedSheets = CheckedSheets.ReadInBackground();
 var saveDirectory = options.SaveDirectory ?? SaveLocation.DefaultDirectory();
 using var folderLock = SaveFolderLock.TryAcquire(saveDirectory);
 if (folderLock == null)
@@ -99,8 +100,8 @@ catch (DisplayUnavailableException e)
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
 using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitGracefully);
-var sheets = SheetTexts.Read();
-if (ContentCheck.Run(sheets) is { Count: > 0 } contentProblems)
+var (sheets, contentProblems) = checkedSheets.GetAwaiter().GetResult();
+if (contentProblems.Count > 0)
 {
     return StartChecks.StopForContent(runtime, contentProblems, !options.Headless, options.Frames);
 }
