@@ -16,9 +16,10 @@ public static class InterfaceBuilder
         PresentationArt.Register(Runtime.Current.Assets);
         DisplayCamerasBuilder.Build();
         FeedbackBuilder.Build();
-        new SceneObject("Settings").AddComponent<Scripts.Desktop.Settings>();
+        var settings = new SceneObject("Settings").AddComponent<Scripts.Desktop.Settings>();
         AdPlacementsBuilder.Build(BuildIdentifiers.Load());
         var canvas = MainCanvasBuilder.Build();
+        settings.Interface = canvas;
         WorldSignsLayout.Build(canvas);
         EggOddsLayout.BuildForStands(canvas);
         QuestPanelLayout.Build(canvas);

@@ -10,7 +10,8 @@ namespace Trovanna.Content.UI;
 /// <summary>
 /// The Main scene's interface canvas (1920x1080 reference, scaling with the window) and its layers, back to
 /// front: the tap prompts and floating texts over the world, the safe-area "HUD", sprays, every window, modals,
-/// toasts and the keyboard focus ring. Later layouts add their elements to these layers by name.
+/// toasts and the keyboard focus ring. Windows and modals keep the room they were laid out for at any interface
+/// size, growing with it only as far as the window lets them. Later layouts add their elements to these layers by name.
 /// </summary>
 public static class MainCanvasBuilder
 {
@@ -38,11 +39,15 @@ public static class MainCanvasBuilder
         UiElements.Fill(HudLayer, safeArea.Transform);
         HudLayout.Build(canvas);
         SprayLayout.Build(Layer(SpraysLayer, canvas));
-        Layer(TutorialLayer, canvas);
+        // The tutorial's dialog grows with the interface only so far that it still leaves the player in the middle clear.
+        Layer(TutorialLayer, canvas).SceneObject.AddComponent<FitLayer>().MinimumSize = new System.Numerics.Vector2(1700, 960);
         var windows = Layer(WindowsLayer, canvas);
+        windows.SceneObject.AddComponent<FitLayer>();
         var manager = windows.SceneObject.AddComponent<WindowManager>();
         WindowLayouts.Build(windows, manager);
-        PresentationModalsLayout.Build(Layer(ModalsLayer, canvas));
+        var modals = Layer(ModalsLayer, canvas);
+        modals.SceneObject.AddComponent<FitLayer>();
+        PresentationModalsLayout.Build(modals);
         var toasts = Layer(ToastsLayer, canvas);
         ToastLayout.Build(toasts, manager);
         SaveWarningLayout.Build(toasts);

@@ -13,8 +13,9 @@ namespace Trovanna.Content.UI;
 
 /// <summary>
 /// The map: a camera high over the world draws it from above into the window's picture while the window shows;
-/// fixed markers name the regions and show the quest givers and egg stands; the player's marker moves. The map
-/// button on the heads-up display (and the M key) opens it.
+/// fixed markers name the regions and show the egg stands and teleport pads; the markers of the player, the
+/// quest givers, the key sites (with their fragment counts) and the current goal follow them. A legend beside
+/// the picture names each kind. The map button on the heads-up display (and the M key) opens it.
 /// </summary>
 internal static class MapLayout
 {
@@ -28,6 +29,11 @@ internal static class MapLayout
     private static readonly Color GiverColour = Color.FromHex("#ff9f43");
     private static readonly Color StandColour = Color.FromHex("#f9c74f");
     private static readonly Color PlayerColour = Color.FromHex("#4d96ff");
+    private static readonly Color KeySiteColour = Color.FromHex("#9b5de5");
+    private static readonly Color PadColour = Color.FromHex("#00bbf9");
+    private static readonly Color GoalColour = Color.FromHex("#ef476f");
+
+    private const float LegendWidth = 380f;
 
     /// <summary>
     /// The world points at the picture's lower-left and upper-right corners: every area with a margin. Seen
@@ -52,9 +58,9 @@ internal static class MapLayout
         var camera = MapCamera(min, max);
 
         // The picture keeps the world's proportions inside the content area.
-        var room = new Vector2(1400, 690);
+        var room = new Vector2(1400 - LegendWidth, 780);
         var scale = MathF.Min(room.X / worldSize.X, room.Y / worldSize.Y);
-        var container = UiElements.Rect("MapContainer", content.Transform, worldSize * scale);
+        var container = UiElements.Rect("MapContainer", content.Transform, worldSize * scale, new Vector2(-LegendWidth * 0.5f, 0));
         UiElements.Panel(container, UiPalette.Ink, 12f).RaycastTarget = false;
         var map = UiElements.Fill(PictureName, container.Transform, 6, 6, 6, 6);
         var picture = map.SceneObject.AddComponent<RawImage>();
@@ -71,8 +77,9 @@ internal static class MapLayout
         var spreader = map.SceneObject.AddComponent<TextSpreader>();
         foreach (var area in WorldLayout.Areas)
         {
-            // A region's name sits in its outer half, clear of the sanctuary's in the middle.
-            var outward = area.IsSanctuary ? new Vector2(0, -area.Bounds.Size.Y * 0.3f) : Vector2.Normalize(area.Bounds.Center) * area.Bounds.Size.Length() * 0.18f;
+            // A region's name sits in its outer half; the sanctuary's, whose middle is full of markers, in the
+            // open water off its lower corner (the world's +x shows to the left).
+            var outward = area.IsSanctuary ? new Vector2(area.Bounds.Size.X * 1.05f, -area.Bounds.Size.Y * 0.62f) : Vector2.Normalize(area.Bounds.Center) * area.Bounds.Size.Length() * 0.18f;
             var label = Marker(map, window, Ground(area.Bounds.Center + outward), new Vector2(360, 60));
             UiElements.OutlinedText("Name", label, new Vector2(360, 60), Vector2.Zero, area.Names.DisplayName, 40f, Color.White).RaycastTarget = false;
             spreader.Movable.Add(label.SceneObject.RequireComponent<RectTransform>());
@@ -80,10 +87,31 @@ internal static class MapLayout
 
         foreach (var giver in Runtime.FindAll<QuestNPC>(includeInactive: true))
         {
-            var marker = Marker(map, window, giver.Transform.Position, new Vector2(44));
-            Dot(marker, GiverColour, "!");
+            Follow(giver.SceneObject, GiverColour, "!").KeepLabelsClear = true;
+        }
+
+        foreach (var site in Runtime.FindAll<KeyInteractionSite>(includeInactive: true))
+        {
+            Follow(site.SceneObject, KeySiteColour, "").KeepLabelsClear = true;
+
+            // The fragments found, beside the site: a name the spreader keeps clear of the markers.
+            var count = Marker(map, window, site.Transform.Position, new Vector2(100, 50));
+            var label = UiElements.OutlinedText("Count", count, new Vector2(100, 50), Vector2.Zero, "", 36f, Color.White);
+            label.RaycastTarget = false;
+            window.LiveLabels.Add((label, () => site.SceneObject.IsMissing() ? "" : site.MapCount));
+            spreader.Movable.Add(count.SceneObject.RequireComponent<RectTransform>());
+        }
+
+        foreach (var pad in WorldLayout.Areas.SelectMany(TeleportPads.PadsIn))
+        {
+            var marker = Marker(map, window, Ground(pad), new Vector2(34));
+            Dot(marker, PadColour, "");
             spreader.Fixed.Add(marker.SceneObject.RequireComponent<RectTransform>());
         }
+
+        var goal = Follow(new SceneObject("MapGoal"), GoalColour, "");
+        var arrow = player.ArrowLine;
+        goal.LivePosition = () => arrow.Line is { Enabled: true } && arrow.Path.Count > 0 ? arrow.Path[0] : null;
 
         foreach (var stand in Runtime.FindAll<EggPurchaseInteraction>(includeInactive: true))
         {
@@ -92,10 +120,8 @@ internal static class MapLayout
             spreader.Fixed.Add(marker.SceneObject.RequireComponent<RectTransform>());
         }
 
-        var icon = player.SceneObject.AddComponent<MapIcon>();
-        icon.Dynamic = true;
-        icon.IconType = MapIconType.COLOUR;
-        icon.MapColor = PlayerColour;
+        Follow(player.SceneObject, PlayerColour, "");
+        Legend(content, container);
 
         var hud = canvas.SceneObject.FindDescendant(MainCanvasBuilder.HudLayer)!.Transform;
         var button = UiElements.Button(ButtonName, hud, new Vector2(150, 140), new Vector2(-110, -330), Color.FromHex("#2ec4b6"), "Map", 44f);
@@ -109,6 +135,44 @@ internal static class MapLayout
         var opener = button.SceneObject.AddComponent<MapOpener>();
         opener.Button = button;
         opener.MapCamera = camera;
+    }
+
+    /// <summary>A marker the map window keeps on the object (or on its live place) each frame it shows.</summary>
+    private static MapIcon Follow(SceneObject thing, Color colour, string text)
+    {
+        var icon = thing.AddComponent<MapIcon>();
+        icon.Dynamic = true;
+        icon.IconType = MapIconType.COLOUR;
+        icon.MapColor = colour;
+        icon.Text = text;
+        return icon;
+    }
+
+    /// <summary>The legend to the right of the picture: each marker's colour and what it stands for.</summary>
+    private static void Legend(RectTransform content, RectTransform container)
+    {
+        (Color Colour, string Text, string Mark)[] rows =
+        [
+            (PlayerColour, "You", ""),
+            (GoalColour, "Current goal", ""),
+            (GiverColour, "Quest giver", "!"),
+            (StandColour, "Egg stand", ""),
+            (KeySiteColour, "Key site, and its fragments found (3/5)", ""),
+            (PadColour, "Teleport pad", ""),
+        ];
+        const float rowHeight = 84f;
+        var legend = UiElements.Rect("Legend", content.Transform, new Vector2(LegendWidth, rowHeight * rows.Length + 30), new Vector2(container.SizeDelta.X * 0.5f + 10f, 0));
+        UiElements.Panel(legend, UiPalette.Cream, 20f, 4f, UiPalette.Ink).RaycastTarget = false;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = (rows.Length - 1) * 0.5f * rowHeight - i * rowHeight;
+            var dot = UiElements.Rect("Mark", legend.Transform, new Vector2(52), new Vector2(-LegendWidth * 0.5f + 44, y));
+            Dot(dot.Transform, rows[i].Colour, rows[i].Mark);
+            var text = UiElements.Rect("Text", legend.Transform, new Vector2(LegendWidth - 100, rowHeight), new Vector2(36, y));
+            var label = UiElements.Text(text, rows[i].Text, 36f, UiPalette.Ink);
+            label.HorizontalAlignment = Trovanna.Engine.UI.Text.HorizontalAlignment.Left;
+            label.RaycastTarget = false;
+        }
     }
 
     /// <summary>A camera straight above the middle of the world, seeing all of it; on only while the map shows.</summary>
@@ -150,14 +214,15 @@ internal static class MapLayout
         }
     }
 
-    /// <summary>The moving marker: a ring whose first child is the coloured dot.</summary>
+    /// <summary>The moving marker: a ring whose first child is the coloured dot, with a label for its text.</summary>
     private static SceneObject MarkerTemplate()
     {
         var template = SceneObject.CreateTemplate("PlayerMarker");
-        template.AddComponent<RectTransform>().SizeDelta = new Vector2(52);
-        UiElements.Panel(template.GetComponent<RectTransform>()!, Color.White, 26f, 5f, UiPalette.Ink).RaycastTarget = false;
-        var dot = UiElements.Rect("Dot", template.Transform, new Vector2(30));
-        UiElements.Panel(dot, PlayerColour, 15f).RaycastTarget = false;
+        template.AddComponent<RectTransform>().SizeDelta = new Vector2(56);
+        UiElements.Panel(template.GetComponent<RectTransform>()!, Color.White, 28f, 5f, UiPalette.Ink).RaycastTarget = false;
+        var dot = UiElements.Rect("Dot", template.Transform, new Vector2(42));
+        UiElements.Panel(dot, PlayerColour, 21f).RaycastTarget = false;
+        UiElements.Text(UiElements.Fill("Label", dot.Transform), "", 36f, Color.White).RaycastTarget = false;
         return template;
     }
 

@@ -7,7 +7,7 @@ using Trovanna.Engine.UI.Text;
 namespace Trovanna.Content.UI;
 
 /// <summary>
-/// The pets window: an "Upgrade all" button over its list, scrolled by the wheel and by dragging: the found pets as
+/// The pets window: an "Upgrade all" button in its header, and its list, scrolled by the wheel and by dragging: the found pets as
 /// cards (picture on its rarity's colour, name, a star per level, a card bar and the upgrade button), after them
 /// the helpers as the same cards with what their level does, then the silhouettes of the species not found yet.
 /// </summary>
@@ -18,7 +18,10 @@ internal static class PetsWindowLayout
     private static readonly Vector2 CardSize = new(320, 470);
     private static readonly Vector2 HelperCardSize = new(320, 570);
     private static readonly Vector2 UpgradeAllSize = new(360, 80);
-    private static readonly Vector2 SilhouetteSize = new(176, 176);
+    /// <summary>A silhouette's card: the picture over a few lines saying where the species comes from.</summary>
+    private static readonly Vector2 SilhouetteSize = new(176, 260);
+
+    private const float SourceHeight = 84f;
     private static readonly Color StarUnlit = new(0.16f, 0.13f, 0.3f, 0.55f);
     private static readonly Color BarBack = Color.FromHex("#d9d2c3");
     private static readonly Color BarFill = Color.FromHex("#7b6cf6");
@@ -43,11 +46,12 @@ internal static class PetsWindowLayout
             .With(PetsWindow.UnfoundContent, unfound)
             .With(PetsWindow.HelperHeader, helperHeader)
             .With(PetsWindow.HelperContent, helpers);
-        // Over the list's top right corner, beside the first heading.
-        var upgradeAll = UiElements.Button("UpgradeAllButton", content, UpgradeAllSize, Vector2.Zero, UpgradeGreen, "Upgrade all", 38f);
+        // In the header, left of the title: clear of the list, whatever it shows and however far it is scrolled.
+        var header = window.SceneObject.FindDescendant(WindowLayouts.HeaderName)!.Transform;
+        var upgradeAll = UiElements.Button("UpgradeAllButton", header, UpgradeAllSize, Vector2.Zero, UpgradeGreen, "Upgrade all", 38f);
         var upgradeRect = upgradeAll.SceneObject.RequireComponent<RectTransform>();
-        upgradeRect.AnchorMin = upgradeRect.AnchorMax = Vector2.One;
-        upgradeRect.AnchoredPosition = new Vector2(-UpgradeAllSize.X * 0.5f - 10, -UpgradeAllSize.Y * 0.5f - 4);
+        upgradeRect.AnchorMin = upgradeRect.AnchorMax = new Vector2(0, 0.5f);
+        upgradeRect.AnchoredPosition = new Vector2(UpgradeAllSize.X * 0.5f + 30, 0);
         pets.UpgradeAllButton = upgradeAll;
         pets.FoundPetTemplate = Card(CardSize, withAbility: false);
         pets.HelperPetTemplate = Card(HelperCardSize, withAbility: true);
@@ -138,13 +142,15 @@ internal static class PetsWindowLayout
         var root = SceneObject.CreateTemplate("UnfoundPet");
         root.AddComponent<RectTransform>().SizeDelta = SilhouetteSize;
         UiElements.Panel(UiElements.Fill("Back", root.Transform), new Color(1, 1, 1, 0.6f), 28f, 4f, UiPalette.Ink).RaycastTarget = false;
-        var image = UiElements.Fill(PetsWindow.SilhouetteImage, root.Transform, 14, 14, 14, 14).SceneObject.AddComponent<Image>();
+        var image = UiElements.Fill(PetsWindow.SilhouetteImage, root.Transform, 14, 14 + SourceHeight, 14, 14).SceneObject.AddComponent<Image>();
         image.Color = Silhouette;
         image.RaycastTarget = false;
         var mark = UiElements.Rect("Unknown", root.Transform, new Vector2(50), new Vector2(58, 58));
         UiElements.Panel(mark, UiPalette.Ink, 25f).RaycastTarget = false;
         UiElements.Text(UiElements.Fill("Label", mark.Transform), "?", 36f, Color.White).RaycastTarget = false;
-        root.AddComponent<UIParent>().With(PetsWindow.SilhouetteImage, image.SceneObject);
+        var source = UiElements.Fill(PetsWindow.SilhouetteSource, root.Transform, 8, 6, 8, SilhouetteSize.Y - SourceHeight);
+        UiElements.Text(source, "", 20f, UiPalette.Ink).RaycastTarget = false;
+        root.AddComponent<UIParent>().With(PetsWindow.SilhouetteImage, image.SceneObject).With(PetsWindow.SilhouetteSource, source.SceneObject);
         return root;
     }
 }

@@ -7,7 +7,7 @@ namespace Trovanna.Content.UI;
 
 /// <summary>
 /// The quest panel of the heads-up display, at the left edge below the top bar: the quest's title over a progress
-/// bar with its count and a line naming the quest's giver and where they are; under it the pulsing quest-help video button. The quest manager fills and shows them.
+/// bar with its count and a line naming the quest's giver and where they are (and where the pets it asks for come from); under it the pulsing quest-help video button. The quest manager fills and shows them.
 /// </summary>
 internal static class QuestPanelLayout
 {
@@ -43,8 +43,8 @@ internal static class QuestPanelLayout
         var count = UiElements.Fill(nameof(QuestManager.ProgressText), barRoot.Transform);
         UiElements.Text(count, "", 36f, UiPalette.Ink).RaycastTarget = false;
 
-        var hint = UiElements.Rect(nameof(QuestManager.Hint), panel.Transform, new Vector2(PanelSize.X - 40, 44), new Vector2(0, -84));
-        UiElements.Text(hint, "", 30f, UiPalette.CancelSlate).RaycastTarget = false;
+        var hint = UiElements.Rect(nameof(QuestManager.Hint), panel.Transform, new Vector2(PanelSize.X - 40, 60), new Vector2(0, -84));
+        UiElements.Text(hint, "", 26f, UiPalette.CancelSlate).RaycastTarget = false;
 
         manager.UIRoot = panel.SceneObject;
 

@@ -9,8 +9,8 @@ namespace Trovanna.Content.UI;
 
 /// <summary>
 /// The settings window's content: one row per setting, its name on the left and its control on the right:
-/// volume bars between minus and plus buttons, switches that read On or Off, and the window size between
-/// arrows.
+/// volume bars between minus and plus buttons, switches that read On or Off, and the window size and the
+/// interface size between arrows.
 /// </summary>
 internal static class SettingsLayout
 {
@@ -34,10 +34,11 @@ internal static class SettingsLayout
         var effects = Row(content, 1, "Effects volume");
         (settings.EffectsValue, settings.EffectsBar, settings.EffectsQuieter, settings.EffectsLouder) = Volume(effects, settings.EffectsDown, settings.EffectsUp);
         (settings.FullscreenButton, settings.FullscreenValue) = Switch(Row(content, 2, "Fullscreen"), settings.ToggleFullscreen);
-        (settings.WindowSizeValue, settings.SmallerSize, settings.LargerSize) = WindowSize(Row(content, 3, "Window size"), settings.PreviousWindowSize, settings.NextWindowSize);
+        (settings.WindowSizeValue, settings.SmallerSize, settings.LargerSize) = Stepper(Row(content, 3, "Window size"), settings.PreviousWindowSize, settings.NextWindowSize);
         (settings.MuteButton, settings.MuteValue) = Switch(Row(content, 4, "Mute in the background"), settings.ToggleMute);
         (settings.PauseButton, settings.PauseValue) = Switch(Row(content, 5, "Pause in the background"), settings.TogglePause);
         (settings.FrameTimeButton, settings.FrameTimeValue) = Switch(Row(content, 6, "Frame time (F3)"), settings.ToggleFrameTime);
+        (settings.InterfaceScaleValue, settings.SmallerInterfaceButton, settings.LargerInterfaceButton) = Stepper(Row(content, 7, "Interface size"), settings.SmallerInterface, settings.LargerInterface);
         return settings;
     }
 
@@ -87,7 +88,8 @@ internal static class SettingsLayout
         return (button, button.SceneObject.FindDescendant(UiElements.ButtonLabel)!.RequireComponent<Label>());
     }
 
-    private static (Label Value, ZefkoButton Smaller, ZefkoButton Larger) WindowSize(RectTransform row, Action previous, Action next)
+    /// <summary>A value between a smaller and a larger arrow.</summary>
+    private static (Label Value, ZefkoButton Smaller, ZefkoButton Larger) Stepper(RectTransform row, Action previous, Action next)
     {
         const float valueWidth = 420f;
         var larger = UiElements.Button("Larger", row.Transform, SmallButton, Vector2.Zero, Step, "→", 60);

@@ -15,9 +15,13 @@ internal static class WindowLayouts
     public const string PanelName = "Panel";
     public const string TitleName = "Title";
     public const string ContentName = "Content";
+    public const string HeaderName = "Header";
     private const float HeaderHeight = 130f;
 
     private static readonly Vector2 Large = new(1500, 860);
+
+    /// <summary>Nearly the whole screen: the map.</summary>
+    private static readonly Vector2 Full = new(1720, 930);
     private static readonly Vector2 Medium = new(1060, 760);
     private static readonly Vector2 Dialog = new(1000, 580);
     private static readonly Vector2 Chooser = new(1300, 900);
@@ -28,7 +32,7 @@ internal static class WindowLayouts
         [WindowType.PETS] = ("PetsWindow", Large, "#ff9f43", "Pets"),
         [WindowType.IDLE_MONEY] = ("IdleMoneyWindow", Medium, "#ffb627", "Welcome Back!"),
         [WindowType.SHOP] = ("ShopWindow", Large, "#ff6b9a", "Shop"),
-        [WindowType.MAP] = ("MapWindow", Large, "#2ec4b6", "Map"),
+        [WindowType.MAP] = ("MapWindow", Full, "#2ec4b6", "Map"),
         [WindowType.PET_UPGRADE] = ("PetUpgradeWindow", Medium, "#7b6cf6", "Upgrade"),
         [WindowType.OPEN_EGG] = ("EggOpenWindow", PresentationWindow.PanelSize, "#f7b733", "Egg"),
         [WindowType.NEW_PET] = ("NewPetWindow", PresentationWindow.PanelSize, "#43c6ac", "Meet {pet-name}!"),
@@ -37,7 +41,7 @@ internal static class WindowLayouts
         [WindowType.CHARACTER_SELECTION] = ("CharacterSelectionWindow", Chooser, "#4d96ff", "Choose Your Look"),
         [WindowType.SIMPLE_WINDOW] = ("SimpleWindow", Dialog, "#4d96ff", ""),
         [WindowType.PAUSE] = ("PauseMenu", new Vector2(760, 880), "#5c7cfa", "Paused"),
-        [WindowType.SETTINGS] = ("SettingsWindow", Large, "#20a38a", "Settings"),
+        [WindowType.SETTINGS] = ("SettingsWindow", new Vector2(1500, 960), "#20a38a", "Settings"),
         [WindowType.CONTROLS] = ("ControlsWindow", Large, "#f76707", "Controls"),
     };
 
@@ -121,7 +125,7 @@ internal static class WindowLayouts
         UiElements.Panel(panel, UiPalette.Cream, UiPalette.PanelRadius, UiPalette.Outline);
 
         var headerColour = Color.FromHex(colour);
-        var header = UiElements.Rect("Header", panel.Transform, new Vector2(size.X, HeaderHeight), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var header = UiElements.Rect(HeaderName, panel.Transform, new Vector2(size.X, HeaderHeight), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         UiElements.Panel(header, headerColour, UiPalette.PanelRadius, UiPalette.Outline);
         UiElements.ShadowedText(TitleName, header.Transform, new Vector2(size.X - 260, HeaderHeight - 20), Vector2.Zero, title, UiPalette.TitleSize, Color.White);
 

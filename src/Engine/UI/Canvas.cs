@@ -14,6 +14,7 @@ public sealed class Canvas : Component
 {
     private Vector2 referenceResolution = new(1920, 1080);
     private float matchWidthOrHeight = 0.5f;
+    private float userScale = 1f;
     private int sortOrder;
 
     [NotCopied]
@@ -51,6 +52,22 @@ public sealed class Canvas : Component
         set
         {
             matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+            isCurrent = false;
+        }
+    }
+
+    /// <summary>The player's choice of interface size on top of the window's: 1 as designed, larger for bigger texts and buttons.</summary>
+    public float UserScale
+    {
+        get => userScale;
+        set
+        {
+            if (!(value > 0) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"Canvas '{Name}' needs a positive interface size.");
+            }
+
+            userScale = value;
             isCurrent = false;
         }
     }
@@ -162,7 +179,7 @@ public sealed class Canvas : Component
         }
 
         screenSize = now;
-        scaleFactor = ScaleFor(now, referenceResolution, matchWidthOrHeight);
+        scaleFactor = ScaleFor(now, referenceResolution, matchWidthOrHeight) * userScale;
         isCurrent = true;
         RectTransform.DrivingCanvas = this;
         RectTransform.Pivot = new Vector2(0.5f);

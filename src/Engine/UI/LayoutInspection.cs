@@ -64,7 +64,7 @@ public static class LayoutInspection
         {
             for (var j = i + 1; j < texts.Count; j++)
             {
-                if (Overlap(texts[i].Lines, texts[j].Lines))
+                if (Overlap(texts[i].Shown, texts[j].Shown))
                 {
                     problems.Add($"{texts[i]} overlaps {texts[j]}");
                 }
@@ -72,7 +72,7 @@ public static class LayoutInspection
 
             foreach (var button in buttons)
             {
-                if (button.Order > texts[i].Order && !texts[i].Label.Transform.IsChildOf(button.Button.Transform) && Overlap(texts[i].Lines, button.Screen))
+                if (button.Order > texts[i].Order && !texts[i].Label.Transform.IsChildOf(button.Button.Transform) && Overlap(texts[i].Shown, button.Screen))
                 {
                     problems.Add($"{texts[i]} is covered by the button '{button.Button.SceneObject.Name}' {Show(button.Screen)}");
                 }
@@ -125,7 +125,7 @@ public static class LayoutInspection
         if (rect != null && obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label && label.Text.Length > 0 && label.Color.A > 0 && label.MaxVisibleCharacters > 0)
         {
             // A text a list has scrolled wholly out of its view is not drawn; one partly out is scrolling, not cut.
-            var text = Measure(label, rect, clip.Cutting, frame, order);
+            var text = Measure(label, rect, clip, frame, order);
             if (clip.Showing is not { } shown || Overlap(text.Lines, shown))
             {
                 found.Texts.Add(text);
@@ -159,7 +159,7 @@ public static class LayoutInspection
         return images.Exists(static i => i.IsActiveAndEnabled && i.Color.A > 0);
     }
 
-    private static TextBox Measure(Label label, RectTransform rect, Rect? clip, Rect? frame, int order)
+    private static TextBox Measure(Label label, RectTransform rect, Clips clip, Rect? frame, int order)
     {
         var box = rect.ScreenRect;
         var size = rect.Size;
@@ -177,7 +177,8 @@ public static class LayoutInspection
             VerticalAlignment.Bottom => box.YMax - text.Y,
             _ => box.Center.Y - (text.Y * 0.5f),
         };
-        return new TextBox(label, box, new Rect(x, y, text.X, text.Y), clip, frame, order);
+        var lines = new Rect(x, y, text.X, text.Y);
+        return new TextBox(label, box, lines, clip.Showing is { } shown ? lines.Intersect(shown) : lines, clip.Cutting, frame, order);
     }
 
     /// <summary>The inside of the bordered panel nearest above <paramref name="node"/>, if any.</summary>

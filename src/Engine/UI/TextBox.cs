@@ -2,10 +2,10 @@ namespace Trovanna.Engine.UI;
 
 /// <summary>
 /// One text as laid out on the screen (pixels, origin top-left): its label, the label's box, the box its lines
-/// fill, the clip it draws inside (null when nothing clips it), the inside of the bordered panel it sits in
-/// (null when none), and its place in the drawing order.
+/// fill, the part of them a scrolling list lets show, the clip that would cut it (null when nothing does), the
+/// inside of the bordered panel it sits in (null when none), and its place in the drawing order.
 /// </summary>
-public readonly record struct TextBox(Label Label, Rect Box, Rect Lines, Rect? Clip, Rect? Frame, int Order)
+public readonly record struct TextBox(Label Label, Rect Box, Rect Lines, Rect Shown, Rect? Clip, Rect? Frame, int Order)
 {
     public override string ToString()
     {

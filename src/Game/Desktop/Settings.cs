@@ -3,6 +3,7 @@ using Trovanna.Engine;
 using Trovanna.Engine.Application;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.Platform;
+using Trovanna.Engine.UI;
 
 namespace Scripts.Desktop;
 
@@ -18,6 +19,9 @@ public sealed class Settings : Singleton<Settings>
 {
     public const string SaveKey = "settings_save_data";
     public const float VolumeStep = 0.1f;
+    public const int SmallestInterface = 90;
+    public const int LargestInterface = 150;
+    public const int InterfaceStep = 10;
 
     /// <summary>The window sizes offered for the windowed mode, those larger than the display left out.</summary>
     private static readonly (int Width, int Height)[] OfferedSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (3200, 1800), (3840, 2160)];
@@ -36,6 +40,9 @@ public sealed class Settings : Singleton<Settings>
 
     public SettingsSave Current { get; private set; } = Load("");
 
+    /// <summary>The interface that the interface size applies to; may be empty.</summary>
+    public Canvas? Interface;
+
     /// <summary>The player's keys and gamepad buttons; a change is saved at once.</summary>
     public Bindings Controls { get; private set; } = new();
 
@@ -51,6 +58,12 @@ public sealed class Settings : Singleton<Settings>
             settings = new SettingsSave();
             SaveGame.DoLoad(settings, "");
             Zefko.LogError("The settings record could not be read (%); the default settings are used", problem);
+        }
+
+        if (settings.InterfaceScale != Snapped(settings.InterfaceScale))
+        {
+            Zefko.LogWarning("The saved interface size %!% is not one of the choices; % is used", settings.InterfaceScale, Snapped(settings.InterfaceScale));
+            settings.InterfaceScale = Snapped(settings.InterfaceScale);
         }
 
         settings.MusicVolume = CheckedVolume(settings.MusicVolume, "music");
@@ -82,10 +95,23 @@ public sealed class Settings : Singleton<Settings>
         Controls.Changed += OnControlsChanged;
         ApplyShortcuts();
         ApplyAudio();
+        ApplyInterfaceScale();
         Runtime.Current.FrameStats.Visible = Current.ShowFrameTime;
         PlaceWindow();
         placementInRecord = window?.Placement;
     }
+
+    /// <summary>Sets the interface's size (percent; brought to the nearest choice from 90 to 150) and keeps it.</summary>
+    public void SetInterfaceScale(int percent)
+    {
+        Current.InterfaceScale = Snapped(percent);
+        ApplyInterfaceScale();
+        Save();
+    }
+
+    /// <summary>The nearest interface size on offer: a multiple of 10 from 90 to 150.</summary>
+    public static int Snapped(int percent) =>
+        Math.Clamp((int)MathF.Round(percent / (float)InterfaceStep) * InterfaceStep, SmallestInterface, LargestInterface);
 
     private void OnControlsChanged()
     {
@@ -234,6 +260,14 @@ public sealed class Settings : Singleton<Settings>
         }
 
         Runtime.Current.Store.Put(SaveKey, SaveGame.DoSave(Current));
+    }
+
+    private void ApplyInterfaceScale()
+    {
+        if (Interface != null)
+        {
+            Interface.UserScale = Current.InterfaceScale / 100f;
+        }
     }
 
     private static float CheckedVolume(float volume, string which)

@@ -1,8 +1,8 @@
 namespace Scripts.Desktop;
 
 /// <summary>
-/// The player's settings, saved under their own key apart from the progress: sound, the window, and what
-/// happens when the window loses focus, and the frame-time figures. Volumes are shares (0 to 1) of the game's designed mix. A window size
+/// The player's settings, saved under their own key apart from the progress: sound, the window, what happens
+/// when the window loses focus, the frame-time figures and the interface's size. Volumes are shares (0 to 1) of the game's designed mix. A window size
 /// of 0 means "as the window opens"; the position counts only once <see cref="WindowPlaced"/> is set.
 /// </summary>
 public sealed class SettingsSave
@@ -45,4 +45,8 @@ public sealed class SettingsSave
     /// <summary>The frame time, frames per second, draw calls and allocations in a corner of the window.</summary>
     [SaveGame]
     public bool ShowFrameTime;
+
+    /// <summary>The interface's size in percent of its design: 90 to 150 in steps of 10.</summary>
+    [SaveGame(100)]
+    public int InterfaceScale;
 }

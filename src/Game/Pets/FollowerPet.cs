@@ -24,6 +24,14 @@ public sealed class FollowerPet : ZefkoBehaviour
     private const float StandingFacingBlend = 0.1f;
     private const float ResidentHeartChance = 0.1f;
 
+    /// <summary>A follower this far behind the player for <see cref="CatchUpSeconds"/> is held up (behind a tree, a fence) and hops to them.</summary>
+    public const float CatchUpDistance = 10f;
+
+    public const float CatchUpSeconds = 2f;
+
+    /// <summary>Where a follower that catches up lands: this far behind the player.</summary>
+    private const float CatchUpBehind = 1.5f;
+
     /// <summary>Strength of the push out of the target's body.</summary>
     public float PlayerPushStrength;
 
@@ -91,6 +99,10 @@ public sealed class FollowerPet : ZefkoBehaviour
 
     [NotCopied]
     private bool playerDetected;
+
+    /// <summary>Seconds this follower has been farther than <see cref="CatchUpDistance"/> from the player.</summary>
+    [NotCopied]
+    private float behindSeconds;
 
     /// <summary>Fired on every frame in which the follower stands within 0.1 of its target, horizontally.</summary>
     [field: NotCopied]
@@ -184,6 +196,7 @@ public sealed class FollowerPet : ZefkoBehaviour
         Movement.AddForce(force);
         Movement.UpdateMovement(dt);
         Face(dir);
+        CatchUp(toTarget, dt);
 
         var flat = new Vector2(target.X - here.X, target.Z - here.Z);
         if (flat.LengthSquared() < ArriveDistanceSq)
@@ -191,6 +204,27 @@ public sealed class FollowerPet : ZefkoBehaviour
             Transform.Position = target;
             OnArrive?.Invoke();
         }
+    }
+
+    /// <summary>A follower left far behind the player for a while hops to a spot just behind them.</summary>
+    private void CatchUp(Vector3 toTarget, float dt)
+    {
+        if (Target != player || player == null || toTarget.LengthSquared() <= CatchUpDistance * CatchUpDistance)
+        {
+            behindSeconds = 0f;
+            return;
+        }
+
+        behindSeconds += dt;
+        if (behindSeconds < CatchUpSeconds)
+        {
+            return;
+        }
+
+        behindSeconds = 0f;
+        var back = player.Forward with { Y = 0f };
+        Transform.Position = player.Position - SafeNormalize(back) * CatchUpBehind;
+        Movement.Velocity = Vector3.Zero;
     }
 
     /// <summary>One frame of a resident: turn towards the player, and jump once each time they come within reach.</summary>

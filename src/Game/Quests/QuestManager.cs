@@ -79,6 +79,12 @@ public sealed class QuestManager : Singleton<QuestManager>
     /// <summary>A key site's tap unlocked the quest's region; the hand-in waits for the unlock's moment to end.</summary>
     private bool awaitingUnlockMoment;
 
+    /// <summary>The rare pets a collect quest hunts, whose nearest source the arrow points at; none for other quests.</summary>
+    private Func<PetDefinition, bool>? sought;
+
+    /// <summary>Seconds until the nearest source of <see cref="sought"/> is looked for again.</summary>
+    private float sourceSearchIn;
+
     /// <summary>The full flock's hint is showing and the arrow points home for it.</summary>
     private bool flockHintShown;
 
@@ -124,7 +130,14 @@ public sealed class QuestManager : Singleton<QuestManager>
         var isNew = quest != null && quest.QuestID != CurrentQuestID;
         CurrentQuestIsDone = false;
         CurrentQuest = quest;
-        giverLine = quest?.NPC != null ? GiverLine(quest.NPC) : "";
+        giverLine = JoinLines(quest?.NPC != null ? GiverLine(quest.NPC) : "", quest != null ? SourcesLine(quest) : "");
+        sought = quest?.Derived switch
+        {
+            CollectPet { Pet.Rarity: PetRarity.Rare or PetRarity.Epic } q => p => p == q.Pet,
+            CollectRarity { Rarity: PetRarity.Rare or PetRarity.Epic } q => p => p.Rarity == q.Rarity,
+            _ => null,
+        };
+        sourceSearchIn = 0f;
         CurrentQuestAdCooldown = 0f;
         Arrow?.HideLine(ArrowLineType.ReturnQuest);
         if (quest != null)
@@ -177,6 +190,16 @@ public sealed class QuestManager : Singleton<QuestManager>
 
         return giver.DisplayName;
     }
+
+    /// <summary>Where the pets a collect quest asks for come from; empty for other quests.</summary>
+    public static string SourcesLine(QuestDefinition quest) => quest.Derived switch
+    {
+        CollectPet q => SpeciesSources.Describe(q.Pet),
+        CollectRarity q => SpeciesSources.Describe(q.Rarity),
+        _ => "",
+    };
+
+    private static string JoinLines(string first, string second) => first.Length == 0 ? second : second.Length == 0 ? first : first + "\n" + second;
 
     /// <summary>The panel's title once the quest is done: the hand-in's words and the giver's name beside them.</summary>
     public static string CompleteTitleFor(QuestDefinition quest) =>
@@ -503,6 +526,7 @@ public sealed class QuestManager : Singleton<QuestManager>
             }
 
             ShowFlockFull(quest, arrow);
+            PointAtNearestSource(arrow);
             if (quest.Derived is CollectPet)
             {
                 CurrentQuestAdCooldown += Time.DeltaTime;
@@ -538,9 +562,10 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     private IEnumerator HandInAfterUnlockMoment(QuestDefinition quest)
     {
-        // The moment starts with the same tap, once the quest manager has seen it.
+        // The moment starts with the same tap, once the quest manager has seen it; a window opened meanwhile
+        // (an egg bought during the moment) is closed before the rewards' windows come.
         yield return null;
-        while (RegionsManager.Instance.UnlockMomentRunning)
+        while (RegionsManager.Instance.UnlockMomentRunning || WindowManager.Instance.AnyWindowOpen)
         {
             yield return null;
         }
@@ -615,6 +640,31 @@ public sealed class QuestManager : Singleton<QuestManager>
         else if (!full)
         {
             arrow?.HideLine(ArrowLineType.DepositPets);
+        }
+    }
+
+    /// <summary>A hunt for rare pets: about once a second the arrow is pointed at the nearest place that gives one.</summary>
+    private void PointAtNearestSource(PlayerArrowLine? arrow)
+    {
+        if (sought == null || arrow == null || QuestProgress >= RequiredProgress)
+        {
+            return;
+        }
+
+        sourceSearchIn -= Time.DeltaTime;
+        if (sourceSearchIn > 0f)
+        {
+            return;
+        }
+
+        sourceSearchIn = 1f;
+        if (SpeciesSources.Nearest(sought, arrow.Transform.Position) is { } place)
+        {
+            arrow.SetTarget(place, ArrowLineType.ReturnQuest);
+        }
+        else
+        {
+            arrow.HideLine(ArrowLineType.ReturnQuest);
         }
     }
 

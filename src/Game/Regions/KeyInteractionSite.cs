@@ -28,6 +28,10 @@ public sealed class KeyInteractionSite : ZefkoBehaviour
 
     public string RegionId => KeyContainer!.Id;
 
+    /// <summary>The fragments found against the key's size as the map shows them: "3/5".</summary>
+    [field: NotCopied]
+    public string MapCount { get; private set; } = "";
+
     /// <summary>The fragment count the billboard shows, so its text is built only when it changes.</summary>
     [NotCopied]
     private int shownKeys = -1;
@@ -81,10 +85,14 @@ public sealed class KeyInteractionSite : ZefkoBehaviour
             Item.Hand.Enabled = !unlocked;
         }
 
-        if (Item?.Text != null && KeyContainer!.FoundKeys != shownKeys)
+        if (KeyContainer!.FoundKeys != shownKeys)
         {
             shownKeys = KeyContainer.FoundKeys;
-            Item.Text.Text = KeyContainer.KeyCountText;
+            MapCount = Math.Min(shownKeys, KeyContainer.TotalKeys) + "/" + KeyContainer.TotalKeys;
+            if (Item?.Text != null)
+            {
+                Item.Text.Text = KeyContainer.KeyCountText;
+            }
         }
     }
 

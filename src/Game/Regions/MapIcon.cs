@@ -1,3 +1,4 @@
+using System.Numerics;
 using Trovanna.Engine;
 using Trovanna.Engine.UI;
 
@@ -13,4 +14,14 @@ public sealed class MapIcon : ZefkoBehaviour
     public Color MapColor = Color.White;
 
     public Sprite? MapSprite;
+
+    /// <summary>The map's names keep clear of this marker where it stands when the map is built (a giver, a key site).</summary>
+    public bool KeepLabelsClear;
+
+    /// <summary>A few characters on the marker ("!" for a giver).</summary>
+    public string Text = string.Empty;
+
+    /// <summary>Where the marker stands, read each frame the map shows, instead of the object's place; null hides it.</summary>
+    [NotCopied]
+    public Func<Vector3?>? LivePosition;
 }

@@ -8,8 +8,9 @@ namespace Scripts.Regions;
 using Scripts.Zefko;
 
 /// <summary>
-/// The map window: a picture of the whole world with markers. Moving things (the player) are tracked: each
-/// frame the window is open their world position is mapped into the picture.
+/// The map window: a picture of the whole world with markers. Moving things (the player, the givers, the
+/// current goal) are tracked: each frame the window is open their world position is mapped into the picture,
+/// and a marker whose thing is gone hides.
 /// </summary>
 public sealed class MapWindow : ZefkoBehaviour
 {
@@ -34,6 +35,10 @@ public sealed class MapWindow : ZefkoBehaviour
     [NotCopied]
     public Dictionary<MapIcon, RectTransform> DynamicIcons = [];
 
+    /// <summary>Labels of the picture whose text is read each frame the map shows (a key site's count).</summary>
+    [NotCopied]
+    public List<(Label Label, Func<string> Text)> LiveLabels = [];
+
     /// <summary>Where a world position falls in the picture, as fractions from its lower-left corner; not clamped.</summary>
     public Vector2 PictureFraction(Vector3 world) =>
         new(world.X.Map(Min.X, Max.X, 0f, 1f), world.Z.Map(Min.Z, Max.Z, 0f, 1f));
@@ -46,7 +51,7 @@ public sealed class MapWindow : ZefkoBehaviour
             return;
         }
 
-        foreach (var icon in Runtime.FindAll<MapIcon>())
+        foreach (var icon in Runtime.FindAll<MapIcon>(includeInactive: true))
         {
             if (!icon.Dynamic)
             {
@@ -76,7 +81,18 @@ public sealed class MapWindow : ZefkoBehaviour
                     throw new ArgumentOutOfRangeException(nameof(icon), icon.IconType, "Unknown map icon type");
             }
 
-            DynamicIcons[icon] = marker.GetComponent<RectTransform>()!;
+            if (marker.GetComponentInChildren<Label>() is { } label)
+            {
+                label.Text = icon.Text;
+            }
+
+            var rect = marker.GetComponent<RectTransform>()!;
+            DynamicIcons[icon] = rect;
+            if (icon.KeepLabelsClear && Map.GetComponent<TextSpreader>() is { } spreader)
+            {
+                Place(rect, icon.Transform.Position);
+                spreader.Fixed.Add(rect);
+            }
         }
     }
 
@@ -87,17 +103,37 @@ public sealed class MapWindow : ZefkoBehaviour
             return;
         }
 
+        foreach (var (label, read) in LiveLabels)
+        {
+            var text = read();
+            if (!ReferenceEquals(label.Text, text))
+            {
+                label.Text = text;
+            }
+        }
+
         foreach (var (icon, marker) in DynamicIcons)
         {
-            if (icon.IsMissing())
+            var position = icon.IsMissing() ? null : icon.LivePosition != null ? icon.LivePosition() : icon.Transform.Position;
+            if (marker.SceneObject.ActiveSelf != position.HasValue)
+            {
+                marker.SceneObject.SetActive(position.HasValue);
+            }
+
+            if (position is not { } world)
             {
                 continue;
             }
 
-            var at = PictureFraction(icon.Transform.Position);
-            marker.AnchorMin = at;
-            marker.AnchorMax = at;
-            marker.AnchoredPosition = Vector2.Zero;
+            Place(marker, world);
         }
+    }
+
+    private void Place(RectTransform marker, Vector3 world)
+    {
+        var at = PictureFraction(world);
+        marker.AnchorMin = at;
+        marker.AnchorMax = at;
+        marker.AnchoredPosition = Vector2.Zero;
     }
 }

@@ -111,7 +111,7 @@ public sealed class LayoutInspectionTests : IDisposable
     }
 
     [Fact]
-    public void ATextAListHasScrolledPartlyOutOfViewIsNotCutAndOneWhollyOutIsLeftOut()
+    public void ATextAListHasScrolledPartlyOutOfViewIsNotCutNorCoveredWhereItIsHiddenAndOneWhollyOutIsLeftOut()
     {
         var view = UiFixture.Element("View", root.Transform, new Vector2(400, 200));
         var scroll = view.SceneObject.AddComponent<ScrollArea>();
@@ -120,10 +120,12 @@ public sealed class LayoutInspectionTests : IDisposable
         Text("Partly", list.Transform, new Vector2(300, 50), new Vector2(0, -190), "partly", 40).RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -190));
         Text("Gone", list.Transform, new Vector2(300, 50), new Vector2(0, -400), "gone", 40).RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -400));
 
-        var texts = LayoutInspection.Texts(root);
+        UiFixture.ButtonAt("BelowTheView", root.Transform, new Vector2(400, 60), new Vector2(0, -130));
 
-        Assert.Equal(["Partly"], texts.Select(t => t.Label.SceneObject.Name));
-        Assert.Empty(LayoutInspection.Problems(texts, [], Screen));
+        var snapshot = LayoutInspection.Inspect(root);
+
+        Assert.Equal(["Partly"], snapshot.Texts.Select(t => t.Label.SceneObject.Name));
+        Assert.Empty(LayoutInspection.Problems(snapshot, Screen));
     }
 
     [Fact]

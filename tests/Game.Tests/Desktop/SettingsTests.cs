@@ -111,6 +111,52 @@ public sealed class SettingsTests : EngineTest
     }
 
     [Theory]
+    [InlineData(130, 130, null)]
+    [InlineData(124, 120, "interface size 124%")]
+    [InlineData(40, 90, "interface size 40%")]
+    [InlineData(500, 150, "interface size 500%")]
+    public void TheInterfaceSizeIsReadBackAsOneOfItsChoicesAndScalesTheInterface(int saved, int used, string? warned)
+    {
+        var canvas = new SceneObject("Interface").AddComponent<Trovanna.Engine.UI.Canvas>();
+        Settings.Instance.Interface = canvas;
+        var before = canvas.ScaleFactor;
+
+        var settings = Start($$"""{"InterfaceScale": {{saved}}}""");
+
+        Assert.Equal(used, settings.Current.InterfaceScale);
+        Assert.Equal(before * used / 100f, canvas.ScaleFactor, 4);
+        var warnings = Logged.At(LogLevel.Warning).ToList();
+        if (warned == null)
+        {
+            Assert.Empty(warnings);
+        }
+        else
+        {
+            Assert.Contains(warned, Assert.Single(warnings), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void TheInterfaceSizeStepsWithinItsRangeAndIsSavedAtOnce()
+    {
+        var canvas = new SceneObject("Interface").AddComponent<Trovanna.Engine.UI.Canvas>();
+        Settings.Instance.Interface = canvas;
+        var settings = Start();
+        var designed = canvas.ScaleFactor;
+        Assert.Equal(100, settings.Current.InterfaceScale);
+
+        for (var i = 0; i < 8; i++)
+        {
+            settings.SetInterfaceScale(settings.Current.InterfaceScale + Settings.InterfaceStep);
+        }
+
+        Assert.Equal(150, Settings.Load(Runtime.Store.Get(Settings.SaveKey)).InterfaceScale);
+        Assert.Equal(designed * 1.5f, canvas.ScaleFactor, 4);
+        settings.SetInterfaceScale(10);
+        Assert.Equal(90, Settings.Load(Runtime.Store.Get(Settings.SaveKey)).InterfaceScale);
+    }
+
+    [Theory]
     [InlineData(20, 20)]
     [InlineData(1280, 0)]
     [InlineData(99999, 720)]

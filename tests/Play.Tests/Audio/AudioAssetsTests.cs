@@ -26,8 +26,9 @@ public sealed class AudioAssetsTests : IDisposable
         music.AddComponent<AudioSource>();
         music.AddComponent<Music>().Initialize();
 
-        Assert.Equal(16, SoundEffects.Audio.Count);
+        Assert.Equal(17, SoundEffects.Audio.Count);
         Assert.Contains("rare-egg-open", SoundEffects.Audio.Keys);
+        Assert.Contains(Scripts.Regions.RegionsManager.UnlockSound, SoundEffects.Audio.Keys);
         Assert.True(Music.Source!.IsPlaying);
         SoundEffects.PlaySound("coin-pickup-2");
         Assert.Equal(2, device.ActiveVoiceCount);

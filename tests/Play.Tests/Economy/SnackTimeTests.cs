@@ -22,6 +22,7 @@ public sealed class SnackTimeTests : InterfaceFixture
     public void TheButtonFirstShowsAMinuteAfterStartUpAndStaysAtMostFifteenSeconds()
     {
         InTheRanch();
+        Scripts.Pets.Instance.GivePet(Config.Pets["Piglet"], randomness: false);
         Snack.CurCooldown = SnackTime.FirstCycleStart;
 
         var shownAt = new List<float>();
@@ -46,6 +47,7 @@ public sealed class SnackTimeTests : InterfaceFixture
     public void TheButtonNeverShowsInTheSanctuaryNorBeforeTheTutorialIsComplete(bool inTheSanctuary, bool inTheTutorial)
     {
         InTheRanch();
+        Scripts.Pets.Instance.GivePet(Config.Pets["Piglet"], randomness: false);
         Save.TutorialComplete = !inTheTutorial;
         if (inTheSanctuary)
         {
@@ -88,6 +90,20 @@ public sealed class SnackTimeTests : InterfaceFixture
         Assert.Equal(before + Snack.NumberToSpawn, Scripts.Pets.Instance.AllPets["Piglet"].EquippedCount);
         Assert.Equal(1, Scripts.Pets.Instance.AllPets["Chicken"].EquippedCount);
         Assert.Empty(Logged.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void InARegionWhereThePlayerOwnsNoPetsOfItsOwnTheButtonNeverShows()
+    {
+        InTheRanch();
+        Scripts.Pets.Instance.GivePet(Config.Pets["Chicken"], randomness: false);
+        Snack.CurCooldown = SnackTime.Cooldown + 1f;
+        Snack.UpdateSnackTime(0.1f);
+        Assert.False(Button.ActiveSelf);
+
+        Scripts.Pets.Instance.GivePet(Config.Pets["Piglet"], randomness: false);
+        Snack.UpdateSnackTime(0.1f);
+        Assert.True(Button.ActiveSelf);
     }
 
     [Fact]

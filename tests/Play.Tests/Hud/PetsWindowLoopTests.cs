@@ -97,6 +97,10 @@ public sealed class PetsWindowLoopTests : IDisposable
             .Where(o => o.ActiveSelf).Select(o => o.RequireComponent<UIParent>().Get<Image>(PetsWindow.SilhouetteImage)!.Sprite).ToList();
         Assert.Equal(expected, shown);
         Assert.All(shown, Assert.NotNull);
+        var sources = Enumerable.Range(0, unfound.ChildCount).Select(i => unfound.GetChild(i).SceneObject)
+            .Where(o => o.ActiveSelf).Select(o => o.RequireComponent<UIParent>().Get<Label>(PetsWindow.SilhouetteSource)!.Text).ToList();
+        Assert.Equal(Config.Pets.Values.Where(p => !p.IsPermanent && p.ID != "Chicken").Select(SpeciesSources.Describe), sources);
+        Assert.Contains(sources, s => s.StartsWith("Wild in Sunstone Dunes; ", StringComparison.Ordinal) && s.Contains('%'));
 
         Press(Key.P);
         Assert.False(WindowManager.Instance.IsWindowOpen(WindowType.PETS));

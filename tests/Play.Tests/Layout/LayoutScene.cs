@@ -9,21 +9,25 @@ using Trovanna.Play.Tests.UI;
 
 namespace Trovanna.Play.Tests.Layout;
 
-/// <summary>The real Main scene at a window size, its texts measured as the desktop window's font measures them.</summary>
+/// <summary>The real Main scene at a window size and an interface size, its texts measured as the desktop window's font measures them.</summary>
 public sealed class LayoutScene : InterfaceFixture
 {
     private static readonly Lazy<IFontMetrics> WindowFont = new(() =>
         WindowFontMetrics.Headless() ?? throw new InvalidOperationException("No TrueType font on this machine to measure the interface with."));
 
-    public LayoutScene(int width, int height)
+    public LayoutScene(int width, int height, int interfaceScale)
         : base(width, height)
     {
         Runtime.UI.FontMetrics = WindowFont.Value;
         Game.Instance.Savegame.TutorialComplete = true;
+        Scripts.Desktop.Settings.Instance.SetInterfaceScale(interfaceScale);
         Runtime.Step();
     }
 
     public new Runtime Runtime => base.Runtime;
+
+    /// <summary>The interface size the canvas has now (1 as designed).</summary>
+    public float InterfaceScale => Canvas.UserScale;
 
     public Rect Screen => new(0, 0, Runtime.Screen.Width, Runtime.Screen.Height);
 

@@ -12,15 +12,21 @@ namespace Trovanna.Play.Tests.Layout;
 [Trait("Category", "Layout")]
 public sealed class LayoutTests
 {
-    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1920, 1080 }, { 960, 540 } };
+    /// <summary>Window sizes with interface sizes: as designed, and the smallest and largest a player can choose.</summary>
+    public static TheoryData<int, int, int> Sizes => new()
+    {
+        { 1280, 720, 100 }, { 1920, 1080, 100 }, { 960, 540, 100 },
+        { 1280, 720, 90 }, { 1920, 1080, 150 }, { 960, 540, 150 }, { 960, 540, 90 },
+    };
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void TheHudShowsEveryQuestTitleAndTheLargestAmountsWhole(int width, int height)
+    public void TheHudShowsEveryQuestTitleAndTheLargestAmountsWhole(int width, int height, int scale)
     {
-        using var scene = new LayoutScene(width, height);
+        using var scene = new LayoutScene(width, height, scale);
         Game.Instance.Savegame.Money = 999.99e15;
         scene.Step();
+        Assert.Equal(scale / 100f, scene.InterfaceScale);
         var quests = QuestManager.Instance;
         quests.UIRoot!.SetActive(true);
         var problems = new List<string>();
@@ -36,9 +42,9 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void EveryWindowShowsItsTextsWhole(int width, int height)
+    public void EveryWindowShowsItsTextsWhole(int width, int height, int scale)
     {
-        using var scene = new LayoutScene(width, height);
+        using var scene = new LayoutScene(width, height, scale);
         var problems = new List<string>();
         foreach (var window in Scripts.UI.WindowManager.Instance.Windows)
         {
@@ -53,9 +59,9 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void TheEggWindowShowsTheLongestEggTitleBesideItsOddsButtonAndTheLongestPetName(int width, int height)
+    public void TheEggWindowShowsTheLongestEggTitleBesideItsOddsButtonAndTheLongestPetName(int width, int height, int scale)
     {
-        using var scene = new LayoutScene(width, height);
+        using var scene = new LayoutScene(width, height, scale);
         Game.Instance.Savegame.Money = 1e9;
         var egg = Config.Eggs.Values.MaxBy(e => e.DisplayName.Length)!;
         var pet = Config.Pets.Values.Where(p => !p.IsPermanent).MaxBy(p => p.DisplayName.Length)!;
@@ -75,9 +81,9 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void ThePetsWindowAndTheUpgradeModalShowEveryPetsTextsWhole(int width, int height)
+    public void ThePetsWindowAndTheUpgradeModalShowEveryPetsTextsWhole(int width, int height, int scale)
     {
-        using var scene = new LayoutScene(width, height);
+        using var scene = new LayoutScene(width, height, scale);
         Game.Instance.Savegame.Money = 999.99e15;
         var index = 0;
         foreach (var defn in Config.Pets.Values.Where(p => !p.IsPermanent))
@@ -112,9 +118,9 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void TheTutorialDialogShowsEveryTextWholeClearOfItsNextButton(int width, int height)
+    public void TheTutorialDialogShowsEveryTextWholeClearOfItsNextButton(int width, int height, int scale)
     {
-        using var scene = new LayoutScene(width, height);
+        using var scene = new LayoutScene(width, height, scale);
         var manager = Scripts.Zefko.TutorialSystem.TutorialManager.Instance;
         var texts = typeof(TrovannaTutorial).GetFields()
             .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.EndsWith("Text", StringComparison.Ordinal))

@@ -151,6 +151,68 @@ public sealed class TeleportTests : IDisposable
         Assert.Empty(logged.At(LogLevel.Error));
     }
 
+    [Fact]
+    public void ATeleportBringsTheWholeFlockAlsoPetsStillOnTheirWayAndNotThoseBoundForTheirPedestals()
+    {
+        var pets = Scripts.Pets.Instance;
+        foreach (var id in (string[])["Chicken", "Chicken", "Duckling", "Piglet"])
+        {
+            pets.GivePet(Scripts.Configs.Config.Pets[id], randomness: false);
+        }
+
+        runtime.Step();
+        var followers = pets.AllPets.Values.SelectMany(p => p.EquippedWorldItems).ToList();
+        Assert.Equal(4, followers.Count);
+        // One held up far behind, one on its way to something else, as a fetching pet is.
+        followers[0].Transform.Position = finger.Position + new Vector3(25f, 0f, 0f);
+        var elsewhere = new SceneObject("Somewhere");
+        elsewhere.Transform.Position = finger.Position + new Vector3(-8f, 0f, 3f);
+        followers[1].Target = elsewhere.Transform;
+        followers[1].Following = false;
+        var home = followers[3];
+        home.MovingTowardSanctuaryPoint = true;
+        var homeAt = home.Transform.Position;
+        var arrival = TeleportManager.Instance.TeleportLocations.Single(l => l.Name == TeleportPads.ArrivalName(WorldNames.LakesideRanch));
+
+        var brought = followers.Take(3).ToList();
+        var offsets = brought.Select(f => f.Transform.Position - finger.Position).ToList();
+
+        TeleportManager.Instance.TeleportNow(arrival);
+
+        for (var i = 0; i < brought.Count; i++)
+        {
+            Assert.True(Vector3.Distance(offsets[i], brought[i].Transform.Position - finger.Position) < 0.01f, $"pet {i} did not come along");
+        }
+
+        Assert.All(brought.Skip(1), f => Assert.Equal(WorldNames.LakesideRanch, RegionUnder(f.Transform.Position)));
+        Assert.Equal(homeAt, home.Transform.Position);
+    }
+
+    [Fact]
+    public void AFollowerHeldUpFarBehindTheAvatarCatchesUp()
+    {
+        var pets = Scripts.Pets.Instance;
+        pets.GivePet(Scripts.Configs.Config.Pets["Chicken"], randomness: false);
+        runtime.Step();
+        var follower = pets.AllPets["Chicken"].EquippedWorldItems.Single();
+        follower.Transform.Position = finger.Position + new Vector3(FollowerPet.CatchUpDistance + 5f, 0f, 0f);
+        var heldAt = finger.Position + new Vector3(FollowerPet.CatchUpDistance + 5f, 0f, 0f);
+
+        // Held in place while far behind, as behind a fence: it still comes to the avatar.
+        for (var t = 0f; t < FollowerPet.CatchUpSeconds + 0.5f; t += Time.DeltaTime)
+        {
+            if (Vector3.Distance(follower.Transform.Position, finger.Position) > FollowerPet.CatchUpDistance)
+            {
+                follower.Transform.Position = heldAt;
+                follower.Movement.Velocity = Vector3.Zero;
+            }
+
+            runtime.Step();
+        }
+
+        Assert.InRange(Vector3.Distance(follower.Transform.Position, finger.Position), 0f, 4f);
+    }
+
     private void Press(Key key)
     {
         platform.KeyDown(key);

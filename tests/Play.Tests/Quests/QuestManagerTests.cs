@@ -155,6 +155,21 @@ public sealed class QuestManagerTests : MainSceneFixture
         Assert.Equal("Collect 3 Chickens", toast.Root.GetComponent<UIParent>()!.Get<Label>(MessagePopup.SubtextId)!.Text);
     }
 
+    [Fact]
+    public void TheSameQuestTakenAgainPulsesThePanelWithoutTheNewQuestToast()
+    {
+        var quest = FirstOfKind("CollectAny");
+        Quests.SetCurrentQuest(quest, 0);
+        Runtime.Run(2);
+        Assert.True(NewQuestToastShown, "the new quest is not announced");
+        MessagePopup.Instance.HideMessage(QuestManager.NewQuestText);
+
+        Quests.SetCurrentQuest(quest, 0);
+        Runtime.Run(2);
+
+        Assert.False(NewQuestToastShown, "the quest already running was announced as new");
+    }
+
     private static bool NewQuestToastShown => MessagePopup.Instance.ActiveMessages.Any(m => m.Text == QuestManager.NewQuestText);
 
     [Fact]

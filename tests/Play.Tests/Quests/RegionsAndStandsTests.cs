@@ -186,6 +186,32 @@ public sealed class RegionsAndStandsTests : IDisposable
     }
 
     [Fact]
+    public void AWindowOpenedDuringAnUnlocksMomentIsClosedBeforeTheHandInsEggComes()
+    {
+        Launch(store =>
+        {
+            store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "SaveableFoundKeys": 5}]}""");
+            store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "sanctuary-unlock-ranch", "QuestProgress": 0}""");
+        });
+        var site = Runtime.FindAll<KeyInteractionSite>().Single(s => s.RegionId == Ranch.Id);
+        PutPlayer(site.Transform.Position + new Vector3(1.5f, 0, 1.5f));
+        runtime!.Run(3);
+        site.Item!.HandleClick();
+        runtime.Run(2);
+        WindowManager.Instance.ShowWindow(WindowType.PETS);
+
+        Frames.RunUntil(runtime, () => !Regions.UnlockMomentRunning, 10f, () => "the unlock's moment did not end");
+        runtime.Run(5);
+        Assert.Equal("sanctuary-unlock-ranch", QuestManager.Instance.CurrentQuestID);
+
+        WindowManager.Instance.HideWindow(WindowType.PETS);
+        runtime.Run(3);
+        Assert.Equal("meet-ranch-keeper", QuestManager.Instance.CurrentQuestID);
+        Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.OPEN_EGG), "the unlock quest's egg did not follow");
+        Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    [Fact]
     public void AGameClosedDuringAnUnlocksMomentHandsTheUnlockQuestInAtTheNextStart()
     {
         Launch(store =>
@@ -197,6 +223,47 @@ public sealed class RegionsAndStandsTests : IDisposable
 
         Assert.Equal("meet-ranch-keeper", QuestManager.Instance.CurrentQuestID);
         Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ASpeciesIsFoundWildInItsRegionAndInTheEggsThatHoldItLikeliestFirst()
+    {
+        Launch();
+        var jackrabbit = Scripts.Configs.Config.Pets["Jackrabbit"];
+        var eggs = SpeciesSources.EggsOf(jackrabbit);
+        Assert.NotEmpty(eggs);
+        Assert.Equal(eggs.OrderByDescending(e => e.Percent).Select(e => e.Egg.ID), eggs.Select(e => e.Egg.ID));
+        Assert.All(eggs, e => Assert.Contains(Scripts.EggOdds.Of(e.Egg, false), c => c.Pet == jackrabbit && c.Percent == e.Percent));
+
+        var text = SpeciesSources.Describe(jackrabbit);
+        Assert.StartsWith("Wild in Sunstone Dunes; " + eggs[0].Egg.DisplayName + " ", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Wild", SpeciesSources.Describe(Scripts.Configs.Config.Pets["FetchPup"]), StringComparison.Ordinal);
+        Assert.StartsWith("Rare pets: wild in ", SpeciesSources.Describe(Scripts.Configs.PetRarity.Rare), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARareHuntsPanelSaysWhereTheSpeciesLivesAndTheArrowPointsAtTheNearestSpawnAreaThatStocksIt()
+    {
+        Launch(store =>
+        {
+            store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "Unlocked": "TRUE"}, {"Id": "whispering-woods", "Unlocked": "TRUE"}, {"Id": "sunstone-dunes", "Unlocked": "TRUE"}]}""");
+            store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "dunes-jackrabbits", "QuestProgress": 0}""");
+        });
+        var jackrabbit = Scripts.Configs.Config.Pets["Jackrabbit"];
+        Assert.Equal("Dunes Nomad, Sunstone Dunes\n" + SpeciesSources.Describe(jackrabbit), QuestManager.Instance.Hint!.Text);
+
+        var arrival = TeleportManager.Instance.TeleportLocations.Single(l => l.Name == TeleportPads.ArrivalName(WorldNames.SunstoneDunes));
+        TeleportManager.Instance.TeleportNow(arrival);
+        Frames.RunUntil(runtime!, () => Runtime.FindAll<Scripts.Spawning.SpawnRegion>().Any(a => a.Spawnables.Any(i => i.Item is Scripts.Configs.PetItem { Name: "Jackrabbit" })), 20f, () => "the dunes did not stream in");
+        Frames.RunSeconds(runtime!, 1.5f);
+
+        var target = Game.Instance.Player!.ArrowLine.ArrowTargets[ArrowLineType.ReturnQuest];
+        var area = target.GetComponent<Scripts.Spawning.SpawnRegion>();
+        Assert.NotNull(area);
+        Assert.Contains(area.Spawnables, i => i.Item is Scripts.Configs.PetItem { Name: "Jackrabbit" });
+        var nearest = Runtime.FindAll<Scripts.Spawning.SpawnRegion>().Where(a => a.Spawnables.Any(i => i.Item is Scripts.Configs.PetItem { Name: "Jackrabbit" }))
+            .MinBy(a => Vector3.Distance(a.Transform.Position, Game.Instance.Player.Transform.Position));
+        Assert.Same(nearest, area);
     }
 
     [Fact]
@@ -312,10 +379,44 @@ public sealed class RegionsAndStandsTests : IDisposable
 
         Runtime.FindFirst<MapOpener>()!.Toggle();
         runtime!.Run(2);
-        var (icon, marker) = Assert.Single(map.DynamicIcons);
-        Assert.Same(Game.Instance.Player!.SceneObject, icon.SceneObject);
-        Assert.Equal(map.PictureFraction(Game.Instance.Player.Transform.Position), marker.AnchorMin);
+        var marker = map.DynamicIcons.Single(kv => kv.Key.SceneObject == Game.Instance.Player!.SceneObject).Value;
+        Assert.Equal(map.PictureFraction(Game.Instance.Player!.Transform.Position), marker.AnchorMin);
         Assert.True(Runtime.FindFirst<MapOpener>()!.MapCamera!.Enabled);
+    }
+
+    [Fact]
+    public void TheMapShowsEveryKindOfMarkerAndTheGiversAndTheGoalMarkersFollowThem()
+    {
+        Launch(store =>
+        {
+            store.Put(RegionsManager.SaveKey, """{"SaveableRegions": [{"Id": "lakeside-ranch", "SaveableFoundKeys": 3}]}""");
+            store.Put(QuestManager.SaveKey, """{"CurrentQuestID": "sanctuary-fountain", "QuestProgress": 0}""");
+        });
+        var map = Runtime.FindFirst<MapWindow>(includeInactive: true)!;
+        Runtime.FindFirst<MapOpener>()!.Toggle();
+        runtime!.Run(3);
+
+        Trovanna.Engine.UI.Label? LabelOf(Trovanna.Engine.UI.RectTransform m) => m.SceneObject.GetComponentInChildren<Trovanna.Engine.UI.Label>();
+        var givers = map.DynamicIcons.Where(kv => kv.Key.GetComponent<QuestNPC>() != null).ToList();
+        Assert.Equal(Runtime.FindAll<QuestNPC>(includeInactive: true).Count, givers.Count);
+        Assert.All(givers, kv => Assert.Equal("!", LabelOf(kv.Value)!.Text));
+        Assert.Equal(Runtime.FindAll<KeyInteractionSite>().Count, map.DynamicIcons.Count(kv => kv.Key.GetComponent<KeyInteractionSite>() != null));
+        Assert.Equal(["0/4", "0/4", "0/5", "3/5"], map.LiveLabels.Select(l => l.Label.Text).Order());
+        var goal = map.DynamicIcons.Single(kv => kv.Key.Name == "MapGoal").Value;
+        Assert.True(goal.SceneObject.ActiveSelf, "the current goal is not on the map");
+        var fountain = Game.Instance.GoToQuestPositions[WorldNames.SanctuaryFountain];
+        Assert.True(Vector2.Distance(map.PictureFraction(fountain.Transform.Position), goal.AnchorMin) < 0.02f, "the goal marker is not at the fountain");
+        Assert.True(map.Map!.Transform.Children.Count(c => c.SceneObject.Name == "Marker") >= Runtime.FindAll<EggPurchaseInteraction>(includeInactive: true).Count + WorldLayout.Doors.Count * 2);
+        Assert.NotNull(map.SceneObject.FindDescendant("Legend"));
+
+        var guide = givers.Single(kv => kv.Key.Name == WorldNames.SanctuaryGuide);
+        guide.Key.Transform.Position += new Vector3(6f, 0, 0);
+        runtime.Run(1);
+        Assert.Equal(map.PictureFraction(guide.Key.Transform.Position), guide.Value.AnchorMin);
+
+        Regions.CollectKey(Ranch.Id, "");
+        runtime.Run(2);
+        Assert.Contains(map.LiveLabels, l => l.Label.Text == "4/5");
     }
 
     [Fact]

@@ -70,6 +70,37 @@ public sealed class SaveFailurePlayTests : IDisposable
     }
 
     [Fact]
+    public void QuitFromThePauseMenuAsksOnceWhileSavesFailAndLeavesAtOnceWhenTheyWork()
+    {
+        Start();
+        Frames(30);
+        PauseMenu.Instance.Quit();
+        Frames(2);
+        Assert.True(App.Closing, "a sound save was asked about");
+        runtime!.Shutdown();
+
+        Start();
+        faults.Commit = StoreProblemKind.DiskFull;
+        Earning(240);
+        Assert.NotNull(runtime!.Store.Problem);
+        PauseMenu.Instance.Open();
+        Frames(2);
+
+        PauseMenu.Instance.Quit();
+        Frames(2);
+        var dialog = Runtime.FindFirst<SimpleWindow>()!;
+        Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.SIMPLE_WINDOW));
+        Assert.Equal(PauseMenu.UnsavedTitle, dialog.TitleText!.Text);
+        Assert.Contains("the disk is full", dialog.BodyText!.Text);
+        Assert.False(App.Closing);
+
+        WindowManager.Instance.HideWindow(WindowType.SIMPLE_WINDOW);
+        PauseMenu.Instance.Quit();
+        Frames(2);
+        Assert.True(App.Closing, "the second quit asked again");
+    }
+
+    [Fact]
     public void ProgressThatCouldNotBeSavedAtQuitIsOfferedAtTheNextStartAndPlayedWhenRestored()
     {
         Start();

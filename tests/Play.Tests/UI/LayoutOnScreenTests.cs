@@ -14,6 +14,7 @@ namespace Trovanna.Play.Tests.UI;
 /// panel with the longest quest title, the egg window's title beside its Odds button, the pets window as the focus
 /// walks down it, a card at its top level and a card that lacks cards. Each shows nothing cut or overlapping.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class LayoutOnScreenTests : OnScreenFixture
 {
     [DisplayFact]
@@ -86,6 +87,29 @@ public sealed class LayoutOnScreenTests : OnScreenFixture
         Shot("pets-window-focus-walked");
         Assert.True(scroll.NormalizedPosition.Y > 0f, "the list did not follow the focus");
         Assert.Empty(Problems(petsWindow, screen));
+    }
+
+    [DisplayFact]
+    public void AtTheLargestInterfaceSizeTheHudGrowsAndTheSettingsWindowStillFits()
+    {
+        StartGame(seed: 8);
+        Game.Instance.Savegame.TutorialComplete = true;
+        var settings = Scripts.Desktop.Settings.Instance;
+        var money = UiManager.Instance.Money!.RectTransform.ScreenRect;
+        settings.SetInterfaceScale(Scripts.Desktop.Settings.LargestInterface);
+        Runtime.Run(20);
+        Shot("hud-interface-150");
+        Assert.True(UiManager.Instance.Money.RectTransform.ScreenRect.Width > money.Width * 1.4f, "the money label did not grow");
+
+        WindowManager.Instance.ShowWindow(WindowType.SETTINGS);
+        Runtime.Run(20);
+        Shot("settings-interface-150");
+        var window = WindowManager.Instance.Windows.Single(w => w.Type == WindowType.SETTINGS);
+        var screen = new Rect(0, 0, Runtime.Screen.Width, Runtime.Screen.Height);
+        var panel = window.Panel!.ScreenRect;
+        Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.XMax <= screen.XMax && panel.YMax <= screen.YMax, $"the settings panel {panel} leaves the window");
+        Assert.Equal("150 %", window.SceneObject.FindDescendant("Interface size")!.FindDescendant("Value")!.RequireComponent<Label>().Text);
+        Assert.Empty(Problems(window.SceneObject, screen));
     }
 
     private static List<string> Problems(SceneObject root, Rect screen)

@@ -143,7 +143,7 @@ public sealed class MainCanvasTests : InterfaceFixture
     {
         Assert.True(Music.Source!.IsPlaying && Music.Source.Loop);
         Assert.Equal(Music.MainMusic, Music.Source.Clip!.Name);
-        Assert.Equal(16, SoundEffects.Audio.Count);
+        Assert.Equal(17, SoundEffects.Audio.Count);
     }
 
     [Fact]

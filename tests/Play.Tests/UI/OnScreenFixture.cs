@@ -17,6 +17,12 @@ public abstract class OnScreenFixture : IDisposable
 
     protected OnScreenFixture()
     {
+        // One native window per process: a window test that would open its own beside another fails here, clearly.
+        if (!GetType().CustomAttributes.Any(a => a.AttributeType == typeof(CollectionAttribute) && Equals(a.ConstructorArguments[0].Value, OneWindow.Name)))
+        {
+            throw new InvalidOperationException($"{GetType().Name} opens a window: mark it [Collection(OneWindow.Name)] so that it takes its turn.");
+        }
+
         var size = (Environment.GetEnvironmentVariable("TROVANNA_SCREENSHOT_SIZE") ?? "1280x720").Split('x');
         Window = new RaylibPlatform(new RaylibWindowOptions
         {

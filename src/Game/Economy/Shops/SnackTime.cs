@@ -71,7 +71,9 @@ public sealed class SnackTime : Singleton<SnackTime>
             return;
         }
 
-        var show = CurCooldown > Cooldown && CurrentRegion != null && Game.Instance.Savegame.TutorialComplete && ZefkoRewardAds.Instance.IsLoaded();
+        // Offered only where it can give something: the player owns a species of this region.
+        var show = CurCooldown > Cooldown && CurrentRegion != null && Game.Instance.Savegame.TutorialComplete && ZefkoRewardAds.Instance.IsLoaded()
+            && OwnsPetFrom(CurrentRegion);
         if (ButtonRoot.SceneObject.ActiveSelf != show)
         {
             ButtonRoot.SceneObject.SetActive(show);
@@ -109,6 +111,20 @@ public sealed class SnackTime : Singleton<SnackTime>
                 }
             },
             "SnackTime");
+    }
+
+    /// <summary>Whether the player owns a species of the region, which the offer's pets are taken from.</summary>
+    public static bool OwnsPetFrom(Region region)
+    {
+        foreach (var pet in Pets.Instance.AllPets.Values)
+        {
+            if (pet.Definition.RegionName == region.Id)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public IEnumerator SpawnPets()

@@ -37,6 +37,8 @@ public sealed class SettingsWindow : ZefkoBehaviour
 
     public Label? WindowSizeValue;
 
+    public Label? InterfaceScaleValue;
+
     /// <summary>The arrows of the rows that step through a range: each is off at its end of the range.</summary>
     public ZefkoButton? MusicQuieter;
 
@@ -49,6 +51,10 @@ public sealed class SettingsWindow : ZefkoBehaviour
     public ZefkoButton? SmallerSize;
 
     public ZefkoButton? LargerSize;
+
+    public ZefkoButton? SmallerInterfaceButton;
+
+    public ZefkoButton? LargerInterfaceButton;
 
     public ZefkoButton? MuteButton;
 
@@ -103,6 +109,10 @@ public sealed class SettingsWindow : ZefkoBehaviour
 
     public void NextWindowSize() => StepWindowSize(1);
 
+    public void SmallerInterface() => Settings.SetInterfaceScale(Settings.Current.InterfaceScale - Settings.InterfaceStep);
+
+    public void LargerInterface() => Settings.SetInterfaceScale(Settings.Current.InterfaceScale + Settings.InterfaceStep);
+
     public void ToggleMute() => Settings.SetMuteOnFocusLoss(!Settings.Current.MuteOnFocusLoss);
 
     public void TogglePause() => Settings.SetPauseOnFocusLoss(!Settings.Current.PauseOnFocusLoss);
@@ -131,6 +141,14 @@ public sealed class SettingsWindow : ZefkoBehaviour
         ShowSwitch(Settings.IsFullscreen, FullscreenButton, FullscreenValue);
         ShowSwitch(current.MuteOnFocusLoss, MuteButton, MuteValue);
         ShowSwitch(current.PauseOnFocusLoss, PauseButton, PauseValue);
+        var scale = current.InterfaceScale.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+        if (InterfaceScaleValue != null && InterfaceScaleValue.Text != scale)
+        {
+            InterfaceScaleValue.Text = scale;
+        }
+
+        SetUsable(SmallerInterfaceButton, current.InterfaceScale > Settings.SmallestInterface);
+        SetUsable(LargerInterfaceButton, current.InterfaceScale < Settings.LargestInterface);
         ShowEnds(current.MusicVolume, MusicQuieter, MusicLouder);
         ShowEnds(current.EffectsVolume, EffectsQuieter, EffectsLouder);
         ShowSwitch(current.ShowFrameTime, FrameTimeButton, FrameTimeValue);

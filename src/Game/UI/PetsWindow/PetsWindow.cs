@@ -15,6 +15,7 @@ public sealed class PetsWindow : Singleton<PetsWindow>
     public const string HelperContent = "HelperPetsContent";
     public const string HelperHeader = "HelperPetsHeader";
     public const string SilhouetteImage = "PetImage";
+    public const string SilhouetteSource = "Source";
 
     /// <summary>Provides the two scroll contents.</summary>
     public UIParent? UiParent;
@@ -22,7 +23,7 @@ public sealed class PetsWindow : Singleton<PetsWindow>
     /// <summary>One owned pet's entry; carries a <see cref="PetEntry"/>.</summary>
     public SceneObject? FoundPetTemplate;
 
-    /// <summary>One silhouette; carries a <see cref="UIParent"/> with the child "PetImage".</summary>
+    /// <summary>One silhouette; carries a <see cref="UIParent"/> with the children "PetImage" and "Source".</summary>
     public SceneObject? UnfoundPetTemplate;
 
     public const string UpgradeAllTitle = "Pets Upgraded!";
@@ -153,10 +154,17 @@ public sealed class PetsWindow : Singleton<PetsWindow>
 
             var silhouette = SceneObject.Instantiate(UnfoundPetTemplate!, unfound);
             silhouette.SetActive(true);
-            var image = silhouette.RequireComponent<UIParent>().Get<Trovanna.Engine.UI.Image>(SilhouetteImage);
+            var parts = silhouette.RequireComponent<UIParent>();
+            var image = parts.Get<Trovanna.Engine.UI.Image>(SilhouetteImage);
             if (image != null)
             {
                 image.Sprite = defn.Icon;
+            }
+
+            // Where the species comes from: its region's wild spawns and the eggs that hold it.
+            if (parts.Get<Trovanna.Engine.UI.Label>(SilhouetteSource) is { } source)
+            {
+                source.Text = SpeciesSources.Describe(defn);
             }
         }
     }

@@ -109,14 +109,17 @@ public sealed class TeleportManager : Singleton<TeleportManager>
         });
     }
 
-    /// <summary>The pets following the player keep their places around them.</summary>
+    /// <summary>
+    /// Every pet of the flock keeps its place around the player, also one that was still on its way to them
+    /// (just caught, or held up behind something); only pets bound for their pedestals stay.
+    /// </summary>
     private static void BringFlock(Transform player, Vector3 move)
     {
         foreach (var pet in Pets.Instance.AllPets.Values)
         {
             foreach (var follower in pet.EquippedWorldItems)
             {
-                if (follower.Exists() && follower.Following && follower.Target == player)
+                if (follower.Exists() && !follower.MovingTowardSanctuaryPoint && !follower.IsSanctuary)
                 {
                     follower.Transform.Position += move;
                     follower.Movement.Velocity = Vector3.Zero;
