@@ -40,7 +40,13 @@ public sealed class ScreenKeepOut : ZefkoBehaviour
     private readonly List<Rect> figures = [];
 
     [NotCopied]
+    private readonly List<Rect> hudAreas = [];
+
+    [NotCopied]
     private int builtFrame = -1;
+
+    [NotCopied]
+    private int hudBuiltFrame = -1;
 
     /// <summary>This frame's places to keep clear of.</summary>
     public IReadOnlyList<Rect> Areas
@@ -54,6 +60,21 @@ public sealed class ScreenKeepOut : ZefkoBehaviour
             }
 
             return areas;
+        }
+    }
+
+    /// <summary>This frame's boxes of the heads-up display's elements that show, with the margin.</summary>
+    public IReadOnlyList<Rect> HudAreas
+    {
+        get
+        {
+            if (hudBuiltFrame != Time.FrameCount)
+            {
+                hudBuiltFrame = Time.FrameCount;
+                BuildHud();
+            }
+
+            return hudAreas;
         }
     }
 
@@ -78,27 +99,7 @@ public sealed class ScreenKeepOut : ZefkoBehaviour
     {
         areas.Clear();
         figures.Clear();
-        var screen = Runtime.Current.Screen;
-        var screenArea = (float)screen.Width * screen.Height;
-        if (Hud != null && Hud.SceneObject.ActiveInHierarchy)
-        {
-            var hud = Hud.Transform;
-            for (var i = 0; i < hud.ChildCount; i++)
-            {
-                var child = hud.GetChild(i).SceneObject;
-                if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rect || CanvasGroup.InheritedAlpha(child) <= 0)
-                {
-                    continue;
-                }
-
-                var box = rect.ScreenRect;
-                if (!box.IsEmpty && box.Width * box.Height < screenArea * ContainerShare)
-                {
-                    areas.Add(Grow(box, Margin));
-                }
-            }
-        }
-
+        areas.AddRange(HudAreas);
         var camera = Camera.Main;
         if (camera == null)
         {
@@ -106,6 +107,33 @@ public sealed class ScreenKeepOut : ZefkoBehaviour
         }
 
         AddFigures(camera);
+    }
+
+    private void BuildHud()
+    {
+        hudAreas.Clear();
+        if (Hud == null || !Hud.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var screen = Runtime.Current.Screen;
+        var screenArea = (float)screen.Width * screen.Height;
+        var hud = Hud.Transform;
+        for (var i = 0; i < hud.ChildCount; i++)
+        {
+            var child = hud.GetChild(i).SceneObject;
+            if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rect || CanvasGroup.InheritedAlpha(child) <= 0)
+            {
+                continue;
+            }
+
+            var box = rect.ScreenRect;
+            if (!box.IsEmpty && box.Width * box.Height < screenArea * ContainerShare)
+            {
+                hudAreas.Add(Grow(box, Margin));
+            }
+        }
     }
 
     private void AddFigures(Camera camera)

@@ -35,6 +35,32 @@ public sealed class PlayerArrowLine : ZefkoBehaviour
     /// <summary>The object the line leads to now: the target of the highest priority; null when none is set or it is gone.</summary>
     public SceneObject? CurrentTarget => HighestTarget().Target is { } target && !target.IsMissing() ? target : null;
 
+    /// <summary>
+    /// The point <paramref name="distance"/> along the shown line from the player, or the line's end when it is
+    /// shorter; none while no line shows.
+    /// </summary>
+    public Vector3? PointAhead(float distance)
+    {
+        if (Line is not { Enabled: true } || Path.Count == 0)
+        {
+            return null;
+        }
+
+        var left = distance;
+        for (var i = Path.Count - 1; i > 0; i--)
+        {
+            var stretch = Vector3.Distance(Path[i], Path[i - 1]);
+            if (stretch >= left)
+            {
+                return Vector3.Lerp(Path[i], Path[i - 1], left / stretch);
+            }
+
+            left -= stretch;
+        }
+
+        return Path[0];
+    }
+
     /// <summary>Once per frame: re-routes the line to the target of the highest priority and scrolls it.</summary>
     public void UpdateLine(float dt)
     {
