@@ -1,4 +1,5 @@
 using Trovanna.Content;
+using Trovanna.Content.Data;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Raylib;
@@ -8,7 +9,7 @@ namespace Trovanna.Benchmarks;
 
 /// <summary>
 /// What a start-up benchmark launches in a process of its own: the game until the sanctuary's first frame is
-/// drawn (with its save in the folder given), or a bare raylib window until its first frame is. It says
+/// drawn (with its save in the folder given, its sheets checked as at a real start), or a bare raylib window until its first frame is. It says
 /// <see cref="ReadyLine"/> on its standard output at that moment; the benchmark stops it there.
 /// </summary>
 internal static class StartupChild
@@ -39,12 +40,22 @@ internal static class StartupChild
             return 0;
         }
 
+        // As the game starts: the sounds begin while the window opens, and the sheets are checked before they are used.
+        GameContent.Prepare();
+        var checkedSheets = CheckedSheets.ReadInBackground();
         var runtime = Runtime.Start(
             new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false }),
             new RuntimeOptions { Seed = 1, SaveDirectory = saveFolder });
         try
         {
-            GameContent.Register(runtime);
+            var (sheets, problems) = checkedSheets.GetAwaiter().GetResult();
+            if (problems.Count > 0)
+            {
+                Console.Error.WriteLine($"The content has problems: {problems[0]}");
+                return 1;
+            }
+
+            GameContent.Register(runtime, sheets);
             GameContent.Start(runtime);
             var frames = 0;
             while (!runtime.Scenes.IsLoaded(WorldNames.Sanctuary))

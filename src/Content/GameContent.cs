@@ -20,11 +20,14 @@ public static class GameContent
     public static void Prepare() => SoundBank.Prepare();
 
     /// <summary>Registers the scenes and the assets, with the sheets of <paramref name="sheetDirectory"/> (the program's own when null).</summary>
-    public static void Register(Runtime runtime, string? sheetDirectory = null)
+    public static void Register(Runtime runtime, string? sheetDirectory = null) => Register(runtime, SheetTexts.Read(sheetDirectory));
+
+    /// <summary>Registers the scenes and the assets, with the sheets already read into <paramref name="sheets"/>.</summary>
+    public static void Register(Runtime runtime, SheetTexts sheets)
     {
         Prepare();
         WorldLayers.Name(runtime.Layers);
-        GameData.Register(runtime.Assets, sheetDirectory);
+        GameData.Register(runtime.Assets, sheets);
         PlayerBodies.Register(runtime.Assets);
         runtime.Scenes.Register(new StartupSceneBuilder());
         runtime.Scenes.Register(new MainSceneBuilder());

@@ -51,6 +51,8 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
     public void Initialize(Runtime runtime)
     {
         this.runtime = runtime;
+        // Finding the font asks fontconfig, a process of its own: done while the window opens.
+        var fontPath = Task.Run(FontLocator.Find);
         using (DisplayProbe.EnsureAvailable())
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
@@ -78,7 +80,7 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         meshes = new GpuMeshes();
         textures = new GpuTextures();
         scene = new SceneRenderer(meshes, textures);
-        font = new RaylibFont(FontLocator.Find(), options.ExtraCharacters);
+        font = new RaylibFont(fontPath.GetAwaiter().GetResult(), options.ExtraCharacters);
         ui = new UiRenderer(textures, font);
         stats = new FrameStatsOverlay(font);
         runtime.UI.FontMetrics = font;

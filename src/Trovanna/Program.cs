@@ -50,6 +50,7 @@ if (options.Runs is { } runs)
 }
 
 GameContent.Prepare();
+var checkedSheets = CheckedSheets.ReadInBackground();
 var saveDirectory = options.SaveDirectory ?? SaveLocation.DefaultDirectory();
 using var folderLock = SaveFolderLock.TryAcquire(saveDirectory);
 if (folderLock == null)
@@ -99,13 +100,14 @@ catch (DisplayUnavailableException e)
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
 using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitGracefully);
-if (ContentCheck.Run() is { Count: > 0 } contentProblems)
+var (sheets, contentProblems) = checkedSheets.GetAwaiter().GetResult();
+if (contentProblems.Count > 0)
 {
     return StartChecks.StopForContent(runtime, contentProblems, !options.Headless, options.Frames);
 }
 
 StartChecks.OfferFallback(runtime, !options.Headless, options.Frames);
-GameContent.Register(runtime);
+GameContent.Register(runtime, sheets);
 GameContent.Start(runtime, _ =>
 {
     if (options.StartAt != null)

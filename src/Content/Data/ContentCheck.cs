@@ -21,20 +21,21 @@ public static class ContentCheck
     private static readonly HashSet<string> KindsWithoutAmount = ["RegionUnlock", "Interact", "GoToPlace"];
 
     /// <summary>Every problem of the sheets in <paramref name="sheetDirectory"/> (the program's own when null), in sheet order.</summary>
-    public static IReadOnlyList<SheetProblem> Run(string? sheetDirectory = null)
+    public static IReadOnlyList<SheetProblem> Run(string? sheetDirectory = null) => Run(SheetTexts.Read(sheetDirectory));
+
+    /// <summary>Every problem of the sheets already read into <paramref name="texts"/>, in sheet order.</summary>
+    public static IReadOnlyList<SheetProblem> Run(SheetTexts texts)
     {
-        var directory = sheetDirectory ?? GameData.DefaultSheetDirectory;
         var problems = new List<SheetProblem>();
         List<T> Read<T>(string name) where T : new()
         {
-            var file = Path.Combine(directory, name + ".csv");
-            if (!File.Exists(file))
+            if (texts.Text(name) is not { } text)
             {
-                problems.Add(new SheetProblem(name, 0, null, $"the sheet is missing: expected it at {file}"));
+                problems.Add(new SheetProblem(name, 0, null, $"the sheet is missing: expected it at {texts.FileOf(name)}"));
                 return [];
             }
 
-            return CSV.ReadSheet<T>(File.ReadAllText(file), name, problems);
+            return CSV.ReadSheet<T>(text, name, problems);
         }
 
         var sheets = new Sheets(

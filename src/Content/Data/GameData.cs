@@ -41,19 +41,21 @@ public static class GameData
     /// <summary>The folder the build copies the sheets to.</summary>
     public static string DefaultSheetDirectory => Path.Combine(AppContext.BaseDirectory, SheetFolder);
 
-    /// <summary>Registers the sheets from <paramref name="sheetDirectory"/> and the data assets they name.</summary>
-    public static void Register(AssetRegistry assets, string? sheetDirectory = null)
+    /// <summary>Registers the sheets from <paramref name="sheetDirectory"/> (the program's own when null) and the data assets they name.</summary>
+    public static void Register(AssetRegistry assets, string? sheetDirectory = null) => Register(assets, SheetTexts.Read(sheetDirectory));
+
+    /// <summary>Registers the sheets read into <paramref name="sheets"/> and the data assets they name.</summary>
+    public static void Register(AssetRegistry assets, SheetTexts sheets)
     {
-        var directory = sheetDirectory ?? DefaultSheetDirectory;
         foreach (var name in SheetNames)
         {
-            var file = Path.Combine(directory, name + ".csv");
-            if (!File.Exists(file))
+            if (sheets.Text(name) is not { } text)
             {
+                var file = sheets.FileOf(name);
                 throw new FileNotFoundException($"The content sheet '{name}' is missing: expected it at {file}.", file);
             }
 
-            assets.Register(SheetPath(name), TextAsset.FromFile(file));
+            assets.Register(SheetPath(name), new TextAsset(name, text));
         }
 
         var pets = CSV.LoadSheet<PetDefinition>(Sheet(assets, "Pets"));

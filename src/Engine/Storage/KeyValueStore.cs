@@ -208,7 +208,8 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
-        background = Task.Run(() => Write(save));
+        // A thread of its own rather than the pool's: a pool kept busy elsewhere must not hold the save back.
+        background = Task.Factory.StartNew(() => Write(save), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>Takes in the outcome of a background save once it has ended; called once a frame.</summary>

@@ -16,10 +16,11 @@ namespace Scripts;
 /// <summary>
 /// The central object of the game. Its creation brings the game up in a fixed order: the scene's quest givers,
 /// interactive items and quest places, the configuration, the player's record, the records of the quest givers
-/// and items, the autosave. The engine's fixed step raises the fixed-rate step event; each frame it runs the
-/// game's tick (the play-time counter, the player, the sanctuary, shops, snack time, abilities). It writes
-/// every saved record once a second and when the application is sent to the background.
+/// and items, the autosave. The engine's fixed step raises the fixed-rate step event; each frame, first of the
+/// game's phases (<see cref="FrameOrder"/>), it counts play time and steps the player. It writes every saved
+/// record once a second and when the application is sent to the background.
 /// </summary>
+[UpdateOrder(FrameOrder.Player)]
 public sealed class Game : ZefkoBehaviour
 {
     /// <summary>The fixed step: 1/60 s in single precision, 0.016666668.</summary>
@@ -53,6 +54,9 @@ public sealed class Game : ZefkoBehaviour
     }
 
     /// <summary>The game object of the current runtime; null before its start-up.</summary>
+    /// <summary>The current runtime's game has come up: its start-up read the player's record, so its managers step.</summary>
+    public static bool IsUp => Current.Value is { Savegame: not null };
+
     public static Game Instance
     {
         get => Current.Value!;
@@ -361,12 +365,6 @@ public sealed class Game : ZefkoBehaviour
         {
             UpdatePlayer(dt);
         }
-
-        Sanctuary.Instance.UpdateSanctuary();
-        Shops.Instance.UpdateShops();
-        SanctuaryPets.Instance.UpdatePets();
-        SnackTime.Instance.UpdateSnackTime(dt);
-        Abilities.Instance.UpdateAbilities();
     }
 
     /// <summary>The player's part of the tick: region, guide arrow, then the steering and the movement.</summary>

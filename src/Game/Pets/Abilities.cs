@@ -12,6 +12,7 @@ namespace Scripts;
 /// tilt are values that the wallet, the movement and the egg roll read; each frame, followers of egg-laying
 /// pets drop eggs of the player's region and followers of fetching pets bring the nearest collectable.
 /// </summary>
+[UpdateOrder(FrameOrder.Economy + 4)]
 public sealed class Abilities : Singleton<Abilities>
 {
     /// <summary>The push strengths a fetching follower walks back with.</summary>
@@ -83,6 +84,14 @@ public sealed class Abilities : Singleton<Abilities>
     /// One pass over the pet records from the last to the first: egg layers drop their eggs, fetchers fetch.
     /// A fetcher idle at the player searches for an item and ends the pass for this frame.
     /// </summary>
+    protected override void Update()
+    {
+        if (Game.IsUp)
+        {
+            UpdateAbilities();
+        }
+    }
+
     public void UpdateAbilities()
     {
         pass.Clear();

@@ -12,6 +12,7 @@ namespace Scripts;
 /// out new pets with their followers, keeps how many may follow the player at once, and saves the collection
 /// under "pet_save_data".
 /// </summary>
+[UpdateOrder(FrameOrder.Followers)]
 public sealed class Pets : Singleton<Pets>, IPurchaseHandler
 {
     public const string SaveKey = "pet_save_data";

@@ -8,6 +8,7 @@ namespace Scripts;
 /// The sanctuary's money: what the player's pets earn per second, and the idle earnings for the time the game
 /// was closed, paid once at start-up from the time of the last save (kept under "sanctuary_save_data").
 /// </summary>
+[UpdateOrder(FrameOrder.Economy)]
 public sealed class Sanctuary : Singleton<Sanctuary>
 {
     public const string SaveKey = "sanctuary_save_data";
@@ -76,6 +77,14 @@ public sealed class Sanctuary : Singleton<Sanctuary>
     /// The time of this frame becomes the time the game was last running, unless a later time was seen: under a
     /// clock set back the saved time keeps the latest real one, so the next return is paid for the real absence.
     /// </summary>
+    protected override void Update()
+    {
+        if (Game.IsUp)
+        {
+            UpdateSanctuary();
+        }
+    }
+
     public void UpdateSanctuary() => TimeLoggedOutSeconds = Math.Max(TimeLoggedOutSeconds, ZefkoTime.GetTime());
 
     /// <summary>The income of every adopted species at its level, residents or not; multipliers apply when money is credited.</summary>

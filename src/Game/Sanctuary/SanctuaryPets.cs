@@ -17,6 +17,7 @@ namespace Scripts;
 /// every resident pays its income, and a deposit turns the pets following the player into cards and walks them
 /// onto their pedestals, doubled for a rewarded video once the tutorial is done.
 /// </summary>
+[UpdateOrder(FrameOrder.Economy + 2)]
 public sealed class SanctuaryPets : Singleton<SanctuaryPets>
 {
     public const string DepositedEvent = "pets-deposited";
@@ -75,6 +76,14 @@ public sealed class SanctuaryPets : Singleton<SanctuaryPets>
     }
 
     /// <summary>Each resident pays its level's income once every 0.8 to 1.2 seconds, each interval drawn anew.</summary>
+    protected override void Update()
+    {
+        if (Game.IsUp)
+        {
+            UpdatePets();
+        }
+    }
+
     public void UpdatePets()
     {
         var now = Time.GameTime;

@@ -5,6 +5,7 @@ using Trovanna.Engine.Rendering;
 namespace Scripts.Spawning;
 
 /// <summary>A burst of coin particles wherever money is earned, played from pooled copies of <see cref="Template"/>.</summary>
+[UpdateOrder(FrameOrder.Hud)]
 public sealed class MoneyParticles : Singleton<MoneyParticles>
 {
     private const int PreparedCopies = 5;

@@ -1,4 +1,7 @@
 using Trovanna.Content.Data;
+using Trovanna.Engine;
+using Trovanna.Engine.Assets;
+using Trovanna.Engine.Platform;
 
 namespace Trovanna.Play.Tests.Content;
 
@@ -69,6 +72,41 @@ public sealed class ContentCheckTests : IDisposable
 
         Assert.Contains(problems, p => p.StartsWith("Sheet 'Eggs': the sheet is missing"));
         Assert.Contains(problems, p => p.StartsWith("Sheet 'EggContents' line 2, column 'ID': no egg 'basic-egg'"));
+    }
+
+    [Fact]
+    public void TheSheetsReadOnceServeTheCheckAndTheGameWithoutReadingTheFolderAgain()
+    {
+        var pets = File.ReadAllText(Path.Combine(folder, "Pets.csv"));
+        var texts = SheetTexts.Read(folder);
+        foreach (var sheet in GameData.SheetNames)
+        {
+            File.WriteAllText(Path.Combine(folder, sheet + ".csv"), "broken");
+        }
+
+        Assert.Empty(ContentCheck.Run(texts));
+        var runtime = Runtime.Start(new HeadlessPlatform(), new RuntimeOptions { Seed = 1 });
+        try
+        {
+            GameData.Register(runtime.Assets, texts);
+            GameData.CompleteIcons(runtime.Assets);
+            Assert.Equal(pets, runtime.Assets.Load<TextAsset>(GameData.SheetPath("Pets"))!.Text);
+        }
+        finally
+        {
+            runtime.Shutdown();
+        }
+    }
+
+    [Fact]
+    public void ASheetMissingWhenReadStopsTheGameNamingIt()
+    {
+        File.Delete(Path.Combine(folder, "Quests.csv"));
+        var texts = SheetTexts.Read(folder);
+
+        Assert.Contains(ContentCheck.Run(texts), p => p.ToString().StartsWith("Sheet 'Quests': the sheet is missing"));
+        var missing = Assert.Throws<FileNotFoundException>(() => GameData.Register(new AssetRegistry(), texts));
+        Assert.Contains("'Quests'", missing.Message);
     }
 
     [Fact]

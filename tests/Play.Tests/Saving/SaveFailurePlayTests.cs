@@ -55,16 +55,18 @@ public sealed class SaveFailurePlayTests : IDisposable
         Frames(30);
         Assert.False(Warning.Banner.ActiveSelf);
 
+        // A save still on the writer thread would meet the fault too, one failure more than the frames make.
+        WhileWriting();
         faults.Commit = kind;
         Earning(70);
         Assert.False(Warning.Banner.ActiveSelf);
-        Earning(80);
+        EarningUntil(() => Warning.Banner.ActiveInHierarchy, frames: 80);
         Assert.True(Warning.Banner.ActiveInHierarchy);
         Assert.Contains(folder, Warning.Message.Text);
         Assert.Contains(reason, Warning.Message.Text);
 
         faults.Commit = null;
-        Earning(150);
+        EarningUntil(() => !Warning.Banner.ActiveSelf, frames: 150);
         Assert.False(Warning.Banner.ActiveSelf);
         Assert.Null(runtime!.Store.Problem);
     }
@@ -242,6 +244,32 @@ public sealed class SaveFailurePlayTests : IDisposable
         {
             Game.Instance.Savegame.Money++;
             runtime!.Step();
+        }
+    }
+
+    /// <summary>
+    /// Earning frames, and more while <paramref name="done"/> is false: the saves commit on the store's writer
+    /// thread, which a busy machine (tests run side by side) may hold up for longer than the frames take.
+    /// </summary>
+    private void EarningUntil(Func<bool> done, int frames)
+    {
+        Earning(frames);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(5);
+            Earning(1);
+        }
+    }
+
+    /// <summary>Frames, one at a time, until the store's writer thread has finished the save it was given.</summary>
+    private void WhileWriting()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (runtime!.Store.IsFlushingInBackground && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(5);
+            Frames(1);
         }
     }
 

@@ -12,6 +12,7 @@ namespace Scripts;
 /// listed in the shop window: the Shop button on the display (or its key) lists every shop
 /// without a trigger.
 /// </summary>
+[UpdateOrder(FrameOrder.Economy + 1)]
 public sealed class Shops : Singleton<Shops>
 {
     public const string OneTime = "ONETIME";
@@ -143,9 +144,14 @@ public sealed class Shops : Singleton<Shops>
 
     private static long SinceTutorialCompleted() => ZefkoTime.GetTime() - Game.Instance.Savegame.TutorialCompletedSeconds;
 
-    /// <summary>The shop's key (B, or the gamepad's X, unless rebound) opens the shop over the world, and closes it again.</summary>
+    /// <summary>The deals' clocks; then the shop's key (B, or the gamepad's X, unless rebound) opens the shop over the world, and closes it again.</summary>
     protected override void Update()
     {
+        if (Game.IsUp)
+        {
+            UpdateShops();
+        }
+
         if (!Bindings.Current.WentDown(PlayerAction.Shop, Runtime.Current.Input))
         {
             return;

@@ -16,6 +16,7 @@ namespace Scripts;
 /// and with a video ready; after the video the player gets 20 to 29 pets of species they own from this region,
 /// popping up around them one after another.
 /// </summary>
+[UpdateOrder(FrameOrder.Economy + 3)]
 public sealed class SnackTime : Singleton<SnackTime>
 {
     public const float Cooldown = 90f;
@@ -53,6 +54,14 @@ public sealed class SnackTime : Singleton<SnackTime>
         if (Button != null)
         {
             Button.Clicked += OnButtonPressed;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Game.IsUp)
+        {
+            UpdateSnackTime(Time.DeltaTime);
         }
     }
 

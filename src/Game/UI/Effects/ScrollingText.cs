@@ -13,6 +13,7 @@ using Scripts.Zefko;
 /// a place. Each is a pooled copy of <see cref="Template"/>, held over its world point by a <see cref="WorldAnchor"/>.
 /// The texts are animated here, frame by frame, so that the many amounts of a busy sanctuary allocate nothing.
 /// </summary>
+[UpdateOrder(FrameOrder.Hud)]
 public sealed class ScrollingText : Singleton<ScrollingText>
 {
     public const string TextId = "Text";

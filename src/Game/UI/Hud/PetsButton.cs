@@ -5,6 +5,7 @@ using Trovanna.Engine.UI;
 namespace Scripts.UI;
 
 /// <summary>The pets button's badge: how many owned pets can be upgraded right now, hidden when none can.</summary>
+[UpdateOrder(FrameOrder.Hud)]
 public sealed class PetsButton : Singleton<PetsButton>
 {
     [UiRef]

@@ -10,6 +10,7 @@ namespace Scripts.UI;
 /// The heads-up display: the wallet and the sanctuary's income (with the money multiplier) in the short money
 /// format, and the pets button, which opens the pets window (so do the P key and a gamepad's Y, which also close it).
 /// </summary>
+[UpdateOrder(FrameOrder.Hud)]
 public sealed class UiManager : Singleton<UiManager>
 {
     private const string AmountKey = "{amount}";
