@@ -108,7 +108,11 @@ public sealed class KeepClear : ZefkoBehaviour
             total += best;
         }
 
-        return total;
+        // Every way out may lead off the screen: the box then stays as near as it can, whole on the screen.
+        var end = Shift(box, total);
+        var x = Math.Clamp(end.X, screen.X, MathF.Max(screen.X, screen.XMax - end.Width));
+        var y = Math.Clamp(end.Y, screen.Y, MathF.Max(screen.Y, screen.YMax - end.Height));
+        return total + new Vector2(x - end.X, y - end.Y);
     }
 
     /// <summary>The box round what shows of <paramref name="node"/> and below it, leaving out parts that keep clear on their own.</summary>
