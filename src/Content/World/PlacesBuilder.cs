@@ -69,9 +69,12 @@ public static class PlacesBuilder
     {
         var plan = area.Plan;
         var giver = Interactive(root, area.Names.QuestGiver, At(area, plan.GiverSpot), area.Frame.ToWorldHeading(plan.GiverHeading));
-        CharacterModel.Build(giver.Transform, Characters.OfGiver(area.Names.QuestGiver));
-        ModelKit.Shadow(giver, 0.5f);
-        Solid.Column(giver, 0.45f, 1.7f);
+        var model = CharacterModel.Build(giver.Transform, Characters.OfGiver(area.Names.QuestGiver));
+        ModelKit.Shadow(model, 0.5f);
+        var body = Solid.Column(giver, 0.45f, 1.7f);
+        var stepAside = giver.AddComponent<StepAside>();
+        stepAside.Model = model.Transform;
+        stepAside.BodyRadius = body.Radius;
         region.QuestNPC = giver.AddComponent<QuestNPC>();
         region.QuestNPC.DisplayName = WorldNames.DisplayName(area.Names.QuestGiver);
     }

@@ -101,6 +101,17 @@ public sealed class ScriptedPlayer(Runtime runtime, HeadlessPlatform platform, A
         }
     }
 
+    /// <summary>Keeps steering at <paramref name="point"/> for <paramref name="seconds"/>, as a player pressing into something does.</summary>
+    public void PushToward(Vector3 point, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += platform.FrameSeconds)
+        {
+            Steer(point - Position);
+            runtime.Step();
+            everyFrame();
+        }
+    }
+
     /// <summary>Holds the stick one way until the avatar stops against something (or the time is up); returns where it stopped.</summary>
     public Vector3 HoldUntilStopped(Vector3 worldDirection, float seconds)
     {
