@@ -6,6 +6,7 @@ using Trovanna.Engine.Audio;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Scenes;
+using Trovanna.Engine.Timing;
 
 namespace Trovanna.Play.Tests;
 
@@ -17,11 +18,11 @@ namespace Trovanna.Play.Tests;
 /// </summary>
 public abstract class MainSceneFixture : IDisposable
 {
-    protected MainSceneFixture(int width = 1280, int height = 720)
+    protected MainSceneFixture(int width = 1280, int height = 720, IWallClock? clock = null)
     {
         Platform.Screen.Width = width;
         Platform.Screen.Height = height;
-        Runtime = Runtime.Start(Platform, new RuntimeOptions { Seed = 1, LocalAds = LocalAdSettings.InstantFill() });
+        Runtime = Runtime.Start(Platform, new RuntimeOptions { Seed = 1, LocalAds = LocalAdSettings.InstantFill(), Clock = clock ?? new SystemWallClock() });
         Runtime.Audio = Audio;
         Log.AddSink(Logged);
         ChosenBody.Put(Runtime.Store);

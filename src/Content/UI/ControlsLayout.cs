@@ -18,7 +18,8 @@ internal static class ControlsLayout
 
     private const string None = "–";
     private const float RowHeight = 50f;
-    private const float TextSize = 34f;
+    /// <summary>The smallest size that still reads at 24 pixels in a 720-pixel-high window.</summary>
+    private const float TextSize = 36f;
     private static readonly float[] ColumnWidths = [460f, 560f, 384f];
     private static readonly Vector2 ChipSize = new(240, RowHeight - 10);
     private static readonly Color ChipColor = Color.FromHex("#fff4e0");
@@ -61,7 +62,7 @@ internal static class ControlsLayout
         var foot = Row(content, index, UiPalette.Ink);
         controls.ClashText = Cell(foot, 0, "", ClashRed);
         controls.ClashText.RectTransform.SizeDelta = new Vector2(ColumnWidths[0] + ColumnWidths[1] - 24, RowHeight - 6);
-        controls.ResetButton = UiElements.Button("ResetButton", foot.Transform, new Vector2(ColumnWidths[2] - 24, RowHeight + 4), Vector2.Zero, UiPalette.CancelSlate, ResetText, TextSize * 0.9f);
+        controls.ResetButton = UiElements.Button("ResetButton", foot.Transform, new Vector2(ColumnWidths[2] - 24, RowHeight + 4), Vector2.Zero, UiPalette.CancelSlate, ResetText, TextSize);
         var reset = controls.ResetButton.SceneObject.RequireComponent<RectTransform>();
         reset.AnchorMin = reset.AnchorMax = reset.Pivot = new Vector2(1f, 0.5f);
         reset.AnchoredPosition = new Vector2(-24, 0);
@@ -104,7 +105,7 @@ internal static class ControlsLayout
         var chip = rect.SceneObject.AddComponent<ZefkoButton>();
         chip.TargetImage = face;
         chip.PressedColor = new Color(0.9f, 0.9f, 0.9f);
-        var label = UiElements.Text(UiElements.Fill("Label", rect.Transform, 12, 3, 12, 3), "", TextSize * 0.9f, UiPalette.Ink);
+        var label = UiElements.Text(UiElements.Fill("Label", rect.Transform, 12, 2, 12, 2), "", TextSize, UiPalette.Ink);
         label.RaycastTarget = false;
         return (chip, label);
     }

@@ -119,10 +119,26 @@ public sealed class ScrollArea : Behaviour, IClipper, IBeginDragHandler, IDragHa
         }
 
         // Turning the wheel away shows what lies above (or, in a sideways list, to the left).
-        var step = pointer.ScrollDelta * WheelStep;
-        Content.AnchoredPosition += Vertical ? new Vector2(0, -step) : new Vector2(Horizontal ? step : 0, 0);
+        StepTowardsEnd(-pointer.ScrollDelta);
+    }
+
+    /// <summary>
+    /// Scrolls as far as <paramref name="notches"/> of the wheel towards the list's end (negative: towards its
+    /// start); false when the list was already at that end.
+    /// </summary>
+    public bool StepTowardsEnd(float notches)
+    {
+        if (Content == null)
+        {
+            return false;
+        }
+
+        var before = Content.AnchoredPosition;
+        var step = notches * WheelStep;
+        Content.AnchoredPosition += Vertical ? new Vector2(0, step) : new Vector2(Horizontal ? -step : 0, 0);
         velocity = Vector2.Zero;
         KeepInside();
+        return Content.AnchoredPosition != before;
     }
 
     /// <summary>

@@ -39,4 +39,15 @@ public sealed class KeepClearTests
             Assert.DoesNotContain(areas, a => a.Overlaps(moved));
         }
     }
+
+    [Fact]
+    public void AnElementWithEveryWayOutOffTheScreenStaysWholeOnItNearestItsPlace()
+    {
+        // A band across the screen: out above or below it, a card this tall would leave the screen.
+        var box = new Rect(500, 100, 360, 300);
+
+        var move = KeepClear.Clearing(box, [new Rect(0, 50, 1280, 400)], Screen);
+
+        Assert.Equal(new Vector2(0, -100), move);
+    }
 }

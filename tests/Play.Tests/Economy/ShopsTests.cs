@@ -4,6 +4,7 @@ using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
+using Trovanna.Engine.Timing;
 using Trovanna.Engine.UI;
 using Trovanna.Play.Tests.UI;
 
@@ -12,6 +13,12 @@ namespace Trovanna.Play.Tests.Economy;
 /// <summary>The real shops sheet on the Main scene: the starter deal on the heads-up display, its window, and the pet shop.</summary>
 public sealed class ShopsTests : InterfaceFixture
 {
+    /// <summary>The wall clock stands still, so that a deal a second from its end cannot run out under a slow test.</summary>
+    public ShopsTests()
+        : base(clock: new ManualWallClock())
+    {
+    }
+
     private static Shops Shops => Shops.Instance;
 
     private static PlayerSave Save => Scripts.Game.Instance.Savegame;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trovanna.Engine;
 using Trovanna.Engine.Input;
+using Trovanna.Engine.Timing;
 using Trovanna.Engine.UI;
 
 namespace Trovanna.Play.Tests.UI;
@@ -8,8 +9,8 @@ namespace Trovanna.Play.Tests.UI;
 /// <summary>The real Main scene after its first frame, in a window of the given size, with a scripted pointer.</summary>
 public abstract class InterfaceFixture : MainSceneFixture
 {
-    protected InterfaceFixture(int width = 1280, int height = 720)
-        : base(width, height)
+    protected InterfaceFixture(int width = 1280, int height = 720, IWallClock? clock = null)
+        : base(width, height, clock)
     {
         Runtime.Step();
     }

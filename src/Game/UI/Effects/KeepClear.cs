@@ -108,7 +108,42 @@ public sealed class KeepClear : ZefkoBehaviour
             total += best;
         }
 
-        return total;
+        if (OnScreen(Shift(box, total), screen))
+        {
+            return total;
+        }
+
+        // The ways out led off the screen: the nearest place beside an area that is clear and whole on the
+        // screen, else as near as the screen lets it come.
+        var nearest = KeptOnScreen(box, total, screen);
+        var nearestLength = OverlapsAny(Shift(box, nearest), areas) ? float.MaxValue : nearest.Length();
+        foreach (var area in areas)
+        {
+            foreach (var side in new[]
+            {
+                new Vector2(area.X - box.XMax, 0), new Vector2(area.XMax - box.X, 0),
+                new Vector2(0, area.Y - box.YMax), new Vector2(0, area.YMax - box.Y),
+            })
+            {
+                var move = KeptOnScreen(box, side, screen);
+                if (move.Length() < nearestLength && !OverlapsAny(Shift(box, move), areas))
+                {
+                    nearestLength = move.Length();
+                    nearest = move;
+                }
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>The move changed as little as keeps the moved box whole on the screen (where it fits).</summary>
+    private static Vector2 KeptOnScreen(Rect box, Vector2 move, Rect screen)
+    {
+        var end = Shift(box, move);
+        var x = Math.Clamp(end.X, screen.X, MathF.Max(screen.X, screen.XMax - end.Width));
+        var y = Math.Clamp(end.Y, screen.Y, MathF.Max(screen.Y, screen.YMax - end.Height));
+        return move + new Vector2(x - end.X, y - end.Y);
     }
 
     /// <summary>The box round what shows of <paramref name="node"/> and below it, leaving out parts that keep clear on their own.</summary>

@@ -24,6 +24,9 @@ public sealed class MenuNavigation : ZefkoBehaviour
     private const float RingPadding = 14f;
     private const float PointerMoveToHide = 4f;
 
+    /// <summary>How far an arrow key moves a list that holds nothing to press, in notches of the wheel.</summary>
+    private const float KeyScrollNotches = 3f;
+
     /// <summary>The ring drawn round the focused button.</summary>
     public RectTransform? Ring;
 
@@ -63,6 +66,12 @@ public sealed class MenuNavigation : ZefkoBehaviour
 
     [NotCopied]
     private float nextStickRepeat;
+
+    [NotCopied]
+    private readonly List<ScrollArea> lists = [];
+
+    [NotCopied]
+    private readonly List<Button> listButtons = [];
 
     /// <summary>The button that Enter, Space, E and a gamepad's A press now; null when none.</summary>
     public Button? Focused => focused;
@@ -133,7 +142,10 @@ public sealed class MenuNavigation : ZefkoBehaviour
         var direction = Direction(input);
         if (direction != Vector2.Zero)
         {
-            Focus(FocusSearch.Nearest(scope, focused, direction));
+            if (direction.Y == 0 || !StepListWithoutButtons(scope, direction.Y))
+            {
+                Focus(FocusSearch.Nearest(scope, focused, direction));
+            }
         }
         else if (input.WentDown(Key.Tab))
         {
@@ -313,6 +325,32 @@ public sealed class MenuNavigation : ZefkoBehaviour
     }
 
     /// <summary>The way the focus moves this frame on the screen (y down); zero when it stays.</summary>
+    /// <summary>
+    /// Steps a list of <paramref name="within"/> that holds nothing to press (every pet at its last level), so
+    /// that the keys still look through it; false when there is none, or it is at that end already.
+    /// </summary>
+    private bool StepListWithoutButtons(SceneObject within, float towardsEnd)
+    {
+        lists.Clear();
+        within.GetComponentsInChildren(lists);
+        foreach (var list in lists)
+        {
+            if (!list.IsActiveAndEnabled || list.Content == null)
+            {
+                continue;
+            }
+
+            listButtons.Clear();
+            list.Content.SceneObject.GetComponentsInChildren(listButtons);
+            if (!listButtons.Exists(FocusSearch.CanFocus))
+            {
+                return list.StepTowardsEnd(towardsEnd * KeyScrollNotches);
+            }
+        }
+
+        return false;
+    }
+
     private Vector2 Direction(InputState input)
     {
         if (input.WentDown(Key.Up) || input.WentDown(Key.W) || input.WentDown(GamepadButton.DPadUp))
