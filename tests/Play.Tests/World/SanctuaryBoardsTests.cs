@@ -72,7 +72,8 @@ public sealed class SanctuaryBoardsTests : MainSceneFixture
 
     private static InteractiveItem Item(string id) => Runtime.FindAll<InteractiveItem>().Single(i => i.ItemId == id);
 
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    /// <summary>Whether the rectangles share more than a pixel's rounding: edges that touch do not cover.</summary>
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 1 && b.X < a.XMax - 1 && a.Y < b.YMax - 1 && b.Y < a.YMax - 1;
 
     /// <summary>What the heads-up display shows: its own elements, those beside it in the safe area, and the quest panel.</summary>
     private static IEnumerable<RectTransform> HudElements() =>

@@ -66,7 +66,12 @@ public sealed class EggOddsPanel : ZefkoBehaviour
         Chances!.Text = chances.ToString();
         var tilted = Eggs.Instance.EggChanceApplies;
         Note!.SceneObject.SetActive(tilted);
-        Frame?.SetHeight(Padding + LineHeight * (Math.Min(odds.Count, MaxLines) + (tilted ? 1 : 0)));
+        var lines = Math.Min(odds.Count, MaxLines);
+        Frame?.SetHeight(Padding + LineHeight * (lines + (tilted ? 1 : 0)));
+
+        // The lists are as tall as their lines, so that the panel's box on the screen is the panel.
+        Names.RectTransform.SetHeight(LineHeight * lines);
+        Chances.RectTransform.SetHeight(LineHeight * lines);
         SceneObject.SetActive(true);
     }
 
