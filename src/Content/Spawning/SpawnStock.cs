@@ -30,7 +30,7 @@ public static class SpawnStock
         PetRarity.Common => 1.6f,
         PetRarity.Uncommon => 0.8f,
         PetRarity.Rare => 0.4f,
-        PetRarity.Epic => 0.16f,
+        PetRarity.Epic => 0.3f,
         _ => 0f,
     };
 

@@ -130,5 +130,6 @@ public abstract class Collider : Component
     }
 
     /// <summary>A size that the physics engine accepts: positive and not vanishingly small.</summary>
-    protected static float Positive(float value) => Math.Max(Math.Abs(value), 1e-4f);
+    /// <summary>A size the physics can use: at least a tenth of a millimetre, also for a scale that is not a number.</summary>
+    protected static float Positive(float value) => float.IsFinite(value) ? Math.Max(Math.Abs(value), 1e-4f) : 1e-4f;
 }

@@ -338,10 +338,10 @@ public sealed class PhysicsWorld
         }
 
         var jitterBody = body.Body!;
-        if (!IsFinite(transform.Position) || !IsFinite(transform.Rotation))
+        if (!IsFinite(transform.Position) || !IsFinite(transform.Rotation) || !IsFinite(transform.WorldScale))
         {
             // One object put nowhere must not stop the world: it goes back to where its body was.
-            Diagnostics.Log.Error($"Physics: '{body.SceneObject.Name}' was given a position or rotation that is not a number; it stays where its body was");
+            Diagnostics.Log.Error($"Physics: '{body.SceneObject.Name}' was given a position, rotation or scale that is not a number; it stays where its body was");
             transform.Position = jitterBody.Position;
             transform.Rotation = jitterBody.Orientation;
             _ = transform.LocalToWorld;
@@ -369,6 +369,14 @@ public sealed class PhysicsWorld
         var transform = collider.Transform;
         if (transform.Version == collider.SyncedVersion)
         {
+            return;
+        }
+
+        if (!IsFinite(transform.Position) || !IsFinite(transform.Rotation) || !IsFinite(transform.WorldScale))
+        {
+            // A static collider put nowhere keeps its last place; one that is not a number would stop the world.
+            collider.SyncedVersion = transform.Version;
+            Diagnostics.Log.Error($"Physics: the collider of '{collider.SceneObject.Name}' was given a position, rotation or scale that is not a number; it stays where it was");
             return;
         }
 

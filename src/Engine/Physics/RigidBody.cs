@@ -145,6 +145,12 @@ public sealed class RigidBody : Component
         get => Body == null ? pendingVelocity : Body.Velocity;
         set
         {
+            if (!(float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)))
+            {
+                Diagnostics.Log.Error($"Physics: '{SceneObject.Name}' was given a velocity that is not a number; it keeps the one it had");
+                return;
+            }
+
             if (Body == null)
             {
                 pendingVelocity = value;

@@ -36,6 +36,44 @@ public sealed class RigidBodyTests : PhysicsFixture
         Assert.True(other.Transform.Position.X > 5.4f, "the world stopped stepping");
     }
 
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("static position")]
+    [InlineData("static scale")]
+    [InlineData("static zero scale")]
+    public void AValueThatIsNotANumberNeverReachesTheWorldWhichStepsOn(string what)
+    {
+        var ball = Ball("ball", Vector3.Zero);
+        ball.Velocity = new Vector3(1f, 0f, 0f);
+        var post = new SceneObject("post");
+        post.Transform.Position = new Vector3(0f, 0f, 4f);
+        var capsule = post.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 2f;
+        RunSeconds(0.1f);
+
+        switch (what)
+        {
+            case "velocity":
+                ball.Velocity = new Vector3(float.NaN, 0f, 0f);
+                break;
+            case "static position":
+                post.Transform.Position = new Vector3(0f, float.NaN, 4f);
+                break;
+            case "static scale":
+                post.Transform.LocalScale = new Vector3(float.NaN);
+                break;
+            default:
+                post.Transform.LocalScale = Vector3.Zero;
+                break;
+        }
+
+        RunSeconds(0.5f);
+
+        Assert.True(float.IsFinite(ball.Velocity.X) && float.IsFinite(ball.Transform.Position.X), "the ball lost its way");
+        Assert.True(ball.Transform.Position.X > 0.5f, "the world stopped stepping");
+    }
+
     [Fact]
     public void AForceThatIsNotANumberIsDroppedAndTheBodyKeepsItsVelocity()
     {
