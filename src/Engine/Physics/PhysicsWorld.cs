@@ -104,13 +104,40 @@ public sealed class PhysicsWorld
         }
 
         triggers.BeginStep();
-        world.Step(seconds, multiThread: false);
+        try
+        {
+            world.Step(seconds, multiThread: false);
+        }
+        catch (ArithmeticException e)
+        {
+            // A body that the solver itself drove to a value that is not a number must not stop the game.
+            Diagnostics.Log.Error($"Physics: a step failed ({e.Message}); the bodies that lost their way go back to their last place");
+        }
+
         foreach (var body in bodies)
         {
+            KeepFinite(body);
             WriteBack(body);
         }
 
         triggers.EndStep();
+    }
+
+    /// <summary>Puts a body whose pose or motion is no longer a number back where it was before the step, at rest.</summary>
+    private static void KeepFinite(RigidBody body)
+    {
+        var jitterBody = body.Body!;
+        if (IsFinite(jitterBody.Position) && IsFinite(jitterBody.Velocity) && IsFinite(jitterBody.AngularVelocity)
+            && IsFinite((Quaternion)jitterBody.Orientation))
+        {
+            return;
+        }
+
+        Diagnostics.Log.Error($"Physics: '{body.SceneObject.Name}' lost its way in a step; it goes back to where it was, at rest");
+        jitterBody.Position = body.PreviousPosition;
+        jitterBody.Orientation = body.Transform.Rotation;
+        jitterBody.Velocity = Jitter2.LinearMath.JVector.Zero;
+        jitterBody.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
     }
 
     /// <summary>

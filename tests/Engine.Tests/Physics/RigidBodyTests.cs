@@ -75,6 +75,24 @@ public sealed class RigidBodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void ABodyTheSolverDroveToNotANumberGoesBackToItsLastPlaceAtRestAndTheWorldStepsOn()
+    {
+        var lost = Ball("lost", new Vector3(1f, 0f, 0f));
+        var other = Ball("other", new Vector3(5f, 0f, 0f));
+        other.Velocity = new Vector3(1f, 0f, 0f);
+        RunSeconds(0.1f);
+        var before = lost.Transform.Position;
+
+        // As the solver can leave it: inside the world, past every check at its door.
+        lost.Body!.Velocity = new Jitter2.LinearMath.JVector(float.NaN, 0f, 0f);
+        RunSeconds(0.5f);
+
+        Assert.Equal(before, lost.Transform.Position);
+        Assert.Equal(Vector3.Zero, lost.Velocity);
+        Assert.True(other.Transform.Position.X > 5.4f, "the world stopped stepping");
+    }
+
+    [Fact]
     public void AForceThatIsNotANumberIsDroppedAndTheBodyKeepsItsVelocity()
     {
         var ball = Ball("ball", Vector3.Zero);
