@@ -24,13 +24,16 @@ public static class SpawnStock
     /// <summary>The egg opened for a video: rare enough to be a treat, not a nag.</summary>
     public const float SurpriseEggWeight = 0.08f;
 
+    /// <summary>The last region's epic is the chain's last hunt: it turns up about twice as often as another epic.</summary>
+    public const float LastHuntWeight = 0.3f;
+
     /// <summary>Weights per rarity for one species; a region has two species of most rarities.</summary>
     public static float PetWeight(PetRarity rarity) => rarity switch
     {
         PetRarity.Common => 1.6f,
         PetRarity.Uncommon => 0.8f,
         PetRarity.Rare => 0.4f,
-        PetRarity.Epic => 0.3f,
+        PetRarity.Epic => 0.16f,
         _ => 0f,
     };
 
@@ -55,7 +58,7 @@ public static class SpawnStock
         {
             if (pet.RegionName == regionId && !pet.IsPermanent && Enum.TryParse<PetRarity>(pet.RarityID, out var rarity))
             {
-                stock.Add(new SpawnRegionItem { Item = assets.Load<PetItem>(PetItem.Folder + "/" + pet.ID), Weight = PetWeight(rarity) });
+                stock.Add(new SpawnRegionItem { Item = assets.Load<PetItem>(PetItem.Folder + "/" + pet.ID), Weight = rarity == PetRarity.Epic && regionId == WorldNames.FrostpeakTundra ? LastHuntWeight : PetWeight(rarity) });
             }
         }
 
