@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Trovanna.Engine.Rendering;
 using static Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Trovanna.Engine.Raylib;
 
@@ -71,6 +72,12 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    private const int GlFloat = 0x1406;
+    private const int MatrixColumns = 4;
+
+    private readonly int mvp;
+    private readonly int colDiffuse;
+    private readonly uint instanceTransform;
     private readonly int uvTransform;
     private readonly int unlit;
     private readonly int sunDirection;
@@ -89,7 +96,15 @@ internal sealed unsafe class LitShader : IDisposable
             throw new InvalidOperationException("The lit shader did not compile (the window needs OpenGL 3.3).");
         }
 
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        var transformColumns = GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (transformColumns < 0)
+        {
+            throw new InvalidOperationException("The lit shader has no instance transform attribute.");
+        }
+
+        instanceTransform = (uint)transformColumns;
+        mvp = GetShaderLocation(Shader, "mvp");
+        colDiffuse = GetShaderLocation(Shader, "colDiffuse");
         uvTransform = GetShaderLocation(Shader, "uvTransform");
         unlit = GetShaderLocation(Shader, "unlit");
         sunDirection = GetShaderLocation(Shader, "sunDirection");
@@ -99,14 +114,9 @@ internal sealed unsafe class LitShader : IDisposable
         fogColor = GetShaderLocation(Shader, "fogColor");
         fogRange = GetShaderLocation(Shader, "fogRange");
         viewPosition = GetShaderLocation(Shader, "viewPosition");
-        Material = LoadMaterialDefault();
-        Material.Shader = Shader;
     }
 
     public Shader Shader { get; }
-
-    /// <summary>The one raylib material drawn with; its colour and texture are set before each draw.</summary>
-    public Raylib_cs.Material Material;
 
     /// <summary>Light and fog (unless <paramref name="fog"/> is off) for a frame, seen from <paramref name="eye"/>.</summary>
     public void SetEnvironment(RenderEnvironment environment, DirectionalLight? sun, Vector3 eye, bool fog)
@@ -123,23 +133,75 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Points the material at a surface: colour, texture, texture offset and scale, lit or not.</summary>
+    /// <summary>
+    /// Starts drawing meshes under the current view and projection: the shader stays bound until
+    /// <see cref="End"/>, so draws in between change only what differs between them. Flush raylib's batch first.
+    /// </summary>
+    public void Begin()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+    }
+
+    /// <summary>Sets the surface of the next draws: colour, texture, texture offset and scale, lit or not.</summary>
     public void SetSurface(Rendering.Material? surface, Texture2D texture)
     {
         var color = surface?.Color ?? Color.White;
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        SetShaderValue(Shader, colDiffuse, new Vector4(color.RByte, color.GByte, color.BByte, color.AByte) / 255f, ShaderUniformDataType.Vec4);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
         var scale = surface?.TextureScale ?? Vector2.One;
         var offset = surface?.TextureOffset ?? Vector2.Zero;
         SetShaderValue(Shader, uvTransform, new Vector4(scale, offset.X, offset.Y), ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, unlit, surface is { Unlit: true } ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
-    public void Dispose()
+    /// <summary>Draws <paramref name="count"/> instances of a mesh, their transforms read from <paramref name="instances"/>.</summary>
+    public void Draw(RlMesh mesh, InstanceBuffer instances, int count)
     {
-        // The default material's maps belong to raylib's allocator; the shader is ours.
-        Material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        UnloadShader(Shader);
-        MemFree(Material.Maps);
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            return;
+        }
+
+        Rlgl.EnableVertexBuffer(instances.Id);
+        for (var column = 0u; column < MatrixColumns; column++)
+        {
+            Rlgl.EnableVertexAttribute(instanceTransform + column);
+            Rlgl.SetVertexAttribute(instanceTransform + column, 4, GlFloat, false, sizeof(Matrix4x4), (int)column * sizeof(Vector4));
+            Rlgl.SetVertexAttributeDivisor(instanceTransform + column, 1);
+        }
+
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        Rlgl.DisableVertexBuffer();
     }
+
+    /// <summary>Draws one mesh with one transform, which goes as a constant attribute: no buffer.</summary>
+    public void Draw(RlMesh mesh, in Matrix4x4 transform)
+    {
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            return;
+        }
+
+        var columns = transform;
+        var values = (float*)&columns;
+        for (var column = 0u; column < MatrixColumns; column++)
+        {
+            Rlgl.DisableVertexAttribute(instanceTransform + column);
+            Rlgl.SetVertexAttributeDefault((int)(instanceTransform + column), values + column * 4, (int)ShaderAttributeDataType.Vec4, 4);
+        }
+
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    /// <summary>Ends the draws begun by <see cref="Begin"/>, leaving GL as raylib's batch expects it.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose() => UnloadShader(Shader);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trovanna.Engine.Rendering;
-using static Raylib_cs.Raylib;
 
 namespace Trovanna.Engine.Raylib;
 
@@ -8,7 +7,7 @@ namespace Trovanna.Engine.Raylib;
 /// Draws the mesh renderers a camera sees: solid ones grouped by mesh and material into instanced draws,
 /// see-through ones one by one from far to near after them.
 /// </summary>
-internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures textures)
+internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures textures) : IDisposable
 {
     private const int IdleFramesBeforeDrop = 600;
 
@@ -18,7 +17,6 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
     private readonly List<MeshBatch> active = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> seeThrough = [];
     private readonly List<(Mesh, Material?)> idle = [];
-    private readonly Matrix4x4[] single = new Matrix4x4[1];
     private readonly List<MeshRenderer> showThrough = [];
 
     /// <summary>The flat tint that a renderer marked to show through is drawn with where something stands in front of it.</summary>
@@ -75,15 +73,27 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
             batch.Add(renderer.Transform.LocalToWorld);
         }
 
+        shader.Begin();
         foreach (var batch in active)
         {
             shader.SetSurface(batch.Material, textures.Get(batch.Material?.Texture));
-            DrawMeshInstanced(meshes.Get(batch.Mesh), shader.Material, batch.Transforms, batch.Count);
+            var mesh = meshes.Get(batch.Mesh);
+            if (batch.Count == 1)
+            {
+                shader.Draw(mesh, batch.Transforms[0]);
+            }
+            else
+            {
+                batch.Upload();
+                shader.Draw(mesh, batch.Instances, batch.Count);
+            }
+
             DrawCalls++;
             batch.LastUsedFrame = frame;
             batch.Clear();
         }
 
+        shader.End();
         DropIdleBatches();
     }
 
@@ -91,6 +101,7 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
     public void DrawSeeThrough()
     {
         seeThrough.Sort(FarthestFirst);
+        shader.Begin();
         foreach (var (_, renderer) in seeThrough)
         {
             var material = renderer.SharedMaterial!;
@@ -104,11 +115,11 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
             }
 
             shader.SetSurface(material, textures.Get(material.Texture));
-            single[0] = Matrix4x4.Transpose(renderer.Transform.LocalToWorld);
-            DrawMeshInstanced(meshes.Get(renderer.Mesh!), shader.Material, single, 1);
+            shader.Draw(meshes.Get(renderer.Mesh!), renderer.Transform.LocalToWorld);
             DrawCalls++;
         }
 
+        shader.End();
         Raylib_cs.Rlgl.EnableDepthMask();
         seeThrough.Clear();
     }
@@ -125,15 +136,15 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
         }
 
         GlDepthFunction.BehindOnly();
+        shader.Begin();
         shader.SetSurface(throughTint, textures.Get(null));
         foreach (var renderer in showThrough)
         {
-            single[0] = Matrix4x4.Transpose(renderer.Transform.LocalToWorld);
-            DrawMeshInstanced(meshes.Get(renderer.Mesh!), shader.Material, single, 1);
+            shader.Draw(meshes.Get(renderer.Mesh!), renderer.Transform.LocalToWorld);
             DrawCalls++;
         }
 
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        shader.End();
         GlDepthFunction.Normal();
         showThrough.Clear();
     }
@@ -155,9 +166,22 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
 
         foreach (var key in idle)
         {
-            batches.Remove(key);
+            if (batches.Remove(key, out var batch))
+            {
+                batch.Dispose();
+            }
         }
 
         idle.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in batches.Values)
+        {
+            batch.Dispose();
+        }
+
+        batches.Clear();
     }
 }

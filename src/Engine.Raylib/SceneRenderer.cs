@@ -84,7 +84,11 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    public void Dispose() => shader.Dispose();
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
 
     private void SortCameras(RenderWorld world)
     {
