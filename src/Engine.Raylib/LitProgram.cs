@@ -5,9 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Trovanna.Engine.Raylib;
 
 /// <summary>
-/// One compiled variant of the lit shader, textured or plain, with the places of its inputs. The light is worked
-/// out per vertex (the meshes are low-poly, most of them flat-shaded, so this looks the same) and the fog per
-/// pixel: software GL spends most of a frame shading pixels, so the pixel stage does as little as it can.
+/// One compiled variant of the lit shader, textured or plain, with the places of its inputs. The normal is turned
+/// and the ambient light and the sun's angle worked out per vertex, the banding and the fog per pixel: software GL
+/// spends most of a frame shading pixels, so the pixel stage does as little as it can.
 /// </summary>
 internal sealed class LitProgram : IDisposable
 {
@@ -21,13 +21,11 @@ internal sealed class LitProgram : IDisposable
         uniform vec4 colDiffuse;
         uniform vec4 uvTransform;
         uniform vec3 sunDirection;
-        uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform float unlit;
         out vec3 fragPosition;
         out vec4 fragColor;
-        out vec3 fragLight;
+        out vec4 fragLight;
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -39,11 +37,8 @@ internal sealed class LitProgram : IDisposable
             // a mirroring transform (negative determinant) would turn it inside out, so its sign is undone.
             mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             vec3 n = normalize(cofactors * vertexNormal * sign(dot(m[0], cofactors[0])));
-            float facing = dot(n, -sunDirection);
-            float diffuse = smoothstep(-0.05, 0.45, facing) * 0.8 + clamp(facing, 0.0, 1.0) * 0.2;
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            // Balanced so that a surface facing a full sun shows about its own colour, and shade stays readable.
-            fragLight = mix(ambient * 0.8 + sunColor * diffuse * 0.45, vec3(1.0), unlit);
+            // The ambient light and how squarely the surface faces the sun; the banding is done per pixel.
+            fragLight = vec4(mix(ambientGround, ambientSky, n.y * 0.5 + 0.5), dot(n, -sunDirection));
             fragColor = vertexColor * colDiffuse;
             fragPosition = world.xyz;
             #ifdef TEXTURED
@@ -56,11 +51,12 @@ internal sealed class LitProgram : IDisposable
     private const string FragmentSource = """
         in vec3 fragPosition;
         in vec4 fragColor;
-        in vec3 fragLight;
+        in vec4 fragLight;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
+        uniform vec3 sunColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
@@ -73,12 +69,15 @@ internal sealed class LitProgram : IDisposable
             #else
             vec4 albedo = fragColor;
             #endif
+            float diffuse = smoothstep(-0.05, 0.45, fragLight.w) * 0.8 + clamp(fragLight.w, 0.0, 1.0) * 0.2;
+            // Balanced so that a surface facing a full sun shows about its own colour, and shade stays readable.
+            vec3 light = mix(fragLight.rgb * 0.8 + sunColor * diffuse * 0.45, vec3(1.0), unlit);
             float fog = 0.0;
             if (fogRange.y > fogRange.x)
             {
                 fog = clamp((distance(viewPosition, fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             }
-            finalColor = vec4(mix(albedo.rgb * fragLight, fogColor, fog * (1.0 - unlit)), albedo.a);
+            finalColor = vec4(mix(albedo.rgb * light, fogColor, fog * (1.0 - unlit)), albedo.a);
         }
         """;
 

@@ -23,8 +23,12 @@ internal sealed class MeshBatch(Mesh mesh, Material? material) : IDisposable
     /// <summary>Transforms as System.Numerics lays them out, which is how GL reads a column-major matrix.</summary>
     public Matrix4x4[] Transforms => transforms;
 
-    public void Add(in Matrix4x4 localToWorld)
+    /// <summary>How far from the eye the farthest corner of the nearest member lies this frame.</summary>
+    public float Nearest { get; private set; } = float.MaxValue;
+
+    public void Add(in Matrix4x4 localToWorld, float reach)
     {
+        Nearest = MathF.Min(Nearest, reach);
         if (Count == transforms.Length)
         {
             Array.Resize(ref transforms, transforms.Length * 2);
@@ -39,7 +43,11 @@ internal sealed class MeshBatch(Mesh mesh, Material? material) : IDisposable
     /// <summary>Puts this frame's transforms in <see cref="Instances"/>, uploading them only when they changed.</summary>
     public void Upload() => Instances.Set(transforms.AsSpan(0, Count));
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        Nearest = float.MaxValue;
+    }
 
     public void Dispose() => Instances.Dispose();
 }

@@ -4,12 +4,23 @@ using Trovanna.Engine.Rendering;
 namespace Trovanna.Engine.Raylib;
 
 /// <summary>
-/// Draws the mesh renderers a camera sees: solid ones grouped by mesh and material into instanced draws,
-/// see-through ones one by one from far to near after them.
+/// Draws the mesh renderers a camera sees: solid ones grouped by mesh and material into instanced draws, near
+/// ones first, see-through ones one by one from far to near after them.
 /// </summary>
 internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures textures) : IDisposable
 {
     private const int IdleFramesBeforeDrop = 600;
+
+    /// <summary>
+    /// Untextured batches first, then textured ones (mostly ground), each by how far its farthest corner reaches,
+    /// so that small near things go before large planes: software GL then skips shading the pixels that something
+    /// nearer already covers, and the shader changes once.
+    /// </summary>
+    private static readonly Comparison<MeshBatch> NearFirst = (a, b) =>
+    {
+        var textured = (a.Material?.Texture != null).CompareTo(b.Material?.Texture != null);
+        return textured != 0 ? textured : a.Nearest.CompareTo(b.Nearest);
+    };
 
     private static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
@@ -70,9 +81,11 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
                 active.Add(batch);
             }
 
-            batch.Add(renderer.Transform.LocalToWorld);
+            var bounds = renderer.WorldBounds;
+            batch.Add(renderer.Transform.LocalToWorld, Vector3.Distance(eye, bounds.Center) + bounds.Extents.Length());
         }
 
+        active.Sort(NearFirst);
         shader.Begin();
         foreach (var batch in active)
         {
