@@ -167,7 +167,7 @@ public class DrawBenchmark
             SetTargetFPS(0);
             this.materials = materials;
             shader = new LitShader();
-            shader.SetEnvironment(environment, null, new Vector3(0, 38, -42), fog: true);
+            shader.SetEnvironment(environment, null, new Vector3(0, 38, -42), new Vector3(0, -38, 42), fog: true);
             uploaded = [.. SceneMeshes.Select(meshes.Get)];
             groups = new Matrix4x4[SceneMeshes.Length * materials.Length][];
             var members = new List<Matrix4x4>[groups.Length];

@@ -6,8 +6,8 @@ namespace Trovanna.Engine.Raylib;
 
 /// <summary>
 /// One compiled variant of the lit shader, textured or plain, with the places of its inputs. The normal is turned
-/// and the ambient light and the sun's angle worked out per vertex, the banding and the fog per pixel: software GL
-/// spends most of a frame shading pixels, so the pixel stage does as little as it can.
+/// and the ambient light, the sun's angle and the fog's depth worked out per vertex, the banding and the blending
+/// per pixel: software GL spends most of a frame shading pixels, so the pixel stage does as little as it can.
 /// </summary>
 internal sealed class LitProgram : IDisposable
 {
@@ -23,7 +23,11 @@ internal sealed class LitProgram : IDisposable
         uniform vec3 sunDirection;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        out vec3 fragPosition;
+        uniform vec3 viewPosition;
+        uniform vec3 viewForward;
+        uniform vec2 fogRange;
+        uniform float unlit;
+        out float fragFog;
         out vec4 fragColor;
         out vec4 fragLight;
         #ifdef TEXTURED
@@ -40,7 +44,9 @@ internal sealed class LitProgram : IDisposable
             // The ambient light and how squarely the surface faces the sun; the banding is done per pixel.
             fragLight = vec4(mix(ambientGround, ambientSky, n.y * 0.5 + 0.5), dot(n, -sunDirection));
             fragColor = vertexColor * colDiffuse;
-            fragPosition = world.xyz;
+            // Fog by depth along the view, which is exact between the corners of even the largest ground plane.
+            float depth = dot(world.xyz - viewPosition, viewForward);
+            fragFog = fogRange.y > fogRange.x ? (depth - fogRange.x) / (fogRange.y - fogRange.x) * (1.0 - unlit) : 0.0;
             #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             #endif
@@ -49,7 +55,7 @@ internal sealed class LitProgram : IDisposable
         """;
 
     private const string FragmentSource = """
-        in vec3 fragPosition;
+        in float fragFog;
         in vec4 fragColor;
         in vec4 fragLight;
         #ifdef TEXTURED
@@ -58,8 +64,6 @@ internal sealed class LitProgram : IDisposable
         #endif
         uniform vec3 sunColor;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec3 viewPosition;
         uniform float unlit;
         out vec4 finalColor;
         void main()
@@ -72,12 +76,7 @@ internal sealed class LitProgram : IDisposable
             float diffuse = smoothstep(-0.05, 0.45, fragLight.w) * 0.8 + clamp(fragLight.w, 0.0, 1.0) * 0.2;
             // Balanced so that a surface facing a full sun shows about its own colour, and shade stays readable.
             vec3 light = mix(fragLight.rgb * 0.8 + sunColor * diffuse * 0.45, vec3(1.0), unlit);
-            float fog = 0.0;
-            if (fogRange.y > fogRange.x)
-            {
-                fog = clamp((distance(viewPosition, fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            }
-            finalColor = vec4(mix(albedo.rgb * light, fogColor, fog * (1.0 - unlit)), albedo.a);
+            finalColor = vec4(mix(albedo.rgb * light, fogColor, clamp(fragFog, 0.0, 1.0)), albedo.a);
         }
         """;
 
@@ -108,6 +107,7 @@ internal sealed class LitProgram : IDisposable
         FogColor = GetShaderLocation(Shader, "fogColor");
         FogRange = GetShaderLocation(Shader, "fogRange");
         ViewPosition = GetShaderLocation(Shader, "viewPosition");
+        ViewForward = GetShaderLocation(Shader, "viewForward");
     }
 
     public Shader Shader { get; }
@@ -136,6 +136,8 @@ internal sealed class LitProgram : IDisposable
     public int FogRange { get; }
 
     public int ViewPosition { get; }
+
+    public int ViewForward { get; }
 
     public void Set(int location, float value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
 

@@ -8,7 +8,7 @@ namespace Trovanna.Engine.Raylib;
 /// <summary>
 /// The shader every mesh is drawn with: instanced transforms, vertex colours (white where a mesh has none) tinting
 /// the material's, a sun with soft cartoon banding, ambient light blended from the ground colour below to the sky
-/// colour above, and distance fog. Untextured surfaces take a variant that samples no texture (see <see cref="LitProgram"/>).
+/// colour above, and fog by depth. Untextured surfaces take a variant that samples no texture (see <see cref="LitProgram"/>).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -21,8 +21,8 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader() => current = plain;
 
-    /// <summary>Light and fog (unless <paramref name="fog"/> is off) for a frame, seen from <paramref name="eye"/>.</summary>
-    public void SetEnvironment(RenderEnvironment environment, DirectionalLight? sun, Vector3 eye, bool fog)
+    /// <summary>Light and fog (unless <paramref name="fog"/> is off) for a frame, seen from <paramref name="eye"/> looking along <paramref name="forward"/>.</summary>
+    public void SetEnvironment(RenderEnvironment environment, DirectionalLight? sun, Vector3 eye, Vector3 forward, bool fog)
     {
         var direction = sun == null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)) : Vector3.Normalize(sun.Direction);
         var light = sun == null ? new Vector3(0.9f) : sun.Color.ToVector3() * sun.Intensity;
@@ -36,6 +36,7 @@ internal sealed unsafe class LitShader : IDisposable
             program.Set(program.FogColor, environment.FogColor.ToVector3());
             program.Set(program.FogRange, range);
             program.Set(program.ViewPosition, eye);
+            program.Set(program.ViewForward, Vector3.Normalize(forward));
         }
     }
 
