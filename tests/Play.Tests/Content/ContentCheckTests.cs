@@ -148,7 +148,7 @@ public sealed class ContentCheckTests : IDisposable
         var problems = ContentCheck.Run(folder).Select(p => p.ToString()).ToList();
         if (problems.Count == 0)
         {
-            problems.AddRange(WorldCheck.Run(folder));
+            problems.AddRange(TablesCheck.Run(folder));
         }
 
         Assert.DoesNotContain(problems, p => p.Contains("Exception") || p.Contains("   at "));
