@@ -21,8 +21,39 @@ public sealed class ContentCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    private void Replace(string sheet, string text, string replacement)
+    {
+        var path = Path.Combine(folder, sheet + ".csv");
+        var original = File.ReadAllText(path);
+        Assert.Contains(text, original);
+        File.WriteAllText(path, original.Replace(text, replacement));
+    }
+
     [Fact]
     public void TheRealSheetsHaveNoProblems() => Assert.Empty(ContentCheck.Run());
+
+    [Fact]
+    public void TheRealSheetsLoadIntoTablesThatPassTheDesignChecks() => Assert.Empty(TablesCheck.Run());
+
+    [Fact]
+    public void AGoToQuestNamingAPlaceTheWorldLacksIsNamedWithItsLine()
+    {
+        Replace("Quests", ",GoToPlace,pet-visit-place,", ",GoToPlace,pet-visit-plaza,");
+
+        var problem = Assert.Single(ContentCheck.Run(folder));
+        Assert.Equal("Sheet 'Quests' line 4, column 'Param': no place 'pet-visit-plaza'", problem.ToString());
+    }
+
+    [Fact]
+    public void TheLoadedTablesShowAKeyFragmentTooFewForARegion()
+    {
+        Replace("Quests", "tutorial-visit,sanctuary-guide,,lakeside-ranch,", "tutorial-visit,sanctuary-guide,,,");
+
+        Assert.Empty(ContentCheck.Run(folder));
+        Assert.Equal(
+            ["Quests: 4 quests' key fragments reward the region 'lakeside-ranch', whose key needs 5: it can never be unlocked"],
+            TablesCheck.Run(folder));
+    }
 
     [Theory]
     [InlineData("Pets", "\n", null, "Sheet 'Pets' line #, column 'Index': the line is empty (a sheet must not end with a line break)")]
