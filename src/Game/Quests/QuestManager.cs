@@ -133,7 +133,7 @@ public sealed class QuestManager : Singleton<QuestManager>
         CurrentQuest = quest;
         var giver = quest?.Giver();
         giverLine = JoinLines(giver != null ? GiverLine(giver) : "", quest != null ? SourcesLine(quest) : "");
-        sought = quest?.Derived?.Hunted;
+        sought = quest?.Derived.Hunted;
         sourceSearchIn = 0f;
         CurrentQuestAdCooldown = 0f;
         Arrow?.HideLine(ArrowLineType.ReturnQuest);
@@ -146,7 +146,7 @@ public sealed class QuestManager : Singleton<QuestManager>
 
             CurrentQuestID = quest.QuestID;
             RequiredProgress = GetRequiredProgress(quest);
-            if (quest.Derived?.HandedInByTap == true)
+            if (quest.Derived.HandedInByTap)
             {
                 CurrentQuestIsDone = true;
             }
@@ -184,7 +184,7 @@ public sealed class QuestManager : Singleton<QuestManager>
     }
 
     /// <summary>Where the pets a collect quest asks for come from; empty for other quests.</summary>
-    public static string SourcesLine(QuestDefinition quest) => quest.Derived?.Sources ?? "";
+    public static string SourcesLine(QuestDefinition quest) => quest.Derived.Sources;
 
     private static string JoinLines(string first, string second) => first.Length == 0 ? second : second.Length == 0 ? first : first + "\n" + second;
 
@@ -192,34 +192,11 @@ public sealed class QuestManager : Singleton<QuestManager>
     public static string CompleteTitleFor(QuestDefinition quest) =>
         quest.Giver() is { DisplayName.Length: > 0 } giver ? CompleteTitle + " (" + giver.DisplayName + ")" : CompleteTitle;
 
-    /// <summary>The progress that completes the quest; an unknown kind is logged and needs −1 (anything completes it).</summary>
-    public static double GetRequiredProgress(QuestDefinition quest)
-    {
-        if (quest.Derived != null)
-        {
-            return quest.Derived.RequiredProgress;
-        }
-
-        Zefko.LogError("Unhandled case: %", quest.Derived);
-        return -1;
-    }
+    /// <summary>The progress that completes the quest, as its kind says.</summary>
+    public static double GetRequiredProgress(QuestDefinition quest) => quest.Derived.RequiredProgress;
 
     /// <summary>The quest's own title, or its kind's.</summary>
-    public static string TitleFromQuest(QuestDefinition quest)
-    {
-        if (quest.CustomTitleText.Has())
-        {
-            return quest.CustomTitleText;
-        }
-
-        if (quest.Derived != null)
-        {
-            return quest.Derived.Title;
-        }
-
-        Zefko.LogError("Unhandled case: %", quest.Derived);
-        return "";
-    }
+    public static string TitleFromQuest(QuestDefinition quest) => quest.CustomTitleText.Has() ? quest.CustomTitleText : quest.Derived.Title;
 
     /// <summary>Refreshes the panel, and notices the moment the requirements are met.</summary>
     public void UpdateQuestUI()
@@ -349,13 +326,13 @@ public sealed class QuestManager : Singleton<QuestManager>
         SetCurrentQuest(next, 0);
     }
 
-    public void OnPetCollected(PetDefinition pet) => AddProgress(CurrentQuest?.Derived?.ProgressForPet(pet) ?? 0);
+    public void OnPetCollected(PetDefinition pet) => AddProgress(CurrentQuest?.Derived.ProgressForPet(pet) ?? 0);
 
-    public void OnMoneyCollected(double amount) => AddProgress(CurrentQuest?.Derived?.ProgressForMoney(amount) ?? 0);
+    public void OnMoneyCollected(double amount) => AddProgress(CurrentQuest?.Derived.ProgressForMoney(amount) ?? 0);
 
     public void OnPetsDeposited(int count)
     {
-        var added = CurrentQuest?.Derived?.ProgressForDeposit(count) ?? 0;
+        var added = CurrentQuest?.Derived.ProgressForDeposit(count) ?? 0;
         if (added == 0)
         {
             return;
@@ -371,7 +348,7 @@ public sealed class QuestManager : Singleton<QuestManager>
         UpdateQuestUI();
     }
 
-    public void OnEggOpened() => AddProgress(CurrentQuest?.Derived?.ProgressForEggOpened() ?? 0);
+    public void OnEggOpened() => AddProgress(CurrentQuest?.Derived.ProgressForEggOpened() ?? 0);
 
     /// <summary>Coins and eggs picked up since the start, whatever the quest; not saved.</summary>
     [NotCopied]
@@ -380,7 +357,7 @@ public sealed class QuestManager : Singleton<QuestManager>
     public void OnPickUpItem(ItemKind kind)
     {
         ItemsPickedUp++;
-        AddProgress(CurrentQuest?.Derived?.ProgressForPickUp(kind) ?? 0);
+        AddProgress(CurrentQuest?.Derived.ProgressForPickUp(kind) ?? 0);
     }
 
     /// <summary>An accepted tap: completes an interact quest of that item, or hands a finished quest in at its giver.</summary>
@@ -392,7 +369,7 @@ public sealed class QuestManager : Singleton<QuestManager>
             return;
         }
 
-        if (quest.Derived?.HandedInByTap == true)
+        if (quest.Derived.HandedInByTap)
         {
             if (quest.Derived.FinishedByTap(item.ItemId) && item.GetComponent<KeyInteractionSite>() != null)
             {
@@ -416,7 +393,7 @@ public sealed class QuestManager : Singleton<QuestManager>
     public void OnPlayerEnteredGoToPosition(GoToQuestPosition position)
     {
         Zefko.Assert(position != null);
-        AddProgress(CurrentQuest?.Derived?.ProgressForPlace(position!.Name) ?? 0);
+        AddProgress(CurrentQuest?.Derived.ProgressForPlace(position!.Name) ?? 0);
     }
 
     protected override void Update()
@@ -555,7 +532,7 @@ public sealed class QuestManager : Singleton<QuestManager>
     /// </summary>
     private void ShowFlockFull(QuestDefinition quest, PlayerArrowLine? arrow)
     {
-        var needsRoom = QuestProgress < RequiredProgress && quest.Derived?.NeedsFlockRoom == true;
+        var needsRoom = QuestProgress < RequiredProgress && quest.Derived.NeedsFlockRoom;
         var full = needsRoom && Pets.Instance.FlockIsFull;
         if (full == flockHintShown)
         {

@@ -99,13 +99,13 @@ public sealed class QuestNPC : ZefkoBehaviour
         if (current != null)
         {
             // An interact quest is done from its start but is finished elsewhere: its giver has nothing to take in.
-            var handIn = current.Giver() == this && manager.CurrentQuestIsDone && current.Derived?.HandedInByTap != true;
+            var handIn = current.Giver() == this && manager.CurrentQuestIsDone && !current.Derived.HandedInByTap;
             text = handIn ? CompleteText : InProgressText;
 
             // A press that does something shows the hand: a hand-in, a quest to talk to this giver, and, until the
             // tutorial is complete, any press on its guide (the tutorial waits on them).
             hand = handIn || (Item == Game.Instance.SanctuaryTutorialGuy && !Game.Instance.Savegame.TutorialComplete)
-                || current.Derived?.FinishedByTap(Item.ItemId) == true;
+                || current.Derived.FinishedByTap(Item.ItemId);
         }
         else
         {
