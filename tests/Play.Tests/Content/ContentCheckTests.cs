@@ -77,6 +77,7 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("EggContents", "\nbasic-egg,10,PET,Wolf,1,1", null, "column 'ContentsID': no pet 'Wolf'")]
     [InlineData("ProductContents", "\nbasic-egg,EGG,no-such-egg,Egg,Info", null, "column 'HandlerData': no egg 'no-such-egg'")]
     [InlineData("Quests", "\nq-x,sanctuary-guide,,,GoToPlace,nowhere,1,,,TRUE,", null, "column 'Param': no place 'nowhere'")]
+    [InlineData("Quests", "\nq-x,sanctuary-guide,,,Collectpet,Chicken,1,,,TRUE,", null, "column 'Kind': 'Collectpet' is not one of CollectPet, RegionUnlock, OpenEggs, Interact, CollectRarity, GoToPlace, CollectAny, DepositPets, PickUp, EarnMoney")]
     [InlineData("PetLevels", "", "ID,Level,MoneyCost,CountCost,AbilityType,AbilityValue", "Sheet 'PetLevels' line 1, column 'MoneyPerSecond': the column is missing from the header")]
     public void EachKindOfProblemIsNamedWithItsSheetLineAndColumn(string sheet, string appended, string? header, string expected)
     {
