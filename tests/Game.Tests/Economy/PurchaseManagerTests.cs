@@ -4,6 +4,7 @@ using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Game.Tests.Economy;
 
@@ -46,7 +47,7 @@ public sealed class PurchaseManagerTests : PurchasingGame
     {
         Manager.ProductCounts.Add(new ProductPurchaseCount { ProductId = "cheap", Count = 1 });
         Assert.Equal(99.5f, Manager.GetCurrentCost("cheap"));
-        Wallet.Money = 99.9;
+        Wallet.Holding(99.9);
 
         Manager.TryPurchase("cheap");
 
@@ -57,7 +58,7 @@ public sealed class PurchaseManagerTests : PurchasingGame
     [Fact]
     public void WithoutEnoughMoneyTheToastSaysSoAndNothingChanges()
     {
-        Wallet.Money = 99;
+        Wallet.Holding(99);
 
         Manager.TryPurchase("gift");
 
