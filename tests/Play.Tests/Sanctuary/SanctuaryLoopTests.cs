@@ -128,6 +128,31 @@ public sealed class SanctuaryLoopTests : IDisposable
         Assert.Empty(logged.At(LogLevel.Error));
     }
 
+    [Fact]
+    public void TheHudShowsTheBalanceAsLoadedWithTheWelcomeBackPayAndWhatItsVideoDoubles()
+    {
+        Launch(seed: store =>
+        {
+            store.Put(Game.PlayerSaveKey, ReturningPlayer);
+            store.Put(Scripts.Pets.SaveKey, """{"petSave": [{"ID": "Chicken", "LevelingCount": 1}]}""");
+        });
+        Assert.Equal("1.00K <sprite name=Coin>", UiManager.Instance.Money!.Text);
+        runtime!.Application.RaiseQuitting();
+        runtime.Shutdown();
+        runtime = null;
+
+        clock.Advance(TimeSpan.FromHours(1));
+        Launch();
+        Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.IDLE_MONEY), "an hour away was not greeted");
+        Assert.Equal("2.80K <sprite name=Coin>", UiManager.Instance.Money!.Text);
+
+        Tap(IdleMoneyWindow.Instance.ClaimButton!);
+        runtime!.Run(10);
+
+        Assert.Equal("6.40K <sprite name=Coin>", UiManager.Instance.Money.Text);
+        Assert.Empty(logged.At(LogLevel.Error));
+    }
+
     /// <summary>Starts the game on the save folder; <paramref name="seed"/> writes records into the store first.</summary>
     private void Launch(Action<Trovanna.Engine.Storage.KeyValueStore>? seed = null)
     {
