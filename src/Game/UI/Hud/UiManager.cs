@@ -91,14 +91,14 @@ public sealed class UiManager : Singleton<UiManager>
     /// <summary>After every other step of the frame; a label is rewritten only when its amount changed.</summary>
     protected override void LateUpdate()
     {
-        if (Game.Instance?.Savegame is not { } save)
+        if (!Game.IsUp)
         {
             return;
         }
 
         if (!balanceShown)
         {
-            balanceToShow ??= save.Money;
+            balanceToShow ??= Game.Instance.Savegame.Money;
         }
 
         if (Money != null && balanceToShow is { } balance)
