@@ -94,7 +94,7 @@ public sealed class PlayerSave
 
     /// <summary>
     /// Every change of the balance by earning, paying or a refund, after it is made; the HUD, the earning's
-    /// effects and the quests follow it. Added by the followers' start-up and removed when they are destroyed.
+    /// effects and the quests follow it, each from when it wakes until it is destroyed.
     /// </summary>
     public static event Action<MoneyChange>? MoneyChanged
     {

@@ -59,9 +59,12 @@ public sealed class PurchaseManagerTests : PurchasingGame
     public void WithoutEnoughMoneyTheToastSaysSoAndNothingChanges()
     {
         Wallet.Holding(99);
+        var changes = new List<MoneyChange>();
+        PlayerSave.MoneyChanged += changes.Add;
 
         Manager.TryPurchase("gift");
 
+        Assert.Empty(changes);
         Assert.Equal(99, Wallet.Money);
         Assert.Empty(Handler.Awarded);
         Assert.Equal(0, Manager.GetHowManyPurchasesOfProduct("gift"));
@@ -88,9 +91,12 @@ public sealed class PurchaseManagerTests : PurchasingGame
     public void AHandlerThatFailsRefundsTheMoneyAndCountsNothing()
     {
         Handler.Refuse.Add("refused-part");
+        var changes = new List<MoneyChange>();
+        PlayerSave.MoneyChanged += changes.Add;
 
         Manager.TryPurchase("refused");
 
+        Assert.Equal([new MoneyChange(MoneyChangeKind.Spent, 50, 950, null), new MoneyChange(MoneyChangeKind.Refunded, 50, 1000, null)], changes);
         Assert.Equal(1000, Wallet.Money);
         Assert.Equal(0, Manager.GetHowManyPurchasesOfProduct("refused"));
         Assert.Equal("Failed to award product part to player: [Product: refused] [Part: MONEY-refused-part]", Logged.At(LogLevel.Error).First());

@@ -45,6 +45,8 @@ public sealed class PetCollectionTests : EngineTest
         var chicken = Pets.GetPet(Def("Chicken"));
         chicken.LevelingCount = 10;
         rig.Save.Holding(1000);
+        var payments = new List<MoneyChange>();
+        PlayerSave.MoneyChanged += payments.Add;
 
         Assert.True(chicken.UpgradePet());
         Assert.True(chicken.UpgradePet());
@@ -55,6 +57,8 @@ public sealed class PetCollectionTests : EngineTest
         Assert.Equal(UpgradeableState.AtMaxLevel, chicken.GetUpgradeableState());
         Assert.False(chicken.UpgradePet());
         Assert.Equal(600, rig.Save.Money);
+        Assert.Equal([MoneyChangeKind.Spent, MoneyChangeKind.Spent], payments.Select(p => p.Kind));
+        Assert.Equal(400, payments.Sum(p => p.Amount));
         Assert.True(rig.Save.DidEverUpgrade);
     }
 
