@@ -15,5 +15,6 @@ public sealed class EarnMoney : QuestKind
 
     public override string Title => "Earn Money";
 
-    public override double ProgressForMoney(double amount) => amount;
+    /// <summary>Money earned counts (the amount after the multiplier); payments and refunds do not.</summary>
+    public override double ProgressForMoney(MoneyChange change) => change.Kind == MoneyChangeKind.Earned ? change.Amount : 0;
 }

@@ -28,8 +28,8 @@ public abstract class QuestKind
     /// <summary>The progress a pet given to the player adds.</summary>
     public virtual double ProgressForPet(PetDefinition pet) => 0;
 
-    /// <summary>The progress money earned adds (the amount after the multiplier).</summary>
-    public virtual double ProgressForMoney(double amount) => 0;
+    /// <summary>The progress a change of the wallet adds.</summary>
+    public virtual double ProgressForMoney(MoneyChange change) => 0;
 
     /// <summary>The progress pets deposited at the sanctuary add.</summary>
     public virtual double ProgressForDeposit(int count) => 0;

@@ -328,7 +328,12 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     public void OnPetCollected(PetDefinition pet) => AddProgress(CurrentQuest?.Derived.ProgressForPet(pet) ?? 0);
 
-    public void OnMoneyCollected(double amount) => AddProgress(CurrentQuest?.Derived.ProgressForMoney(amount) ?? 0);
+    protected override void Awake() => PlayerSave.MoneyChanged += OnMoneyChanged;
+
+    protected override void OnDestroy() => PlayerSave.MoneyChanged -= OnMoneyChanged;
+
+    /// <summary>A change of the wallet, which counts for the quest as its kind says (earnings for an earning quest).</summary>
+    private void OnMoneyChanged(MoneyChange change) => AddProgress(CurrentQuest?.Derived.ProgressForMoney(change) ?? 0);
 
     public void OnPetsDeposited(int count)
     {

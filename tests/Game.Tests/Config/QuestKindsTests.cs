@@ -1,3 +1,4 @@
+using Scripts;
 using Scripts.Configs;
 using Scripts.Quests;
 using Trovanna.Game.Tests.Support;
@@ -61,6 +62,13 @@ public sealed class QuestKindsTests : EngineTest
     [InlineData("")]
     [InlineData("Collect Pet")]
     public void ANameOutsideTheRegistryIsNoKind(string name) => Assert.Null(QuestKinds.Find(name));
+
+    [Theory]
+    [InlineData(MoneyChangeKind.Earned, 50)]
+    [InlineData(MoneyChangeKind.Spent, 0)]
+    [InlineData(MoneyChangeKind.Refunded, 0)]
+    public void AnEarningQuestCountsOnlyWhatTheWalletEarns(MoneyChangeKind kind, double progress) =>
+        Assert.Equal(progress, new EarnMoney { Amount = 100 }.ProgressForMoney(new MoneyChange(kind, 50, 500, null)));
 
     [Fact]
     public void ACustomTitleReplacesTheKindsTitle()
