@@ -32,9 +32,6 @@ public sealed class UiManager : Singleton<UiManager>
     public Label? MoneyPerSecond;
 
     [NotCopied]
-    private readonly (string Key, string Value)[] amount = [(AmountKey, "")];
-
-    [NotCopied]
     private double? shownMoney;
 
     [NotCopied]
@@ -89,7 +86,8 @@ public sealed class UiManager : Singleton<UiManager>
         if (Money != null && shownMoney != save.Money)
         {
             shownMoney = save.Money;
-            Show(Money, Zefko.Zefko.FormatDouble(save.Money));
+            Span<char> digits = stackalloc char[Zefko.Zefko.MaxShortNumberLength];
+            LabelTemplates.Replace(Money, AmountKey, digits[..Zefko.Zefko.FormatDouble(save.Money, digits)]);
         }
 
         if (MoneyPerSecond != null)
@@ -98,14 +96,8 @@ public sealed class UiManager : Singleton<UiManager>
             if (shownIncome != income)
             {
                 shownIncome = income;
-                Show(MoneyPerSecond, AmountTexts.Of(income));
+                LabelTemplates.Replace(MoneyPerSecond, AmountKey, AmountTexts.Of(income));
             }
         }
-    }
-
-    private void Show(Label label, string text)
-    {
-        amount[0].Value = text;
-        LabelTemplates.Replace(label, amount);
     }
 }
