@@ -143,6 +143,9 @@ public sealed class KeyValueStore : IDisposable
         return committed.TryGetValue(key, out var record) ? record.Text : "";
     }
 
+    /// <summary>The text under <paramref name="key"/> as last committed (or being committed), staged records aside; empty when there is none.</summary>
+    public string GetSaved(string key) => Written(key) ?? "";
+
     public void Put(string key, string text)
     {
         ArgumentNullException.ThrowIfNull(key);
