@@ -82,7 +82,7 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
             }
 
             var bounds = renderer.WorldBounds;
-            batch.Add(renderer.Transform.LocalToWorld, Vector3.Distance(eye, bounds.Center) + bounds.Extents.Length());
+            batch.Add(renderer.DrawnLocalToWorld, Vector3.Distance(eye, bounds.Center) + bounds.Extents.Length());
         }
 
         active.Sort(NearFirst);
@@ -128,7 +128,7 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
             }
 
             shader.SetSurface(material, textures.Get(material.Texture));
-            shader.Draw(meshes.Get(renderer.Mesh!), renderer.Transform.LocalToWorld);
+            shader.Draw(meshes.Get(renderer.Mesh!), renderer.DrawnLocalToWorld);
             DrawCalls++;
         }
 
@@ -153,7 +153,7 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
         shader.SetSurface(throughTint, textures.Get(null));
         foreach (var renderer in showThrough)
         {
-            shader.Draw(meshes.Get(renderer.Mesh!), renderer.Transform.LocalToWorld);
+            shader.Draw(meshes.Get(renderer.Mesh!), renderer.DrawnLocalToWorld);
             DrawCalls++;
         }
 
