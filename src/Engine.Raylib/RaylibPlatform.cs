@@ -108,7 +108,6 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
             lastFrameShot = null;
         }
 
-        ApplyFrameRate(runtime);
         var delta = options.FixedFrameSeconds ?? (firstFrame ? 1f / Math.Max(1, appliedFrameRate) : GetFrameTime());
         firstFrame = false;
         return delta;
@@ -145,6 +144,8 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
             screenshotRequest = null;
         }
 
+        // The frame waits out the cap in EndDrawing.
+        ApplyFrameRate(runtime);
         EndDrawing();
     }
 
@@ -259,8 +260,10 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
 
     private void ApplyFrameRate(Runtime runtime)
     {
-        // A fixed frame time, like no frame cap, runs as fast as the frames are drawn.
-        var wanted = options.FixedFrameSeconds == null && !options.NoFrameCap ? runtime.TimeState.TargetFrameRate : 0;
+        // A fixed frame time, like no frame cap, runs as fast as the frames are drawn; so do the frames in which a
+        // scene is built, which then comes in sooner (at start, the game is on screen sooner).
+        var capped = options.FixedFrameSeconds == null && !options.NoFrameCap && !runtime.Scenes.IsLoading;
+        var wanted = capped ? runtime.TimeState.TargetFrameRate : 0;
         if (wanted != appliedFrameRate)
         {
             appliedFrameRate = wanted;

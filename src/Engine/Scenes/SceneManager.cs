@@ -38,6 +38,9 @@ public sealed class SceneManager
 
     public Scene? Find(string name) => scenes.FirstOrDefault(s => s.Name == name);
 
+    /// <summary>True while a scene is being built: a load started that has not woken its scene yet.</summary>
+    public bool IsLoading => operations.Exists(static o => o.IsLoad && !o.IsDone);
+
     public bool IsLoaded(string name) => scenes.Any(s => s.Name == name && s.IsLoaded && s.IsLive);
 
     /// <summary>Starts building the named scene beside the loaded ones; it wakes up over the next frames.</summary>
