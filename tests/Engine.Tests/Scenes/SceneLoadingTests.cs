@@ -19,8 +19,11 @@ public sealed class SceneLoadingTests : EngineTest
         var scene = operation.Scene;
         Assert.Contains(scene, Runtime.Scenes.Scenes);
 
+        Assert.True(Runtime.Scenes.IsLoading);
+
         Step(2);
         Assert.False(operation.IsDone);
+        Assert.True(Runtime.Scenes.IsLoading);
         Assert.False(scene.IsLoaded);
         Assert.Equal(2, scene.Roots.Count);
         Assert.All(scene.Roots, r => Assert.False(r.ActiveInHierarchy));
@@ -29,6 +32,7 @@ public sealed class SceneLoadingTests : EngineTest
 
         Step();
         Assert.True(operation.IsDone);
+        Assert.False(Runtime.Scenes.IsLoading);
         Assert.Same(scene, loaded);
         Assert.True(scene.IsLoaded);
         Assert.True(Runtime.Scenes.IsLoaded("Chunked"));
@@ -57,6 +61,7 @@ public sealed class SceneLoadingTests : EngineTest
         Scene? unloaded = null;
 
         var operation = Runtime.Scenes.UnloadAsync("Chunked", s => unloaded = s)!;
+        Assert.False(Runtime.Scenes.IsLoading);
         Step();
 
         Assert.True(operation.IsDone);
