@@ -1,5 +1,6 @@
 using Trovanna.Content;
 using Trovanna.Content.Data;
+using Trovanna.Content.UI;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Raylib;
@@ -43,7 +44,7 @@ public static class StartupChild
         GameContent.Prepare();
         var checkedSheets = CheckedSheets.ReadInBackground();
         var runtime = Runtime.Start(
-            new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false }),
+            new RaylibPlatform(new RaylibWindowOptions { Icon = GameIcon.Draw(GameIcon.WindowPixels), Audio = false, DesktopShortcuts = false }),
             new RuntimeOptions { Seed = 1, SaveDirectory = saveFolder });
         try
         {

@@ -66,6 +66,11 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         }
 
         IsOpen = true;
+        if (options.Icon != null)
+        {
+            SetIcon(options.Icon);
+        }
+
         X11Errors.Install(() => SaveBeforeTheEnd(runtime));
         SetWindowMinSize(480, 270);
         SetExitKey(KeyboardKey.Null);
@@ -255,6 +260,15 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         {
             var folder = options.ScreenshotFolder ?? PicturesFolder.Find();
             RequestScreenshot(Path.Combine(folder, PicturesFolder.ScreenshotName(DateTime.Now)));
+        }
+    }
+
+    private static unsafe void SetIcon(Rendering.Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window keeps a copy of the pixels.
+            SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
     }
 
