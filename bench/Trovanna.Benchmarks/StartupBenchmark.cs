@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Trovanna.Engine.Storage;
 using Trovanna.Startup;
 
 namespace Trovanna.Benchmarks;
@@ -14,7 +15,7 @@ namespace Trovanna.Benchmarks;
 /// the first measurement. Every measurement starts a new process, so each is a cold start whatever job runs it:
 /// the runtime starting, the window opening, the content registering, the start-up scene bringing in Main and
 /// the sanctuary streaming in. With a warm cache the sounds made at an earlier start are read back; with an empty
-/// one they are made again. Goals: the game within 3 times the bare window warm and 4 times with an empty cache.
+/// one (the game's cache emptied, not the graphics driver's beside it) they are made again. Goals: the game within 3 times the bare window warm and 4 times with an empty cache.
 /// </summary>
 [MinColumn]
 [MaxColumn]
@@ -44,19 +45,22 @@ public class StartupBenchmark
     [Benchmark]
     public void LaunchToSanctuary() => Launch(StartupChild.Game, warmCache.FullName);
 
-    [Benchmark]
-    public void LaunchToSanctuaryWithAnEmptyCache()
+    /// <summary>
+    /// The game's own cache goes before each empty-cache start, as at the first start of a new version of the game;
+    /// the rest of the cache folder stays, where the graphics driver keeps the shaders it compiled (Mesa does).
+    /// </summary>
+    [IterationSetup(Target = nameof(LaunchToSanctuaryWithAnEmptyCache))]
+    public void EmptyTheGamesCache()
     {
-        var empty = Directory.CreateTempSubdirectory("trovanna-startup-empty");
-        try
+        var games = Path.Combine(warmCache.FullName, SaveLocation.FolderName);
+        if (Directory.Exists(games))
         {
-            Launch(StartupChild.Game, empty.FullName);
-        }
-        finally
-        {
-            empty.Delete(recursive: true);
+            Directory.Delete(games, recursive: true);
         }
     }
+
+    [Benchmark]
+    public void LaunchToSanctuaryWithAnEmptyCache() => Launch(StartupChild.Game, warmCache.FullName);
 
     /// <summary>
     /// Publishes the start-up child with the game's publish profile for this system into the child's own bin
