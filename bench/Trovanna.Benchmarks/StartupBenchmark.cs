@@ -19,7 +19,7 @@ namespace Trovanna.Benchmarks;
 /// </summary>
 [MinColumn]
 [MaxColumn]
-[SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 1, iterationCount: 6)]
+[SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 1, iterationCount: 10, invocationCount: 1)]
 public class StartupBenchmark
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
