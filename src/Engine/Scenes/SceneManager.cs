@@ -4,7 +4,8 @@ namespace Trovanna.Engine.Scenes;
 
 /// <summary>
 /// Scene builders by name, additive asynchronous loading and unloading (one step of each operation per
-/// frame) and the list of loaded scenes.
+/// frame, starting in the frame it is asked for when that is before the frame's scene steps are over) and the list
+/// of loaded scenes.
 /// </summary>
 public sealed class SceneManager
 {
@@ -97,8 +98,9 @@ public sealed class SceneManager
             return;
         }
 
-        var count = operations.Count;
-        for (var i = 0; i < count; i++)
+        // An operation started by one that completes here (a load's callback, an Awake of the scene it woke) takes
+        // its first step in this frame too: the next scene comes a frame sooner, the one it replaces goes at once.
+        for (var i = 0; i < operations.Count; i++)
         {
             Advance(operations[i]);
         }

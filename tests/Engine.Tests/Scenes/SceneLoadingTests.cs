@@ -89,6 +89,29 @@ public sealed class SceneLoadingTests : EngineTest
     }
 
     [Fact]
+    public void WhatALoadsCompletionAsksForTakesItsFirstStepInThatFrame()
+    {
+        var first = Runtime.Scenes.Load("Chunked");
+        Runtime.Scenes.Register(new TwoStepScene());
+        SceneOperation? next = null;
+        Runtime.Scenes.LoadAsync("Chunked", _ =>
+        {
+            // As a start-up scene hands over: the next scene loads, the one before goes.
+            next = Runtime.Scenes.LoadAsync("TwoSteps");
+            Runtime.Scenes.UnloadAsync(first);
+        });
+
+        Step(3);
+
+        Assert.NotNull(next);
+        Assert.Single(next.Scene.Roots);
+        Assert.DoesNotContain(first, Runtime.Scenes.Scenes);
+        Step();
+        Assert.True(next.IsDone);
+        Assert.Equal(2, next.Scene.Roots.Count);
+    }
+
+    [Fact]
     public void NewObjectsGoToAnotherLiveSceneOnceTheActiveSceneUnloads()
     {
         var scene = Runtime.Scenes.Load("Chunked");
@@ -150,6 +173,18 @@ public sealed class SceneLoadingTests : EngineTest
             new SceneObject("built");
             yield return null;
             throw new InvalidOperationException("broken sheet");
+        }
+    }
+
+    private sealed class TwoStepScene : SceneBuilder
+    {
+        public override string Name => "TwoSteps";
+
+        public override IEnumerator Build(Scene scene)
+        {
+            new SceneObject("before");
+            yield return null;
+            new SceneObject("after");
         }
     }
 
