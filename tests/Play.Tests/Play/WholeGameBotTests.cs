@@ -7,8 +7,9 @@ namespace Trovanna.Play.Tests.Play;
 
 /// <summary>
 /// The bot plays the whole game headless, from a fresh save through the tutorial to the last region, across a
-/// restart half-way. The longest test of all: a class of its own, so that it runs beside the others from the start.
+/// restart half-way. The longest test of all: a collection of its own, started before the others.
 /// </summary>
+[Collection(WholeGame.Name)]
 public sealed class WholeGameBotTests : BotRunFixture
 {
     [Fact]
