@@ -1,3 +1,5 @@
+using Trovanna.Tests.Shared;
+
 namespace Trovanna.Play.Tests.Play;
 
 /// <summary>The bot's whole game: minutes long, so it starts before every other collection.</summary>

@@ -1,13 +1,12 @@
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-[assembly: TestCollectionOrderer("Trovanna.Play.Tests.LongTestsFirst", "Trovanna.Play.Tests")]
-
-namespace Trovanna.Play.Tests;
+namespace Trovanna.Tests.Shared;
 
 /// <summary>
 /// Runs the collections marked <see cref="StartsFirstAttribute"/> first and the others in xUnit's own order:
-/// the longest tests set the pace of the whole run, so they must not be started late.
+/// the longest tests set the pace of the whole run, so they must not be started late. Every test assembly
+/// runs its collections in this order (tests/Directory.Build.props).
 /// </summary>
 public sealed class LongTestsFirst : ITestCollectionOrderer
 {
