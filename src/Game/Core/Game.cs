@@ -199,7 +199,8 @@ public sealed class Game : ZefkoBehaviour
         QuestNPCs = targets.QuestNPCs;
         InteractiveItems = targets.InteractiveItems;
         GoToQuestPositions = targets.GoToQuestPositions;
-        Config.Instance.Initialize(targets);
+        Config.Instance.Initialize();
+        Config.Instance.Bind(targets);
         Eggs.Instance.Initialize();
         AdsPurchaseHandler.Instance.Initialize();
         ZefkoBanner.Instance.Initialize();

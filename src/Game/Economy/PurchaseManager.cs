@@ -19,6 +19,9 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
 
     public Dictionary<HandlerType, IPurchaseHandler> PurchaseCallbacks = [];
 
+    /// <summary>The handlers the game's managers register at start (the eggs, the pets and the flock, the ads), for the checks of the content.</summary>
+    public static readonly IReadOnlySet<HandlerType> GameHandlers = new HashSet<HandlerType> { HandlerType.EGG, HandlerType.PET, HandlerType.FLOCK, HandlerType.ADS };
+
     [SaveGame]
     public ProductPurchaseCount[] SaveableProductCounts = [];
 
@@ -218,13 +221,12 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
     {
         double cost = GetCurrentCost(product.Id);
         var wallet = Game.Instance.Savegame;
-        if (!wallet.CanAfford(cost))
+        if (!wallet.TryPurchase(cost))
         {
             MessagePopup.Instance.ShowMessage("Insufficient Funds!", MessagePopupType.Error, 2f);
             return;
         }
 
-        wallet.Money -= cost;
         if (ProcessCompletePurchase(product))
         {
             ZefkoAnalytics.LogEvent("product-purchased", new Dictionary<string, string>
@@ -237,7 +239,7 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
         else
         {
             Zefko.Zefko.LogError("purchase callback returned false, failed to give item");
-            wallet.Money += cost;
+            wallet.Refund(cost);
         }
     }
 }
