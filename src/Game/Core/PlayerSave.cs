@@ -2,6 +2,7 @@ using System.Numerics;
 using Scripts.Configs;
 using Scripts.Spawning;
 using Scripts.UI;
+using Trovanna.Engine.Startup;
 
 namespace Scripts;
 
@@ -10,6 +11,7 @@ namespace Scripts;
 /// a few choices. Held by <see cref="Game.Savegame"/>, built from the text under "player_save_data" at start-up
 /// and written back by every save.
 /// </summary>
+[Needs]
 public sealed class PlayerSave
 {
     [SaveGame(500)]

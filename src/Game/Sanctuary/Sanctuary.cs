@@ -1,6 +1,10 @@
 using System.Numerics;
+using Scripts.Quests;
+using Scripts.Spawning;
+using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
+using Trovanna.Engine.Startup;
 
 namespace Scripts;
 
@@ -9,6 +13,7 @@ namespace Scripts;
 /// was closed, paid once at start-up from the time of the last save (kept under "sanctuary_save_data").
 /// </summary>
 [UpdateOrder(FrameOrder.Economy)]
+[Needs(typeof(PlayerSave), typeof(Pets), typeof(QuestManager), typeof(WindowManager), typeof(ScrollingText), typeof(MoneyParticles))]
 public sealed class Sanctuary : Singleton<Sanctuary>
 {
     public const string SaveKey = "sanctuary_save_data";

@@ -2,6 +2,7 @@ using Scripts.Configs;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Input;
+using Trovanna.Engine.Startup;
 using Trovanna.Engine.UI;
 
 namespace Scripts.UI;
@@ -11,6 +12,7 @@ namespace Scripts.UI;
 /// format, and the pets button, which opens the pets window (so do the P key and a gamepad's Y, which also close it).
 /// </summary>
 [UpdateOrder(FrameOrder.Hud)]
+[Needs]
 public sealed class UiManager : Singleton<UiManager>
 {
     private const string AmountKey = "{amount}";
