@@ -58,10 +58,10 @@ public sealed class Game : ZefkoBehaviour
         remove => FixedStep.GetOrCreate(static () => new()).Change(value, subscribe: false);
     }
 
-    /// <summary>The game object of the current runtime; null before its start-up.</summary>
     /// <summary>The current runtime's game has come up: its start-up read the player's record, so its managers step.</summary>
     public static bool IsUp => Current.Value is { Savegame: not null };
 
+    /// <summary>The game object of the current runtime; null before its start-up.</summary>
     public static Game Instance
     {
         get => Current.Value!;
@@ -204,7 +204,7 @@ public sealed class Game : ZefkoBehaviour
         Repairs = new SaveRepairs();
         EggPickupAdCounter = EggsPerAd;
         // The start-up reads every object of the scene and every asset: it waits until all of them are awake.
-        SceneObject.Scene!.AfterWake(StartUp);
+        SceneObject.Scene!.AfterWake(() => Runtime.Guard(this, "Start-up", static game => game.StartUp()));
     }
 
     /// <summary>Gathers the scene's quest givers, items and quest places, then runs every step of <see cref="GameStartup"/>.</summary>

@@ -314,6 +314,19 @@ public sealed class GameTests : IDisposable
     }
 
     [Fact]
+    public void StartUpWaitsUntilEveryObjectOfTheGamesSceneIsAwakeWhereverTheGameWasMade()
+    {
+        Seed(Scripts.Game.PlayerSaveKey, TutorialDone);
+        runtime.Scenes.Register(new GameFirstScene());
+
+        runtime.Scenes.Load(GameFirstScene.SceneName);
+
+        Assert.False(Runtime.FindFirst<UpProbe>()!.GameWasUpAtAwake);
+        Assert.True(Scripts.Game.IsUp);
+        Assert.Equal(42, Scripts.Game.Instance.Savegame.Money);
+    }
+
+    [Fact]
     public void StartUpLoadsTheRecordsOfQuestGiversAndItemsBothFromTheOneRecordOfAGiversObject()
     {
         // Not after the test clock's now: a cooldown end further ahead than the item's cooldown is clamped.
@@ -411,6 +424,28 @@ public sealed class GameTests : IDisposable
 
         seeded = runtime.Store.Generation;
         return new SceneObject("Game").AddComponent<Scripts.Game>();
+    }
+
+    /// <summary>The game's object first, then an object that looks at the game as it wakes.</summary>
+    private sealed class GameFirstScene : Trovanna.Engine.Scenes.SceneBuilder
+    {
+        public const string SceneName = "Game first";
+
+        public override string Name => SceneName;
+
+        public override System.Collections.IEnumerator Build(Trovanna.Engine.Scenes.Scene scene)
+        {
+            new SceneObject("Game").AddComponent<Scripts.Game>();
+            new SceneObject("probe").AddComponent<UpProbe>();
+            yield break;
+        }
+    }
+
+    private sealed class UpProbe : Component
+    {
+        public bool GameWasUpAtAwake { get; private set; }
+
+        protected internal override void Awake() => GameWasUpAtAwake = Scripts.Game.IsUp;
     }
 
     private static InteractiveItem Item(Scripts.Game game, string name) => game.InteractiveItems.Single(i => i.ItemId == name);
