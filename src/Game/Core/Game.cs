@@ -1,9 +1,6 @@
 using System.Collections;
-using Scripts.Configs;
 using Scripts.Quests;
 using Scripts.Regions;
-using Scripts.Spawning;
-using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Application;
@@ -17,10 +14,10 @@ namespace Scripts;
 /// <summary>
 /// The central object of the game. Once its scene is awake it gathers the scene's quest givers, interactive
 /// items and quest places and brings the game up by the steps of <see cref="GameStartup"/>, in the order their
-/// needs give; it owns the steps that read the player's record, the quest givers' and the items' records, and the
-/// autosave (its own step, which needs every record read). The engine's fixed step raises the fixed-rate step event; each frame, first of the
-/// game's phases (<see cref="FrameOrder"/>), it counts play time and steps the player. It writes every saved
-/// record once a second and when the application is sent to the background.
+/// needs give; it owns the steps that read the player's record, the quest givers' and the items' records, and
+/// the autosave (its own step, which needs every record read). The engine's fixed step raises the fixed-rate
+/// step event; each frame, first of the game's phases (<see cref="FrameOrder"/>), it counts play time and steps
+/// the player. It writes every saved record once a second and when the application is sent to the background.
 /// </summary>
 [UpdateOrder(FrameOrder.Player)]
 [Needs(typeof(PlayerSave), typeof(QuestManager), typeof(QuestNPC), typeof(Pets), typeof(Sanctuary), typeof(PurchaseManager),
