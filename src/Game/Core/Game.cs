@@ -45,6 +45,9 @@ public sealed class Game : ZefkoBehaviour
     private double distanceCommitted;
     private ApplicationEvents? application;
 
+    /// <summary>Set by the autosave's start-up step, which needs every record read: a start-up stopped before it saves nothing.</summary>
+    private bool everyRecordRead;
+
     private static readonly RuntimeSlot<Game> Current = new();
     private static readonly RuntimeSlot<FixedStepSubscribers> FixedStep = new();
 
@@ -107,7 +110,10 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>The money icon of the floating money texts; set by the designers.</summary>
     public Sprite? CurrencyIcon;
 
-    /// <summary>Writes every saved record and commits them together, all of one moment or none; nothing is saved before the tutorial is complete.</summary>
+    /// <summary>
+    /// Writes every saved record and commits them together, all of one moment or none; nothing is saved before the
+    /// tutorial is complete, nor after a start-up that stopped before every record was read.
+    /// </summary>
     public void SavePlayerData() => SavePlayerData(atOnce: true);
 
     /// <summary>
@@ -117,7 +123,8 @@ public sealed class Game : ZefkoBehaviour
     /// </summary>
     private void SavePlayerData(bool atOnce)
     {
-        if (Savegame is not { TutorialComplete: true })
+        // A record not yet read would be written at its defaults over the saved one.
+        if (!everyRecordRead || Savegame is not { TutorialComplete: true })
         {
             return;
         }
@@ -262,6 +269,7 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>Keeps a copy of the save as it was read, then saves at once and every second.</summary>
     internal void StartAutosave()
     {
+        everyRecordRead = true;
         // Before the first save, which the autosave makes at once: the copy holds the save as it was read.
         Repairs.KeepCopy();
         StartRoutine(Autosave());

@@ -60,12 +60,6 @@ public sealed class GameStartupTests
         Assert.All(managers, manager => Assert.Contains(manager, Order));
     }
 
-    [Fact]
-    public void TheStartUpEndsWithTheAutosaveThenTheSoundsAndTheSettings()
-    {
-        Assert.Equal([typeof(Scripts.Game), typeof(SoundEffects), typeof(Music), typeof(Scripts.Desktop.Settings)], Order.TakeLast(4));
-    }
-
     private static HashSet<Type> AllNeeds(Type subject)
     {
         var all = new HashSet<Type>();

@@ -1,6 +1,7 @@
 using Scripts;
 using Scripts.Configs;
 using Scripts.Quests;
+using Scripts.Regions;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
@@ -398,6 +399,21 @@ public sealed class GameTests : IDisposable
         Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Assertion failure: Duplicate item name: mailbox"));
         Assert.Equal(0, Saves);
         Assert.Same(game, Scripts.Game.Instance);
+    }
+
+    [Fact]
+    public void AStartUpThatStopsBeforeEveryRecordIsReadSavesNothingOnAPauseSoTheUnreadRecordsStay()
+    {
+        const string regions = """{"SaveableRegions": [{"Id": "woods", "Unlocked": "TRUE", "SaveableFoundKeys": 2}]}""";
+        Seed(RegionsManager.SaveKey, regions);
+        new SceneObject("mailbox").AddComponent<InteractiveItem>();
+
+        StartGame(TutorialDone);
+        runtime.Application.SetPaused(true);
+
+        Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Assertion failure: Duplicate item name: mailbox"));
+        Assert.Equal(0, Saves);
+        Assert.Equal(regions, runtime.Store.Get(RegionsManager.SaveKey));
     }
 
     [Fact]
