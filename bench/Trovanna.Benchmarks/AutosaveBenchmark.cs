@@ -8,6 +8,7 @@ using Scripts;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Storage;
 using static Trovanna.Benchmarks.SaveBenchmark;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Benchmarks;
 
@@ -42,7 +43,6 @@ public class AutosaveBenchmark
         Log.SetConsoleEnabled(false);
         player = new PlayerSave("")
         {
-            Money = 9_482_213.75,
             PlayerPosition = new Vector3(412.38f, 0.5f, -248.07f),
             TimePlayedSeconds = 93_731.412109375,
             DistanceTravelled = 220_544.18359375,
@@ -53,7 +53,7 @@ public class AutosaveBenchmark
             PetsCollected = 2143,
             DateStartedSeconds = 1734451200,
             CharacterBody = "Body_3",
-        };
+        }.Holding(9_482_213.75);
         sanctuary = new SanctuaryRecord { TimeLoggedOutSeconds = 1734460000 };
         records.AddRange(Enumerable.Range(0, 60).Select(i => ($"interactive-item-{i:00}", (object)new InteractiveItemRecord { CooldownEnd = 1734460000 + 37 * i })));
         records.AddRange(Enumerable.Range(0, 20).Select(i => ($"interactive-item-{i * 3:00}", (object)new QuestGiverRecord { QuestsCompleted = i + 5 })));
@@ -154,10 +154,9 @@ public class AutosaveBenchmark
         }
     }
 
-    /// <summary>A second of late play: income, play time and the sanctuary's clock.</summary>
+    /// <summary>A second of late play: play time and the sanctuary's clock (the wallet changes only through the game's own operations).</summary>
     private void PlaySecond()
     {
-        player.Money += 1_250.5;
         player.TimePlayedSeconds += 1.0166666805744171;
         sanctuary.TimeLoggedOutSeconds++;
         generation++;

@@ -4,6 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Scripts;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Storage;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Benchmarks;
 
@@ -31,7 +32,6 @@ public class SaveBenchmark
         Log.SetConsoleEnabled(false);
         player = new PlayerSave("")
         {
-            Money = 48213.75,
             PlayerPosition = new Vector3(112.38f, 0.5f, -48.07f),
             TimePlayedSeconds = 8731.412109375,
             DistanceTravelled = 20544.18359375,
@@ -42,7 +42,7 @@ public class SaveBenchmark
             PetsCollected = 143,
             DateStartedSeconds = 1734451200,
             CharacterBody = "Body_3",
-        };
+        }.Holding(48213.75);
         sanctuary = new SanctuaryRecord { TimeLoggedOutSeconds = 1734460000 };
         var items = Enumerable.Range(0, 10).Select(i => ($"interactive-item-{i:00}", (object)new InteractiveItemRecord { CooldownEnd = 1734460000 + 37 * i })).ToList();
         var questGivers = Enumerable.Range(0, 5).Select(i => ($"interactive-item-{i * 2:00}", (object)new QuestGiverRecord { QuestsCompleted = i + 2 }));

@@ -16,7 +16,8 @@ namespace Trovanna.Engine.Json;
 /// elements. A value of the wrong kind is skipped and the rest of the text still applies; the problems are
 /// then thrown together. Broken JSON stops the reading where it breaks. A member that names no field is handed
 /// to <c>unknownMember</c> (the object it belongs to, its name and its value as written), so that a caller can
-/// keep what a newer version wrote. One reading at a time.
+/// keep what a newer version wrote. The field behind an auto-property is read under the property's name
+/// (<see cref="MemberName"/>). One reading at a time.
 /// </summary>
 public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fieldsOf, Action<object, string, string>? unknownMember = null)
 {
@@ -63,6 +64,14 @@ public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fie
         }
     }
 
+    /// <summary>The name a field is read and written under: its own, or for the field behind an auto-property, the property's.</summary>
+    public static string MemberName(FieldInfo field)
+    {
+        const string backing = ">k__BackingField";
+        var name = field.Name;
+        return name.StartsWith('<') && name.EndsWith(backing, StringComparison.Ordinal) ? name[1..^backing.Length] : name;
+    }
+
     private static bool IsVector(Type type) => type == typeof(Vector3) || type == typeof(Vector2);
 
     private static string Describe(ref Utf8JsonReader reader) => reader.TokenType switch
@@ -87,7 +96,7 @@ public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fie
             FieldInfo? field = null;
             foreach (var candidate in fields)
             {
-                if (reader.ValueTextEquals(candidate.Name))
+                if (reader.ValueTextEquals(MemberName(candidate)))
                 {
                     field = candidate;
                     break;
@@ -108,7 +117,7 @@ public sealed class JsonOverwriteReader(Func<Type, IReadOnlyList<FieldInfo>> fie
                 continue;
             }
 
-            if (TryReadValue(ref reader, field.FieldType, field.GetValue(target), Join(path, field.Name), problems, out var value))
+            if (TryReadValue(ref reader, field.FieldType, field.GetValue(target), Join(path, MemberName(field)), problems, out var value))
             {
                 field.SetValue(target, value);
             }

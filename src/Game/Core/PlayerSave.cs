@@ -1,7 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Scripts.Configs;
-using Scripts.Spawning;
-using Scripts.UI;
+using Trovanna.Engine;
 using Trovanna.Engine.Startup;
 
 namespace Scripts;
@@ -9,13 +9,17 @@ namespace Scripts;
 /// <summary>
 /// The player's own saved record: the wallet, the avatar's last position, play statistics, tutorial flags and
 /// a few choices. Held by <see cref="Game.Savegame"/>, built from the text under "player_save_data" at start-up
-/// and written back by every save.
+/// and written back by every save. Only loading and the wallet's own operations change the balance, and each
+/// operation raises <see cref="MoneyChanged"/> once.
 /// </summary>
 [Needs]
 public sealed class PlayerSave
 {
-    [SaveGame(500)]
-    public double Money;
+    /// <summary>The followers of the current runtime's wallet.</summary>
+    private static readonly RuntimeSlot<StrongBox<Action<MoneyChange>?>> Followers = new();
+
+    [field: SaveGame(500)]
+    public double Money { get; private set; }
 
     [SaveGame]
     public Vector3 PlayerPosition;
@@ -91,19 +95,38 @@ public sealed class PlayerSave
     }
 
     /// <summary>
-    /// Credits money earned at a world position, times the pets' money multiplier, shown there as a floating
-    /// amount and a burst of coins; an earning at the origin has no place and shows nothing.
+    /// Every change of the balance by earning, paying or a refund, after it is made; the HUD, the earning's
+    /// effects and the quests follow it, each from when it wakes until it is destroyed.
+    /// </summary>
+    public static event Action<MoneyChange>? MoneyChanged
+    {
+        add
+        {
+            var followers = Followers.GetOrCreate(static () => new());
+            followers.Value += value;
+        }
+
+        remove
+        {
+            if (Followers.Value is { } followers)
+            {
+                followers.Value -= value;
+            }
+        }
+    }
+
+    /// <summary>What the wallet credits for earning <paramref name="amount"/>: the amount times the pets' money multiplier.</summary>
+    public static double Credited(double amount) => Abilities.Instance.Multiplier(AbilityType.MONEY_MULTIPLIER) * amount;
+
+    /// <summary>
+    /// Credits money earned at a world position, times the pets' money multiplier; an earning at the origin has
+    /// no place (<see cref="MoneyChange.Place"/> is null).
     /// </summary>
     public void EarnMoney(double amount, Vector3 position = default)
     {
-        var credited = Abilities.Instance.Multiplier(AbilityType.MONEY_MULTIPLIER) * amount;
+        var credited = Credited(amount);
         Money += credited;
-        Quests.QuestManager.Instance.OnMoneyCollected(credited);
-        if (position.LengthSquared() >= 0.001f)
-        {
-            ScrollingText.Instance.SpawnText(position, Game.Instance?.CurrencyIcon, Zefko.AmountTexts.Of(credited));
-            MoneyParticles.Instance.PlayAnimation(position);
-        }
+        Raise(new MoneyChange(MoneyChangeKind.Earned, credited, Money, position.LengthSquared() >= 0.001f ? position : null));
     }
 
     /// <summary>Compares whole units: 10.5 money affords a cost of 10.9.</summary>
@@ -118,6 +141,22 @@ public sealed class PlayerSave
         }
 
         Money -= cost;
+        Raise(new MoneyChange(MoneyChangeKind.Spent, cost, Money, null));
         return true;
+    }
+
+    /// <summary>Gives back a payment whose purchase could not be completed; it is not an earning.</summary>
+    public void Refund(double cost)
+    {
+        Money += cost;
+        Raise(new MoneyChange(MoneyChangeKind.Refunded, cost, Money, null));
+    }
+
+    private static void Raise(MoneyChange change)
+    {
+        if (Runtime.HasCurrent)
+        {
+            Followers.Value?.Value?.Invoke(change);
+        }
     }
 }

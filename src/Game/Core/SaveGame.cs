@@ -357,7 +357,7 @@ public sealed class SaveGame : Attribute
             }
 
             Indent(buffer, indentLevel + 1);
-            buffer.Append('"').Append(table.Fields[i].Name).Append("\": ");
+            buffer.Append('"').Append(table.Names[i]).Append("\": ");
             table.Writers[i](value, buffer, indentLevel + 1);
         }
 

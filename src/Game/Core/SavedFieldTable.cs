@@ -3,6 +3,7 @@ using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Text;
+using Trovanna.Engine.Json;
 
 namespace Scripts;
 
@@ -17,10 +18,14 @@ internal sealed class SavedFieldTable
     private SavedFieldTable(Type type)
     {
         Fields = SaveGame.GetMembers(type).Where(f => SaveGame.GetSaveAttribute(f) != null).ToArray();
+        Names = Fields.Select(JsonOverwriteReader.MemberName).ToArray();
         Writers = Fields.Select(CompileWriter).ToArray();
     }
 
     public FieldInfo[] Fields { get; }
+
+    /// <summary>The name each field is saved under.</summary>
+    public string[] Names { get; }
 
     /// <summary>Writes the field's value of the given object at the given indentation level.</summary>
     public Action<object, StringBuilder, int>[] Writers { get; }

@@ -220,13 +220,12 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
     {
         double cost = GetCurrentCost(product.Id);
         var wallet = Game.Instance.Savegame;
-        if (!wallet.CanAfford(cost))
+        if (!wallet.TryPurchase(cost))
         {
             MessagePopup.Instance.ShowMessage("Insufficient Funds!", MessagePopupType.Error, 2f);
             return;
         }
 
-        wallet.Money -= cost;
         if (ProcessCompletePurchase(product))
         {
             ZefkoAnalytics.LogEvent("product-purchased", new Dictionary<string, string>
@@ -239,7 +238,7 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
         else
         {
             Zefko.Zefko.LogError("purchase callback returned false, failed to give item");
-            wallet.Money += cost;
+            wallet.Refund(cost);
         }
     }
 }

@@ -147,12 +147,11 @@ public sealed class Pet
 
         var (money, cards) = NextLevelCost();
         var save = Game.Instance.Savegame;
-        if (!save.CanAfford(money))
+        if (!save.TryPurchase(money))
         {
             return false;
         }
 
-        save.Money -= money;
         save.DidEverUpgrade = true;
         Level += 1;
         LevelingCount -= cards;

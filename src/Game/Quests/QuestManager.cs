@@ -399,6 +399,19 @@ public sealed class QuestManager : Singleton<QuestManager>
         }
     }
 
+    protected override void Awake() => PlayerSave.MoneyChanged += OnMoneyChanged;
+
+    protected override void OnDestroy() => PlayerSave.MoneyChanged -= OnMoneyChanged;
+
+    /// <summary>Money earned counts for an earning quest; payments and refunds do not.</summary>
+    private void OnMoneyChanged(MoneyChange change)
+    {
+        if (change.Kind == MoneyChangeKind.Earned)
+        {
+            OnMoneyCollected(change.Amount);
+        }
+    }
+
     public void OnMoneyCollected(double amount)
     {
         if (CurrentQuest?.Derived is EarnMoney)

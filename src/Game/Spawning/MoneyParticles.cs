@@ -23,6 +23,19 @@ public sealed class MoneyParticles : Singleton<MoneyParticles>
 
     public void Initialize() => ObjectPool.Instance.PreparePool(Template, PreparedCopies);
 
+    protected override void Awake() => PlayerSave.MoneyChanged += OnMoneyChanged;
+
+    protected override void OnDestroy() => PlayerSave.MoneyChanged -= OnMoneyChanged;
+
+    /// <summary>Money earned at a place bursts there.</summary>
+    private void OnMoneyChanged(MoneyChange change)
+    {
+        if (change is { Kind: MoneyChangeKind.Earned, Place: { } place })
+        {
+            PlayAnimation(place);
+        }
+    }
+
     /// <summary>Plays a burst at <paramref name="position"/>; the copy goes back to the pool 5 seconds later.</summary>
     public void PlayAnimation(Vector3 position)
     {

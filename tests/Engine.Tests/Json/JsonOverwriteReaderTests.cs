@@ -240,6 +240,22 @@ public sealed class JsonOverwriteReaderTests
         Assert.True(sample.Flag);
     }
 
+    [Fact]
+    public void ReadsTheFieldBehindAnAutoPropertyUnderThePropertysName()
+    {
+        var wallet = new Wallet();
+
+        Reader.Overwrite(wallet, """{"Balance": 42.5, "<Balance>k__BackingField": 7}""");
+
+        Assert.Equal(42.5, wallet.Balance);
+        Assert.Equal("Balance", JsonOverwriteReader.MemberName(typeof(Wallet).GetFields(BindingFlags.Instance | BindingFlags.NonPublic).Single()));
+    }
+
+    private sealed class Wallet
+    {
+        public double Balance { get; private set; }
+    }
+
     private sealed class Entry
     {
         public string? Id;

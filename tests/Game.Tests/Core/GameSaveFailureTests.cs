@@ -4,6 +4,7 @@ using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
 using Trovanna.Game.Tests.Config;
 using Trovanna.Game.Tests.UI;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Game.Tests.Core;
 
@@ -72,7 +73,7 @@ public sealed class GameSaveFailureTests : IDisposable
         InterfaceManagers.Create();
         var game = new SceneObject("Game").AddComponent<Scripts.Game>();
         game.Savegame.TutorialComplete = true;
-        game.Savegame.Money = 321;
+        game.Savegame.Holding(321);
 
         for (var i = 0; i < 180; i++)
         {

@@ -9,6 +9,7 @@ using Trovanna.Engine.Platform;
 using Trovanna.Engine.Timing;
 using Trovanna.Game.Tests.Config;
 using Trovanna.Game.Tests.UI;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Game.Tests.Core;
 
@@ -173,7 +174,7 @@ public sealed class GameTests : IDisposable
 
         for (var second = 0; second < 12; second++)
         {
-            game.Savegame.Money += earnedPerSecond;
+            game.Savegame.Holding(game.Savegame.Money + earnedPerSecond);
             game.Savegame.DistanceTravelled += walkedPerSecond;
             Run(seconds: 1);
         }
@@ -202,13 +203,13 @@ public sealed class GameTests : IDisposable
     {
         var game = StartGame(TutorialDone);
         runtime.Step();
-        game.Savegame.Money = 77;
+        game.Savegame.Holding(77);
 
         runtime.Application.SetPaused(true);
         Assert.Equal(2, Saves);
         Assert.Equal(77, new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey)).Money);
 
-        game.Savegame.Money = 78;
+        game.Savegame.Holding(78);
         runtime.Application.SetPaused(false);
         Assert.Equal(2, Saves);
     }
@@ -218,7 +219,7 @@ public sealed class GameTests : IDisposable
     {
         var game = StartGame(TutorialDone);
         new SceneObject("App").AddComponent<App>();
-        game.Savegame.Money = 91;
+        game.Savegame.Holding(91);
         Assert.False(App.Closing);
 
         platform.RequestQuit();
@@ -251,7 +252,7 @@ public sealed class GameTests : IDisposable
         runtime.Run(70);
         var good = runtime.Store.Get(Scripts.Game.PlayerSaveKey);
 
-        game.Savegame.Money = broken;
+        game.Savegame.EarnMoney(broken);
         runtime.Run(130);
 
         Assert.Equal(good, runtime.Store.Get(Scripts.Game.PlayerSaveKey));
@@ -266,13 +267,13 @@ public sealed class GameTests : IDisposable
         var sanctuary = runtime.Store.Get(Scripts.Sanctuary.SaveKey);
         var generation = runtime.Store.Generation;
 
-        game.Savegame.Money = double.NaN;
+        game.Savegame.EarnMoney(double.NaN);
         clock.Advance(TimeSpan.FromSeconds(30));
         runtime.Run(130);
         Assert.Equal(sanctuary, runtime.Store.Get(Scripts.Sanctuary.SaveKey));
         Assert.Equal(generation, runtime.Store.Generation);
 
-        game.Savegame.Money = 40;
+        game.Savegame.Holding(40);
         runtime.Run(70);
         Assert.NotEqual(sanctuary, runtime.Store.Get(Scripts.Sanctuary.SaveKey));
         Assert.Equal(40, new PlayerSave(runtime.Store.Get(Scripts.Game.PlayerSaveKey)).Money);
@@ -381,7 +382,7 @@ public sealed class GameTests : IDisposable
         Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Autosave"));
 
         sign.Grid = null;
-        game.Savegame.Money = 43;
+        game.Savegame.Holding(43);
         Run(seconds: 2);
 
         Assert.True(Saves >= 1);

@@ -1,4 +1,5 @@
 using Scripts;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Game.Tests.Core;
 
@@ -12,7 +13,7 @@ public sealed class PlayerSaveTests
     [InlineData(-0.4, 0, false)]
     public void CanAffordComparesWholeUnits(double money, double cost, bool affordable)
     {
-        var save = new PlayerSave("") { Money = money };
+        var save = new PlayerSave("").Holding(money);
 
         Assert.Equal(affordable, save.CanAfford(cost));
     }
@@ -20,7 +21,7 @@ public sealed class PlayerSaveTests
     [Fact]
     public void APurchaseWithinTheWholeUnitCanDipBelowZero()
     {
-        var save = new PlayerSave("") { Money = 10.5 };
+        var save = new PlayerSave("").Holding(10.5);
 
         Assert.True(save.TryPurchase(10.9));
         Assert.Equal(-0.4, save.Money, 12);
@@ -29,7 +30,7 @@ public sealed class PlayerSaveTests
     [Fact]
     public void AnUnaffordablePurchaseChangesNothing()
     {
-        var save = new PlayerSave("") { Money = 10.5 };
+        var save = new PlayerSave("").Holding(10.5);
 
         Assert.False(save.TryPurchase(11));
         Assert.Equal(10.5, save.Money);

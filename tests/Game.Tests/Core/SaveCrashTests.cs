@@ -5,6 +5,7 @@ using Scripts;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Storage;
 using Xunit.Abstractions;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Game.Tests.Core;
 
@@ -118,7 +119,7 @@ public sealed partial class SaveCrashTests(ITestOutputHelper output) : IDisposab
     private void SeedTutorialCompleteRecord()
     {
         using var store = KeyValueStore.Open(SavePath);
-        store.Put(Scripts.Game.PlayerSaveKey, SaveGame.DoSave(new PlayerSave("") { TutorialComplete = true, Money = SeededMoney }));
+        store.Put(Scripts.Game.PlayerSaveKey, SaveGame.DoSave(new PlayerSave("") { TutorialComplete = true }.Holding(SeededMoney)));
         Assert.True(store.Flush());
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scripts;
 using Trovanna.Engine.Diagnostics;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Game.Tests.Core;
 
@@ -83,7 +84,6 @@ public sealed class SaveGameLoadTests : IDisposable
     {
         var original = new PlayerSave("")
         {
-            Money = 123456789.123456789,
             PlayerPosition = new Vector3(-0.1f, 1e-7f, 98765.43f),
             Experience = -3,
             Level = 12,
@@ -97,7 +97,7 @@ public sealed class SaveGameLoadTests : IDisposable
             DateStartedSeconds = 0,
             CharacterBody = "Body_2",
             DoQuestAds = true,
-        };
+        }.Holding(123456789.123456789);
 
         var copy = new PlayerSave(SaveGame.DoSave(original));
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Scripts;
 using Scripts.Zefko;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Game.Tests.Core;
 
@@ -42,14 +43,13 @@ public sealed class SaveGameTextTests
     {
         var save = new PlayerSave("")
         {
-            Money = 250.5,
             PlayerPosition = new Vector3(12.25f, 0, -3.5f),
             TimePlayedSeconds = 311.826171875,
             DistanceTravelled = 402.18,
             TutorialComplete = true,
             PetsCollected = 6,
             DateStartedSeconds = 1734451200,
-        };
+        }.Holding(250.5);
 
         Assert.Equal("""
             {

@@ -4,6 +4,7 @@ using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Game.Tests.Economy;
 
@@ -46,7 +47,7 @@ public sealed class PurchaseManagerTests : PurchasingGame
     {
         Manager.ProductCounts.Add(new ProductPurchaseCount { ProductId = "cheap", Count = 1 });
         Assert.Equal(99.5f, Manager.GetCurrentCost("cheap"));
-        Wallet.Money = 99.9;
+        Wallet.Holding(99.9);
 
         Manager.TryPurchase("cheap");
 
@@ -57,10 +58,13 @@ public sealed class PurchaseManagerTests : PurchasingGame
     [Fact]
     public void WithoutEnoughMoneyTheToastSaysSoAndNothingChanges()
     {
-        Wallet.Money = 99;
+        Wallet.Holding(99);
+        var changes = new List<MoneyChange>();
+        PlayerSave.MoneyChanged += changes.Add;
 
         Manager.TryPurchase("gift");
 
+        Assert.Empty(changes);
         Assert.Equal(99, Wallet.Money);
         Assert.Empty(Handler.Awarded);
         Assert.Equal(0, Manager.GetHowManyPurchasesOfProduct("gift"));
@@ -87,9 +91,12 @@ public sealed class PurchaseManagerTests : PurchasingGame
     public void AHandlerThatFailsRefundsTheMoneyAndCountsNothing()
     {
         Handler.Refuse.Add("refused-part");
+        var changes = new List<MoneyChange>();
+        PlayerSave.MoneyChanged += changes.Add;
 
         Manager.TryPurchase("refused");
 
+        Assert.Equal([new MoneyChange(MoneyChangeKind.Spent, 50, 950, null), new MoneyChange(MoneyChangeKind.Refunded, 50, 1000, null)], changes);
         Assert.Equal(1000, Wallet.Money);
         Assert.Equal(0, Manager.GetHowManyPurchasesOfProduct("refused"));
         Assert.Equal("Failed to award product part to player: [Product: refused] [Part: MONEY-refused-part]", Logged.At(LogLevel.Error).First());

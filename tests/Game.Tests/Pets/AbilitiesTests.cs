@@ -50,6 +50,24 @@ public sealed class AbilitiesTests : EngineTest
     }
 
     [Fact]
+    public void TheMultiplierIsAppliedOnceToAnEarningItsChangeAndTheIncomeOnTheHud()
+    {
+        Start("""[{"ID": "Chicken", "Level": 1}]""");
+        var changes = new List<MoneyChange>();
+        PlayerSave.MoneyChanged += changes.Add;
+
+        rig.Save.EarnMoney(10);
+        Runtime.Step();
+        PlayerSave.MoneyChanged -= changes.Add;
+
+        Assert.Equal([new MoneyChange(MoneyChangeKind.Earned, 15, 15, null)], changes);
+        Assert.Equal(15, rig.Save.Money);
+        // The Chicken's 2.5 a second times 1.5, shown whole.
+        Assert.Equal("4/s", Scripts.UI.UiManager.Instance.MoneyPerSecond!.Text);
+        Assert.Equal("15", Scripts.UI.UiManager.Instance.Money!.Text);
+    }
+
+    [Fact]
     public void AnEggLayerDropsAnEggAtOnceThenEveryThirtySecondsWhileThePlayerIsInARegionWithEggs()
     {
         Start("""[{"ID": "Hen", "EquippedCount": 1}]""");

@@ -3,6 +3,7 @@ using Scripts;
 using Trovanna.Engine;
 using Trovanna.Game.Tests.Support;
 using Trovanna.Game.Tests.World;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Game.Tests.Pets;
 
@@ -43,7 +44,9 @@ public sealed class PetCollectionTests : EngineTest
         Start();
         var chicken = Pets.GetPet(Def("Chicken"));
         chicken.LevelingCount = 10;
-        rig.Save.Money = 1000;
+        rig.Save.Holding(1000);
+        var payments = new List<MoneyChange>();
+        PlayerSave.MoneyChanged += payments.Add;
 
         Assert.True(chicken.UpgradePet());
         Assert.True(chicken.UpgradePet());
@@ -54,6 +57,8 @@ public sealed class PetCollectionTests : EngineTest
         Assert.Equal(UpgradeableState.AtMaxLevel, chicken.GetUpgradeableState());
         Assert.False(chicken.UpgradePet());
         Assert.Equal(600, rig.Save.Money);
+        Assert.Equal([MoneyChangeKind.Spent, MoneyChangeKind.Spent], payments.Select(p => p.Kind));
+        Assert.Equal(400, payments.Sum(p => p.Amount));
         Assert.True(rig.Save.DidEverUpgrade);
     }
 
@@ -67,7 +72,7 @@ public sealed class PetCollectionTests : EngineTest
         Start();
         var chicken = Pets.GetPet(Def("Chicken"));
         chicken.LevelingCount = cards;
-        rig.Save.Money = money;
+        rig.Save.Holding(money);
 
         Assert.Equal(expected, chicken.GetUpgradeableState());
         Assert.Equal(expected == UpgradeableState.CanUpgrade, chicken.CanAffordNextLevel());
@@ -81,12 +86,12 @@ public sealed class PetCollectionTests : EngineTest
         Start();
         var chicken = Pets.GetPet(Def("Chicken"));
         chicken.LevelingCount = 7;
-        rig.Save.Money = 99.7;
+        rig.Save.Holding(99.7);
 
         Assert.False(chicken.UpgradePet());
         Assert.Equal((0, 7, 99.7), (chicken.Level, chicken.LevelingCount, rig.Save.Money));
 
-        rig.Save.Money = 100;
+        rig.Save.Holding(100);
         Assert.True(chicken.UpgradePet());
         Assert.Equal((1, 2, 0.0), (chicken.Level, chicken.LevelingCount, rig.Save.Money));
         Assert.True(chicken.Adopted);

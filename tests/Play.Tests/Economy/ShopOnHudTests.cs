@@ -5,6 +5,7 @@ using Trovanna.Engine;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.UI;
 using Trovanna.Play.Tests.UI;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.Economy;
 
@@ -56,7 +57,7 @@ public sealed class ShopOnHudTests : InterfaceFixture
     {
         var pup = Config.Pets["FetchPup"];
         var row = RowOf("fetch-pup");
-        Save.Money = 1_000_000;
+        Save.Holding(1_000_000);
         Open("pointer");
         StepSeconds(0.4f);
 
@@ -107,7 +108,7 @@ public sealed class ShopOnHudTests : InterfaceFixture
     public void NoMoreAdsBoughtInTheShopSwitchesInterstitialsOffAndItsRowSaysOwned()
     {
         var row = RowOf("ads-off");
-        Save.Money = PurchaseManager.Instance.GetCurrentCost("ads-off") + 10;
+        Save.Holding(PurchaseManager.Instance.GetCurrentCost("ads-off") + 10);
         Open("gamepad");
         StepSeconds(0.4f);
 
@@ -119,7 +120,7 @@ public sealed class ShopOnHudTests : InterfaceFixture
         Assert.Equal(ShopWindow.OwnedText, Rows[row].Get<Label>(ShopWindow.CostText)!.Text);
         Assert.False(Rows[row].Get<Button>(ShopWindow.PurchaseButton)!.Interactable);
 
-        Save.Money = 1_000_000;
+        Save.Holding(1_000_000);
         PurchaseManager.Instance.TryPurchase("ads-off");
         Assert.Equal(1_000_000, Save.Money);
         Assert.Equal(1, PurchaseManager.Instance.GetHowManyPurchasesOfProduct("ads-off"));
@@ -131,7 +132,7 @@ public sealed class ShopOnHudTests : InterfaceFixture
         var pets = Scripts.Pets.Instance;
         var row = RowOf("flock-plus");
         var more = int.Parse(Config.Products["flock-plus"].Contents[0].HandlerData, System.Globalization.CultureInfo.InvariantCulture);
-        Save.Money = 1e9;
+        Save.Holding(1e9);
         Open("key");
         StepSeconds(0.4f);
 

@@ -7,6 +7,7 @@ using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Timing;
 using Trovanna.Engine.UI;
 using Trovanna.Play.Tests.UI;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.Economy;
 
@@ -58,7 +59,7 @@ public sealed class ShopsTests : InterfaceFixture
     public void TheDealButtonOpensTheDealWhoseBuyButtonBuysItOnceAndTheDealIsGoneForGood()
     {
         CompleteTheTutorial();
-        Save.Money = 5000;
+        Save.Holding(5000);
         Runtime.Step();
         Assert.Equal(ZefkoTime.MakeDHMSString(Shops.SecondsLeft(Shops.CurrenHudShop!)), Shops.UiDisplay.Timer!.Text);
 
@@ -130,7 +131,7 @@ public sealed class ShopsTests : InterfaceFixture
     {
         var products = Config.Shops["pet-shop"].Products.Select(id => Config.Products[id]).ToList();
         var first = products[0];
-        Save.Money = first.Cost + 10;
+        Save.Holding(first.Cost + 10);
         Shops.ShowShop("pet-shop");
         StepSeconds(0.3f);
         var window = Runtime.FindFirst<ShopWindow>()!;

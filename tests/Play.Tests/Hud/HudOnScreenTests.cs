@@ -21,7 +21,7 @@ public sealed class HudOnScreenTests : OnScreenFixture
         StartGame(seed: 4);
         var save = Game.Instance.Savegame;
         save.TutorialComplete = true;
-        save.Money = 123456;
+        save.EarnMoney(123456 - save.Money);
         var pets = Scripts.Pets.Instance;
         foreach (var (id, level, cards) in new[] { ("Chicken", 2, 8), ("Bunny", 0, 1), ("Peacock", 1, 0), ("Piglet", 0, 3), ("Swan", 4, 2) })
         {

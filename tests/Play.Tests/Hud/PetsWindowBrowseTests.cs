@@ -5,6 +5,7 @@ using Trovanna.Engine;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.UI;
 using Trovanna.Play.Tests.UI;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.Hud;
 
@@ -14,7 +15,7 @@ public sealed class PetsWindowBrowseTests : InterfaceFixture
     public PetsWindowBrowseTests()
     {
         Game.Instance.Savegame.TutorialComplete = true;
-        Game.Instance.Savegame.Money = 0;
+        Game.Instance.Savegame.Holding(0);
         foreach (var defn in Config.Pets.Values.Where(p => !p.IsPermanent))
         {
             Scripts.Pets.Instance.GetPet(defn);

@@ -4,6 +4,7 @@ using Scripts.UI;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Play.Tests.UI;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.Hud;
 
@@ -25,7 +26,7 @@ public sealed class PetsWindowEntryTests : InterfaceFixture
     [InlineData(7, 100, Red, false, "7 / 8 · 1 more card")]
     public void APetAtLevelTwoShowsTwoStarsItsCardsAgainstTheNextCostWhatItLacksAndACostColouredByWhetherItCanUpgrade(int cards, double money, string colour, bool pressable, string amount)
     {
-        Game.Instance.Savegame.Money = money;
+        Game.Instance.Savegame.Holding(money);
         Own("Chicken", level: 2, cards: cards);
 
         var entry = Open()["Chicken"];
@@ -87,7 +88,7 @@ public sealed class PetsWindowEntryTests : InterfaceFixture
     [Fact]
     public void TheModalIgnoresTapsUntilItsStarHasLandedAndRefusesASecondUpgradeMeanwhile()
     {
-        Game.Instance.Savegame.Money = 1000;
+        Game.Instance.Savegame.Holding(1000);
         var pet = Own("Chicken", level: 0, cards: 2);
         var entry = Open()["Chicken"];
         StepSeconds(0.5f);
@@ -110,7 +111,7 @@ public sealed class PetsWindowEntryTests : InterfaceFixture
     [Fact]
     public void TheBadgeCountsOnlyAdoptedPetsThatCanBeUpgradedNow()
     {
-        Game.Instance.Savegame.Money = 100000;
+        Game.Instance.Savegame.Holding(100000);
         Own("Chicken", level: 0, cards: 0);
         Scripts.Pets.Instance.GetPet(Config.Pets["Duckling"]).LevelingCount = 2;
         Own("Bunny", level: 1, cards: 0);
@@ -126,15 +127,21 @@ public sealed class PetsWindowEntryTests : InterfaceFixture
     }
 
     [Fact]
-    public void TheMoneyLabelKeepsItsIconAndChangesOnlyTheNumber()
+    public void TheMoneyLabelFollowsEarningsAndPaymentsKeepsItsIconAndReadsNoBalanceInBetween()
     {
-        Game.Instance.Savegame.Money = 12345;
+        var save = Game.Instance.Savegame;
+        save.Holding(12000);
+        save.EarnMoney(345);
         Runtime.Step();
         Assert.Equal("12.34K <sprite name=Coin>", UiManager.Instance.Money!.Text);
 
-        Game.Instance.Savegame.Money = 999;
+        Assert.True(save.TryPurchase(11346));
         Runtime.Step();
+        Assert.Equal("999 <sprite name=Coin>", UiManager.Instance.Money.Text);
 
+        // A balance that changed by no operation of the wallet (as only loading does) is not looked for each frame.
+        save.Holding(5000);
+        Runtime.Step();
         Assert.Equal("999 <sprite name=Coin>", UiManager.Instance.Money.Text);
     }
 
@@ -189,7 +196,7 @@ public sealed class PetsWindowEntryTests : InterfaceFixture
     [Fact]
     public void TheUpgradeTutorialPointsAtThePetThatCanBeUpgradedWhicheverSpeciesItIs()
     {
-        Game.Instance.Savegame.Money = 1000;
+        Game.Instance.Savegame.Holding(1000);
         Own("Chicken", level: 2, cards: 3);
         Own("Bunny", level: 0, cards: 2);
         StepSeconds(0.1f);

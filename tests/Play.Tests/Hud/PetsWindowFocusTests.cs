@@ -5,6 +5,7 @@ using Trovanna.Engine;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.UI;
 using Trovanna.Play.Tests.UI;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.Hud;
 
@@ -14,7 +15,7 @@ public sealed class PetsWindowFocusTests : InterfaceFixture
     public PetsWindowFocusTests()
     {
         Game.Instance.Savegame.TutorialComplete = true;
-        Game.Instance.Savegame.Money = 1e12;
+        Game.Instance.Savegame.Holding(1e12);
         foreach (var defn in Config.Pets.Values.Where(p => !p.IsPermanent))
         {
             var pet = Scripts.Pets.Instance.GetPet(defn);

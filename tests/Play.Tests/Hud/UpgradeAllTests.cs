@@ -3,6 +3,7 @@ using Scripts.Configs;
 using Scripts.UI;
 using Trovanna.Engine;
 using Trovanna.Play.Tests.UI;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.Hud;
 
@@ -17,7 +18,7 @@ public sealed class UpgradeAllTests : InterfaceFixture
         var chicken = Adopt("Chicken", cards: 100);
         var duckling = Adopt("Duckling", cards: 100);
         var bunny = Adopt("Bunny", cards: 0);
-        Save.Money = 1e9;
+        Save.Holding(1e9);
         OpenPets();
 
         Tap(PetsWindow.Instance.UpgradeAllButton!);
@@ -44,7 +45,7 @@ public sealed class UpgradeAllTests : InterfaceFixture
     {
         var chicken = Adopt("Chicken", cards: 100);
         var duckling = Adopt("Duckling", cards: 100);
-        Save.Money = chicken.Definition.Levels[1].MoneyCost + duckling.Definition.Levels[1].MoneyCost + 1;
+        Save.Holding(chicken.Definition.Levels[1].MoneyCost + duckling.Definition.Levels[1].MoneyCost + 1);
         Assert.True(Save.Money < chicken.Definition.Levels[1].MoneyCost + chicken.Definition.Levels[2].MoneyCost + duckling.Definition.Levels[1].MoneyCost, "the fixture's money must not reach a third level");
         OpenPets();
 
@@ -59,7 +60,7 @@ public sealed class UpgradeAllTests : InterfaceFixture
     public void WithNothingToUpgradeItSaysSoAndOpensNoSummary()
     {
         Adopt("Chicken", cards: 0);
-        Save.Money = 1e9;
+        Save.Holding(1e9);
         OpenPets();
 
         Tap(PetsWindow.Instance.UpgradeAllButton!);

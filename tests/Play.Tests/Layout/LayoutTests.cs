@@ -2,6 +2,7 @@ using Scripts;
 using Scripts.Configs;
 using Scripts.Quests;
 using Trovanna.Content.UI;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.Layout;
 
@@ -24,8 +25,10 @@ public sealed class LayoutTests
     public void TheHudShowsEveryQuestTitleAndTheLargestAmountsWhole(int width, int height, int scale)
     {
         using var scene = new LayoutScene(width, height, scale);
-        Game.Instance.Savegame.Money = 999.99e15;
+        var save = Game.Instance.Savegame;
+        save.EarnMoney(999.99e15 - save.Money);
         scene.Step();
+        Assert.Equal("999.99AA <sprite name=Coin>", Scripts.UI.UiManager.Instance.Money!.Text);
         Assert.Equal(scale / 100f, scene.InterfaceScale);
         var quests = QuestManager.Instance;
         quests.UIRoot!.SetActive(true);
@@ -62,7 +65,7 @@ public sealed class LayoutTests
     public void TheEggWindowShowsTheLongestEggTitleBesideItsOddsButtonAndTheLongestPetName(int width, int height, int scale)
     {
         using var scene = new LayoutScene(width, height, scale);
-        Game.Instance.Savegame.Money = 1e9;
+        Game.Instance.Savegame.Holding(1e9);
         var egg = Config.Eggs.Values.MaxBy(e => e.DisplayName.Length)!;
         var pet = Config.Pets.Values.Where(p => !p.IsPermanent).MaxBy(p => p.DisplayName.Length)!;
         var window = Scripts.UI.WindowManager.Instance.Windows.Single(w => w.Type == Scripts.UI.WindowType.OPEN_EGG);
@@ -84,7 +87,7 @@ public sealed class LayoutTests
     public void ThePetsWindowAndTheUpgradeModalShowEveryPetsTextsWhole(int width, int height, int scale)
     {
         using var scene = new LayoutScene(width, height, scale);
-        Game.Instance.Savegame.Money = 999.99e15;
+        Game.Instance.Savegame.Holding(999.99e15);
         var index = 0;
         foreach (var defn in Config.Pets.Values.Where(p => !p.IsPermanent))
         {

@@ -21,7 +21,7 @@ public sealed class QuestManagerTests : MainSceneFixture
 
     public static TheoryData<string, string, double> Progress => new()
     {
-        // The first quest of the sheet of each kind, one game event, the progress it adds.
+        // The first quest of the sheet of each kind, one game event, the progress it adds; money goes through the wallet.
         { "CollectAny", "pet Chicken", 1 },
         { "CollectPet", "pet Chicken", 1 },
         { "CollectPet", "pet Piglet", 0 },
@@ -29,6 +29,7 @@ public sealed class QuestManagerTests : MainSceneFixture
         { "CollectRarity", "pet Piglet", 0 },
         { "DepositPets", "deposit 3", 3 },
         { "EarnMoney", "money 300", 300 },
+        { "EarnMoney", "spend 300", 0 },
         { "EarnMoney", "pet Chicken", 0 },
         { "OpenEggs", "egg", 1 },
         { "PickUp Coin", "coin", 1 },
@@ -54,7 +55,10 @@ public sealed class QuestManagerTests : MainSceneFixture
                 Quests.OnPetsDeposited(int.Parse(words[1]));
                 break;
             case "money":
-                Quests.OnMoneyCollected(double.Parse(words[1]));
+                Game.Instance.Savegame.EarnMoney(double.Parse(words[1]));
+                break;
+            case "spend":
+                Assert.True(Game.Instance.Savegame.TryPurchase(double.Parse(words[1])));
                 break;
             case "egg" when words.Length == 1:
                 Quests.OnEggOpened();

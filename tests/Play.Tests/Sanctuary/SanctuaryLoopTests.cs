@@ -102,11 +102,7 @@ public sealed class SanctuaryLoopTests : IDisposable
     [Fact]
     public void ARestartTenSecondsLaterIsPaidWithoutAWindowAndAnHourLaterIsGreeted()
     {
-        Launch(seed: store =>
-        {
-            store.Put(Game.PlayerSaveKey, ReturningPlayer);
-            store.Put(Scripts.Pets.SaveKey, """{"petSave": [{"ID": "Chicken", "LevelingCount": 1}]}""");
-        });
+        LaunchWithOneChicken();
         Frames.RunSeconds(runtime!, 1.5f);
         runtime!.Application.RaiseQuitting();
         var saved = Game.Instance.Savegame.Money;
@@ -117,15 +113,42 @@ public sealed class SanctuaryLoopTests : IDisposable
         Launch();
         Assert.False(WindowManager.Instance.IsWindowOpen(WindowType.IDLE_MONEY), "ten seconds away were greeted");
         Assert.InRange(Game.Instance.Savegame.Money, saved + 5, saved + 8);
-        runtime!.Application.RaiseQuitting();
-        runtime.Shutdown();
-        runtime = null;
-
-        clock.Advance(TimeSpan.FromHours(1));
-        Launch();
+        QuitAndComeBackAfter(TimeSpan.FromHours(1));
         Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.IDLE_MONEY), "an hour away was not greeted");
         Assert.Equal(1800, IdleMoneyWindow.Instance.Money);
         Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheHudShowsTheBalanceAsLoadedWithTheWelcomeBackPayAndWhatItsVideoDoubles()
+    {
+        LaunchWithOneChicken();
+        Assert.Equal("1.00K <sprite name=Coin>", UiManager.Instance.Money!.Text);
+        QuitAndComeBackAfter(TimeSpan.FromHours(1));
+        Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.IDLE_MONEY), "an hour away was not greeted");
+        Assert.Equal("2.80K <sprite name=Coin>", UiManager.Instance.Money!.Text);
+
+        Tap(IdleMoneyWindow.Instance.ClaimButton!);
+        runtime!.Run(10);
+
+        Assert.Equal("6.40K <sprite name=Coin>", UiManager.Instance.Money.Text);
+        Assert.Empty(logged.At(LogLevel.Error));
+    }
+
+    private void LaunchWithOneChicken() => Launch(seed: store =>
+    {
+        store.Put(Game.PlayerSaveKey, ReturningPlayer);
+        store.Put(Scripts.Pets.SaveKey, """{"petSave": [{"ID": "Chicken", "LevelingCount": 1}]}""");
+    });
+
+    /// <summary>Quits the game, lets the clock run for <paramref name="away"/> and starts it again.</summary>
+    private void QuitAndComeBackAfter(TimeSpan away)
+    {
+        runtime!.Application.RaiseQuitting();
+        runtime.Shutdown();
+        runtime = null;
+        clock.Advance(away);
+        Launch();
     }
 
     /// <summary>Starts the game on the save folder; <paramref name="seed"/> writes records into the store first.</summary>

@@ -7,6 +7,7 @@ using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Platform;
 using Trovanna.Engine.Storage;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.Saving;
 
@@ -27,7 +28,7 @@ public sealed class SaveFailurePlayTests : IDisposable
         Directory.CreateDirectory(folder);
         Log.AddSink(logged);
         using var store = KeyValueStore.Open(SavePath);
-        store.Put(Game.PlayerSaveKey, SaveGame.DoSave(new PlayerSave("") { Money = SavedMoney, TutorialComplete = true }));
+        store.Put(Game.PlayerSaveKey, SaveGame.DoSave(new PlayerSave("") { TutorialComplete = true }.Holding(SavedMoney)));
         store.Flush();
     }
 
@@ -192,7 +193,7 @@ public sealed class SaveFailurePlayTests : IDisposable
         Assert.Single(Directory.GetFiles(folder, KeyValueStore.FileName + ".damaged-*"));
 
         Game.Instance.Savegame.TutorialComplete = true;
-        Game.Instance.Savegame.Money = SavedMoney + 1;
+        Game.Instance.Savegame.Holding(SavedMoney + 1);
         Frames(120);
         Assert.Null(runtime!.Store.Problem);
         Quit();
@@ -242,7 +243,8 @@ public sealed class SaveFailurePlayTests : IDisposable
     {
         for (var frame = 0; frame < frames; frame++)
         {
-            Game.Instance.Savegame.Money++;
+            var save = Game.Instance.Savegame;
+            save.Holding(save.Money + 1);
             runtime!.Step();
         }
     }

@@ -4,6 +4,7 @@ using Trovanna.Content;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Tests.Backend;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.UI;
 
@@ -36,7 +37,7 @@ public sealed class EggOddsOnScreenTests : OnScreenFixture
     {
         StartGame(seed: 3);
         Game.Instance.Savegame.TutorialComplete = true;
-        Game.Instance.Savegame.Money = 5000;
+        Game.Instance.Savegame.Holding(5000);
         PurchaseManager.Instance.TryPurchase("ranch-golden-egg");
         var odds = EggOpenWindow.Instance.GetComponent<EggWindowOdds>()!;
         for (var i = 0; i < 200; i++)

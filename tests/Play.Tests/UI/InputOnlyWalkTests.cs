@@ -6,6 +6,7 @@ using Trovanna.Content;
 using Trovanna.Engine;
 using Trovanna.Engine.Input;
 using Key = Trovanna.Engine.Input.Key;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.UI;
 
@@ -44,7 +45,7 @@ public sealed class InputOnlyWalkTests : InterfaceFixture
     public void EveryWindowTypeOpensAndClosesWithOneDeviceOnly(Device device)
     {
         Game.Instance.Savegame.TutorialComplete = true;
-        Game.Instance.Savegame.Money = 1_000_000;
+        Game.Instance.Savegame.Holding(1_000_000);
         StepSeconds(0.5f);
         var walked = new HashSet<WindowType>();
 

@@ -23,7 +23,7 @@ public sealed class LayoutOnScreenTests : OnScreenFixture
         StartGame(seed: 7);
         var save = Game.Instance.Savegame;
         save.TutorialComplete = true;
-        save.Money = 2_500_000;
+        save.EarnMoney(2_500_000 - save.Money);
         var font = Runtime.UI.FontMetrics;
         var screen = new Rect(0, 0, Runtime.Screen.Width, Runtime.Screen.Height);
         var canvas = Runtime.FindFirst<Canvas>()!.SceneObject;

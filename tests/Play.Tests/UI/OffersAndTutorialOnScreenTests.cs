@@ -10,6 +10,7 @@ using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Tests.Backend;
 using Trovanna.Engine.UI;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.UI;
 
@@ -55,7 +56,7 @@ public sealed class OffersAndTutorialOnScreenTests : OnScreenFixture
         manager.NextButton!.Click();
         Runtime.Step();
         Game.Instance.Tutorial!.CompleteTutorial();
-        save.Money = 3000;
+        save.Holding(3000);
         RunSeconds(0.5f);
         var shops = Shops.Instance;
         Assert.True(shops.UiDisplayParent!.ActiveSelf);

@@ -11,6 +11,7 @@ using Trovanna.Engine.Ads;
 using Trovanna.Engine.Input;
 using Trovanna.Engine.UI;
 using Trovanna.Play.Tests.Play;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.UI;
 
@@ -50,7 +51,7 @@ public sealed class PauseMenuTests : InterfaceFixture
         Assert.False(Menu.IsPaused);
         Assert.False(Time.IsPaused);
         // Progress beyond the play time, which the next autosave writes at once.
-        game.Savegame.Money++;
+        game.Savegame.Holding(game.Savegame.Money + 1);
         StepSeconds(1.1f);
         Assert.True(Runtime.Store.Generation > saves, "the autosave did not go on after resuming");
         Assert.True(game.Savegame.TimePlayedSeconds > played);
@@ -235,7 +236,7 @@ public sealed class PauseMenuTests : InterfaceFixture
     {
         var game = Game.Instance;
         game.Savegame.TutorialComplete = true;
-        game.Savegame.Money = 4321;
+        game.Savegame.Holding(4321);
         Press(Key.Escape);
 
         Platform.PointerDown(Menu.QuitButton!.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);

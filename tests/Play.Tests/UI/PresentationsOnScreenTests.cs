@@ -5,6 +5,7 @@ using Trovanna.Engine;
 using Trovanna.Engine.Raylib;
 using Trovanna.Engine.Tests.Backend;
 using Trovanna.Engine.UI;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.UI;
 
@@ -22,7 +23,7 @@ public sealed class PresentationsOnScreenTests : OnScreenFixture
         Game.Instance.Savegame.TutorialComplete = true;
         var eggs = EggOpenWindow.Instance;
 
-        Game.Instance.Savegame.Money = 5000;
+        Game.Instance.Savegame.Holding(5000);
         PurchaseManager.Instance.TryPurchase("ranch-golden-egg");
         RunSeconds(0.4f);
         var hatching = Shot("egg-hatching");

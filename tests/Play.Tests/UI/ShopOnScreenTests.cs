@@ -4,6 +4,7 @@ using Trovanna.Content.Scenes;
 using Trovanna.Engine;
 using Trovanna.Engine.Tests.Backend;
 using Trovanna.Engine.UI;
+using Trovanna.SharedFixtures;
 
 namespace Trovanna.Play.Tests.UI;
 
@@ -29,7 +30,7 @@ public sealed class ShopOnScreenTests : OnScreenFixture
         Assert.False(button.Overlaps(UiManager.Instance.PetsButtonRoot!.ScreenRect), "the Shop button covers the pets button");
         Assert.True(button.X >= 0 && button.Y >= 0 && button.XMax <= hud.Width && button.YMax <= hud.Height, "the Shop button is cut off by the window's edge");
 
-        Game.Instance.Savegame.Money = 200_000;
+        Game.Instance.Savegame.Holding(200_000);
         PurchaseManager.Instance.TryPurchase("fetch-pup");
         PurchaseManager.Instance.TryPurchase("fetch-pup");
         Shops.Instance.ShowShops();

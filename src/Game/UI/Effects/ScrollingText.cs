@@ -36,6 +36,19 @@ public sealed class ScrollingText : Singleton<ScrollingText>
 
     public void Initialize() => ObjectPool.Instance.PreparePool(Template, PreparedCopies);
 
+    protected override void Awake() => PlayerSave.MoneyChanged += OnMoneyChanged;
+
+    protected override void OnDestroy() => PlayerSave.MoneyChanged -= OnMoneyChanged;
+
+    /// <summary>Money earned at a place rises there as a short amount with the money icon.</summary>
+    private void OnMoneyChanged(MoneyChange change)
+    {
+        if (change is { Kind: MoneyChangeKind.Earned, Place: { } place })
+        {
+            SpawnText(place, Game.Instance?.CurrencyIcon, AmountTexts.Of(change.Amount));
+        }
+    }
+
     /// <summary>A text rising one unit straight up from <paramref name="startPos"/>.</summary>
     public void SpawnText(Vector3 startPos, Sprite? icon, string text) => SpawnText(startPos, icon, text, Vector2.UnitY);
 

@@ -1,4 +1,3 @@
-using Scripts.Configs;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Input;
@@ -10,6 +9,7 @@ namespace Scripts.UI;
 /// <summary>
 /// The heads-up display: the wallet and the sanctuary's income (with the money multiplier) in the short money
 /// format, and the pets button, which opens the pets window (so do the P key and a gamepad's Y, which also close it).
+/// The wallet's label shows the balance as loaded, then follows the wallet's changes; it never reads the wallet again.
 /// </summary>
 [UpdateOrder(FrameOrder.Hud)]
 [Needs]
@@ -36,8 +36,12 @@ public sealed class UiManager : Singleton<UiManager>
     [NotCopied]
     private readonly (string Key, string Value)[] amount = [(AmountKey, "")];
 
+    /// <summary>The balance to write at the end of the frame: the last change's, or at first the balance as loaded.</summary>
     [NotCopied]
-    private double? shownMoney;
+    private double? balanceToShow;
+
+    [NotCopied]
+    private bool balanceShown;
 
     [NotCopied]
     private double? shownIncome;
@@ -50,6 +54,13 @@ public sealed class UiManager : Singleton<UiManager>
             ShowPets.Clicked += OpenPets;
         }
     }
+
+    protected override void Awake() => PlayerSave.MoneyChanged += OnMoneyChanged;
+
+    protected override void OnDestroy() => PlayerSave.MoneyChanged -= OnMoneyChanged;
+
+    /// <summary>Several payments in one frame write the label once.</summary>
+    private void OnMoneyChanged(MoneyChange change) => balanceToShow = change.Balance;
 
     /// <summary>Opens the pets window listing every owned pet in the collection's order.</summary>
     public void OpenPets()
@@ -82,21 +93,26 @@ public sealed class UiManager : Singleton<UiManager>
     /// <summary>After every other step of the frame; a label is rewritten only when its amount changed.</summary>
     protected override void LateUpdate()
     {
-        if (Game.Instance?.Savegame is not { } save)
+        if (!Game.IsUp)
         {
             return;
         }
 
-        // The wallet takes a new value at nearly every payment, too many to remember; the income takes few.
-        if (Money != null && shownMoney != save.Money)
+        if (!balanceShown)
         {
-            shownMoney = save.Money;
-            Show(Money, Zefko.Zefko.FormatDouble(save.Money));
+            balanceToShow ??= Game.Instance.Savegame.Money;
+        }
+
+        if (Money != null && balanceToShow is { } balance)
+        {
+            Show(Money, Zefko.Zefko.FormatDouble(balance));
+            balanceToShow = null;
+            balanceShown = true;
         }
 
         if (MoneyPerSecond != null)
         {
-            var income = Sanctuary.Instance.MoneyPerSecond() * Abilities.Instance.Multiplier(AbilityType.MONEY_MULTIPLIER);
+            var income = PlayerSave.Credited(Sanctuary.Instance.MoneyPerSecond());
             if (shownIncome != income)
             {
                 shownIncome = income;
