@@ -13,7 +13,9 @@ namespace Scripts;
 /// was closed, paid once at start-up from the time of the last save (kept under "sanctuary_save_data").
 /// </summary>
 [UpdateOrder(FrameOrder.Economy)]
-[Needs(typeof(PlayerSave), typeof(Pets), typeof(QuestManager), typeof(WindowManager), typeof(ScrollingText), typeof(MoneyParticles))]
+// The idle pay: the pets' income into the wallet, which the quests, the floating amounts and the coin bursts
+// follow, and the welcome-back window.
+[Needs(typeof(PlayerSave), typeof(Pets), typeof(QuestManager), typeof(ScrollingText), typeof(MoneyParticles), typeof(WindowManager))]
 public sealed class Sanctuary : Singleton<Sanctuary>
 {
     public const string SaveKey = "sanctuary_save_data";
