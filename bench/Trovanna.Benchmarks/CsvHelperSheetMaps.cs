@@ -68,6 +68,6 @@ internal sealed partial class ShopRowDefinitionMap
 internal sealed partial class QuestDefinitionMap
 {
     [CsvDefault(0.0)] public double Amount;
-    [CsvIgnore] public QuestNPC? NPC;
+    [CsvIgnore] public int Line;
     [CsvIgnore] public QuestKind Derived = null!;
 }

@@ -1,3 +1,5 @@
+using Scripts.Configs;
+
 namespace Trovanna.Content;
 
 /// <summary>
@@ -54,6 +56,9 @@ public static class WorldNames
         new(FrostpeakTundra, "Frostpeak Tundra", 5, TundraExplorer, KeySite(FrostpeakTundra), [TundraBeacon], [TundraSummit]),
     ];
 
+    /// <summary>The names above as the sheets' loading and checks read them.</summary>
+    public static readonly WorldCatalog Catalog = CatalogOf(Regions);
+
     /// <summary>The egg the first stand sells.</summary>
     public const string BasicEgg = "basic-egg";
 
@@ -69,4 +74,22 @@ public static class WorldNames
 
     /// <summary>The key site where a region is unlocked, at its gate.</summary>
     public static string KeySite(string regionId) => regionId + "-key-site";
+
+    /// <summary>
+    /// The catalog of some regions: a region with a key site also has its egg stand beside its gate; the items
+    /// a quest may name are the regions' own, their givers, key sites and egg stands.
+    /// </summary>
+    public static WorldCatalog CatalogOf(IEnumerable<WorldRegion> regions)
+    {
+        var all = regions.ToList();
+        var givers = all.Select(r => r.QuestGiver).ToHashSet(StringComparer.Ordinal);
+        var items = all.SelectMany(r => r.KeySite == null ? r.InteractiveItems : [.. r.InteractiveItems, r.KeySite, EggStand(r.Id)]);
+        return new WorldCatalog
+        {
+            Regions = [.. all.Select(r => new CatalogRegion(r.Id, r.DisplayName, r.TotalKeys, r.QuestGiver, r.KeySite == null ? [] : [r.KeySite]) { IsSanctuary = r.IsSanctuary })],
+            Givers = givers,
+            Items = items.Concat(givers).ToHashSet(StringComparer.Ordinal),
+            Places = all.SelectMany(r => r.Places).ToHashSet(StringComparer.Ordinal),
+        };
+    }
 }

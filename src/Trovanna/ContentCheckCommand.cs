@@ -5,7 +5,8 @@ namespace Trovanna;
 
 /// <summary>
 /// The content check of the command line: the sheet checks of the start and the build's identifiers, then, on
-/// sound sheets, the world built headless and the design checks; every problem at once, without opening the game.
+/// sound sheets, the tables loaded against the world's names and the design checks; every problem at once, without
+/// building the world or opening the game.
 /// </summary>
 internal static class ContentCheckCommand
 {
@@ -20,7 +21,7 @@ internal static class ContentCheckCommand
             problems.AddRange(BuildIdentifiers.Problems(sheetDirectory == null ? null : Path.Combine(sheetDirectory, BuildIdentifiers.FileName)));
             if (sheetsSound)
             {
-                problems.AddRange(WorldCheck.Run(sheetDirectory));
+                problems.AddRange(TablesCheck.Run(sheetDirectory));
             }
 
             if (problems.Count == 0)

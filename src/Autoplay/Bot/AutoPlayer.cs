@@ -386,7 +386,7 @@ public sealed class AutoPlayer : IInputDriver
     /// <summary>Walks between the spawn areas open to the player nearest the arrow's last end, one after another.</summary>
     private Vector2 Wander(Vector3 position, float dt)
     {
-        var focus = Scripts.Quests.QuestManager.Instance.CurrentQuest?.NPC?.Transform.Position ?? arrowEnd ?? position;
+        var focus = Scripts.Quests.QuestManager.Instance.CurrentQuest?.Giver()?.Transform.Position ?? arrowEnd ?? position;
         var areas = SceneLists.SpawnRegions
             .Where(s => WorldMap.IsOpen(s.Transform.Position))
             .OrderBy(s => WorldMap.Across(s.Transform.Position, focus))

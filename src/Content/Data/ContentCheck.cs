@@ -15,11 +15,6 @@ namespace Trovanna.Content.Data;
 /// </summary>
 public static class ContentCheck
 {
-    private static readonly HashSet<string> QuestKinds =
-        ["CollectPet", "RegionUnlock", "OpenEggs", "Interact", "CollectRarity", "GoToPlace", "CollectAny", "DepositPets", "PickUp", "EarnMoney"];
-
-    private static readonly HashSet<string> KindsWithoutAmount = ["RegionUnlock", "Interact", "GoToPlace"];
-
     /// <summary>Every problem of the sheets in <paramref name="sheetDirectory"/> (the program's own when null), in sheet order.</summary>
     public static IReadOnlyList<SheetProblem> Run(string? sheetDirectory = null) => Run(SheetTexts.Read(sheetDirectory));
 
@@ -179,10 +174,8 @@ public static class ContentCheck
         private void CheckQuests()
         {
             var quests = sheets.Quests.Select(q => q.QuestID).ToHashSet();
-            var givers = WorldNames.Regions.Select(r => r.QuestGiver).ToHashSet();
-            var items = WorldNames.Regions.SelectMany(r => r.InteractiveItems).Concat(givers).ToHashSet();
-            var places = WorldNames.Regions.SelectMany(r => r.Places).ToHashSet();
-            var unlockable = WorldNames.Regions.Where(r => r.KeySite != null).Select(r => r.Id).ToHashSet();
+            var world = WorldNames.Catalog;
+            var unlockable = world.Regions.Where(r => r.KeySites.Count > 0).Select(r => r.Id).ToHashSet();
             var rarities = sheets.Pets.Select(p => p.RarityID).ToHashSet();
             Each(sheets.Quests, (quest, line) =>
             {
@@ -191,30 +184,30 @@ public static class ContentCheck
                     return;
                 }
 
-                Expect(!quest.NPCID.Has() || givers.Contains(quest.NPCID), "Quests", line, nameof(QuestDefinition.NPCID), $"no quest giver '{quest.NPCID}'");
+                Expect(!quest.NPCID.Has() || world.Givers.Contains(quest.NPCID), "Quests", line, nameof(QuestDefinition.NPCID), $"no quest giver '{quest.NPCID}'");
                 Expect(!quest.EggReward.Has() || eggs.Contains(quest.EggReward), "Quests", line, nameof(QuestDefinition.EggReward), $"no egg '{quest.EggReward}'");
                 Expect(!quest.KeyRewardRegion.Has() || unlockable.Contains(quest.KeyRewardRegion), "Quests", line, nameof(QuestDefinition.KeyRewardRegion), $"no region with keys '{quest.KeyRewardRegion}'");
                 // Stricter than loading on purpose: loading only logs an auto-start naming no quest, and the chain then stops there.
                 Expect(!quest.AutoStartQuest.Has() || quests.Contains(quest.AutoStartQuest), "Quests", line, nameof(QuestDefinition.AutoStartQuest), $"no quest '{quest.AutoStartQuest}'");
-                if (!QuestKinds.Contains(quest.Kind))
+                if (QuestKinds.Find(quest.Kind) is not { } kind)
                 {
-                    Expect(false, "Quests", line, nameof(QuestDefinition.Kind), $"'{quest.Kind}' is not one of {string.Join(", ", QuestKinds)}");
+                    Expect(false, "Quests", line, nameof(QuestDefinition.Kind), $"'{quest.Kind}' is not one of {string.Join(", ", QuestKinds.Names)}");
                     return;
                 }
 
-                var (known, what) = quest.Kind switch
+                var (known, what) = kind.Param switch
                 {
-                    "CollectPet" => (pets.Contains(quest.Param), "pet"),
-                    "RegionUnlock" => (unlockable.Contains(quest.Param), "region with a key site"),
-                    "Interact" => (items.Contains(quest.Param), "interactive item"),
-                    "CollectRarity" => (rarities.Contains(quest.Param), "rarity of a pet"),
-                    "GoToPlace" => (places.Contains(quest.Param), "place"),
-                    "PickUp" => (quest.Param is "Egg" or "Coin", "pick-up kind (Egg or Coin)"),
-                    "CollectAny" => (!quest.Param.Has(), "parameter: it must be empty, but found"),
+                    QuestParam.Pet => (pets.Contains(quest.Param), "pet"),
+                    QuestParam.RegionWithKeySite => (unlockable.Contains(quest.Param), "region with a key site"),
+                    QuestParam.InteractiveItem => (world.Items.Contains(quest.Param), "interactive item"),
+                    QuestParam.Rarity => (rarities.Contains(quest.Param), "rarity of a pet"),
+                    QuestParam.Place => (world.Places.Contains(quest.Param), "place"),
+                    QuestParam.PickUpKind => (quest.Param is "Egg" or "Coin", "pick-up kind (Egg or Coin)"),
+                    QuestParam.Empty => (!quest.Param.Has(), "parameter: it must be empty, but found"),
                     _ => (true, ""),
                 };
                 Expect(known, "Quests", line, nameof(QuestDefinition.Param), $"no {what} '{quest.Param}'");
-                Expect(KindsWithoutAmount.Contains(quest.Kind) || (quest.Amount > 0 && double.IsFinite(quest.Amount)), "Quests", line, nameof(QuestDefinition.Amount), "the amount must be a finite number above 0");
+                Expect(!kind.NeedsAmount || (quest.Amount > 0 && double.IsFinite(quest.Amount)), "Quests", line, nameof(QuestDefinition.Amount), "the amount must be a finite number above 0");
             });
         }
 

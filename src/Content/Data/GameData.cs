@@ -107,6 +107,7 @@ public static class GameData
         config.ShopsContentsCsv = Sheet(assets, "ShopRows");
         config.QuestsCsv = Sheet(assets, "Quests");
         config.Sprites = assets.Load<SpriteAtlas>(IconAtlasPath);
+        config.World = WorldNames.Catalog;
     }
 
     public static string SheetPath(string name) => SheetFolder + "/" + name;

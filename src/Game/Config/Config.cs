@@ -38,6 +38,9 @@ public sealed class Config : Singleton<Config>
     /// <summary>Icons of pets and eggs, each named after the pet's or egg's ID.</summary>
     public SpriteAtlas? Sprites;
 
+    /// <summary>The names of the world that the sheets refer to.</summary>
+    public WorldCatalog World = new();
+
     private static readonly RuntimeSlot<Tables> Loaded = new();
 
     /// <summary>Every pet of the pets sheet by ID, in sheet order.</summary>
@@ -60,11 +63,8 @@ public sealed class Config : Singleton<Config>
     /// <summary>Every distinct rarity ID of the pets sheet.</summary>
     public static IReadOnlySet<string> Rarities => Current.Rarities;
 
-    /// <summary>Loads everything against the quest givers, items and places of the live scenes.</summary>
-    public void Initialize() => Initialize(QuestTargets.Collect());
-
-    /// <summary>Loads everything against the given scene objects.</summary>
-    public void Initialize(QuestTargets targets)
+    /// <summary>Loads every sheet, checked against the world's names; needs no scene.</summary>
+    public void Initialize()
     {
         Loaded.Value = new Tables();
 
@@ -72,7 +72,26 @@ public sealed class Config : Singleton<Config>
         LoadEggs();
         LoadProducts();
         LoadShops();
-        Current.Quests = QuestLoader.Load(Sheet(QuestsCsv, nameof(QuestsCsv)), targets);
+        Current.Quests = QuestLoader.Load(Sheet(QuestsCsv, nameof(QuestsCsv)), World);
+    }
+
+    /// <summary>
+    /// Links the loaded records to the scene once it exists: pets and eggs to their regions, quests to their
+    /// givers, places and items among <paramref name="targets"/>.
+    /// </summary>
+    public void Bind(QuestTargets targets)
+    {
+        foreach (var pet in Current.Pets.Values)
+        {
+            pet.Region = RegionOrNone(pet.RegionName);
+        }
+
+        foreach (var egg in Current.Eggs.Values)
+        {
+            egg.Region = RegionOrNone(egg.RegionName);
+        }
+
+        QuestLinks.Bind(Current.Quests, Sheet(QuestsCsv, nameof(QuestsCsv)).Name, targets);
     }
 
     /// <summary>A species of the rarity, picked by the species' weights.</summary>
@@ -114,7 +133,7 @@ public sealed class Config : Singleton<Config>
             });
             pet.Icons = Sprites;
             check.Column = nameof(PetDefinition.RegionName);
-            check.Run(() => pet.Region = RegionOrNone(pet.RegionName));
+            check.Run(() => KnownRegion(pet.RegionName));
             Current.Rarities.Add(pet.RarityID);
         }
     }
@@ -133,7 +152,7 @@ public sealed class Config : Singleton<Config>
             check.Run(() => egg.EggItem = eggItems.Get(egg.ID));
             egg.Icons = Sprites;
             check.Column = nameof(EggDefinition.RegionName);
-            check.Run(() => egg.Region = RegionOrNone(egg.RegionName));
+            check.Run(() => KnownRegion(egg.RegionName));
         }
     }
 
@@ -153,6 +172,14 @@ public sealed class Config : Singleton<Config>
         foreach (var row in CSV.LoadSheet<ShopRowDefinition>(Sheet(ShopsContentsCsv, nameof(ShopsContentsCsv))))
         {
             Current.Shops.GetOrInsertDefault(row.ShopId, new ShopDefinition { Id = row.ShopId }).Products.Add(row.ProductId);
+        }
+    }
+
+    private void KnownRegion(string regionName)
+    {
+        if (regionName.Has())
+        {
+            World.Regions.Get(r => r.Id, regionName);
         }
     }
 

@@ -1,15 +1,13 @@
-using Scripts.Quests;
-using Scripts.Regions;
 using Scripts.Zefko;
 using Trovanna.Engine;
 
 namespace Scripts.Configs;
 
 /// <summary>
-/// Checks a started game's content for what would spoil play without stopping the start-up: a region no quest
-/// chain leads to, key fragments that do not make up a region's key, products with a part no purchase handler
-/// serves, world abilities on pets that may have no follower, species without a pedestal or a model. Reads the
-/// loaded tables and the scene, so it runs after the game's start-up.
+/// Checks the loaded content for what would spoil play without stopping the start-up: a region no quest chain
+/// leads to, key fragments that do not make up a region's key, products with a part no purchase handler serves,
+/// world abilities on pets that may have no follower, species without a model. Reads the loaded tables and the
+/// world's names, so it needs no scene.
 /// </summary>
 public static class DesignCheck
 {
@@ -17,13 +15,12 @@ public static class DesignCheck
     private static readonly AbilityType[] FollowerAbilities = [AbilityType.EGG_SPAWNER, AbilityType.PICKUP_RADIUS];
 
     /// <summary>Every problem found, each a sentence naming the sheet and the row at fault.</summary>
-    public static IReadOnlyList<string> Run()
+    public static IReadOnlyList<string> Run(WorldCatalog world, IReadOnlySet<HandlerType> handlers)
     {
         var problems = new List<string>();
-        var regions = RegionsManager.Instance.Regions;
-        CheckQuestChains(regions, problems);
-        CheckKeyFragments(regions, problems);
-        CheckProducts(problems);
+        CheckQuestChains(world.Regions, problems);
+        CheckKeyFragments(world.Regions, problems);
+        CheckProducts(handlers, problems);
         CheckPets(problems);
         return problems;
     }
@@ -33,7 +30,7 @@ public static class DesignCheck
     /// a region-unlock quest among them opens a region, whose giver goes on. A region with keys that the walk
     /// never opens stays locked for good.
     /// </summary>
-    private static void CheckQuestChains(List<RegionData> regions, List<string> problems)
+    private static void CheckQuestChains(IReadOnlyList<CatalogRegion> regions, List<string> problems)
     {
         var byId = new Dictionary<string, QuestDefinition>(StringComparer.Ordinal);
         foreach (var quest in Config.Quests)
@@ -43,12 +40,12 @@ public static class DesignCheck
 
         var opened = new HashSet<string>(StringComparer.Ordinal);
         var givers = new Queue<string>();
-        foreach (var region in regions.Where(r => r.Region.IsSanctuary || r.Unlocked))
+        foreach (var region in regions.Where(r => r.IsSanctuary))
         {
             opened.Add(region.Id);
-            if (region.Region.QuestNPC != null)
+            if (region.QuestGiver != null)
             {
-                givers.Enqueue(region.Region.QuestNPC.Item.ItemId);
+                givers.Enqueue(region.QuestGiver);
             }
         }
 
@@ -61,7 +58,7 @@ public static class DesignCheck
                 continue;
             }
 
-            var unlocks = ChainOf(giver, byId).Where(q => q.Kind == "RegionUnlock").ToList();
+            var unlocks = ChainOf(giver, byId).Select(q => q.Derived).OfType<RegionUnlock>().ToList();
             if (unlocks.Count == 0)
             {
                 deadEnds.Add(giver);
@@ -69,10 +66,10 @@ public static class DesignCheck
 
             foreach (var unlock in unlocks)
             {
-                var (region, found) = regions.TryGet(r => r.Id, unlock.Param);
-                if (found && opened.Add(region!.Id) && region.Region.QuestNPC != null)
+                var (region, found) = regions.TryGet(r => r.Id, unlock.RegionId);
+                if (found && opened.Add(region!.Id) && region.QuestGiver != null)
                 {
-                    givers.Enqueue(region.Region.QuestNPC.Item.ItemId);
+                    givers.Enqueue(region.QuestGiver);
                 }
             }
         }
@@ -112,12 +109,12 @@ public static class DesignCheck
         return chain;
     }
 
-    private static void CheckKeyFragments(List<RegionData> regions, List<string> problems)
+    private static void CheckKeyFragments(IReadOnlyList<CatalogRegion> regions, List<string> problems)
     {
-        foreach (var region in regions.Where(r => !r.Region.IsSanctuary))
+        foreach (var region in regions.Where(r => !r.IsSanctuary))
         {
             var fragments = Config.Quests.Count(q => q.KeyRewardRegion == region.Id);
-            var total = region.Region.TotalKeys;
+            var total = region.TotalKeys;
             if (fragments < total)
             {
                 problems.Add($"Quests: {Fragments(fragments)} reward the region '{region.Id}', whose key needs {total}: it can never be unlocked");
@@ -131,9 +128,8 @@ public static class DesignCheck
 
     private static string Fragments(int count) => count == 1 ? "1 quest's key fragment" : $"{count} quests' key fragments";
 
-    private static void CheckProducts(List<string> problems)
+    private static void CheckProducts(IReadOnlySet<HandlerType> handlers, List<string> problems)
     {
-        var handlers = PurchaseManager.Instance.PurchaseCallbacks;
         foreach (var product in Config.Products.Values)
         {
             if (product.Contents.Count == 0)
@@ -141,7 +137,7 @@ public static class DesignCheck
                 problems.Add($"ProductContents: the product '{product.Id}' has no parts, so buying it always fails");
             }
 
-            foreach (var part in product.Contents.Where(p => !handlers.ContainsKey(p.HandlerType)))
+            foreach (var part in product.Contents.Where(p => !handlers.Contains(p.HandlerType)))
             {
                 problems.Add($"ProductContents: the part {part.HandlerType}-{part.HandlerData} of the product '{product.Id}' has no purchase handler in the game, so buying it always fails");
             }
@@ -150,10 +146,6 @@ public static class DesignCheck
 
     private static void CheckPets(List<string> problems)
     {
-        var pedestals = Runtime.FindAll<SanctuaryPetSpot>(includeInactive: true)
-            .Where(s => s.Pet != null)
-            .Select(s => s.Pet!.Name)
-            .ToHashSet(StringComparer.Ordinal);
         foreach (var pet in Config.Pets.Values)
         {
             if (!pet.IsPermanent)
@@ -161,11 +153,6 @@ public static class DesignCheck
                 foreach (var level in pet.Levels.Where(l => FollowerAbilities.Contains(l.AbilityType)))
                 {
                     problems.Add($"PetLevels: level {level.Level} of '{pet.ID}' gives {level.AbilityType}, which acts through a follower, but the pet is not permanent and may have none");
-                }
-
-                if (!pedestals.Contains(pet.ID))
-                {
-                    problems.Add($"Pets: the pet '{pet.ID}' has no pedestal in the sanctuary, so it cannot be deposited");
                 }
             }
 

@@ -1,8 +1,6 @@
-using Scripts.Quests;
-
 namespace Scripts.Configs;
 
-/// <summary>One quest: an enabled row of the quests sheet, linked to its giver and its kind record.</summary>
+/// <summary>One quest: an enabled row of the quests sheet with its kind record; the world is named by id only.</summary>
 public sealed class QuestDefinition
 {
     public string QuestID = string.Empty;
@@ -34,8 +32,9 @@ public sealed class QuestDefinition
     /// <summary>Tag acted on at completion, such as "DoUpgradeTutorial".</summary>
     public string TriggerTag = string.Empty;
 
+    /// <summary>The row's line in the sheet, for errors found once the scene exists.</summary>
     [NonSerialized]
-    public QuestNPC? NPC;
+    public int Line;
 
     /// <summary>What the player must do, built from Kind, Param and Amount.</summary>
     [NonSerialized]

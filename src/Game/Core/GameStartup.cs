@@ -17,7 +17,7 @@ namespace Scripts;
 public static class GameStartup
 {
     public static StartupSteps<Game> Steps() => new StartupSteps<Game>()
-        .Add<Config>(static game => Config.Instance.Initialize(game.Targets))
+        .Add<Config>(static game => StartConfig(game))
         .Add<Eggs>(static _ => Eggs.Instance.Initialize())
         .Add<AdsPurchaseHandler>(static _ => AdsPurchaseHandler.Instance.Initialize())
         .Add<ZefkoBanner>(static _ => ZefkoBanner.Instance.Initialize())
@@ -52,6 +52,13 @@ public static class GameStartup
         .Add<SoundEffects>(static _ => SoundEffects.Instance.Initialize())
         .Add<Music>(static _ => Music.Instance.Initialize())
         .Add<Desktop.Settings>(static _ => Desktop.Settings.Instance.Initialize());
+
+    /// <summary>The sheets loaded, then bound to the scene's regions, quest givers, places and items.</summary>
+    private static void StartConfig(Game game)
+    {
+        Config.Instance.Initialize();
+        Config.Instance.Bind(game.Targets);
+    }
 
     /// <summary>The player at their saved place; a scene without a player says so, and plays on without one.</summary>
     private static void StartMovement(Game game)

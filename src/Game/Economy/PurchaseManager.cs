@@ -21,6 +21,9 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
 
     public Dictionary<HandlerType, IPurchaseHandler> PurchaseCallbacks = [];
 
+    /// <summary>The handlers the game's managers register at start (the eggs, the pets and the flock, the ads), for the checks of the content.</summary>
+    public static readonly IReadOnlySet<HandlerType> GameHandlers = new HashSet<HandlerType> { HandlerType.EGG, HandlerType.PET, HandlerType.FLOCK, HandlerType.ADS };
+
     [SaveGame]
     public ProductPurchaseCount[] SaveableProductCounts = [];
 

@@ -52,7 +52,7 @@ public sealed class GoToQuestPosition : ZefkoBehaviour
             // A pressed place takes presses only while a quest sends the player there.
             if (press.Hand != null)
             {
-                press.Hand.Enabled = QuestManager.Instance.CurrentQuest?.Derived is Configs.GoToQuest goTo && goTo.Position == this
+                press.Hand.Enabled = QuestManager.Instance.CurrentQuest?.Place() == this
                     && !QuestManager.Instance.CurrentQuestIsDone;
             }
 

@@ -133,13 +133,9 @@ public sealed class QuestManager : Singleton<QuestManager>
         var isNew = quest != null && quest.QuestID != CurrentQuestID;
         CurrentQuestIsDone = false;
         CurrentQuest = quest;
-        giverLine = JoinLines(quest?.NPC != null ? GiverLine(quest.NPC) : "", quest != null ? SourcesLine(quest) : "");
-        sought = quest?.Derived switch
-        {
-            CollectPet { Pet.Rarity: PetRarity.Rare or PetRarity.Epic } q => p => p == q.Pet,
-            CollectRarity { Rarity: PetRarity.Rare or PetRarity.Epic } q => p => p.Rarity == q.Rarity,
-            _ => null,
-        };
+        var giver = quest?.Giver();
+        giverLine = JoinLines(giver != null ? GiverLine(giver) : "", quest != null ? SourcesLine(quest) : "");
+        sought = quest?.Derived.Hunted;
         sourceSearchIn = 0f;
         CurrentQuestAdCooldown = 0f;
         Arrow?.HideLine(ArrowLineType.ReturnQuest);
@@ -152,18 +148,13 @@ public sealed class QuestManager : Singleton<QuestManager>
 
             CurrentQuestID = quest.QuestID;
             RequiredProgress = GetRequiredProgress(quest);
-            switch (quest.Derived)
+            if (quest.Derived.HandedInByTap)
             {
-                case InteractQuest interact:
-                    Zefko.Assert(interact.Item != null);
-                    CurrentQuestIsDone = true;
-                    break;
-                case GoToQuest goTo:
-                    Arrow?.SetTarget(goTo.Position.SceneObject, ArrowLineType.ReturnQuest);
-                    break;
-                default:
-                    Arrow?.HideLine(ArrowLineType.ReturnQuest);
-                    break;
+                CurrentQuestIsDone = true;
+            }
+            else if (quest.Place() is { } place)
+            {
+                Arrow?.SetTarget(place.SceneObject, ArrowLineType.ReturnQuest);
             }
         }
         else
@@ -195,66 +186,19 @@ public sealed class QuestManager : Singleton<QuestManager>
     }
 
     /// <summary>Where the pets a collect quest asks for come from; empty for other quests.</summary>
-    public static string SourcesLine(QuestDefinition quest) => quest.Derived switch
-    {
-        CollectPet q => SpeciesSources.Describe(q.Pet),
-        CollectRarity q => SpeciesSources.Describe(q.Rarity),
-        _ => "",
-    };
+    public static string SourcesLine(QuestDefinition quest) => quest.Derived.Sources;
 
     private static string JoinLines(string first, string second) => first.Length == 0 ? second : second.Length == 0 ? first : first + "\n" + second;
 
     /// <summary>The panel's title once the quest is done: the hand-in's words and the giver's name beside them.</summary>
     public static string CompleteTitleFor(QuestDefinition quest) =>
-        quest.NPC is { DisplayName.Length: > 0 } giver ? CompleteTitle + " (" + giver.DisplayName + ")" : CompleteTitle;
+        quest.Giver() is { DisplayName.Length: > 0 } giver ? CompleteTitle + " (" + giver.DisplayName + ")" : CompleteTitle;
 
-    /// <summary>The progress that completes the quest; an unknown kind is logged and needs −1 (anything completes it).</summary>
-    public static double GetRequiredProgress(QuestDefinition quest)
-    {
-        switch (quest.Derived)
-        {
-            case CollectAny q: return q.Amount;
-            case CollectPet q: return q.Amount;
-            case CollectRarity q: return q.Amount;
-            case DepositPets q: return q.Amount;
-            case EarnMoney q: return q.Amount;
-            case PickUpItem q: return q.Amount;
-            case OpenEggs q: return q.Amount;
-            case InteractQuest or GoToQuest: return 1;
-            default:
-                Zefko.LogError("Unhandled case: %", quest.Derived);
-                return -1;
-        }
-    }
+    /// <summary>The progress that completes the quest, as its kind says.</summary>
+    public static double GetRequiredProgress(QuestDefinition quest) => quest.Derived.RequiredProgress;
 
     /// <summary>The quest's own title, or its kind's.</summary>
-    public static string TitleFromQuest(QuestDefinition quest)
-    {
-        if (quest.CustomTitleText.Has())
-        {
-            return quest.CustomTitleText;
-        }
-
-        switch (quest.Derived)
-        {
-            case CollectAny q: return "Collect " + "Pet".Counted(q.Amount);
-            case CollectPet q: return "Collect " + q.Pet.DisplayName.Counted(q.Amount);
-            case CollectRarity q: return "Collect " + (q.Rarity + " Pet").Counted(q.Amount);
-            case DepositPets: return "Deposit Pets";
-            case EarnMoney: return "Earn Money";
-            case OpenEggs: return "Open Eggs";
-            case PickUpItem { ItemKind: ItemKind.Egg }: return "Pick up Eggs";
-            case PickUpItem { ItemKind: ItemKind.Coin }: return "Pick up <sprite name=Coin>";
-            case GoToQuest: return "Follow the arrow";
-            case InteractQuest: return "Talk to NPC";
-            case PickUpItem q:
-                Zefko.LogError("Unhandled case: %", q.ItemKind);
-                return "";
-            default:
-                Zefko.LogError("Unhandled case: %", quest.Derived);
-                return "";
-        }
-    }
+    public static string TitleFromQuest(QuestDefinition quest) => quest.CustomTitleText.Has() ? quest.CustomTitleText : quest.Derived.Title;
 
     /// <summary>Refreshes the panel, and notices the moment the requirements are met.</summary>
     public void UpdateQuestUI()
@@ -300,9 +244,9 @@ public sealed class QuestManager : Singleton<QuestManager>
         }
 
         CurrentQuestIsDone = true;
-        if (CurrentQuest.NPC != null)
+        if (CurrentQuest.Giver() is { } giver)
         {
-            Arrow?.SetTarget(CurrentQuest.NPC.SceneObject, ArrowLineType.ReturnQuest);
+            Arrow?.SetTarget(giver.SceneObject, ArrowLineType.ReturnQuest);
         }
 
         if (!QuestDoneEventSent)
@@ -344,9 +288,9 @@ public sealed class QuestManager : Singleton<QuestManager>
             Eggs.Instance.ProcessEggPurchase(quest.EggReward);
         }
 
-        if (quest.NPC != null)
+        if (quest.Giver() is { } giver)
         {
-            quest.NPC.QuestsCompleted += 1;
+            giver.QuestsCompleted += 1;
         }
 
         var save = Game.Instance.Savegame;
@@ -384,51 +328,25 @@ public sealed class QuestManager : Singleton<QuestManager>
         SetCurrentQuest(next, 0);
     }
 
-    public void OnPetCollected(PetDefinition pet)
-    {
-        var counts = CurrentQuest?.Derived switch
-        {
-            CollectAny => true,
-            CollectPet q => q.Pet == pet,
-            CollectRarity q => q.Rarity == pet.Rarity,
-            _ => false,
-        };
-        if (counts)
-        {
-            AddProgress(1);
-        }
-    }
+    public void OnPetCollected(PetDefinition pet) => AddProgress(CurrentQuest?.Derived.ProgressForPet(pet) ?? 0);
 
     protected override void Awake() => PlayerSave.MoneyChanged += OnMoneyChanged;
 
     protected override void OnDestroy() => PlayerSave.MoneyChanged -= OnMoneyChanged;
 
-    /// <summary>Money earned counts for an earning quest; payments and refunds do not.</summary>
-    private void OnMoneyChanged(MoneyChange change)
-    {
-        if (change.Kind == MoneyChangeKind.Earned)
-        {
-            OnMoneyCollected(change.Amount);
-        }
-    }
-
-    public void OnMoneyCollected(double amount)
-    {
-        if (CurrentQuest?.Derived is EarnMoney)
-        {
-            AddProgress(amount);
-        }
-    }
+    /// <summary>A change of the wallet, which counts for the quest as its kind says (earnings for an earning quest).</summary>
+    private void OnMoneyChanged(MoneyChange change) => AddProgress(CurrentQuest?.Derived.ProgressForMoney(change) ?? 0);
 
     public void OnPetsDeposited(int count)
     {
-        if (CurrentQuest?.Derived is not DepositPets)
+        var added = CurrentQuest?.Derived.ProgressForDeposit(count) ?? 0;
+        if (added == 0)
         {
             return;
         }
 
         var wasDone = CurrentQuestIsDone;
-        QuestProgress += count;
+        QuestProgress += added;
         if (!wasDone && QuestProgress >= RequiredProgress)
         {
             Arrow?.HideLine(ArrowLineType.ReturnQuest);
@@ -437,13 +355,7 @@ public sealed class QuestManager : Singleton<QuestManager>
         UpdateQuestUI();
     }
 
-    public void OnEggOpened()
-    {
-        if (CurrentQuest?.Derived is OpenEggs)
-        {
-            AddProgress(1);
-        }
-    }
+    public void OnEggOpened() => AddProgress(CurrentQuest?.Derived.ProgressForEggOpened() ?? 0);
 
     /// <summary>Coins and eggs picked up since the start, whatever the quest; not saved.</summary>
     [NotCopied]
@@ -452,10 +364,7 @@ public sealed class QuestManager : Singleton<QuestManager>
     public void OnPickUpItem(ItemKind kind)
     {
         ItemsPickedUp++;
-        if (CurrentQuest?.Derived is PickUpItem q && q.ItemKind == kind)
-        {
-            AddProgress(1);
-        }
+        AddProgress(CurrentQuest?.Derived.ProgressForPickUp(kind) ?? 0);
     }
 
     /// <summary>An accepted tap: completes an interact quest of that item, or hands a finished quest in at its giver.</summary>
@@ -467,13 +376,13 @@ public sealed class QuestManager : Singleton<QuestManager>
             return;
         }
 
-        if (quest.Derived is InteractQuest interact)
+        if (quest.Derived.HandedInByTap)
         {
-            if (Array.IndexOf(interact.Item, item) >= 0 && item.GetComponent<KeyInteractionSite>() != null)
+            if (quest.Derived.FinishedByTap(item.ItemId) && item.GetComponent<KeyInteractionSite>() != null)
             {
                 CompleteAfterUnlockMoment(quest);
             }
-            else if (Array.IndexOf(interact.Item, item) >= 0)
+            else if (quest.Derived.FinishedByTap(item.ItemId))
             {
                 OnQuestCompleted();
                 UpdateQuestUI();
@@ -482,7 +391,7 @@ public sealed class QuestManager : Singleton<QuestManager>
             return;
         }
 
-        if (CurrentQuestIsDone && quest.NPC != null && quest.NPC.Item == item)
+        if (CurrentQuestIsDone && quest.Giver() is { } giver && giver.Item == item)
         {
             OnQuestCompleted();
         }
@@ -491,16 +400,7 @@ public sealed class QuestManager : Singleton<QuestManager>
     public void OnPlayerEnteredGoToPosition(GoToQuestPosition position)
     {
         Zefko.Assert(position != null);
-        if (CurrentQuest?.Derived is not GoToQuest goTo)
-        {
-            return;
-        }
-
-        Zefko.Assert(goTo.Position != null);
-        if (goTo.Position == position)
-        {
-            AddProgress(2);
-        }
+        AddProgress(CurrentQuest?.Derived.ProgressForPlace(position!.Name) ?? 0);
     }
 
     protected override void Update()
@@ -514,8 +414,8 @@ public sealed class QuestManager : Singleton<QuestManager>
             {
                 case InteractQuest when awaitingUnlockMoment:
                     break;
-                case InteractQuest interact:
-                    if (!PointAtClosest(interact, arrow))
+                case InteractQuest:
+                    if (!PointAtClosest(quest.Items(), arrow))
                     {
                         return;
                     }
@@ -532,9 +432,10 @@ public sealed class QuestManager : Singleton<QuestManager>
             }
 
             var regionGiver = Game.Instance.Player?.RegionTracker.CurrentRegion?.QuestNPC;
-            if (quest.NPC != null && regionGiver != quest.NPC)
+            var giver = quest.Giver();
+            if (giver != null && regionGiver != giver)
             {
-                arrow?.SetTarget(quest.NPC.SceneObject, ArrowLineType.GoToQuestRegion);
+                arrow?.SetTarget(giver.SceneObject, ArrowLineType.GoToQuestRegion);
             }
             else
             {
@@ -595,11 +496,11 @@ public sealed class QuestManager : Singleton<QuestManager>
     }
 
     /// <summary>Points the arrow at the nearest item of the quest; false when the quest had to be completed instead.</summary>
-    private bool PointAtClosest(InteractQuest interact, PlayerArrowLine? arrow)
+    private bool PointAtClosest(InteractiveItem[] items, PlayerArrowLine? arrow)
     {
-        foreach (var thing in interact.Item)
+        foreach (var thing in items)
         {
-            if (thing.IsMissing() && CurrentQuest!.Kind == "RegionUnlock" && !RegionsManager.Instance.GetRegion(CurrentQuest.Param).Region.Locked)
+            if (thing.IsMissing() && CurrentQuest!.Derived is RegionUnlock unlock && !RegionsManager.Instance.GetRegion(unlock.RegionId).Region.Locked)
             {
                 // The game closed during the unlock's moment, before the hand-in that follows it.
                 OnQuestCompleted();
@@ -620,7 +521,7 @@ public sealed class QuestManager : Singleton<QuestManager>
             return true;
         }
 
-        var (closest, found) = interact.Item.GetClosest(i => i.Transform.Position, player.Transform.Position);
+        var (closest, found) = items.GetClosest(i => i.Transform.Position, player.Transform.Position);
         if (!found)
         {
             Zefko.LogError("Couldn't find a closest thing, auto-completing quest.");
@@ -638,8 +539,7 @@ public sealed class QuestManager : Singleton<QuestManager>
     /// </summary>
     private void ShowFlockFull(QuestDefinition quest, PlayerArrowLine? arrow)
     {
-        var needsRoom = QuestProgress < RequiredProgress && quest.Derived is CollectAny or CollectPet or CollectRarity or OpenEggs
-            or PickUpItem { ItemKind: ItemKind.Egg };
+        var needsRoom = QuestProgress < RequiredProgress && quest.Derived.NeedsFlockRoom;
         var full = needsRoom && Pets.Instance.FlockIsFull;
         if (full == flockHintShown)
         {
@@ -694,6 +594,11 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     private void AddProgress(double amount)
     {
+        if (amount == 0)
+        {
+            return;
+        }
+
         QuestProgress += amount;
         UpdateQuestUI();
     }

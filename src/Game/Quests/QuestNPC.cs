@@ -37,7 +37,6 @@ public sealed class QuestNPC : ZefkoBehaviour
         {
             if (quest.NPCID == Item.ItemId)
             {
-                quest.NPC = this;
                 Quests.Add(quest);
             }
         }
@@ -76,7 +75,7 @@ public sealed class QuestNPC : ZefkoBehaviour
             return;
         }
 
-        if (current.NPC != this || !manager.CurrentQuestIsDone)
+        if (current.Giver() != this || !manager.CurrentQuestIsDone)
         {
             if (!windowOpen)
             {
@@ -102,13 +101,13 @@ public sealed class QuestNPC : ZefkoBehaviour
         if (current != null)
         {
             // An interact quest is done from its start but is finished elsewhere: its giver has nothing to take in.
-            var handIn = current.NPC == this && manager.CurrentQuestIsDone && current.Derived is not InteractQuest;
+            var handIn = current.Giver() == this && manager.CurrentQuestIsDone && !current.Derived.HandedInByTap;
             text = handIn ? CompleteText : InProgressText;
 
             // A press that does something shows the hand: a hand-in, a quest to talk to this giver, and, until the
             // tutorial is complete, any press on its guide (the tutorial waits on them).
             hand = handIn || (Item == Game.Instance.SanctuaryTutorialGuy && !Game.Instance.Savegame.TutorialComplete)
-                || (current.Derived is InteractQuest talk && Array.IndexOf(talk.Item, Item) >= 0);
+                || current.Derived.FinishedByTap(Item.ItemId);
         }
         else
         {

@@ -15,6 +15,10 @@ public sealed class ConfigScene
     public const string QuestHeader = "QuestID,NPCID,EggReward,KeyRewardRegion,Kind,Param,Amount,AutoStartQuest,CustomTitleText,Enabled,TriggerTag";
 
     private readonly RegionsManager regions;
+    private readonly Dictionary<string, string[]> keySitesOf = [];
+    private readonly HashSet<string> givers = [];
+    private readonly HashSet<string> items = [];
+    private readonly HashSet<string> places = [];
 
     public ConfigScene(Runtime runtime)
     {
@@ -80,6 +84,7 @@ public sealed class ConfigScene
 
         var data = new RegionData { Id = id, Region = region };
         regions.Regions.Add(data);
+        keySitesOf[id] = keySites;
         return data;
     }
 
@@ -87,12 +92,31 @@ public sealed class ConfigScene
     {
         var giver = new SceneObject(name);
         giver.AddComponent<InteractiveItem>();
+        givers.Add(name);
+        items.Add(name);
         return giver.AddComponent<QuestNPC>();
     }
 
-    public InteractiveItem AddItem(string name) => new SceneObject(name).AddComponent<InteractiveItem>();
+    public InteractiveItem AddItem(string name)
+    {
+        items.Add(name);
+        return new SceneObject(name).AddComponent<InteractiveItem>();
+    }
 
-    public GoToQuestPosition AddPlace(string name) => new SceneObject(name).AddComponent<GoToQuestPosition>();
+    public GoToQuestPosition AddPlace(string name)
+    {
+        places.Add(name);
+        return new SceneObject(name).AddComponent<GoToQuestPosition>();
+    }
+
+    /// <summary>The names of everything added, as the world declares them; each region as it stands in the scene.</summary>
+    public WorldCatalog Catalog() => new()
+    {
+        Regions = [.. regions.Regions.Select(r => new CatalogRegion(r.Id, r.Region.DisplayName, r.Region.TotalKeys, r.Region.QuestNPC?.Name, keySitesOf[r.Id]) { IsSanctuary = r.Region.IsSanctuary })],
+        Givers = givers,
+        Items = items,
+        Places = places,
+    };
 
     /// <summary>Registers an item asset for every pet, rarity and egg that the default sheets name.</summary>
     public void RegisterAssets(IEnumerable<string>? pets = null, IEnumerable<string>? rarities = null, IEnumerable<string>? eggs = null)
@@ -128,10 +152,12 @@ public sealed class ConfigScene
         return this;
     }
 
+    /// <summary>Loads the sheets and binds them to the scene's objects.</summary>
     public void Initialize()
     {
         AssignSheets();
         Config.Initialize();
+        Config.Bind(QuestTargets.Collect());
     }
 
     /// <summary>Gives the configuration its sheets without loading them (the game's start-up loads them).</summary>
@@ -146,5 +172,6 @@ public sealed class ConfigScene
         Config.ShopsCsv = new TextAsset("Shops", Shops);
         Config.ShopsContentsCsv = new TextAsset("ShopRows", ShopRows);
         Config.QuestsCsv = new TextAsset("Quests", Quests);
+        Config.World = Catalog();
     }
 }

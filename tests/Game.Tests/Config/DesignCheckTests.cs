@@ -38,12 +38,14 @@ public sealed class DesignCheckTests : EngineTest
         "w2,ranger,,,RegionUnlock,dunes,,,,TRUE,\n" +
         "d1,nomad,,,CollectAny,,1,,,TRUE,";
 
+    private WorldCatalog? world;
+
     [Fact]
     public void TheSoundLittleWorldHasNoProblems()
     {
         Build();
 
-        Assert.Empty(DesignCheck.Run());
+        Assert.Empty(Check());
     }
 
     [Theory]
@@ -63,31 +65,34 @@ public sealed class DesignCheckTests : EngineTest
             sheet == ProductContents ? ProductContents.Replace(row, broken) : ProductContents,
             sheet == PetLevels ? PetLevels.Replace(row, broken) : PetLevels);
 
-        Assert.Equal(expected.Split('|'), DesignCheck.Run());
+        Assert.Equal(expected.Split('|'), Check());
     }
 
     [Fact]
-    public void APetWithoutAPedestalOrAModelIsFoundAndAPermanentPetNeedsNoPedestal()
+    public void APetWithoutAModelIsFound()
     {
-        Build(pedestals: ["Fox"], models: ["Chicken", "Owl"]);
+        Build(models: ["Chicken", "Owl"]);
 
-        Assert.Equal(
-            ["Pets: the pet 'Chicken' has no pedestal in the sanctuary, so it cannot be deposited", "Pets: the pet 'Fox' has no model at Pets/Fox"],
-            DesignCheck.Run());
+        Assert.Equal(["Pets: the pet 'Fox' has no model at Pets/Fox"], Check());
     }
 
     [Fact]
-    public void ARegionUnlockedBeforeNeedsNoChainToIt()
+    public void TheChecksNeedNoSceneObjectOfTheWorld()
     {
-        var broken = Quests.Replace("w2,ranger,,,RegionUnlock,dunes,", "w2,ranger,,,CollectAny,,1");
+        Build();
+        foreach (var component in Runtime.FindAll<Component>(includeInactive: true))
+        {
+            SceneObject.Destroy(component.SceneObject);
+        }
 
-        Build(broken, unlocked: "dunes");
+        Runtime.Step();
 
-        Assert.Empty(DesignCheck.Run());
+        Assert.Empty(Check());
     }
 
-    private void Build(string quests = Quests, string productContents = ProductContents, string petLevels = PetLevels,
-        string[]? pedestals = null, string[]? models = null, string? unlocked = null)
+    private IReadOnlyList<string> Check() => DesignCheck.Run(world!, new HashSet<HandlerType> { HandlerType.EGG });
+
+    private void Build(string quests = Quests, string productContents = ProductContents, string petLevels = PetLevels, string[]? models = null)
     {
         var scene = new ConfigScene(Runtime) { Pets = Pets, PetLevels = petLevels, ProductContents = productContents, Quests = quests };
         var home = scene.AddRegion("home", "Home");
@@ -99,18 +104,10 @@ public sealed class DesignCheckTests : EngineTest
         var dunes = scene.AddRegion("dunes", "Dunes", "dunes-key-site");
         dunes.Region.TotalKeys = 1;
         dunes.Region.QuestNPC = scene.AddGiver("nomad");
-        dunes.Unlocked = unlocked == "dunes";
         scene.AddPlace("pet-visit-place");
         scene.RegisterAssets();
         scene.Initialize();
-
-        var purchases = new SceneObject("Purchases").AddComponent<PurchaseManager>();
-        purchases.PurchaseCallbacks[HandlerType.EGG] = new RecordingHandler();
-        var sanctuary = new SceneObject("SanctuaryPets").Transform;
-        foreach (var pet in pedestals ?? ["Chicken", "Fox"])
-        {
-            new SceneObject(pet, sanctuary).AddComponent<SanctuaryPetSpot>().Pet = Runtime.Assets.Load<PetItem>(PetItem.Folder + "/" + pet);
-        }
+        world = scene.Config.World;
 
         foreach (var pet in models ?? ["Chicken", "Fox", "Owl"])
         {

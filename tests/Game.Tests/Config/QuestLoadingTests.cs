@@ -1,4 +1,5 @@
 using Scripts.Configs;
+using Scripts.Quests;
 using Scripts.Zefko;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Game.Tests.Support;
@@ -36,15 +37,17 @@ public sealed class QuestLoadingTests : EngineTest
         Assert.Equal((GameConfig.Pets["Fox"], 5.0), (collectPet.Pet, collectPet.Amount));
         Assert.Equal(("basic", "woods"), (quests["collect-pet"].EggReward, quests["collect-pet"].KeyRewardRegion));
 
-        var unlock = Assert.IsType<InteractQuest>(quests["unlock"].Derived);
-        Assert.Equal(["ranch-gate-west", "ranch-gate-east"], unlock.Item.Select(i => i.ItemId));
+        var unlock = Assert.IsType<RegionUnlock>(quests["unlock"].Derived);
+        Assert.Equal("lakeside-ranch", unlock.RegionId);
+        Assert.Equal(["ranch-gate-west", "ranch-gate-east"], unlock.ItemIds);
+        Assert.Equal(["ranch-gate-west", "ranch-gate-east"], quests["unlock"].Items().Select(i => i.ItemId));
         Assert.Equal("Unlock the Lakeside Ranch region", quests["unlock"].CustomTitleText);
 
         Assert.Equal(2.0, Assert.IsType<OpenEggs>(quests["eggs"].Derived).Amount);
-        Assert.Equal("mailbox", Assert.Single(Assert.IsType<InteractQuest>(quests["talk"].Derived).Item).ItemId);
+        Assert.Equal("mailbox", Assert.Single(quests["talk"].Items()).ItemId);
         var rarity = Assert.IsType<CollectRarity>(quests["rarity"].Derived);
         Assert.Equal((PetRarity.Rare, 3.0), (rarity.Rarity, rarity.Amount));
-        Assert.Equal("pet-visit-place", Assert.IsType<GoToQuest>(quests["visit"].Derived).Position.Name);
+        Assert.Equal("pet-visit-place", Assert.IsType<GoToQuest>(quests["visit"].Derived).PlaceId);
         Assert.Equal(4.0, Assert.IsType<CollectAny>(quests["any"].Derived).Amount);
         Assert.Equal(2, Assert.IsType<DepositPets>(quests["deposit"].Derived).Amount);
         var coins = Assert.IsType<PickUpItem>(quests["coins"].Derived);
@@ -59,8 +62,8 @@ public sealed class QuestLoadingTests : EngineTest
     {
         Load("first,guide,,,CollectAny,,1,,,TRUE,", "free,,,,CollectAny,,1,,,TRUE,");
 
-        Assert.Equal("guide", GameConfig.Quests[0].NPC?.Name);
-        Assert.Null(GameConfig.Quests[1].NPC);
+        Assert.Equal("guide", GameConfig.Quests[0].Giver()?.Name);
+        Assert.Null(GameConfig.Quests[1].Giver());
     }
 
     [Fact]

@@ -21,8 +21,39 @@ public sealed class ContentCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    private void Replace(string sheet, string text, string replacement)
+    {
+        var path = Path.Combine(folder, sheet + ".csv");
+        var original = File.ReadAllText(path);
+        Assert.Contains(text, original);
+        File.WriteAllText(path, original.Replace(text, replacement));
+    }
+
     [Fact]
     public void TheRealSheetsHaveNoProblems() => Assert.Empty(ContentCheck.Run());
+
+    [Fact]
+    public void TheRealSheetsLoadIntoTablesThatPassTheDesignChecks() => Assert.Empty(TablesCheck.Run());
+
+    [Fact]
+    public void AGoToQuestNamingAPlaceTheWorldLacksIsNamedWithItsLine()
+    {
+        Replace("Quests", ",GoToPlace,pet-visit-place,", ",GoToPlace,pet-visit-plaza,");
+
+        var problem = Assert.Single(ContentCheck.Run(folder));
+        Assert.Equal("Sheet 'Quests' line 4, column 'Param': no place 'pet-visit-plaza'", problem.ToString());
+    }
+
+    [Fact]
+    public void TheLoadedTablesShowAKeyFragmentTooFewForARegion()
+    {
+        Replace("Quests", "tutorial-visit,sanctuary-guide,,lakeside-ranch,", "tutorial-visit,sanctuary-guide,,,");
+
+        Assert.Empty(ContentCheck.Run(folder));
+        Assert.Equal(
+            ["Quests: 4 quests' key fragments reward the region 'lakeside-ranch', whose key needs 5: it can never be unlocked"],
+            TablesCheck.Run(folder));
+    }
 
     [Theory]
     [InlineData("Pets", "\n", null, "Sheet 'Pets' line #, column 'Index': the line is empty (a sheet must not end with a line break)")]
@@ -46,6 +77,7 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("EggContents", "\nbasic-egg,10,PET,Wolf,1,1", null, "column 'ContentsID': no pet 'Wolf'")]
     [InlineData("ProductContents", "\nbasic-egg,EGG,no-such-egg,Egg,Info", null, "column 'HandlerData': no egg 'no-such-egg'")]
     [InlineData("Quests", "\nq-x,sanctuary-guide,,,GoToPlace,nowhere,1,,,TRUE,", null, "column 'Param': no place 'nowhere'")]
+    [InlineData("Quests", "\nq-x,sanctuary-guide,,,Collectpet,Chicken,1,,,TRUE,", null, "column 'Kind': 'Collectpet' is not one of CollectPet, RegionUnlock, OpenEggs, Interact, CollectRarity, GoToPlace, CollectAny, DepositPets, PickUp, EarnMoney")]
     [InlineData("PetLevels", "", "ID,Level,MoneyCost,CountCost,AbilityType,AbilityValue", "Sheet 'PetLevels' line 1, column 'MoneyPerSecond': the column is missing from the header")]
     public void EachKindOfProblemIsNamedWithItsSheetLineAndColumn(string sheet, string appended, string? header, string expected)
     {
@@ -148,7 +180,7 @@ public sealed class ContentCheckTests : IDisposable
         var problems = ContentCheck.Run(folder).Select(p => p.ToString()).ToList();
         if (problems.Count == 0)
         {
-            problems.AddRange(WorldCheck.Run(folder));
+            problems.AddRange(TablesCheck.Run(folder));
         }
 
         Assert.DoesNotContain(problems, p => p.Contains("Exception") || p.Contains("   at "));

@@ -1,4 +1,5 @@
 using Scripts.Configs;
+using Scripts.Zefko;
 using Trovanna.Content;
 
 namespace Trovanna.Play.Tests.Content;
@@ -220,14 +221,14 @@ public sealed class ContentDesignTests : MainSceneFixture
         var collect = Assert.IsType<CollectPet>(quests[0].Derived);
         Assert.Equal(("Chicken", WorldNames.TutorialPets.Length), (collect.Pet.ID, (int)collect.Amount));
         Assert.Equal(WorldNames.TutorialPets.Length, Assert.IsType<DepositPets>(quests[1].Derived).Amount);
-        Assert.Equal(WorldNames.PetVisitPlace, Assert.IsType<GoToQuest>(quests[2].Derived).Position.Name);
+        Assert.Equal(WorldNames.PetVisitPlace, Assert.IsType<GoToQuest>(quests[2].Derived).PlaceId);
         Assert.Equal(1.0, Assert.IsType<OpenEggs>(quests[3].Derived).Amount);
 
         // The tutorial waits for the key-found window after each of the first three hand-ins.
         Assert.All(quests.Take(3), q => Assert.Equal(WorldNames.LakesideRanch, q.KeyRewardRegion));
         Assert.Equal("DoUpgradeTutorial", quests[3].TriggerTag);
         var unlock = quests.Single(q => q.Kind == "RegionUnlock");
-        Assert.Equal(WorldNames.KeySite(WorldNames.LakesideRanch), Assert.IsType<InteractQuest>(unlock.Derived).Item.Single().ItemId);
+        Assert.Equal(WorldNames.KeySite(WorldNames.LakesideRanch), Assert.IsType<RegionUnlock>(unlock.Derived).ItemIds.Single());
     }
 
     [Fact]
@@ -254,7 +255,7 @@ public sealed class ContentDesignTests : MainSceneFixture
         foreach (var quest in Config.Quests.Where(q => q.AutoStartQuest.Length > 0))
         {
             var next = Config.Quests.Single(q => q.QuestID == quest.AutoStartQuest);
-            if (next.NPC == null)
+            if (!next.NPCID.Has())
             {
                 // A hand-over quest: tapping the next giver completes it.
                 Assert.IsType<InteractQuest>(next.Derived);
@@ -262,8 +263,8 @@ public sealed class ContentDesignTests : MainSceneFixture
             }
 
             // A giver offers its quests by the count handed in, so a chain may only skip ahead to its own next quest.
-            var chain = Config.Quests.Where(q => q.NPC == next.NPC).ToList();
-            Assert.Same(quest.NPC, next.NPC);
+            var chain = Config.Quests.Where(q => q.NPCID == next.NPCID).ToList();
+            Assert.Equal(quest.NPCID, next.NPCID);
             Assert.Equal(chain.IndexOf(quest) + 1, chain.IndexOf(next));
         }
     }

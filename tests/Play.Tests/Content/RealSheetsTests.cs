@@ -1,4 +1,5 @@
 using Scripts.Configs;
+using Scripts.Quests;
 using Trovanna.Content;
 using Trovanna.Content.Data;
 using Trovanna.Engine.Diagnostics;
@@ -21,7 +22,7 @@ public sealed class RealSheetsTests : MainSceneFixture
     [Fact]
     public void EveryQuestGiverOfTheWorldHasQuests()
     {
-        var givers = Config.Quests.Where(q => q.NPC != null).Select(q => q.NPCID).ToHashSet();
+        var givers = Config.Quests.Where(q => q.Giver() != null).Select(q => q.NPCID).ToHashSet();
         Assert.Equal(WorldNames.Regions.Select(r => r.QuestGiver).Order(), givers.Order());
     }
 

@@ -70,7 +70,7 @@ public sealed class QuestManagerTests : MainSceneFixture
                 Quests.OnPickUpItem(ItemKind.Coin);
                 break;
             case "place":
-                var own = ((GoToQuest)quest.Derived).Position;
+                var own = quest.Place()!;
                 Quests.OnPlayerEnteredGoToPosition(words[1] == "own" ? own : Game.Instance.GoToQuestPositions.Values.First(p => p != own));
                 break;
         }
@@ -105,8 +105,8 @@ public sealed class QuestManagerTests : MainSceneFixture
 
         Assert.True(Quests.CurrentQuestIsDone);
         Assert.Equal(QuestManager.CompleteTitleFor(quest), Quests.Title.Text);
-        Assert.EndsWith(" (" + quest.NPC!.DisplayName + ")", Quests.Title.Text, StringComparison.Ordinal);
-        Assert.Same(quest.NPC!.SceneObject, Game.Instance.Player!.ArrowLine.ArrowTargets[ArrowLineType.ReturnQuest]);
+        Assert.EndsWith(" (" + quest.Giver()!.DisplayName + ")", Quests.Title.Text, StringComparison.Ordinal);
+        Assert.Same(quest.Giver()!.SceneObject, Game.Instance.Player!.ArrowLine.ArrowTargets[ArrowLineType.ReturnQuest]);
         Assert.Equal(quest.Amount + 1, Quests.QuestProgress);
         Assert.True(Quests.QuestDoneEventSent);
     }
@@ -114,18 +114,18 @@ public sealed class QuestManagerTests : MainSceneFixture
     [Fact]
     public void AHandInAtTheGiverGivesTheFragmentCountsTheGiverAndStartsTheAutoStartQuestWhoseToastWaitsForTheWindow()
     {
-        var quest = Config.Quests.First(q => q.KeyRewardRegion.Length > 0 && q.AutoStartQuest.Length > 0 && q.NPC != null && q.EggReward.Length == 0);
+        var quest = Config.Quests.First(q => q.KeyRewardRegion.Length > 0 && q.AutoStartQuest.Length > 0 && q.Giver() != null && q.EggReward.Length == 0);
         var region = RegionsManager.Instance.GetRegion(quest.KeyRewardRegion).Region;
         var keys = region.FoundKeys;
-        var handedIn = quest.NPC!.QuestsCompleted;
+        var handedIn = quest.Giver()!.QuestsCompleted;
         Quests.SetCurrentQuest(quest, Math.Max(1, quest.Amount));
         Runtime.Run(2);
         var toasts = MessagePopup.Instance.ActiveMessages.Count;
 
-        Quests.OnInteractWithSomething(quest.NPC.Item);
+        Quests.OnInteractWithSomething(quest.Giver()!.Item);
 
         Assert.Equal(keys + 1, region.FoundKeys);
-        Assert.Equal(handedIn + 1, quest.NPC.QuestsCompleted);
+        Assert.Equal(handedIn + 1, quest.Giver()!.QuestsCompleted);
         Assert.Equal(quest.AutoStartQuest, Quests.CurrentQuestID);
         Assert.Equal(0, Quests.QuestProgress);
         Assert.True(WindowManager.Instance.IsWindowOpen(WindowType.KEY_FOUND));
@@ -140,7 +140,7 @@ public sealed class QuestManagerTests : MainSceneFixture
     [Fact]
     public void ANewQuestToastOnScreenWhenTheKeyWindowOpensGoesAtOnceAndComesBackWhenTheWindowCloses()
     {
-        var quest = Config.Quests.First(q => q.KeyRewardRegion.Length > 0 && q.NPC != null);
+        var quest = Config.Quests.First(q => q.KeyRewardRegion.Length > 0 && q.Giver() != null);
         Quests.SetCurrentQuest(quest, 0);
         Runtime.Run(2);
         Assert.True(NewQuestToastShown, "the new quest is not announced");
@@ -182,7 +182,7 @@ public sealed class QuestManagerTests : MainSceneFixture
         Game.Instance.Savegame.DoQuestAds = true;
         Game.Instance.Savegame.TutorialComplete = true;
         var interstitial = Scripts.Zefko.ZefkoInterstitial.Instance;
-        var quest = Config.Quests.First(q => q.NPC == null && q.Derived is InteractQuest);
+        var quest = Config.Quests.First(q => q.Giver() == null && q.Derived is InteractQuest);
         var counters = new List<int>();
         var asked = new List<bool>();
         for (var i = 0; i < 4; i++)
@@ -235,7 +235,7 @@ public sealed class QuestManagerTests : MainSceneFixture
     public void TappingAnotherGiverDuringAQuestRefusesWithAToastAndTheLastGiversTapSaysNoMoreQuests()
     {
         var quest = FirstOfKind("CollectAny");
-        var other = Game.Instance.QuestNPCs.First(n => n != quest.NPC);
+        var other = Game.Instance.QuestNPCs.First(n => n != quest.Giver());
         Quests.SetCurrentQuest(quest, 0);
         other.PlayerClicked();
         Assert.Contains(MessagePopup.Instance.ActiveMessages, m => m.Text == "Finish your current Quest first");
@@ -253,6 +253,6 @@ public sealed class QuestManagerTests : MainSceneFixture
     private static QuestDefinition FirstOfKind(string kind)
     {
         var words = kind.Split(' ');
-        return Config.Quests.First(q => q.Kind == words[0] && (words.Length == 1 || q.Param == words[1]) && q.NPC != null);
+        return Config.Quests.First(q => q.Kind == words[0] && (words.Length == 1 || q.Param == words[1]) && q.Giver() != null);
     }
 }
