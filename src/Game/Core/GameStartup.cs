@@ -17,7 +17,7 @@ namespace Scripts;
 public static class GameStartup
 {
     public static StartupSteps<Game> Steps() => new StartupSteps<Game>()
-        .Add<Config>(static game => StartConfig(game))
+        .Add<Config>(StartConfig)
         .Add<Eggs>(static _ => Eggs.Instance.Initialize())
         .Add<AdsPurchaseHandler>(static _ => AdsPurchaseHandler.Instance.Initialize())
         .Add<ZefkoBanner>(static _ => ZefkoBanner.Instance.Initialize())
@@ -43,10 +43,10 @@ public static class GameStartup
         .Add<PetBillboard>(static _ => Runtime.FindAll<PetBillboard>().ForEach(static billboard => billboard.Init()))
         .Add<EggPurchaseInteraction>(static _ => Runtime.FindAll<EggPurchaseInteraction>().ForEach(static stand => stand.Initialize()))
         .Add<RegionsManager>(static _ => RegionsManager.Instance.Initialize())
-        .Add<PlayerMovement>(static game => StartMovement(game))
+        .Add<PlayerMovement>(StartMovement)
         .Add<PlayerRegionTracker>(static game => StartPlayer(game, static player => player.RegionTracker.Initialize()))
         .Add<CharacterCustomization>(static game => StartPlayer(game, static _ => CharacterCustomization.Instance.Initialize()))
-        .Add<TrovannaTutorial>(static game => StartTutorial(game))
+        .Add<TrovannaTutorial>(StartTutorial)
         .Add<WorldLoader>(static game => StartPlayer(game, static _ => WorldLoader.Instance.Initialize()))
         .Add<Game>(static game => game.StartAutosave())
         .Add<SoundEffects>(static _ => SoundEffects.Instance.Initialize())
