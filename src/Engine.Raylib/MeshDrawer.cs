@@ -72,7 +72,7 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
                 active.Add(batch);
             }
 
-            batch.Add(renderer.Transform.LocalToWorld);
+            batch.Add(renderer.DrawnLocalToWorld);
         }
 
         foreach (var batch in active)
@@ -104,7 +104,7 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
             }
 
             shader.SetSurface(material, textures.Get(material.Texture));
-            single[0] = Matrix4x4.Transpose(renderer.Transform.LocalToWorld);
+            single[0] = Matrix4x4.Transpose(renderer.DrawnLocalToWorld);
             DrawMeshInstanced(meshes.Get(renderer.Mesh!), shader.Material, single, 1);
             DrawCalls++;
         }
@@ -128,7 +128,7 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
         shader.SetSurface(throughTint, textures.Get(null));
         foreach (var renderer in showThrough)
         {
-            single[0] = Matrix4x4.Transpose(renderer.Transform.LocalToWorld);
+            single[0] = Matrix4x4.Transpose(renderer.DrawnLocalToWorld);
             DrawMeshInstanced(meshes.Get(renderer.Mesh!), shader.Material, single, 1);
             DrawCalls++;
         }

@@ -31,9 +31,8 @@ public static class CollectableTemplates
     {
         var root = SceneObject.CreateTemplate("Coin");
 
-        // Only the face turns: the trigger, the shadow and the ring on the root stay put.
-        var turning = new SceneObject("Turning", root.Transform);
-        var face = new SceneObject("Face", turning.Transform);
+        // Only the face turns, where it is drawn: the trigger, the shadow and the ring on the root stay put.
+        var face = new SceneObject("Face", root.Transform);
         face.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
         face.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
         var render = face.AddComponent<MeshRenderer>();
@@ -41,7 +40,6 @@ public static class CollectableTemplates
         Marker(root, CoinRadius);
         var coin = root.AddComponent<CollectableCoin>();
         coin.Render = render;
-        coin.Turning = turning.Transform;
         return root;
     }
 

@@ -23,14 +23,18 @@ public sealed class SpriteRenderer : Component, IRenderListMember
 
     public bool FlipX { get; set; }
 
-    /// <summary>The quad's width and height in world units, the object's scale included.</summary>
+    /// <summary>A swing of the size shown where the sprite is drawn, the object keeping its scale; none by default.</summary>
+    [field: NotCopied]
+    public Pulse? Pulse { get; set; }
+
+    /// <summary>The quad's width and height in world units now, the object's scale and the <see cref="Pulse"/> included.</summary>
     public Vector2 WorldSize
     {
         get
         {
             var height = Size.Y;
             var width = Size.X > 0 ? Size.X : height * (Sprite?.Aspect ?? 1f);
-            var scale = Transform.WorldScale;
+            var scale = Transform.WorldScale * (Pulse?.ScaleAt(SceneObject.Runtime.TimeState.GameTime) ?? 1f);
             return new Vector2(width * MathF.Abs(scale.X), height * MathF.Abs(scale.Y));
         }
     }

@@ -7,8 +7,8 @@ namespace Trovanna.Engine.Storage;
 /// The persistent key-value store of the game's progress: text records under string keys.
 /// <see cref="Put(string, string)"/> stages a record; <see cref="Flush"/> commits every staged record in one
 /// transaction, so the file always holds one whole save: the previous one or the new one, never a mixture.
-/// <see cref="FlushInBackground"/> does the same on a writer thread, so that no frame waits for the disk or a
-/// lock; <see cref="CollectBackgroundFlush"/> takes its outcome in. A save that cannot be written (full disk,
+/// <see cref="FlushInBackground"/> does the same on the store's one writer thread, so that no frame waits for the
+/// disk or a lock; <see cref="CollectBackgroundFlush"/> takes its outcome in. A save that cannot be written (full disk,
 /// read-only place, missing folder, lock) is kept staged, named in <see cref="Problem"/> and tried again at
 /// every flush. A save file that another copy of the game has written to since this one loaded it is no longer
 /// written. A damaged save file is set aside beside itself and a new one is started. A readable save that
@@ -35,7 +35,7 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>The records the writer thread is committing; empty while it is idle.</summary>
     private Dictionary<string, string> writing = new(StringComparer.Ordinal);
-    private Task<PendingSave>? background;
+    private readonly WriterThread<PendingSave> writer = new("Save writer", Write);
     private SqliteRecordFile? file;
     private bool loadedFromFile;
     private bool answeredBeforeLoading;
@@ -65,13 +65,13 @@ public sealed class KeyValueStore : IDisposable
     public bool MatchedLastCommit { get; private set; } = true;
 
     /// <summary>True while records wait to be committed, or are being committed in the background.</summary>
-    public bool HasStagedRecords => staged.Count > 0 || background != null;
+    public bool HasStagedRecords => staged.Count > 0 || writer.IsBusy;
 
     /// <summary>The keys of the records staged and not yet handed to the writer.</summary>
     public IReadOnlyCollection<string> StagedKeys => staged.Keys;
 
     /// <summary>True while the writer thread commits a save.</summary>
-    public bool IsFlushingInBackground => background != null;
+    public bool IsFlushingInBackground => writer.IsBusy;
 
     /// <summary>
     /// Why progress cannot be saved; null while saving works. A save that cannot be opened, or a problem that
@@ -143,6 +143,9 @@ public sealed class KeyValueStore : IDisposable
         return committed.TryGetValue(key, out var record) ? record.Text : "";
     }
 
+    /// <summary>The text under <paramref name="key"/> as last committed (or being committed), staged records aside; empty when there is none.</summary>
+    public string GetSaved(string key) => Written(key) ?? "";
+
     public void Put(string key, string text)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -194,8 +197,8 @@ public sealed class KeyValueStore : IDisposable
     public void FlushInBackground()
     {
         CollectBackgroundFlush();
-        flushRequested = background != null;
-        if (background != null || !ReadyToCommit())
+        flushRequested = writer.IsBusy;
+        if (writer.IsBusy || !ReadyToCommit())
         {
             return;
         }
@@ -208,20 +211,18 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
-        // A thread of its own rather than the pool's: a pool kept busy elsewhere must not hold the save back.
-        background = Task.Factory.StartNew(() => Write(save), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        writer.Start(save);
     }
 
     /// <summary>Takes in the outcome of a background save once it has ended; called once a frame.</summary>
     public void CollectBackgroundFlush()
     {
-        if (background is not { IsCompleted: true } done)
+        if (!writer.TryTake(out var done))
         {
             return;
         }
 
-        background = null;
-        Finish(done.Result);
+        Finish(done!);
         if (flushRequested)
         {
             FlushInBackground();
@@ -308,6 +309,7 @@ public sealed class KeyValueStore : IDisposable
 
         disposed = true;
         WaitForBackground();
+        writer.Dispose();
         for (var attempt = 0; staged.Count > 0 && attempt < RetriesAtClose; attempt++)
         {
             if (attempt > 0 && !lastingProblem)
@@ -352,10 +354,9 @@ public sealed class KeyValueStore : IDisposable
     private void WaitForBackground()
     {
         flushRequested = false;
-        if (background != null)
+        if (writer.Wait(out var done))
         {
-            background.Wait();
-            CollectBackgroundFlush();
+            Finish(done!);
         }
     }
 

@@ -7,11 +7,16 @@ namespace Trovanna.Engine.UI;
 /// <summary>
 /// Text in the element's rectangle, with rich-text colour tags and inline sprites (see <see cref="RichTextParser"/>),
 /// wrapping at the rectangle's width and aligned inside it. Sizes are in canvas units. The layout is cached and
-/// rebuilt only when the text, a setting, the width or the font changes.
+/// rebuilt only when the text, a setting, the width or the font changes. A text that changes often (a counter)
+/// can be written from characters with <see cref="SetText"/>, which allocates nothing.
 /// </summary>
 public sealed class Label : Graphic
 {
-    private string text = "";
+    // Null while the text is held in written (set from characters, no string made yet).
+    private string? text = "";
+    private char[] written = [];
+    private int writtenLength;
+    private int textVersion = 1;
     private float fontSize = 36f;
     private float lineSpacing = 1f;
     private bool wordWrap = true;
@@ -33,8 +38,39 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => text ??= new string(written, 0, writtenLength);
+        set
+        {
+            value ??= "";
+            if (!Characters.SequenceEqual(value))
+            {
+                textVersion++;
+            }
+
+            text = value;
+        }
+    }
+
+    /// <summary>The text's characters, read without making a string.</summary>
+    public ReadOnlySpan<char> Characters => text != null ? text.AsSpan() : written.AsSpan(0, writtenLength);
+
+    /// <summary>Sets the text from characters, copied; no string is made until <see cref="Text"/> is read.</summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (Characters.SequenceEqual(characters))
+        {
+            return;
+        }
+
+        if (written.Length < characters.Length)
+        {
+            written = new char[Math.Max(characters.Length, written.Length * 2)];
+        }
+
+        characters.CopyTo(written);
+        writtenLength = characters.Length;
+        text = null;
+        textVersion++;
     }
 
     public float FontSize
@@ -114,7 +150,7 @@ public sealed class Label : Graphic
     internal override void Emit(DrawList list, in ElementContext context)
     {
         var color = DrawColor(Color, context.Alpha);
-        if (color.A <= 0 || text.Length == 0)
+        if (color.A <= 0 || Characters.Length == 0)
         {
             return;
         }
@@ -191,14 +227,14 @@ public sealed class Label : Graphic
         layout ??= new TextLayout();
         var atlas = spriteAtlas ?? canvas?.SpriteAtlas ?? ui.DefaultSpriteAtlas;
         var settings = new TextSettings(fontSize, lineSpacing, wordWrap, wordWrap || autoSize ? size.X : 0, richText);
-        var key = new LayoutKey(text, settings, autoSize ? new Vector2(minFontSize, size.Y) : Vector2.Zero, ui.FontMetrics, atlas, atlas?.Version ?? 0);
+        var key = new LayoutKey(textVersion, settings, autoSize ? new Vector2(minFontSize, size.Y) : Vector2.Zero, ui.FontMetrics, atlas, atlas?.Version ?? 0);
         if (key == builtFor)
         {
             return layout;
         }
 
         builtFor = key;
-        layout.Build(text, settings, ui.FontMetrics, atlas, Name);
+        layout.Build(Characters, settings, ui.FontMetrics, atlas, Name);
         if (autoSize && !Fits(layout, size) && minFontSize < fontSize)
         {
             // Search for the largest size that fits; the smallest allowed size is used when none does.
@@ -226,5 +262,5 @@ public sealed class Label : Graphic
 
     private static bool Fits(TextLayout built, Vector2 size) => built.Width <= size.X + 0.01f && built.Height <= size.Y + 0.01f;
 
-    private readonly record struct LayoutKey(string? Text, TextSettings Settings, Vector2 FitLimits, IFontMetrics? Metrics, SpriteAtlas? Atlas, int AtlasVersion);
+    private readonly record struct LayoutKey(int TextVersion, TextSettings Settings, Vector2 FitLimits, IFontMetrics? Metrics, SpriteAtlas? Atlas, int AtlasVersion);
 }

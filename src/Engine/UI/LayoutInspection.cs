@@ -122,7 +122,7 @@ public static class LayoutInspection
         }
 
         order++;
-        if (rect != null && obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label && label.Text.Length > 0 && label.Color.A > 0 && label.MaxVisibleCharacters > 0)
+        if (rect != null && obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label && label.Characters.Length > 0 && label.Color.A > 0 && label.MaxVisibleCharacters > 0)
         {
             // A text a list has scrolled wholly out of its view is not drawn; one partly out is scrolling, not cut.
             var text = Measure(label, rect, clip, frame, order);

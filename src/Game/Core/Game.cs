@@ -41,7 +41,6 @@ public sealed class Game : ZefkoBehaviour
     private readonly WaitSeconds autosaveInterval = new(1);
     private readonly SaveMoment saveMoment = new();
     private float lastCommitAt = float.NegativeInfinity;
-    private double playTimeCommitted;
     private double distanceCommitted;
     private ApplicationEvents? application;
 
@@ -168,10 +167,10 @@ public sealed class Game : ZefkoBehaviour
 
         store.FlushInBackground();
         lastCommitAt = now;
-        (playTimeCommitted, distanceCommitted) = (Savegame.TimePlayedSeconds, Savegame.DistanceTravelled);
+        distanceCommitted = Savegame.DistanceTravelled;
     }
 
-    /// <summary>True when the staged records differ from the stored ones in the play time and the sanctuary's time only.</summary>
+    /// <summary>True when the staged records differ from the saved ones in the play time and the sanctuary's time only.</summary>
     private bool OnlyTheClocksMoved(KeyValueStore store)
     {
         foreach (var key in store.StagedKeys)
@@ -182,20 +181,13 @@ public sealed class Game : ZefkoBehaviour
             }
         }
 
-        // The player's record with the play time of the last save (and its distance, when the player stood
-        // still) stages nothing when nothing else in it changed.
-        var (played, walked) = (Savegame.TimePlayedSeconds, Savegame.DistanceTravelled);
-        Savegame.TimePlayedSeconds = playTimeCommitted;
-        if (Math.Abs(walked - distanceCommitted) < StandingStillMetres)
-        {
-            Savegame.DistanceTravelled = distanceCommitted;
-        }
-
-        store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
-        var onlyTheClock = !store.StagedKeys.Contains(PlayerSaveKey);
-        (Savegame.TimePlayedSeconds, Savegame.DistanceTravelled) = (played, walked);
-        store.Put(PlayerSaveKey, SaveGame.Write(Savegame));
-        return onlyTheClock;
+        // The player's record moves on with the play time, and with the distance while the player stands still.
+        var standing = Math.Abs(Savegame.DistanceTravelled - distanceCommitted) < StandingStillMetres;
+        var staged = store.Get(PlayerSaveKey);
+        var saved = store.GetSaved(PlayerSaveKey);
+        return standing
+            ? SaveGame.SameApartFrom(staged, saved, nameof(PlayerSave.TimePlayedSeconds), nameof(PlayerSave.DistanceTravelled))
+            : SaveGame.SameApartFrom(staged, saved, nameof(PlayerSave.TimePlayedSeconds));
     }
 
     protected override void Awake()

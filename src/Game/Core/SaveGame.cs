@@ -208,6 +208,68 @@ public sealed class SaveGame : Attribute
         return buffer;
     }
 
+    /// <summary>
+    /// Whether two record texts are the same apart from the values of the named members of the top-level
+    /// object (each written on its own line); compares without allocating.
+    /// </summary>
+    internal static bool SameApartFrom(ReadOnlySpan<char> a, ReadOnlySpan<char> b, params ReadOnlySpan<string> members)
+    {
+        var left = a.EnumerateLines();
+        var right = b.EnumerateLines();
+        while (true)
+        {
+            var more = NextLineKept(ref left, members);
+            if (more != NextLineKept(ref right, members))
+            {
+                return false;
+            }
+
+            if (!more)
+            {
+                return true;
+            }
+
+            if (!left.Current.SequenceEqual(right.Current))
+            {
+                return false;
+            }
+        }
+    }
+
+    private static bool NextLineKept(ref SpanLineEnumerator lines, scoped ReadOnlySpan<string> members)
+    {
+        while (lines.MoveNext())
+        {
+            if (!IsTopLevelMember(lines.Current, members))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A line of the top-level object (one indentation) naming one of <paramref name="members"/>.</summary>
+    private static bool IsTopLevelMember(ReadOnlySpan<char> line, ReadOnlySpan<string> members)
+    {
+        const string Opening = "    \"";
+        if (!line.StartsWith(Opening))
+        {
+            return false;
+        }
+
+        var named = line[Opening.Length..];
+        foreach (var member in members)
+        {
+            if (named.StartsWith(member) && named[member.Length..].StartsWith("\": "))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal static void WriteValue(object? value, StringBuilder buffer, int indentLevel)
     {
         switch (value)

@@ -207,7 +207,15 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
         }
     }
 
-    public void OnBeforeSerialize() => SaveableProductCounts = [.. ProductCounts];
+    public void OnBeforeSerialize()
+    {
+        if (SaveableProductCounts.Length != ProductCounts.Count)
+        {
+            SaveableProductCounts = new ProductPurchaseCount[ProductCounts.Count];
+        }
+
+        ProductCounts.CopyTo(SaveableProductCounts);
+    }
 
     /// <summary>A video watched to the end pays for the product; one closed early buys nothing.</summary>
     private void BuyWithVideo(ProductDefinition product, bool earned)

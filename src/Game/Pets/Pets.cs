@@ -246,7 +246,9 @@ public sealed class Pets : Singleton<Pets>, IPurchaseHandler
     /// </summary>
     public void OnBeforeSerialize()
     {
-        var snapshot = new Pet[AllPets.Count + setAside.Count];
+        // The same array while the number of pets stays, so the once-a-second save allocates nothing here.
+        var count = AllPets.Count + setAside.Count;
+        var snapshot = petSave?.Length == count ? petSave : new Pet[count];
         var i = 0;
         foreach (var pet in AllPets.Values)
         {

@@ -103,7 +103,13 @@ public sealed class RegionsManager : Singleton<RegionsManager>
             entry.SaveableFoundKeys = entry.Region.FoundKeys;
         }
 
-        SaveableRegions = [.. Regions, .. setAside];
+        if (SaveableRegions.Length != Regions.Count + setAside.Count)
+        {
+            SaveableRegions = new RegionData[Regions.Count + setAside.Count];
+        }
+
+        Regions.CopyTo(SaveableRegions);
+        setAside.CopyTo(SaveableRegions, Regions.Count);
     }
 
     public RegionUnlockableState GetUnlockableState(string regionId)

@@ -3,8 +3,8 @@ using System.Numerics;
 using Scripts.LOD;
 using Scripts.UI;
 using Trovanna.Engine;
+using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Routines;
-using Trovanna.Engine.Tweening;
 
 namespace Scripts.Spawning;
 
@@ -21,7 +21,7 @@ public sealed class Collectable : ZefkoBehaviour, LodUser
     /// <summary>Detection radius in world units.</summary>
     public float Radius = 5f;
 
-    /// <summary>The ring on the ground that shows the radius.</summary>
+    /// <summary>The ring on the ground that shows the radius: a sprite, which pulses where it is drawn.</summary>
     public Transform? RadiusIndicator;
 
     [NotCopied]
@@ -105,16 +105,13 @@ public sealed class Collectable : ZefkoBehaviour, LodUser
     {
         watched = true;
         Enabled = true;
-        if (RadiusIndicator == null)
+        if (Ring() is not { } ring)
         {
             return;
         }
 
-        RadiusIndicator.LocalScale = new Vector3(0.9f * Radius);
-        RadiusIndicator.TweenScale(Radius, 1f)
-            .SetEase(Ease.InOutSine)
-            .SetLoops(Tween.Endless, LoopMode.Yoyo)
-            .SetDelay(Trovanna.Engine.Rng.Range(0f, 0.5f));
+        RadiusIndicator!.LocalScale = new Vector3(Radius);
+        ring.Pulse = new Pulse(0.9f, 1f, 1f, Time.GameTimeAsDouble + Trovanna.Engine.Rng.Range(0f, 0.5f));
     }
 
     /// <summary>The player went away: stop detecting and leave the ring where it is.</summary>
@@ -122,11 +119,14 @@ public sealed class Collectable : ZefkoBehaviour, LodUser
     {
         watched = false;
         Enabled = false;
-        if (RadiusIndicator != null)
+        if (Ring() is { Pulse: { } pulse } ring)
         {
-            Tween.KillTweensOf(RadiusIndicator);
+            RadiusIndicator!.LocalScale *= pulse.ScaleAt(Time.GameTimeAsDouble);
+            ring.Pulse = null;
         }
     }
+
+    private SpriteRenderer? Ring() => RadiusIndicator?.SceneObject.GetComponent<SpriteRenderer>();
 
     private IEnumerator BecomeCollectable()
     {

@@ -18,10 +18,8 @@ public sealed class CollectableCoin : ZefkoBehaviour
 
     private static readonly WaitSeconds GoneAfter = new(1f);
 
+    /// <summary>The coin's face, which spins.</summary>
     public MeshRenderer? Render;
-
-    /// <summary>The part that spins; the whole coin when unset.</summary>
-    public Transform? Turning;
 
     [field: NotCopied]
     public CoinItem? Coin { get; private set; }
@@ -34,10 +32,10 @@ public sealed class CollectableCoin : ZefkoBehaviour
         {
             Render.SharedMaterial = coin.Material;
             Render.Mesh = coin.Mesh;
+            CollectableSpin.Start(Render);
         }
 
         SceneObject.RequireComponent<Collectable>().OnCollect += Collect;
-        CollectableSpin.Start(Turning ?? Transform);
     }
 
     /// <summary>Pays the coin where it lies, then shrinks it away.</summary>
@@ -49,7 +47,11 @@ public sealed class CollectableCoin : ZefkoBehaviour
         Game.Instance.Savegame.EarnMoney(amount, Transform.Position);
         Quests.QuestManager.Instance.OnPickUpItem(Configs.ItemKind.Coin);
         SoundEffects.PlaySound(PickupSound);
-        Tween.KillTweensOf(Turning ?? Transform);
+        if (Render is { Spin: { } spin })
+        {
+            Render.Spin = spin.HeldAt(Time.GameTimeAsDouble);
+        }
+
         Transform.TweenScale(Vector3.Zero, 0.5f);
         StartRoutine(DestroyAfterShrinking());
     }

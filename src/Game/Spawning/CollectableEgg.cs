@@ -56,10 +56,10 @@ public sealed class CollectableEgg : ZefkoBehaviour, CollectableChecker
                 .Append(Eggy.Transform.TweenShakeRotation(new Vector3(8f, 0f, 8f), 0.4f, 10, 90f, fadeOut: true))
                 .SetLoops(Tween.Endless, LoopMode.Restart)
                 .SetTarget(Eggy.Transform);
+            CollectableSpin.Start(Eggy);
         }
 
         SceneObject.RequireComponent<Collectable>().OnCollect += Collect;
-        CollectableSpin.Start(Transform);
     }
 
     public bool CanCollect() => !AnythingCollecting;

@@ -20,6 +20,12 @@ public static class Zefko
     private const string NotEnoughParameters = "You didn't pass enough parameters to replace all instances of '%'.";
     private const string TooManyParameters = "You passed too many parameters, some will not be included in the log message.";
 
+    /// <summary>The most characters <see cref="FormatDouble(double, Span{char}, int, int, string, bool)"/> writes, the separator aside.</summary>
+    public const int MaxShortNumberLength = 2 * MaxWholeDigits + 8;
+
+    // The whole digits of the largest double with its sign, and room to spare.
+    private const int MaxWholeDigits = 320;
+
     private static readonly string[] graduations = ["Unused", "K", "M", "B", "T"];
 
     public static void Log(object? message, params object?[]? replacements) =>
@@ -117,27 +123,67 @@ public static class Zefko
     /// </summary>
     public static string FormatDouble(double value, int roundAtDigits = 4, int roundToDigits = 2, string separator = "", bool forceSign = false)
     {
+        Span<char> text = stackalloc char[MaxShortNumberLength + separator.Length];
+        return new string(text[..FormatDouble(value, text, roundAtDigits, roundToDigits, separator, forceSign)]);
+    }
+
+    /// <summary>
+    /// The short number format of <see cref="FormatDouble(double, int, int, string, bool)"/> written into
+    /// <paramref name="destination"/> (at least <see cref="MaxShortNumberLength"/> characters plus the separator's),
+    /// allocating nothing; returns the number of characters written.
+    /// </summary>
+    public static int FormatDouble(double value, Span<char> destination, int roundAtDigits = 4, int roundToDigits = 2, string separator = "", bool forceSign = false)
+    {
         // Adding 0.0 turns a negative zero into zero, so -0.3 shows as 0.
-        var whole = (Math.Round(value, MidpointRounding.AwayFromZero) + 0.0).ToString("F0", CultureInfo.InvariantCulture);
-        var length = whole.Length;
+        Span<char> whole = stackalloc char[MaxWholeDigits];
+        (Math.Round(value, MidpointRounding.AwayFromZero) + 0.0).TryFormat(whole, out var length, "F0", CultureInfo.InvariantCulture);
+        whole = whole[..length];
         if (length < roundAtDigits)
         {
-            return whole;
+            whole.CopyTo(destination);
+            return length;
         }
 
         var groups = (length - 1) / 3;
-        var suffix = groups switch
-        {
-            < 5 => graduations[groups],
-            < 31 => new string((char)('A' + groups - 5), 2),
-            _ => string.Format(CultureInfo.InvariantCulture, "e+{0}", 3 * groups),
-        };
-
         var leadLength = length - 3 * groups;
-        var decimals = whole.Substring(leadLength, Math.Min(Math.Max(roundToDigits, 0), 3 * groups));
-        var sign = forceSign && value > 0 ? "+" : string.Empty;
-        var point = decimals.Length > 0 ? "." : string.Empty;
-        return sign + whole[..leadLength] + point + decimals + separator + suffix;
+        var decimals = whole.Slice(leadLength, Math.Min(Math.Max(roundToDigits, 0), 3 * groups));
+        var at = 0;
+        if (forceSign && value > 0)
+        {
+            destination[at++] = '+';
+        }
+
+        Append(whole[..leadLength], destination, ref at);
+        if (decimals.Length > 0)
+        {
+            destination[at++] = '.';
+        }
+
+        Append(decimals, destination, ref at);
+        Append(separator, destination, ref at);
+        switch (groups)
+        {
+            case < 5:
+                Append(graduations[groups], destination, ref at);
+                break;
+            case < 31:
+                destination[at++] = (char)('A' + groups - 5);
+                destination[at++] = (char)('A' + groups - 5);
+                break;
+            default:
+                Append("e+", destination, ref at);
+                (3 * groups).TryFormat(destination[at..], out var exponent, default, CultureInfo.InvariantCulture);
+                at += exponent;
+                break;
+        }
+
+        return at;
+    }
+
+    private static void Append(ReadOnlySpan<char> part, Span<char> destination, ref int at)
+    {
+        part.CopyTo(destination[at..]);
+        at += part.Length;
     }
 
     public static double Clamp01(double value) => value < 0 ? 0 : value > 1 ? 1 : value;

@@ -60,6 +60,21 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheSavedTextIsTheCommittedOneWhileANewerIsStaged()
+    {
+        using var store = KeyValueStore.Open(SavePath);
+        Assert.Equal("", store.GetSaved("a"));
+        store.Put("a", "1");
+        Assert.Equal("", store.GetSaved("a"));
+        store.Flush();
+
+        store.Put("a", "2");
+        Assert.Equal(("2", "1"), (store.Get("a"), store.GetSaved("a")));
+        store.FlushInBackground();
+        Assert.Equal("2", store.GetSaved("a"));
+    }
+
+    [Fact]
     public void TextsEqualToTheStoredOnesCommitNothing()
     {
         using var store = KeyValueStore.Open(SavePath);

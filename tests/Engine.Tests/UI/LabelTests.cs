@@ -239,6 +239,41 @@ public sealed class LabelTests : IDisposable
         Assert.True(label.AppliedFontSize < 40f);
     }
 
+    [Fact]
+    public void TextWrittenFromCharactersIsLaidOutAndReadAsTheText()
+    {
+        var label = Label("<color=#ffe52d>Gold</color>");
+        Span<char> digits = ['1', '2', '.', '3', '4', 'K', 'x'];
+
+        label.SetText(digits[..6]);
+        Assert.Equal(["12.34K"], Texts(label).Select(r => r.Text.ToString()));
+        Assert.Equal(6, label.CharacterCount);
+
+        // Shorter and with tags again: the layout follows every change, and a string set later wins.
+        label.SetText("<color=#ffe52d>9</color>");
+        var run = Assert.Single(Texts(label));
+        Assert.Equal(("9", Gold), (run.Text.ToString(), run.Color));
+        Assert.Equal("<color=#ffe52d>9</color>", label.Text);
+        label.Text = "plain";
+        Assert.Equal("plain", Assert.Single(Texts(label)).Text.ToString());
+        label.SetText("plain");
+        Assert.Equal("plain", label.Characters.ToString());
+    }
+
+    [Fact]
+    public void ACopyOfALabelWrittenFromCharactersShowsItsTextAndChangesAlone()
+    {
+        var label = Label("before");
+        label.SetText("12.34K");
+
+        var copy = SceneObject.Instantiate(label.SceneObject, ui.Root).GetComponent<Label>()!;
+        Assert.Equal("12.34K", copy.Text);
+        copy.SetText("99.99M");
+
+        Assert.Equal("12.34K", label.Text);
+        Assert.Equal(["99.99M"], Texts(copy).Select(r => r.Text.ToString()));
+    }
+
     private Label Label(string text, float width = 1000, float fontSize = 36)
     {
         var label = UiFixture.Element("label", ui.Root, new Vector2(width, 200)).SceneObject.AddComponent<Label>();

@@ -296,4 +296,16 @@ public sealed class SaveGameTextTests
 
         public bool Hidden => hidden;
     }
+
+    [Theory]
+    [InlineData("\"Money\": 5", "\"Money\": 5", true)]
+    [InlineData("\"Played\": 12.5", "\"Played\": 20", true)]
+    [InlineData("\"Played\": 1", "\"Played\": 1,\n    \"Money\": 5", false)]
+    [InlineData("\"Money\": 5", "\"Money\": 6", false)]
+    [InlineData("\"Inner\": {\n        \"Played\": 1\n    }", "\"Inner\": {\n        \"Played\": 2\n    }", false)]
+    [InlineData("\"PlayedToo\": 1", "\"PlayedToo\": 2", false)]
+    public void RecordsCompareApartFromTheNamedTopLevelMembers(string left, string right, bool same)
+    {
+        Assert.Equal(same, SaveGame.SameApartFrom($"{{\n    {left}\n}}", $"{{\n    {right}\n}}", "Played"));
+    }
 }

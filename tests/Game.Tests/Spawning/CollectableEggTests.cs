@@ -102,13 +102,14 @@ public sealed class CollectableEggTests : EngineTest
         item.Offset = new Vector3(0f, 0.5f, 0f);
         var egg = Egg("basic", rig.Player.Transform.Position + new Vector3(10f, 0f, 0f));
         var model = egg.GetComponent<CollectableEgg>()!.Eggy!;
-        var heading = egg.Transform.LocalEulerAngles.Y;
+        var drawn = model.DrawnLocalToWorld;
 
         StepSeconds(1f);
 
         Assert.Equal(item.Scale, model.Transform.LocalScale);
         Assert.Equal(item.Offset, model.Transform.LocalPosition);
-        Assert.NotEqual(heading, egg.Transform.LocalEulerAngles.Y, 1);
+        Assert.NotEqual(drawn, model.DrawnLocalToWorld);
+        Assert.Equal(Quaternion.Identity, egg.Transform.Rotation);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Scripts;
 using Scripts.Spawning;
 using Scripts.UI;
 using Trovanna.Engine;
+using Trovanna.Engine.Rendering;
 using Trovanna.Engine.UI;
 using Trovanna.Game.Tests.Support;
 using Trovanna.Game.Tests.World;
@@ -46,19 +47,20 @@ public sealed class CollectableTests : EngineTest
     }
 
     [Fact]
-    public void ACoinsFaceTurnsOnceEveryFourSecondsWhileTheObjectWithItsTriggerStaysStill()
+    public void ACoinsFaceTurnsOnceEveryFourSecondsWhereItIsDrawnWhileItsObjectsStayStill()
     {
         var coin = Coin(Player + new Vector3(10f, 0f, 0f));
-        var turning = coin.GetComponent<CollectableCoin>()!.Turning!;
-        var heading = turning.LocalEulerAngles.Y;
-        var placed = coin.Transform.Version;
+        var face = coin.GetComponent<CollectableCoin>()!.Render!;
+        var heading = Heading(face);
+        var placed = (coin.Transform.Version, face.Transform.Version);
 
         StepSeconds(1f);
 
-        var turned = ((turning.LocalEulerAngles.Y - heading) % 360f + 360f) % 360f;
+        var turned = ((Heading(face) - heading) % 360f + 360f) % 360f;
         Assert.Equal(90f, turned, 2f);
-        Assert.Equal(placed, coin.Transform.Version);
+        Assert.Equal(placed, (coin.Transform.Version, face.Transform.Version));
         Assert.Equal(Quaternion.Identity, coin.Transform.Rotation);
+        Assert.Equal(coin.Transform.Position, face.DrawnLocalToWorld.Translation);
     }
 
     [Fact]
@@ -115,12 +117,12 @@ public sealed class CollectableTests : EngineTest
     public void TheRingPulsesBetweenNineTenthsAndTheWholeRadiusWhileThePlayerIsNear()
     {
         var coin = Coin(Player + new Vector3(8f, 0f, 0f));
-        var ring = coin.GetComponent<Collectable>()!.RadiusIndicator!;
+        var ring = coin.GetComponent<Collectable>()!.RadiusIndicator!.SceneObject.GetComponent<SpriteRenderer>()!;
         var scales = new List<float>();
         for (var i = 0; i < 120; i++)
         {
             Runtime.Step();
-            scales.Add(ring.LocalScale.X);
+            scales.Add(ring.WorldSize.X / 2f);
         }
 
         Assert.InRange(scales.Min(), 0.9f * SpawningManagers.Radius - 0.001f, 0.92f * SpawningManagers.Radius);
@@ -211,5 +213,12 @@ public sealed class CollectableTests : EngineTest
         public bool Open;
 
         public bool CanCollect() => Open;
+    }
+
+    /// <summary>The heading about the vertical that a renderer is drawn at, in degrees.</summary>
+    private static float Heading(MeshRenderer renderer)
+    {
+        var forward = Vector3.TransformNormal(Vector3.UnitX, renderer.DrawnLocalToWorld);
+        return MathF.Atan2(-forward.Z, forward.X) * (180f / MathF.PI);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Scripts;
 using Scripts.Configs;
 using Scripts.Spawning;
@@ -23,11 +24,8 @@ public static class SpawningManagers
     {
         new SceneObject("CoinSpawner").AddComponent<CoinSpawner>().BaseTemplate = Template("Coin", root =>
         {
-            var turning = new SceneObject("Turning", root.Transform);
-            var face = new SceneObject("Face", turning.Transform).AddComponent<MeshRenderer>();
-            var coin = root.AddComponent<CollectableCoin>();
-            coin.Render = face;
-            coin.Turning = turning.Transform;
+            var face = new SceneObject("Face", root.Transform).AddComponent<MeshRenderer>();
+            root.AddComponent<CollectableCoin>().Render = face;
         });
         new SceneObject("EggSpawner").AddComponent<EggSpawner>().BaseTemplate = Template("Egg", root =>
         {
@@ -51,7 +49,9 @@ public static class SpawningManagers
         kind(root);
         var collectable = root.AddComponent<Collectable>();
         collectable.Radius = Radius;
-        collectable.RadiusIndicator = new SceneObject("Ring", root.Transform).Transform;
+        var ring = new SceneObject("Ring", root.Transform).AddComponent<SpriteRenderer>();
+        ring.Size = new Vector2(2f);
+        collectable.RadiusIndicator = ring.Transform;
         return root;
     }
 }

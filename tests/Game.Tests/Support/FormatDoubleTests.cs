@@ -25,9 +25,13 @@ public sealed class FormatDoubleTests
     [InlineData(1e93, "1.00e+93")]
     [InlineData(-0.3, "0")]
     [InlineData(-123, "-.12K")]
+    [InlineData(double.MaxValue, "179.76e+306")]
+    [InlineData(-double.MaxValue, "-.17e+309")]
     public void DefaultFormat(double value, string expected)
     {
         Assert.Equal(expected, Zefko.FormatDouble(value));
+        Span<char> written = stackalloc char[Zefko.MaxShortNumberLength];
+        Assert.Equal(expected, written[..Zefko.FormatDouble(value, written)].ToString());
     }
 
     [Theory]
@@ -43,6 +47,8 @@ public sealed class FormatDoubleTests
     public void Options(double value, int roundAtDigits, int roundToDigits, string separator, bool forceSign, string expected)
     {
         Assert.Equal(expected, Zefko.FormatDouble(value, roundAtDigits, roundToDigits, separator, forceSign));
+        Span<char> written = stackalloc char[Zefko.MaxShortNumberLength + separator.Length];
+        Assert.Equal(expected, written[..Zefko.FormatDouble(value, written, roundAtDigits, roundToDigits, separator, forceSign)].ToString());
     }
 
     [Theory]

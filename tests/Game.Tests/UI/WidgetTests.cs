@@ -23,6 +23,18 @@ public sealed class WidgetTests : UiTest
     }
 
     [Fact]
+    public void ATemplateFilledFromCharactersReplacesEveryPlaceholderFromTheTemplateEachTime()
+    {
+        var label = Element("Money", Canvas.Transform, new Vector2(300, 60)).SceneObject.AddComponent<Label>();
+        label.Text = "{money} / s ({money})";
+
+        LabelTemplates.Replace(label, "{money}", "1.23K");
+        LabelTemplates.Replace(label, "{money}", "7");
+
+        Assert.Equal("7 / s (7)", label.Text);
+    }
+
+    [Fact]
     public void TemplatePairsApplyInOrder()
     {
         var label = Element("Reward", Canvas.Transform, new Vector2(300, 60)).SceneObject.AddComponent<Label>();

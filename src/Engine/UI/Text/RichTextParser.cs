@@ -12,7 +12,7 @@ internal static class RichTextParser
     /// <summary>The character that stands for an inline sprite in the laid-out characters.</summary>
     public const char SpriteMark = '\uFFFC';
 
-    public static void Parse(string text, bool rich, SpriteAtlas? atlas, TextLayout output, string owner)
+    public static void Parse(ReadOnlySpan<char> text, bool rich, SpriteAtlas? atlas, TextLayout output, string owner)
     {
         var colors = output.ColorStack;
         colors.Clear();
@@ -56,16 +56,17 @@ internal static class RichTextParser
         return false;
     }
 
-    private static bool TryTag(string text, int start, SpriteAtlas? atlas, TextLayout output, string owner, out int consumed)
+    private static bool TryTag(ReadOnlySpan<char> text, int start, SpriteAtlas? atlas, TextLayout output, string owner, out int consumed)
     {
         consumed = 0;
-        var close = text.IndexOf('>', start + 1);
-        if (close < 0)
+        var after = text[(start + 1)..].IndexOf('>');
+        if (after < 0)
         {
             return false;
         }
 
-        var tag = text.AsSpan(start + 1, close - start - 1);
+        var close = start + 1 + after;
+        var tag = text.Slice(start + 1, close - start - 1);
         if (tag.Contains('<'))
         {
             return false;

@@ -39,7 +39,7 @@ internal sealed class TextLayout
     public ReadOnlyMemory<char> Characters(int start, int length) => characters.AsMemory(start, length);
 
     /// <summary>Reads the text's tags into glyphs, then lays them out.</summary>
-    public void Build(string text, in TextSettings settings, IFontMetrics metrics, SpriteAtlas? atlas, string owner)
+    public void Build(ReadOnlySpan<char> text, in TextSettings settings, IFontMetrics metrics, SpriteAtlas? atlas, string owner)
     {
         GlyphCount = 0;
         RichTextParser.Parse(text, settings.RichText, atlas, this, owner);

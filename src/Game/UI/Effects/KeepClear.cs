@@ -90,11 +90,12 @@ public sealed class KeepClear : ZefkoBehaviour
             var area = areas[hit];
             var best = Vector2.Zero;
             var bestLength = float.MaxValue;
-            foreach (var move in new[]
-            {
+            ReadOnlySpan<Vector2> moves =
+            [
                 new Vector2(area.X - moved.XMax, 0), new Vector2(area.XMax - moved.X, 0),
                 new Vector2(0, area.Y - moved.YMax), new Vector2(0, area.YMax - moved.Y),
-            })
+            ];
+            foreach (var move in moves)
             {
                 var after = Shift(moved, move);
                 var length = move.Length() + (OnScreen(after, screen) ? 0f : 100_000f) + (OverlapsAny(after, areas) ? 10_000f : 0f);
@@ -117,13 +118,15 @@ public sealed class KeepClear : ZefkoBehaviour
         // screen, else as near as the screen lets it come.
         var nearest = KeptOnScreen(box, total, screen);
         var nearestLength = OverlapsAny(Shift(box, nearest), areas) ? float.MaxValue : nearest.Length();
-        foreach (var area in areas)
+        for (var a = 0; a < areas.Count; a++)
         {
-            foreach (var side in new[]
-            {
+            var area = areas[a];
+            ReadOnlySpan<Vector2> sides =
+            [
                 new Vector2(area.X - box.XMax, 0), new Vector2(area.XMax - box.X, 0),
                 new Vector2(0, area.Y - box.YMax), new Vector2(0, area.YMax - box.Y),
-            })
+            ];
+            foreach (var side in sides)
             {
                 var move = KeptOnScreen(box, side, screen);
                 if (move.Length() < nearestLength && !OverlapsAny(Shift(box, move), areas))
@@ -165,7 +168,7 @@ public sealed class KeepClear : ZefkoBehaviour
         }
 
         if (obj.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic && graphic.Color.A > 0
-            && (graphic is not Label label || label.Text.Length > 0) && obj.GetComponent<RectTransform>() is { } rect)
+            && (graphic is not Label label || label.Characters.Length > 0) && obj.GetComponent<RectTransform>() is { } rect)
         {
             var r = rect.ScreenRect;
             box = box is { } b ? Rect.FromMinMax(Vector2.Min(b.Min, r.Min), Vector2.Max(b.Max, r.Max)) : r;

@@ -33,9 +33,6 @@ public sealed class UiManager : Singleton<UiManager>
     [UiRef]
     public Label? MoneyPerSecond;
 
-    [NotCopied]
-    private readonly (string Key, string Value)[] amount = [(AmountKey, "")];
-
     /// <summary>The balance to write at the end of the frame: the last change's, or at first the balance as loaded.</summary>
     [NotCopied]
     private double? balanceToShow;
@@ -105,7 +102,8 @@ public sealed class UiManager : Singleton<UiManager>
 
         if (Money != null && balanceToShow is { } balance)
         {
-            Show(Money, Zefko.Zefko.FormatDouble(balance));
+            Span<char> digits = stackalloc char[Zefko.Zefko.MaxShortNumberLength];
+            LabelTemplates.Replace(Money, AmountKey, digits[..Zefko.Zefko.FormatDouble(balance, digits)]);
             balanceToShow = null;
             balanceShown = true;
         }
@@ -116,14 +114,8 @@ public sealed class UiManager : Singleton<UiManager>
             if (shownIncome != income)
             {
                 shownIncome = income;
-                Show(MoneyPerSecond, AmountTexts.Of(income));
+                LabelTemplates.Replace(MoneyPerSecond, AmountKey, AmountTexts.Of(income));
             }
         }
-    }
-
-    private void Show(Label label, string text)
-    {
-        amount[0].Value = text;
-        LabelTemplates.Replace(label, amount);
     }
 }

@@ -36,7 +36,7 @@ public sealed class LabelBacking : ZefkoBehaviour
             return;
         }
 
-        backing.Enabled = label.Text.Length > 0;
+        backing.Enabled = label.Characters.Length > 0;
         var width = Math.Clamp(label.PreferredWidth + Padding * 2f, MinWidth, MaxWidth);
         if (MathF.Abs(rect.Width - width) > 0.5f)
         {

@@ -34,7 +34,7 @@ public sealed class LabelShadow : ZefkoBehaviour
             ownAlpha = own.Alpha;
         }
 
-        own.Text = Source.Text;
+        own.SetText(Source.Characters);
         own.FontSize = Source.FontSize;
         own.HorizontalAlignment = Source.HorizontalAlignment;
         own.VerticalAlignment = Source.VerticalAlignment;

@@ -129,10 +129,12 @@ public sealed class FollowCamera : ZefkoBehaviour
 
         var screen = new Vector2(camera.PixelWidth, camera.PixelHeight);
         var shift = Vector2.Zero;
+        var hud = keepOut.HudAreas;
         foreach (var point in kept)
         {
-            foreach (var box in keepOut.HudAreas)
+            for (var i = 0; i < hud.Count; i++)
             {
+                var box = hud[i];
                 var at = point + shift;
                 if (box.Contains(at))
                 {
