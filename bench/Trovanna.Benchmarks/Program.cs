@@ -1,12 +1,6 @@
 using BenchmarkDotNet.Running;
 using Trovanna.Benchmarks;
 
-// A start-up benchmark's launch: the game or a bare window until the first frame.
-if (args is [StartupChild.Option, var what, var saveFolder])
-{
-    return StartupChild.Run(what, saveFolder);
-}
-
 // BenchmarkDotNet reports a benchmark that throws and still exits 0: a run where one did not complete fails here.
 var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 var failed = summaries

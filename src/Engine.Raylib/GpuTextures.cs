@@ -116,12 +116,19 @@ internal sealed unsafe class GpuTextures : IDisposable
         fixed (byte* pixels = texture.Pixels)
         {
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = LoadTextureFromImage(image);
-        }
-
-        if (texture.Filter == TextureFilter.Trilinear)
-        {
-            GenTextureMipmaps(ref gpu);
+            if (texture.Filter == TextureFilter.Trilinear)
+            {
+                // The mipmaps are made from the image: the driver's own pass took longer than the upload under a
+                // software renderer.
+                var withMipmaps = ImageCopy(image);
+                ImageMipmaps(&withMipmaps);
+                gpu = LoadTextureFromImage(withMipmaps);
+                UnloadImage(withMipmaps);
+            }
+            else
+            {
+                gpu = LoadTextureFromImage(image);
+            }
         }
 
         SetTextureFilter(gpu, texture.Filter switch

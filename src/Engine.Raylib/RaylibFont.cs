@@ -8,10 +8,10 @@ using RlColor = Raylib_cs.Color;
 namespace Trovanna.Engine.Raylib;
 
 /// <summary>
-/// The UI font: a system TrueType font with the game's characters, rasterised at a few sizes, each size the
-/// first time a text needs it; each text is drawn from the smallest size at least as large (crisp when scaled
-/// down a little). raylib's built-in font when no font file is found or loads. Measures with exactly the glyphs
-/// it draws.
+/// The UI font: a system TrueType font with the game's characters, rasterised at a few sizes on worker threads
+/// from the start, each size put on the GPU the first time a text needs it; each text is drawn from the smallest
+/// size at least as large (crisp when scaled down a little). raylib's built-in font when no font file is found or
+/// loads. Measures with exactly the glyphs it draws.
 /// </summary>
 internal sealed class RaylibFont : IFontMetrics, IDisposable
 {
@@ -20,15 +20,41 @@ internal sealed class RaylibFont : IFontMetrics, IDisposable
     /// <summary>The pixel sizes the font is rasterised at.</summary>
     internal static readonly int[] Sizes = [24, 48, 96];
 
-    private readonly int[] codePoints;
+    private readonly Task<FontRaster?>[] rasters = new Task<FontRaster?>[Sizes.Length];
     private readonly FontFace?[] faces = new FontFace?[Sizes.Length];
     private readonly bool[] tried = new bool[Sizes.Length];
+    private int rastering = Sizes.Length;
     private readonly FontFace? builtIn;
 
     public RaylibFont(string? path, string extraCharacters)
     {
         Path = path;
-        codePoints = FontCharacters.CodePoints(extraCharacters);
+        var codePoints = FontCharacters.CodePoints(extraCharacters);
+        var file = path == null ? [] : ReadFile(path);
+
+        // raylib warns about every accented capital taller than the size; they fit the line, so hush it. The level
+        // is one for all threads: what the window logs meanwhile at Warning may be hushed too.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            var size = Sizes[i];
+            // Only the smallest size is ever drawn at less than half its size, where mipmaps keep it smooth.
+            var mipmaps = i == 0;
+            rasters[i] = Task.Run(() =>
+            {
+                try
+                {
+                    return FontRaster.Rasterise(file, size, codePoints, mipmaps);
+                }
+                finally
+                {
+                    if (Interlocked.Decrement(ref rastering) == 0)
+                    {
+                        SetTraceLogLevel(TraceLogLevel.Warning);
+                    }
+                }
+            });
+        }
 
         // The smallest size that loads is loaded now, which tells whether the file is a font at all.
         if (path == null || !Enumerable.Range(0, Sizes.Length).Any(i => Face(i) != null))
@@ -70,6 +96,14 @@ internal sealed class RaylibFont : IFontMetrics, IDisposable
             face?.Dispose();
         }
 
+        for (var i = 0; i < rasters.Length; i++)
+        {
+            if (!tried[i] && rasters[i] is { } raster)
+            {
+                raster.GetAwaiter().GetResult()?.Dispose();
+            }
+        }
+
         builtIn?.Dispose();
     }
 
@@ -82,28 +116,34 @@ internal sealed class RaylibFont : IFontMetrics, IDisposable
         }
 
         tried[index] = true;
-
-        // raylib warns about every accented capital taller than the size; they fit the line, so hush it.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        var font = LoadFontEx(Path, Sizes[index], codePoints, codePoints.Length);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!IsFontValid(font) || font.GlyphCount == 0)
+        var raster = rasters[index].GetAwaiter().GetResult();
+        if (raster == null)
         {
             return null;
         }
 
-        // Only the smallest size is ever drawn at less than half its size, where mipmaps keep it smooth.
-        if (index == 0)
+        var font = raster.Upload();
+        if (!IsFontValid(font) || font.GlyphCount == 0)
         {
-            GenTextureMipmaps(ref font.Texture);
-            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            UnloadFont(font);
+            return null;
         }
 
+        SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return faces[index] = new FontFace(font, owned: true);
+    }
+
+    /// <summary>The font file's bytes; none when it cannot be read (the font then does not load).</summary>
+    private static byte[] ReadFile(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
     }
 
     private FontFace FaceFor(float fontSize)

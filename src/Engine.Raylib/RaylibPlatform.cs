@@ -66,6 +66,11 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         }
 
         IsOpen = true;
+        if (options.Icon != null)
+        {
+            SetIcon(options.Icon);
+        }
+
         X11Errors.Install(() => SaveBeforeTheEnd(runtime));
         SetWindowMinSize(480, 270);
         SetExitKey(KeyboardKey.Null);
@@ -108,7 +113,6 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
             lastFrameShot = null;
         }
 
-        ApplyFrameRate(runtime);
         var delta = options.FixedFrameSeconds ?? (firstFrame ? 1f / Math.Max(1, appliedFrameRate) : GetFrameTime());
         firstFrame = false;
         return delta;
@@ -145,6 +149,8 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
             screenshotRequest = null;
         }
 
+        // The frame waits out the cap in EndDrawing.
+        ApplyFrameRate(runtime);
         EndDrawing();
     }
 
@@ -257,10 +263,21 @@ public sealed class RaylibPlatform(RaylibWindowOptions? options = null) : IPlatf
         }
     }
 
+    private static unsafe void SetIcon(Rendering.Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window keeps a copy of the pixels.
+            SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
     private void ApplyFrameRate(Runtime runtime)
     {
-        // A fixed frame time, like no frame cap, runs as fast as the frames are drawn.
-        var wanted = options.FixedFrameSeconds == null && !options.NoFrameCap ? runtime.TimeState.TargetFrameRate : 0;
+        // A fixed frame time, like no frame cap, runs as fast as the frames are drawn; so do the frames in which a
+        // scene is built, which then comes in sooner (at start, the game is on screen sooner).
+        var capped = options.FixedFrameSeconds == null && !options.NoFrameCap && !runtime.Scenes.IsLoading;
+        var wanted = capped ? runtime.TimeState.TargetFrameRate : 0;
         if (wanted != appliedFrameRate)
         {
             appliedFrameRate = wanted;

@@ -1,9 +1,14 @@
+using Trovanna.Engine.Rendering;
+
 namespace Trovanna.Engine.Raylib;
 
 /// <summary>How the desktop window opens.</summary>
 public sealed class RaylibWindowOptions
 {
     public string Title { get; init; } = "Trovanna";
+
+    /// <summary>The window's icon, in its title bar and the task bar where the system shows one; none leaves the system's own.</summary>
+    public Texture? Icon { get; init; }
 
     public int Width { get; init; } = 1280;
 

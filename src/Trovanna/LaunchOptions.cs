@@ -28,6 +28,7 @@ public sealed class LaunchOptions
           --report DIR        with --runs: write the balance report (report.html, milestones.csv) into DIR
           --parallel N        with --runs: at most N runs at once (default: one per processor core)
           --check-content     check the sheets, the world and the design, print every problem, exit 1 if any
+          --write-icon FILE   for packaging: write the game's icon to FILE (.png, .ico or .icns) and exit
           --help              print this and exit
         """;
 
@@ -38,6 +39,9 @@ public sealed class LaunchOptions
 
     /// <summary>Only check the content and exit.</summary>
     public bool CheckContent { get; private set; }
+
+    /// <summary>Only write the game's icon to this file and exit.</summary>
+    public string? IconPath { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -109,6 +113,14 @@ public sealed class LaunchOptions
                     break;
                 case "--seed":
                     options.Seed = ParseCount(args, ref i, "--seed", int.MinValue);
+                    break;
+                case "--write-icon":
+                    options.IconPath = Value(args, ref i, "--write-icon");
+                    if (Path.GetExtension(options.IconPath).ToLowerInvariant() is not (".png" or ".ico" or ".icns"))
+                    {
+                        throw new LaunchOptionsException($"--write-icon needs a file ending in .png, .ico or .icns, got '{options.IconPath}'");
+                    }
+
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value(args, ref i, "--screenshot");

@@ -5,6 +5,7 @@ using Trovanna.Autoplay.Harness;
 using Trovanna.Autoplay.Telemetry;
 using Trovanna.Content;
 using Trovanna.Content.Data;
+using Trovanna.Content.UI;
 using Trovanna.Content.World;
 using Trovanna.Engine;
 using Trovanna.Engine.Ads;
@@ -34,6 +35,12 @@ if (options.Help)
 if (options.CheckContent)
 {
     return ContentCheckCommand.Run(Console.Out);
+}
+
+if (options.IconPath != null)
+{
+    IconFile.Write(GameIcon.Draw(GameIcon.FilePixels), options.IconPath);
+    return 0;
 }
 
 if (options.Headless && options.ScreenshotPath != null)
@@ -70,7 +77,7 @@ if (options.Headless)
 }
 else
 {
-    var window = new RaylibPlatform(new RaylibWindowOptions { Fullscreen = options.Fullscreen, NoFrameCap = options.NoFrameCap });
+    var window = new RaylibPlatform(new RaylibWindowOptions { Icon = GameIcon.Draw(GameIcon.WindowPixels), Fullscreen = options.Fullscreen, NoFrameCap = options.NoFrameCap });
     if (options.ScreenshotPath != null)
     {
         window.ScreenshotLastFrame(options.ScreenshotPath, options.Frames);

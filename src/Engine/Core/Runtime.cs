@@ -35,6 +35,8 @@ public sealed class Runtime
     private readonly BehaviourSchedule behaviours = new();
     private readonly List<object> destroyQueue = [];
     private float fixedAccumulator;
+    private readonly Task<KeyValueStore> opening;
+    private KeyValueStore? store;
 
     private Runtime(IPlatform platform, RuntimeOptions options)
     {
@@ -46,9 +48,11 @@ public sealed class Runtime
         Scenes = new SceneManager();
         Physics = new PhysicsWorld(TimeState);
         Tweens = new TweenManager();
-        Store = options.SaveDirectory == null
-            ? KeyValueStore.InMemory()
-            : KeyValueStore.Open(Path.Combine(options.SaveDirectory, KeyValueStore.FileName), options.StoreFaults);
+        // The save file opens on a worker while the platform starts (a window takes a while to open).
+        var savePath = options.SaveDirectory == null ? null : Path.Combine(options.SaveDirectory, KeyValueStore.FileName);
+        opening = savePath == null
+            ? Task.FromResult(KeyValueStore.InMemory())
+            : Task.Run(() => KeyValueStore.Open(savePath, options.StoreFaults));
         Ads = new LocalAdNetwork(options.LocalAds, platform.Screen);
         Attribution = new EventRecordFile(options.SaveDirectory == null ? null : Path.Combine(options.SaveDirectory, EventRecordFile.FileName), Clock);
     }
@@ -110,7 +114,7 @@ public sealed class Runtime
     public ISocialSdk Social { get; set; } = new DesktopSocialSdk();
 
     /// <summary>The persistent key-value store, opened at start and closed at shutdown.</summary>
-    public KeyValueStore Store { get; }
+    public KeyValueStore Store => store ??= opening.GetAwaiter().GetResult();
 
     public bool IsShutDown { get; private set; }
 
@@ -125,6 +129,8 @@ public sealed class Runtime
         try
         {
             platform.Initialize(runtime);
+            // The runtime starts with its save open, and what the opening found already logged.
+            _ = runtime.Store;
         }
         catch
         {

@@ -17,7 +17,8 @@ public sealed class PhysicsWorld
     public const int AllLayers = -1;
 
     private readonly TimeState time;
-    private readonly World world;
+    private readonly Task<World> making;
+    private World? made;
     private readonly LayerCollisionMatrix layers = new();
     private readonly TriggerTracker triggers;
     private readonly List<RigidBody> bodies = [];
@@ -29,19 +30,23 @@ public sealed class PhysicsWorld
     {
         this.time = time;
         triggers = new TriggerTracker(layers);
-        world = new World
+        // Making the world allocates its buffers, which takes a while: it is made on a worker (while a window
+        // opens), and the first use waits for it.
+        making = Task.Run(() => new World
         {
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = true,
             NarrowPhaseFilter = triggers,
-        };
+        });
     }
+
+    private World Jitter => made ??= making.GetAwaiter().GetResult();
 
     /// <summary>Acceleration of every body that uses gravity, in units per second squared.</summary>
     public Vector3 Gravity
     {
-        get => world.Gravity;
-        set => world.Gravity = value;
+        get => Jitter.Gravity;
+        set => Jitter.Gravity = value;
     }
 
     public int BodyCount => bodies.Count;
@@ -74,7 +79,7 @@ public sealed class PhysicsWorld
         var reach = new JVector(radius);
         var box = new JBoundingBox(middle - reach, middle + reach);
         var sink = new OverlapSink(results, middle, radius, layerMask, includeTriggers);
-        world.DynamicTree.Query(ref sink, in box);
+        Jitter.DynamicTree.Query(ref sink, in box);
         return sink.Count;
     }
 
@@ -106,7 +111,7 @@ public sealed class PhysicsWorld
         triggers.BeginStep();
         try
         {
-            world.Step(seconds, multiThread: false);
+            Jitter.Step(seconds, multiThread: false);
         }
         catch (ArithmeticException e)
         {
@@ -184,7 +189,7 @@ public sealed class PhysicsWorld
         bodies.Clear();
         staticColliders.Clear();
         triggers.Clear();
-        world.Dispose();
+        Jitter.Dispose();
     }
 
     internal void AddBody(RigidBody body)
@@ -194,7 +199,7 @@ public sealed class PhysicsWorld
             return;
         }
 
-        body.Create(world);
+        body.Create(Jitter);
         body.WorldIndex = bodies.Count;
         bodies.Add(body);
 
@@ -224,7 +229,7 @@ public sealed class PhysicsWorld
         bodies.RemoveAt(last);
         body.WorldIndex = -1;
 
-        world.Remove(jitterBody);
+        Jitter.Remove(jitterBody);
 
         // Colliders that stay enabled on a living object carry on as static ones, keeping their overlaps.
         var owner = body.SceneObject;
@@ -325,7 +330,7 @@ public sealed class PhysicsWorld
     {
         var transform = collider.Transform;
         var shape = collider.BuildShape(transform.WorldScale);
-        var body = world.CreateRigidBody();
+        var body = Jitter.CreateRigidBody();
         body.Position = transform.Position;
         body.Orientation = transform.Rotation;
         body.Friction = collider.Friction;
@@ -345,7 +350,7 @@ public sealed class PhysicsWorld
         staticColliders[index] = staticColliders[last];
         staticColliders[index].StaticIndex = index;
         staticColliders.RemoveAt(last);
-        world.Remove(collider.StaticBody!);
+        Jitter.Remove(collider.StaticBody!);
         ForgetShape(collider);
     }
 

@@ -4,7 +4,8 @@ namespace Trovanna.Engine.Scenes;
 
 /// <summary>
 /// Scene builders by name, additive asynchronous loading and unloading (one step of each operation per
-/// frame) and the list of loaded scenes.
+/// frame, starting in the frame it is asked for when that is before the frame's scene steps are over) and the list
+/// of loaded scenes.
 /// </summary>
 public sealed class SceneManager
 {
@@ -37,6 +38,9 @@ public sealed class SceneManager
     public bool HasBuilder(string name) => builders.ContainsKey(name);
 
     public Scene? Find(string name) => scenes.FirstOrDefault(s => s.Name == name);
+
+    /// <summary>True while a scene is being built: a load started that has not woken its scene yet.</summary>
+    public bool IsLoading => operations.Exists(static o => o.IsLoad && !o.IsDone);
 
     public bool IsLoaded(string name) => scenes.Any(s => s.Name == name && s.IsLoaded && s.IsLive);
 
@@ -94,8 +98,9 @@ public sealed class SceneManager
             return;
         }
 
-        var count = operations.Count;
-        for (var i = 0; i < count; i++)
+        // An operation started by one that completes here (a load's callback, an Awake of the scene it woke) takes
+        // its first step in this frame too: the next scene comes a frame sooner, the one it replaces goes at once.
+        for (var i = 0; i < operations.Count; i++)
         {
             Advance(operations[i]);
         }

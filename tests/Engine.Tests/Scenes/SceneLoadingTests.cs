@@ -19,8 +19,11 @@ public sealed class SceneLoadingTests : EngineTest
         var scene = operation.Scene;
         Assert.Contains(scene, Runtime.Scenes.Scenes);
 
+        Assert.True(Runtime.Scenes.IsLoading);
+
         Step(2);
         Assert.False(operation.IsDone);
+        Assert.True(Runtime.Scenes.IsLoading);
         Assert.False(scene.IsLoaded);
         Assert.Equal(2, scene.Roots.Count);
         Assert.All(scene.Roots, r => Assert.False(r.ActiveInHierarchy));
@@ -29,6 +32,7 @@ public sealed class SceneLoadingTests : EngineTest
 
         Step();
         Assert.True(operation.IsDone);
+        Assert.False(Runtime.Scenes.IsLoading);
         Assert.Same(scene, loaded);
         Assert.True(scene.IsLoaded);
         Assert.True(Runtime.Scenes.IsLoaded("Chunked"));
@@ -89,6 +93,7 @@ public sealed class SceneLoadingTests : EngineTest
         Scene? unloaded = null;
 
         var operation = Runtime.Scenes.UnloadAsync("Chunked", s => unloaded = s)!;
+        Assert.False(Runtime.Scenes.IsLoading);
         Step();
 
         Assert.True(operation.IsDone);
@@ -113,6 +118,29 @@ public sealed class SceneLoadingTests : EngineTest
         Assert.Equal(["loaded", "unloaded"], order);
         Assert.All(load.Scene.Roots, r => Assert.True(r.IsDestroyed));
         Assert.Empty(load.Scene.Roots);
+    }
+
+    [Fact]
+    public void WhatALoadsCompletionAsksForTakesItsFirstStepInThatFrame()
+    {
+        var first = Runtime.Scenes.Load("Chunked");
+        Runtime.Scenes.Register(new TwoStepScene());
+        SceneOperation? next = null;
+        Runtime.Scenes.LoadAsync("Chunked", _ =>
+        {
+            // As a start-up scene hands over: the next scene loads, the one before goes.
+            next = Runtime.Scenes.LoadAsync("TwoSteps");
+            Runtime.Scenes.UnloadAsync(first);
+        });
+
+        Step(3);
+
+        Assert.NotNull(next);
+        Assert.Single(next.Scene.Roots);
+        Assert.DoesNotContain(first, Runtime.Scenes.Scenes);
+        Step();
+        Assert.True(next.IsDone);
+        Assert.Equal(2, next.Scene.Roots.Count);
     }
 
     [Fact]
@@ -177,6 +205,18 @@ public sealed class SceneLoadingTests : EngineTest
             new SceneObject("built");
             yield return null;
             throw new InvalidOperationException("broken sheet");
+        }
+    }
+
+    private sealed class TwoStepScene : SceneBuilder
+    {
+        public override string Name => "TwoSteps";
+
+        public override IEnumerator Build(Scene scene)
+        {
+            new SceneObject("before");
+            yield return null;
+            new SceneObject("after");
         }
     }
 

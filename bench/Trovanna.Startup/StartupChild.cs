@@ -1,20 +1,20 @@
 using Trovanna.Content;
 using Trovanna.Content.Data;
+using Trovanna.Content.UI;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
 using Trovanna.Engine.Raylib;
 using static Raylib_cs.Raylib;
 
-namespace Trovanna.Benchmarks;
+namespace Trovanna.Startup;
 
 /// <summary>
 /// What a start-up benchmark launches in a process of its own: the game until the sanctuary's first frame is
 /// drawn (with its save in the folder given, its sheets checked as at a real start), or a bare raylib window until its first frame is. It says
 /// <see cref="ReadyLine"/> on its standard output at that moment; the benchmark stops it there.
 /// </summary>
-internal static class StartupChild
+public static class StartupChild
 {
-    public const string Option = "--startup-child";
     public const string Game = "game";
     public const string Bare = "bare";
     public const string ReadyLine = "first frame drawn";
@@ -44,7 +44,7 @@ internal static class StartupChild
         GameContent.Prepare();
         var checkedSheets = CheckedSheets.ReadInBackground();
         var runtime = Runtime.Start(
-            new RaylibPlatform(new RaylibWindowOptions { Audio = false, DesktopShortcuts = false }),
+            new RaylibPlatform(new RaylibWindowOptions { Icon = GameIcon.Draw(GameIcon.WindowPixels), Audio = false, DesktopShortcuts = false }),
             new RuntimeOptions { Seed = 1, SaveDirectory = saveFolder });
         try
         {
