@@ -114,7 +114,7 @@ public sealed class AutoPlayer : IInputDriver
         {
             pressKey = false;
         }
-        else if (Runtime.FindFirst<Game>()?.Player is { } player)
+        else if (Game.IsUp && Game.Instance.Player is { } player)
         {
             var position = player.Transform.Position;
             var direction = Escaping(position, dt) ?? Decide(runtime, position, dt);

@@ -44,26 +44,62 @@ public static class SceneLists
             return lists;
         }
 
-        lists = new Gathered(
-            now,
-            Runtime.FindAll<Collectable>(),
-            Runtime.FindAll<InteractiveItem>(),
-            Runtime.FindAll<QuestNPC>(),
-            Runtime.FindAll<EggPurchaseInteraction>(),
-            Runtime.FindAll<SpawnRegion>(),
-            Runtime.FindAll<Modal>(),
-            Runtime.FindFirst<LocalAdOverlay>());
+        // One walk through the world for every list: a walk per list cost more than the bot's own thinking.
+        lists = new Gathered(now);
+        foreach (var behaviour in Runtime.FindAll<Behaviour>())
+        {
+            lists.Add(behaviour);
+        }
+
         Lists.Value = lists;
         return lists;
     }
 
-    private sealed record Gathered(
-        double At,
-        List<Collectable> Collectables,
-        List<InteractiveItem> Items,
-        List<QuestNPC> Givers,
-        List<EggPurchaseInteraction> Stands,
-        List<SpawnRegion> SpawnRegions,
-        List<Modal> Modals,
-        LocalAdOverlay? AdOverlay);
+    private sealed class Gathered(double at)
+    {
+        public double At { get; } = at;
+
+        public List<Collectable> Collectables { get; } = [];
+
+        public List<InteractiveItem> Items { get; } = [];
+
+        public List<QuestNPC> Givers { get; } = [];
+
+        public List<EggPurchaseInteraction> Stands { get; } = [];
+
+        public List<SpawnRegion> SpawnRegions { get; } = [];
+
+        public List<Modal> Modals { get; } = [];
+
+        /// <summary>The first active overlay in the world's order.</summary>
+        public LocalAdOverlay? AdOverlay { get; private set; }
+
+        public void Add(Behaviour behaviour)
+        {
+            switch (behaviour)
+            {
+                case Collectable collectable:
+                    Collectables.Add(collectable);
+                    break;
+                case InteractiveItem item:
+                    Items.Add(item);
+                    break;
+                case QuestNPC giver:
+                    Givers.Add(giver);
+                    break;
+                case EggPurchaseInteraction stand:
+                    Stands.Add(stand);
+                    break;
+                case SpawnRegion region:
+                    SpawnRegions.Add(region);
+                    break;
+                case Modal modal:
+                    Modals.Add(modal);
+                    break;
+                case LocalAdOverlay overlay:
+                    AdOverlay ??= overlay;
+                    break;
+            }
+        }
+    }
 }

@@ -54,7 +54,7 @@ public sealed class RunRecorder : Behaviour
 
     protected override void Update()
     {
-        if (ended || Runtime.FindFirst<Game>()?.Player == null)
+        if (ended || !Game.IsUp || Game.Instance.Player == null)
         {
             return;
         }

@@ -14,6 +14,7 @@ namespace Trovanna.Game.Tests.Core;
 /// macOS) at random moments. After every kill the save must open, every record must parse, the records must be
 /// exactly those of one completed save, and that save must be no older than the last one the child reported.
 /// </summary>
+[Collection(SaveCrashRuns.Name)]
 public sealed partial class SaveCrashTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 50;
