@@ -149,6 +149,7 @@ public class DrawBenchmark
         private readonly LitShader shader;
         private readonly Material[] materials;
         private readonly Matrix4x4[][] groups;
+        private readonly InstanceBuffer[] instances;
         private readonly Raylib_cs.Mesh[] uploaded;
         private readonly Texture2D icon;
         private readonly Font font;
@@ -166,7 +167,7 @@ public class DrawBenchmark
             SetTargetFPS(0);
             this.materials = materials;
             shader = new LitShader();
-            shader.SetEnvironment(environment, null, new Vector3(0, 38, -42), fog: true);
+            shader.SetEnvironment(environment, null, new Vector3(0, 38, -42), new Vector3(0, -38, 42), fog: true);
             uploaded = [.. SceneMeshes.Select(meshes.Get)];
             groups = new Matrix4x4[SceneMeshes.Length * materials.Length][];
             var members = new List<Matrix4x4>[groups.Length];
@@ -178,12 +179,15 @@ public class DrawBenchmark
             for (var i = 0; i < Objects; i++)
             {
                 var world = Matrix4x4.CreateRotationY(i * 37 % 360 * MathF.PI / 180f) * Matrix4x4.CreateTranslation(Place(i));
-                members[i % SceneMeshes.Length + i / SceneMeshes.Length % materials.Length * SceneMeshes.Length].Add(Matrix4x4.Transpose(world));
+                members[i % SceneMeshes.Length + i / SceneMeshes.Length % materials.Length * SceneMeshes.Length].Add(world);
             }
 
+            instances = new InstanceBuffer[groups.Length];
             for (var g = 0; g < groups.Length; g++)
             {
                 groups[g] = [.. members[g]];
+                instances[g] = new InstanceBuffer();
+                instances[g].Set(groups[g]);
             }
 
             var pixels = GenImageColor(32, 32, Raylib_cs.Color.White);
@@ -216,11 +220,14 @@ public class DrawBenchmark
             Rlgl.LoadIdentity();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
             Rlgl.EnableDepthTest();
+            shader.Begin();
             for (var g = 0; g < groups.Length; g++)
             {
                 shader.SetSurface(materials[g / SceneMeshes.Length], icon);
-                DrawMeshInstanced(uploaded[g % SceneMeshes.Length], shader.Material, groups[g], groups[g].Length);
+                shader.Draw(uploaded[g % SceneMeshes.Length], instances[g], groups[g].Length);
             }
+
+            shader.End();
 
             SceneRenderer.DrawSky(environment);
             Rlgl.DrawRenderBatchActive();
@@ -254,6 +261,11 @@ public class DrawBenchmark
             if (font.Texture.Id != GetFontDefault().Texture.Id)
             {
                 UnloadFont(font);
+            }
+
+            foreach (var buffer in instances)
+            {
+                buffer.Dispose();
             }
 
             shader.Dispose();

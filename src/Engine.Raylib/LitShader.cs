@@ -1,145 +1,137 @@
 using System.Numerics;
 using Raylib_cs;
 using Trovanna.Engine.Rendering;
-using static Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Trovanna.Engine.Raylib;
 
 /// <summary>
-/// The one shader every mesh is drawn with: instanced transforms, vertex colours (white where a mesh has none) tinting the material's, a sun with soft cartoon banding, ambient light
-/// blended from the ground colour below to the sky colour above, and distance fog.
+/// The shader every mesh is drawn with: instanced transforms, vertex colours (white where a mesh has none) tinting
+/// the material's, a sun with soft cartoon banding, ambient light blended from the ground colour below to the sky
+/// colour above, and fog by depth. Untextured surfaces take a variant that samples no texture (see <see cref="LitProgram"/>).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec4 uvTransform;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragColor = vertexColor;
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
-            gl_Position = mvp * world;
-        }
-        """;
+    private const int GlFloat = 0x1406;
+    private const int MatrixColumns = 4;
 
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec3 viewPosition;
-        uniform float unlit;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            float facing = dot(n, -sunDirection);
-            float diffuse = smoothstep(-0.05, 0.45, facing) * 0.8 + clamp(facing, 0.0, 1.0) * 0.2;
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            // Balanced so that a surface facing a full sun shows about its own colour, and shade stays readable.
-            vec3 lit = albedo.rgb * (ambient * 0.8 + sunColor * diffuse * 0.45);
-            vec3 color = mix(lit, albedo.rgb, unlit);
-            float fog = 0.0;
-            if (fogRange.y > fogRange.x)
-            {
-                fog = clamp((distance(viewPosition, fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            }
-            finalColor = vec4(mix(color, fogColor, fog * (1.0 - unlit)), albedo.a);
-        }
-        """;
+    private readonly LitProgram plain = new(textured: false);
+    private readonly LitProgram textured = new(textured: true);
+    private LitProgram current;
 
-    private readonly int uvTransform;
-    private readonly int unlit;
-    private readonly int sunDirection;
-    private readonly int sunColor;
-    private readonly int ambientSky;
-    private readonly int ambientGround;
-    private readonly int fogColor;
-    private readonly int fogRange;
-    private readonly int viewPosition;
+    public LitShader() => current = plain;
 
-    public LitShader()
-    {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!IsShaderValid(Shader))
-        {
-            throw new InvalidOperationException("The lit shader did not compile (the window needs OpenGL 3.3).");
-        }
-
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
-        uvTransform = GetShaderLocation(Shader, "uvTransform");
-        unlit = GetShaderLocation(Shader, "unlit");
-        sunDirection = GetShaderLocation(Shader, "sunDirection");
-        sunColor = GetShaderLocation(Shader, "sunColor");
-        ambientSky = GetShaderLocation(Shader, "ambientSky");
-        ambientGround = GetShaderLocation(Shader, "ambientGround");
-        fogColor = GetShaderLocation(Shader, "fogColor");
-        fogRange = GetShaderLocation(Shader, "fogRange");
-        viewPosition = GetShaderLocation(Shader, "viewPosition");
-        Material = LoadMaterialDefault();
-        Material.Shader = Shader;
-    }
-
-    public Shader Shader { get; }
-
-    /// <summary>The one raylib material drawn with; its colour and texture are set before each draw.</summary>
-    public Raylib_cs.Material Material;
-
-    /// <summary>Light and fog (unless <paramref name="fog"/> is off) for a frame, seen from <paramref name="eye"/>.</summary>
-    public void SetEnvironment(RenderEnvironment environment, DirectionalLight? sun, Vector3 eye, bool fog)
+    /// <summary>Light and fog (unless <paramref name="fog"/> is off) for a frame, seen from <paramref name="eye"/> looking along <paramref name="forward"/>.</summary>
+    public void SetEnvironment(RenderEnvironment environment, DirectionalLight? sun, Vector3 eye, Vector3 forward, bool fog)
     {
         var direction = sun == null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)) : Vector3.Normalize(sun.Direction);
         var light = sun == null ? new Vector3(0.9f) : sun.Color.ToVector3() * sun.Intensity;
-        SetShaderValue(Shader, sunDirection, direction, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, sunColor, light, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, ambientSky, environment.AmbientSkyColor.ToVector3(), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, ambientGround, environment.AmbientGroundColor.ToVector3(), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, fogColor, environment.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
         var range = fog && environment.FogEnabled ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
-        SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
-        SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+        foreach (var program in (ReadOnlySpan<LitProgram>)[plain, textured])
+        {
+            program.Set(program.SunDirection, direction);
+            program.Set(program.SunColor, light);
+            program.Set(program.AmbientSky, environment.AmbientSkyColor.ToVector3());
+            program.Set(program.AmbientGround, environment.AmbientGroundColor.ToVector3());
+            program.Set(program.FogColor, environment.FogColor.ToVector3());
+            program.Set(program.FogRange, range);
+            program.Set(program.ViewPosition, eye);
+            program.Set(program.ViewForward, Vector3.Normalize(forward));
+        }
     }
 
-    /// <summary>Points the material at a surface: colour, texture, texture offset and scale, lit or not.</summary>
+    /// <summary>
+    /// Starts drawing meshes under the current view and projection: a shader stays bound until <see cref="End"/>
+    /// (or until a surface needs the other variant), so draws in between change only what differs between them.
+    /// Flush raylib's batch first.
+    /// </summary>
+    public void Begin()
+    {
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        foreach (var program in (ReadOnlySpan<LitProgram>)[plain, textured])
+        {
+            Rlgl.EnableShader(program.Shader.Id);
+            Rlgl.SetUniformMatrix(program.Mvp, mvp);
+        }
+
+        current = textured;
+    }
+
+    /// <summary>Sets the surface of the next draws: colour, texture, texture offset and scale, lit or not.</summary>
     public void SetSurface(Rendering.Material? surface, Texture2D texture)
     {
+        var wanted = surface?.Texture != null ? textured : plain;
+        if (wanted != current)
+        {
+            current = wanted;
+            Rlgl.EnableShader(current.Shader.Id);
+        }
+
         var color = surface?.Color ?? Color.White;
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        var scale = surface?.TextureScale ?? Vector2.One;
-        var offset = surface?.TextureOffset ?? Vector2.Zero;
-        SetShaderValue(Shader, uvTransform, new Vector4(scale, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, unlit, surface is { Unlit: true } ? 1f : 0f, ShaderUniformDataType.Float);
+        current.Set(current.ColDiffuse, new Vector4(color.RByte, color.GByte, color.BByte, color.AByte) / 255f);
+        current.Set(current.Unlit, surface is { Unlit: true } ? 1f : 0f);
+        if (current == textured)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+            var scale = surface?.TextureScale ?? Vector2.One;
+            var offset = surface?.TextureOffset ?? Vector2.Zero;
+            current.Set(current.UvTransform, new Vector4(scale, offset.X, offset.Y));
+        }
+    }
+
+    /// <summary>Draws <paramref name="count"/> instances of a mesh, their transforms read from <paramref name="instances"/>.</summary>
+    public void Draw(RlMesh mesh, InstanceBuffer instances, int count)
+    {
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            return;
+        }
+
+        var first = current.InstanceTransform;
+        Rlgl.EnableVertexBuffer(instances.Id);
+        for (var column = 0u; column < MatrixColumns; column++)
+        {
+            Rlgl.EnableVertexAttribute(first + column);
+            Rlgl.SetVertexAttribute(first + column, 4, GlFloat, false, sizeof(Matrix4x4), (int)column * sizeof(Vector4));
+            Rlgl.SetVertexAttributeDivisor(first + column, 1);
+        }
+
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        Rlgl.DisableVertexBuffer();
+    }
+
+    /// <summary>Draws one mesh with one transform, which goes as a constant attribute: no buffer.</summary>
+    public void Draw(RlMesh mesh, in Matrix4x4 transform)
+    {
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            return;
+        }
+
+        var first = current.InstanceTransform;
+        var columns = transform;
+        var values = (float*)&columns;
+        for (var column = 0u; column < MatrixColumns; column++)
+        {
+            Rlgl.DisableVertexAttribute(first + column);
+            Rlgl.SetVertexAttributeDefault((int)(first + column), values + column * 4, (int)ShaderAttributeDataType.Vec4, 4);
+        }
+
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    /// <summary>Ends the draws begun by <see cref="Begin"/>, leaving GL as raylib's batch expects it.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     public void Dispose()
     {
-        // The default material's maps belong to raylib's allocator; the shader is ours.
-        Material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        UnloadShader(Shader);
-        MemFree(Material.Maps);
+        plain.Dispose();
+        textured.Dispose();
     }
 }

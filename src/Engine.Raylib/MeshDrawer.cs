@@ -1,16 +1,26 @@
 using System.Numerics;
 using Trovanna.Engine.Rendering;
-using static Raylib_cs.Raylib;
 
 namespace Trovanna.Engine.Raylib;
 
 /// <summary>
-/// Draws the mesh renderers a camera sees: solid ones grouped by mesh and material into instanced draws,
-/// see-through ones one by one from far to near after them.
+/// Draws the mesh renderers a camera sees: solid ones grouped by mesh and material into instanced draws, near
+/// ones first, see-through ones one by one from far to near after them.
 /// </summary>
-internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures textures)
+internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures textures) : IDisposable
 {
     private const int IdleFramesBeforeDrop = 600;
+
+    /// <summary>
+    /// Untextured batches first, then textured ones (mostly ground), each by how far its farthest corner reaches,
+    /// so that small near things go before large planes: software GL then skips shading the pixels that something
+    /// nearer already covers, and the shader changes once.
+    /// </summary>
+    private static readonly Comparison<MeshBatch> NearFirst = (a, b) =>
+    {
+        var textured = (a.Material?.Texture != null).CompareTo(b.Material?.Texture != null);
+        return textured != 0 ? textured : a.Nearest.CompareTo(b.Nearest);
+    };
 
     private static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
@@ -18,7 +28,6 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
     private readonly List<MeshBatch> active = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> seeThrough = [];
     private readonly List<(Mesh, Material?)> idle = [];
-    private readonly Matrix4x4[] single = new Matrix4x4[1];
     private readonly List<MeshRenderer> showThrough = [];
 
     /// <summary>The flat tint that a renderer marked to show through is drawn with where something stands in front of it.</summary>
@@ -72,18 +81,32 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
                 active.Add(batch);
             }
 
-            batch.Add(renderer.DrawnLocalToWorld);
+            var bounds = renderer.WorldBounds;
+            batch.Add(renderer.DrawnLocalToWorld, Vector3.Distance(eye, bounds.Center) + bounds.Extents.Length());
         }
 
+        active.Sort(NearFirst);
+        shader.Begin();
         foreach (var batch in active)
         {
             shader.SetSurface(batch.Material, textures.Get(batch.Material?.Texture));
-            DrawMeshInstanced(meshes.Get(batch.Mesh), shader.Material, batch.Transforms, batch.Count);
+            var mesh = meshes.Get(batch.Mesh);
+            if (batch.Count == 1)
+            {
+                shader.Draw(mesh, batch.Transforms[0]);
+            }
+            else
+            {
+                batch.Upload();
+                shader.Draw(mesh, batch.Instances, batch.Count);
+            }
+
             DrawCalls++;
             batch.LastUsedFrame = frame;
             batch.Clear();
         }
 
+        shader.End();
         DropIdleBatches();
     }
 
@@ -91,6 +114,7 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
     public void DrawSeeThrough()
     {
         seeThrough.Sort(FarthestFirst);
+        shader.Begin();
         foreach (var (_, renderer) in seeThrough)
         {
             var material = renderer.SharedMaterial!;
@@ -104,11 +128,11 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
             }
 
             shader.SetSurface(material, textures.Get(material.Texture));
-            single[0] = Matrix4x4.Transpose(renderer.DrawnLocalToWorld);
-            DrawMeshInstanced(meshes.Get(renderer.Mesh!), shader.Material, single, 1);
+            shader.Draw(meshes.Get(renderer.Mesh!), renderer.DrawnLocalToWorld);
             DrawCalls++;
         }
 
+        shader.End();
         Raylib_cs.Rlgl.EnableDepthMask();
         seeThrough.Clear();
     }
@@ -125,15 +149,15 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
         }
 
         GlDepthFunction.BehindOnly();
+        shader.Begin();
         shader.SetSurface(throughTint, textures.Get(null));
         foreach (var renderer in showThrough)
         {
-            single[0] = Matrix4x4.Transpose(renderer.DrawnLocalToWorld);
-            DrawMeshInstanced(meshes.Get(renderer.Mesh!), shader.Material, single, 1);
+            shader.Draw(meshes.Get(renderer.Mesh!), renderer.DrawnLocalToWorld);
             DrawCalls++;
         }
 
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        shader.End();
         GlDepthFunction.Normal();
         showThrough.Clear();
     }
@@ -155,9 +179,22 @@ internal sealed class MeshDrawer(LitShader shader, GpuMeshes meshes, GpuTextures
 
         foreach (var key in idle)
         {
-            batches.Remove(key);
+            if (batches.Remove(key, out var batch))
+            {
+                batch.Dispose();
+            }
         }
 
         idle.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in batches.Values)
+        {
+            batch.Dispose();
+        }
+
+        batches.Clear();
     }
 }

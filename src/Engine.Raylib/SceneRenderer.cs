@@ -84,7 +84,11 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    public void Dispose() => shader.Dispose();
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
 
     private void SortCameras(RenderWorld world)
     {
@@ -110,7 +114,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(camera.ViewMatrix.ToRaylib());
         Rlgl.EnableDepthTest();
 
-        shader.SetEnvironment(world.Environment, world.Sun, camera.Transform.Position, camera.Fog);
+        shader.SetEnvironment(world.Environment, world.Sun, camera.Transform.Position, camera.Transform.Forward, camera.Fog);
         meshes.DrawSolid(camera, world);
         if (camera.ClearFlags == CameraClearFlags.Sky)
         {

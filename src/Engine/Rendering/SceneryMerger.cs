@@ -88,7 +88,7 @@ public static class SceneryMerger
 
     private static bool IsStill(MeshRenderer renderer, Transform root)
     {
-        if (!MeshMerge.InScene(renderer) || renderer.Mesh == null || renderer.SharedMaterial is not { IsSeeThrough: false } || renderer.ShowsThrough || renderer.MergedInto != null)
+        if (!MeshMerge.InScene(renderer) || renderer.Mesh == null || renderer.SharedMaterial is not { IsSeeThrough: false } || renderer.ShowsThrough || renderer.Spin != null || renderer.MergedInto != null)
         {
             return false;
         }

@@ -33,7 +33,7 @@ public sealed class SceneryMergerTests : EngineTest
         Assert.Equal(Runtime.Rendering.Merges, [merge]);
     }
 
-    public static TheoryData<string> Apart => ["behaviour above", "see-through", "unlit beside lit", "inactive"];
+    public static TheoryData<string> Apart => ["behaviour above", "see-through", "unlit beside lit", "inactive", "spinning"];
 
     [Theory]
     [MemberData(nameof(Apart))]
@@ -55,6 +55,9 @@ public sealed class SceneryMergerTests : EngineTest
                 break;
             case "inactive":
                 odd.SceneObject.SetActive(false);
+                break;
+            case "spinning":
+                odd.Spin = new Spin(0f, 2f, 0d);
                 break;
         }
 
