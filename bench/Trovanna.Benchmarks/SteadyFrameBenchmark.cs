@@ -66,11 +66,7 @@ public class SteadyFrameBenchmark
         }
 
         Log.RemoveSink(problems);
-        var residents = SanctuaryPets.Instance.Spots.Values.Count(s => s.ActivePet != null);
-        if (residents != Pets.Instance.AllPets.Count || problems.At(LogLevel.Error).Any())
-        {
-            throw new InvalidOperationException($"{residents} residents; errors: " + string.Join("; ", problems.At(LogLevel.Error)));
-        }
+        SanctuaryCheck.RequireEveryPetSeated(problems);
     }
 
     [GlobalCleanup]

@@ -61,7 +61,6 @@ public sealed class MainSceneBuilder : SceneBuilder
         MainCanvasBuilder.KeepOut(canvas, player!);
         var thumbstick = MainWorldBuilder.AddThumbstick(scene, canvas, player!);
 
-        // The Game object wakes last, so that its start-up finds every object of the scene and every asset.
         var game = new SceneObject("Game");
         var central = game.AddComponent<Game>();
         central.Player = player;

@@ -4,6 +4,8 @@ namespace Trovanna.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
+    private readonly List<Action> afterWake = [];
+    private bool waking;
 
     internal Scene(string name)
     {
@@ -26,6 +28,21 @@ public sealed class Scene
     public SceneObject? FindRoot(string name) => roots.FirstOrDefault(r => r.Name == name);
 
     public override string ToString() => Name;
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once every object of the scene is awake: at the end of the scene's
+    /// wake-up when one is under way (after every Awake and OnEnable, before the load's callbacks), else at once.
+    /// </summary>
+    public void AfterWake(Action action)
+    {
+        if (waking)
+        {
+            afterWake.Add(action);
+            return;
+        }
+
+        action();
+    }
 
     internal void AddRoot(SceneObject root) => roots.Add(root);
 
@@ -60,9 +77,30 @@ public sealed class Scene
             }
         }
 
-        foreach (var root in changed)
+        waking = live;
+        try
         {
-            root.RaiseActivationCalls(live);
+            foreach (var root in changed)
+            {
+                root.RaiseActivationCalls(live);
+            }
+        }
+        finally
+        {
+            waking = false;
+        }
+
+        RunAfterWake();
+    }
+
+    /// <summary>Each action once; an action that throws is logged and the others still run.</summary>
+    private void RunAfterWake()
+    {
+        var actions = afterWake.ToArray();
+        afterWake.Clear();
+        foreach (var action in actions)
+        {
+            Runtime.Guard(this, "An action after the wake-up", _ => action());
         }
     }
 }

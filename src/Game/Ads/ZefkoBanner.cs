@@ -1,5 +1,6 @@
 using Trovanna.Engine;
 using Trovanna.Engine.Ads;
+using Trovanna.Engine.Startup;
 
 namespace Scripts.Zefko;
 
@@ -8,6 +9,7 @@ namespace Scripts.Zefko;
 /// <see cref="ShowAds"/> before <see cref="Initialize"/> keeps it from ever loading, and <see cref="DestroyBanner"/>
 /// takes a shown one away.
 /// </summary>
+[Needs(typeof(AdsPurchaseHandler))] // Ads switched off for good load no banner.
 public sealed class ZefkoBanner : Singleton<ZefkoBanner>
 {
     /// <summary>The ad unit of the banner (designer-set per build).</summary>

@@ -1,5 +1,6 @@
 using Trovanna.Engine;
 using Trovanna.Engine.Ads;
+using Trovanna.Engine.Startup;
 
 namespace Scripts.Zefko;
 
@@ -8,6 +9,7 @@ namespace Scripts.Zefko;
 /// <see cref="ShowAds"/> is cleared. The caller's continuation always runs on the main thread: during
 /// <see cref="ShowAd"/> when no ad is shown, else in the first frame after the ad closed.
 /// </summary>
+[Needs]
 public sealed class ZefkoInterstitial : Singleton<ZefkoInterstitial>
 {
     public string AndroidAdID = string.Empty;

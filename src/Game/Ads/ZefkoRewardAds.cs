@@ -1,6 +1,7 @@
 using System.Globalization;
 using Trovanna.Engine;
 using Trovanna.Engine.Ads;
+using Trovanna.Engine.Startup;
 
 namespace Scripts.Zefko;
 
@@ -9,6 +10,7 @@ namespace Scripts.Zefko;
 /// The SDK's events only set flags; the per-frame step turns them into the callers' callbacks. One video is
 /// requested at start and the next after every <see cref="Finish"/>.
 /// </summary>
+[Needs]
 public sealed class ZefkoRewardAds : Singleton<ZefkoRewardAds>
 {
     public string AndroidAdID = string.Empty;

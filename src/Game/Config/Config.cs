@@ -7,12 +7,14 @@ using Trovanna.Engine.UI;
 namespace Scripts.Configs;
 
 using Scripts.Zefko;
+using Trovanna.Engine.Startup;
 
 /// <summary>
 /// Loads the game's content once at start-up into the runtime's read-only tables: pets with their levels,
 /// eggs with their weighted contents, products with their parts, shops with their product lists and the
 /// quests. Every broken cross-reference stops the load with an error naming the sheet, line and column.
 /// </summary>
+[Needs]
 public sealed class Config : Singleton<Config>
 {
     public TextAsset? PetsCsv;

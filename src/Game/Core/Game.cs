@@ -1,26 +1,28 @@
 using System.Collections;
-using Scripts.Configs;
 using Scripts.Quests;
 using Scripts.Regions;
-using Scripts.Spawning;
-using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Application;
 using Trovanna.Engine.Routines;
+using Trovanna.Engine.Startup;
 using Trovanna.Engine.Storage;
 using Trovanna.Engine.UI;
 
 namespace Scripts;
 
 /// <summary>
-/// The central object of the game. Its creation brings the game up in a fixed order: the scene's quest givers,
-/// interactive items and quest places, the configuration, the player's record, the records of the quest givers
-/// and items, the autosave. The engine's fixed step raises the fixed-rate step event; each frame, first of the
-/// game's phases (<see cref="FrameOrder"/>), it counts play time and steps the player. It writes every saved
-/// record once a second and when the application is sent to the background.
+/// The central object of the game. Once its scene is awake it gathers the scene's quest givers, interactive
+/// items and quest places and brings the game up by the steps of <see cref="GameStartup"/>, in the order their
+/// needs give; it owns the steps that read the player's record, the quest givers' and the items' records, and
+/// the autosave (its own step, which needs every record read). The engine's fixed step raises the fixed-rate
+/// step event; each frame, first of the game's phases (<see cref="FrameOrder"/>), it counts play time and steps
+/// the player. It writes every saved record once a second and when the application is sent to the background.
 /// </summary>
 [UpdateOrder(FrameOrder.Player)]
+[Needs(typeof(PlayerSave), typeof(QuestManager), typeof(QuestNPC), typeof(Pets), typeof(Sanctuary), typeof(PurchaseManager),
+    typeof(AdsPurchaseHandler), typeof(RegionsManager), typeof(InteractiveItem), typeof(PlayerMovement), typeof(CharacterCustomization),
+    typeof(TrovannaTutorial))]
 public sealed class Game : ZefkoBehaviour
 {
     /// <summary>The fixed step: 1/60 s in single precision, 0.016666668.</summary>
@@ -42,6 +44,9 @@ public sealed class Game : ZefkoBehaviour
     private double distanceCommitted;
     private ApplicationEvents? application;
 
+    /// <summary>Set by the autosave's start-up step, which needs every record read: a start-up stopped before it saves nothing.</summary>
+    private bool everyRecordRead;
+
     private static readonly RuntimeSlot<Game> Current = new();
     private static readonly RuntimeSlot<FixedStepSubscribers> FixedStep = new();
 
@@ -52,10 +57,10 @@ public sealed class Game : ZefkoBehaviour
         remove => FixedStep.GetOrCreate(static () => new()).Change(value, subscribe: false);
     }
 
-    /// <summary>The game object of the current runtime; null before its start-up.</summary>
     /// <summary>The current runtime's game has come up: its start-up read the player's record, so its managers step.</summary>
     public static bool IsUp => Current.Value is { Savegame: not null };
 
+    /// <summary>The game object of the current runtime; null before its start-up.</summary>
     public static Game Instance
     {
         get => Current.Value!;
@@ -89,6 +94,9 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>The quest places by object name.</summary>
     public Dictionary<string, GoToQuestPosition> GoToQuestPositions { get; private set; } = [];
 
+    /// <summary>The scene's quest givers, items and quest places, gathered first thing at start-up.</summary>
+    internal QuestTargets Targets { get; private set; } = new();
+
     /// <summary>What reading the save at start-up mended; told to the player once start-up is done.</summary>
     public SaveRepairs Repairs { get; private set; } = new();
 
@@ -101,7 +109,10 @@ public sealed class Game : ZefkoBehaviour
     /// <summary>The money icon of the floating money texts; set by the designers.</summary>
     public Sprite? CurrencyIcon;
 
-    /// <summary>Writes every saved record and commits them together, all of one moment or none; nothing is saved before the tutorial is complete.</summary>
+    /// <summary>
+    /// Writes every saved record and commits them together, all of one moment or none; nothing is saved before the
+    /// tutorial is complete, nor after a start-up that stopped before every record was read.
+    /// </summary>
     public void SavePlayerData() => SavePlayerData(atOnce: true);
 
     /// <summary>
@@ -111,7 +122,8 @@ public sealed class Game : ZefkoBehaviour
     /// </summary>
     private void SavePlayerData(bool atOnce)
     {
-        if (Savegame is not { TutorialComplete: true })
+        // A record not yet read would be written at its defaults over the saved one.
+        if (!everyRecordRead || Savegame is not { TutorialComplete: true })
         {
             return;
         }
@@ -187,28 +199,23 @@ public sealed class Game : ZefkoBehaviour
         Instance = this;
         Repairs = new SaveRepairs();
         EggPickupAdCounter = EggsPerAd;
-        var targets = QuestTargets.Collect();
-        QuestNPCs = targets.QuestNPCs;
-        InteractiveItems = targets.InteractiveItems;
-        GoToQuestPositions = targets.GoToQuestPositions;
-        Config.Instance.Initialize();
-        Config.Instance.Bind(targets);
-        Eggs.Instance.Initialize();
-        AdsPurchaseHandler.Instance.Initialize();
-        ZefkoBanner.Instance.Initialize();
-        ZefkoInterstitial.Instance.Initialize();
-        ZefkoRewardAds.Instance.Initialize();
-        Shops.Instance.Initialize();
-        ScrollingText.Instance.Initialize();
-        SpriteSprayer.Instance.Initialize();
-        MoneyParticles.Instance.Initialize();
-        PurchaseManager.Instance.Initialize();
-        UiManager.Instance.Initialize();
-        WindowManager.Instance.Initialize();
-        PetsButton.Instance.Initialize();
-        SnackTime.Instance.Initialize();
-        PauseMenu.Instance.Initialize();
+        // The start-up reads every object of the scene and every asset: it waits until all of them are awake.
+        SceneObject.Scene!.AfterWake(() => Runtime.Guard(this, "Start-up", static game => game.StartUp()));
+    }
 
+    /// <summary>Gathers the scene's quest givers, items and quest places, then runs every step of <see cref="GameStartup"/>.</summary>
+    private void StartUp()
+    {
+        Targets = QuestTargets.Collect();
+        QuestNPCs = Targets.QuestNPCs;
+        InteractiveItems = Targets.InteractiveItems;
+        GoToQuestPositions = Targets.GoToQuestPositions;
+        GameStartup.Steps().Run(this);
+    }
+
+    /// <summary>The player's record: read from the store, mended, and rebuilt when a save with progress lost it.</summary>
+    internal void ReadPlayerRecord()
+    {
         Savegame = new PlayerSave("");
         // The game writes every field of the record: one it cannot read, or without the tutorial's flag, is damaged.
         var readWhole = SaveGame.Load(Savegame, PlayerSaveKey);
@@ -223,18 +230,22 @@ public sealed class Game : ZefkoBehaviour
         {
             Savegame.DateStartedSeconds = ZefkoTime.GetTime();
         }
+    }
 
-        QuestManager.Instance.Initialize();
+    /// <summary>Each quest giver reads its record, under its item's name, and takes its quests.</summary>
+    internal void ReadQuestGivers()
+    {
         foreach (var npc in QuestNPCs)
         {
             SaveGame.Load(npc, npc.Item.ItemId);
             npc.QuestsCompleted = Repairs.Clamp(npc.Item.ItemId, nameof(QuestNPC.QuestsCompleted), npc.QuestsCompleted, 0, int.MaxValue);
             npc.Initialize();
         }
+    }
 
-        Pets.Instance.Initialize();
-        Sanctuary.Instance.Initialize();
-        SanctuaryPets.Instance.Initialize();
+    /// <summary>Each interactive item reads its record under its unique name; records of items no longer in the world are set aside.</summary>
+    internal void ReadItems()
+    {
         var itemNames = new HashSet<string>(StringComparer.Ordinal);
         foreach (var item in InteractiveItems)
         {
@@ -245,42 +256,15 @@ public sealed class Game : ZefkoBehaviour
         }
 
         SetAsideRecordsOfMissingItems();
-        Runtime.FindAll<PetBillboard>().ForEach(static billboard => billboard.Init());
+    }
 
-        foreach (var stand in Runtime.FindAll<EggPurchaseInteraction>())
-        {
-            stand.Initialize();
-        }
-
-        RegionsManager.Instance.Initialize();
-
-        if (Player == null)
-        {
-            Zefko.Zefko.LogError("The game has no Player: nothing moves, no region is tracked and no region scene is streamed");
-        }
-        else
-        {
-            Player.Movement.Initialize();
-            Player.RegionTracker.Initialize();
-            CharacterCustomization.Instance.Initialize();
-        }
-
-        if (!Savegame.TutorialComplete)
-        {
-            Tutorial?.StartTutorial();
-        }
-
-        if (Player != null)
-        {
-            WorldLoader.Instance.Initialize();
-        }
-
+    /// <summary>Keeps a copy of the save as it was read, then saves at once and every second.</summary>
+    internal void StartAutosave()
+    {
+        everyRecordRead = true;
         // Before the first save, which the autosave makes at once: the copy holds the save as it was read.
         Repairs.KeepCopy();
         StartRoutine(Autosave());
-        SoundEffects.Instance.Initialize();
-        Music.Instance.Initialize();
-        Desktop.Settings.Instance.Initialize();
     }
 
     /// <summary>

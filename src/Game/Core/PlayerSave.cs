@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Scripts.Configs;
 using Trovanna.Engine;
+using Trovanna.Engine.Startup;
 
 namespace Scripts;
 
@@ -11,6 +12,7 @@ namespace Scripts;
 /// and written back by every save. Only loading and the wallet's own operations change the balance, and each
 /// operation raises <see cref="MoneyChanged"/> once.
 /// </summary>
+[Needs]
 public sealed class PlayerSave
 {
     /// <summary>The followers of the current runtime's wallet.</summary>

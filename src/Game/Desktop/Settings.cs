@@ -8,6 +8,7 @@ using Trovanna.Engine.UI;
 namespace Scripts.Desktop;
 
 using Scripts.Zefko;
+using Trovanna.Engine.Startup;
 
 /// <summary>
 /// The player's settings: read from their record at start-up and applied to the music, the sound effects and
@@ -15,6 +16,7 @@ using Scripts.Zefko;
 /// into the record too, whenever it is saved and when the window loses focus or closes (then committed with the
 /// game's save, or when the store closes), so the next start opens the window as it was left. When the window loses focus the game can fall silent and open the pause menu. F3 shows or hides the frame-time figures.
 /// </summary>
+[Needs(typeof(Music), typeof(SoundEffects))]
 public sealed class Settings : Singleton<Settings>
 {
     public const string SaveKey = "settings_save_data";

@@ -3,6 +3,7 @@ using Scripts.Configs;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
+using Trovanna.Engine.Startup;
 using Trovanna.Engine.UI;
 
 namespace Scripts;
@@ -12,6 +13,7 @@ namespace Scripts;
 /// banner's room back to the heads-up display. The switch is saved under "ads_purchase_save_data" and applied
 /// again at every start.
 /// </summary>
+[Needs]
 public sealed class AdsPurchaseHandler : Singleton<AdsPurchaseHandler>, IPurchaseHandler
 {
     public const string SaveKey = "ads_purchase_save_data";

@@ -2,6 +2,7 @@ using Scripts.Configs;
 using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
+using Trovanna.Engine.Startup;
 
 namespace Scripts;
 
@@ -10,6 +11,7 @@ namespace Scripts;
 /// next purchase (the price grows by the product's coefficient with every purchase), takes the payment, awards
 /// the parts and counts completed purchases, which are saved under "purchase_manager_save_data".
 /// </summary>
+[Needs(typeof(Config))]
 public sealed class PurchaseManager : Singleton<PurchaseManager>
 {
     public const string SaveKey = "purchase_manager_save_data";

@@ -7,6 +7,7 @@ using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
+using Trovanna.Engine.Startup;
 using Trovanna.Engine.Tweening;
 using Trovanna.Engine.UI;
 
@@ -17,6 +18,7 @@ namespace Scripts;
 /// An egg stand: its egg spins on the pedestal over a price label, and a tap buys the egg through the purchase
 /// manager. A stand of a locked region stays dark and unbuyable until the region opens.
 /// </summary>
+[Needs(typeof(Config), typeof(PurchaseManager))]
 public sealed class EggPurchaseInteraction : ZefkoBehaviour
 {
     public const float SpinSeconds = 4f;

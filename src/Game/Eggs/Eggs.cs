@@ -6,6 +6,7 @@ using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
 using Trovanna.Engine.Routines;
+using Trovanna.Engine.Startup;
 
 namespace Scripts;
 
@@ -14,6 +15,7 @@ namespace Scripts;
 /// table (an egg-chance ability tilts the roll towards rarer pets), presents the hatching in the egg-opening
 /// window and, when the window closes, hands the pets out one by one around the player with a puff of smoke.
 /// </summary>
+[Needs(typeof(Config))]
 public sealed class Eggs : Singleton<Eggs>, IPurchaseHandler
 {
     /// <summary>Watching the egg window's video multiplies the pets by this.</summary>

@@ -4,6 +4,7 @@ using Scripts.UI;
 using System.Numerics;
 using Scripts.Zefko;
 using Trovanna.Engine;
+using Trovanna.Engine.Startup;
 
 namespace Scripts;
 
@@ -13,6 +14,7 @@ namespace Scripts;
 /// under "pet_save_data".
 /// </summary>
 [UpdateOrder(FrameOrder.Followers)]
+[Needs(typeof(Config), typeof(PlayerSave))]
 public sealed class Pets : Singleton<Pets>, IPurchaseHandler
 {
     public const string SaveKey = "pet_save_data";

@@ -4,6 +4,7 @@ using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Input;
+using Trovanna.Engine.Startup;
 using Trovanna.Engine.Tweening;
 using Trovanna.Engine.UI;
 
@@ -14,6 +15,7 @@ namespace Scripts.Quests;
 /// button (or the key and gamepad button bound to using what is near, E and A at first, or Space) triggers it, and an optional cooldown in wall-clock time,
 /// saved under the object's name, makes it wait between uses.
 /// </summary>
+[Needs]
 public class InteractiveItem : PlayerDetector
 {
     public const string CooldownPrefix = "Come back in:\n";

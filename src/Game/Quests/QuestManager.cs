@@ -10,12 +10,14 @@ using Trovanna.Engine.UI;
 namespace Scripts.Quests;
 
 using Scripts.Zefko;
+using Trovanna.Engine.Startup;
 
 /// <summary>
 /// The player's one current quest: counts its progress from game events, shows it in the quest panel, points the
 /// guide arrow at its goal and, at the hand-in, gives its rewards and starts the next quest of the chain.
 /// </summary>
 [UpdateOrder(FrameOrder.Quests)]
+[Needs(typeof(Config), typeof(PlayerSave))]
 public sealed class QuestManager : Singleton<QuestManager>
 {
     public const string SaveKey = "quest_manager_data";

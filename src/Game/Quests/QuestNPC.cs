@@ -1,9 +1,11 @@
 using Scripts.Configs;
 using Scripts.UI;
+using Trovanna.Engine.Startup;
 
 namespace Scripts.Quests;
 
 /// <summary>A quest giver: hands out its quests one by one. Sits on an object that also carries an <see cref="InteractiveItem"/>.</summary>
+[Needs(typeof(Config), typeof(QuestManager))]
 public sealed class QuestNPC : ZefkoBehaviour
 {
     public const string CompleteText = "Complete Quest";

@@ -7,11 +7,13 @@ using Trovanna.Engine.Tweening;
 namespace Scripts.Regions;
 
 using Scripts.Zefko;
+using Trovanna.Engine.Startup;
 
 /// <summary>
 /// Owns the region list, the found fragments and the unlocked flags. Every gate is lowered at start, closing
 /// its region; unlocking a region removes its key sites and raises its gate pieces one after another.
 /// </summary>
+[Needs(typeof(EggPurchaseInteraction))] // The stands hear the unlocks of the regions the save has unlocked.
 public sealed class RegionsManager : Singleton<RegionsManager>
 {
     public const string SaveKey = "region_save_data";

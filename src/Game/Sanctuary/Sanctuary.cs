@@ -1,6 +1,10 @@
 using System.Numerics;
+using Scripts.Quests;
+using Scripts.Spawning;
+using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
+using Trovanna.Engine.Startup;
 
 namespace Scripts;
 
@@ -9,6 +13,9 @@ namespace Scripts;
 /// was closed, paid once at start-up from the time of the last save (kept under "sanctuary_save_data").
 /// </summary>
 [UpdateOrder(FrameOrder.Economy)]
+// The idle pay: the pets' income into the wallet, which the quests, the floating amounts and the coin bursts
+// follow, and the welcome-back window.
+[Needs(typeof(PlayerSave), typeof(Pets), typeof(QuestManager), typeof(ScrollingText), typeof(MoneyParticles), typeof(WindowManager))]
 public sealed class Sanctuary : Singleton<Sanctuary>
 {
     public const string SaveKey = "sanctuary_save_data";

@@ -8,6 +8,7 @@ using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Animation;
 using Trovanna.Engine.Routines;
+using Trovanna.Engine.Startup;
 using Trovanna.Engine.Tweening;
 
 namespace Scripts;
@@ -18,6 +19,7 @@ namespace Scripts;
 /// onto their pedestals, doubled for a rewarded video once the tutorial is done.
 /// </summary>
 [UpdateOrder(FrameOrder.Economy + 2)]
+[Needs(typeof(Pets))]
 public sealed class SanctuaryPets : Singleton<SanctuaryPets>
 {
     public const string DepositedEvent = "pets-deposited";

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Trovanna.Engine;
 using Trovanna.Engine.Rendering;
+using Trovanna.Engine.Startup;
 
 namespace Scripts.Spawning;
 
 /// <summary>A burst of coin particles wherever money is earned, played from pooled copies of <see cref="Template"/>.</summary>
 [UpdateOrder(FrameOrder.Hud)]
+[Needs]
 public sealed class MoneyParticles : Singleton<MoneyParticles>
 {
     private const int PreparedCopies = 5;

@@ -52,6 +52,38 @@ public sealed class SceneLoadingTests : EngineTest
     }
 
     [Fact]
+    public void AnActionAfterTheWakeUpRunsOnceEveryObjectIsAwakeAndEnabledBeforeTheLoadsCallback()
+    {
+        Runtime.Scenes.Register(new WakingScene());
+        Runtime.Scenes.LoadAsync("Waking", _ => Journal.Add("loaded"));
+
+        Step();
+
+        Assert.Equal(["waiter:Awake", "waiter:OnEnable", "last:Awake", "last:OnEnable", "waiter:AfterWake", "loaded"], Journal[..6]);
+    }
+
+    [Fact]
+    public void AnActionAfterTheWakeUpOfALiveSceneRunsAtOnce()
+    {
+        var ran = false;
+
+        Runtime.Scenes.ActiveScene.AfterWake(() => ran = true);
+
+        Assert.True(ran);
+    }
+
+    [Fact]
+    public void AnActionAfterTheWakeUpThatThrowsIsLoggedAndTheOthersStillRun()
+    {
+        Runtime.Scenes.Register(new WakingScene(throwing: true));
+
+        Runtime.Scenes.Load("Waking");
+
+        Assert.Contains("waiter:AfterWake", Journal);
+        Assert.Contains("An action after the wake-up of Waking failed", Assert.Single(Errors));
+    }
+
+    [Fact]
     public void UnloadDestroysTheScenesObjectsAndRemovesItFromTheList()
     {
         var scene = Runtime.Scenes.Load("Chunked");
@@ -204,6 +236,35 @@ public sealed class SceneLoadingTests : EngineTest
             var third = new SceneObject("third");
             new SceneObject("nested", third.Transform).AddComponent<Marker>();
             third.AddComponent<Recorder>();
+        }
+    }
+
+    /// <summary>Its first object asks, at its Awake, for a call once the scene is awake; a throwing one asks first.</summary>
+    private sealed class WakingScene(bool throwing = false) : SceneBuilder
+    {
+        public override string Name => "Waking";
+
+        public override IEnumerator Build(Scene scene)
+        {
+            new SceneObject("waiter").AddComponent<AfterWakeProbe>().Throwing = throwing;
+            new SceneObject("last").AddComponent<Recorder>();
+            yield break;
+        }
+    }
+
+    private sealed class AfterWakeProbe : Recorder
+    {
+        public bool Throwing { get; set; }
+
+        protected internal override void Awake()
+        {
+            base.Awake();
+            if (Throwing)
+            {
+                SceneObject.Scene!.AfterWake(static () => throw new InvalidOperationException("broken"));
+            }
+
+            SceneObject.Scene!.AfterWake(() => Note("AfterWake"));
         }
     }
 

@@ -1,6 +1,7 @@
 using Scripts;
 using Scripts.Configs;
 using Scripts.Quests;
+using Scripts.Regions;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Diagnostics;
@@ -315,6 +316,19 @@ public sealed class GameTests : IDisposable
     }
 
     [Fact]
+    public void StartUpWaitsUntilEveryObjectOfTheGamesSceneIsAwakeWhereverTheGameWasMade()
+    {
+        Seed(Scripts.Game.PlayerSaveKey, TutorialDone);
+        runtime.Scenes.Register(new GameFirstScene());
+
+        runtime.Scenes.Load(GameFirstScene.SceneName);
+
+        Assert.False(Runtime.FindFirst<UpProbe>()!.GameWasUpAtAwake);
+        Assert.True(Scripts.Game.IsUp);
+        Assert.Equal(42, Scripts.Game.Instance.Savegame.Money);
+    }
+
+    [Fact]
     public void StartUpLoadsTheRecordsOfQuestGiversAndItemsBothFromTheOneRecordOfAGiversObject()
     {
         // Not after the test clock's now: a cooldown end further ahead than the item's cooldown is clamped.
@@ -389,6 +403,21 @@ public sealed class GameTests : IDisposable
     }
 
     [Fact]
+    public void AStartUpThatStopsBeforeEveryRecordIsReadSavesNothingOnAPauseSoTheUnreadRecordsStay()
+    {
+        const string regions = """{"SaveableRegions": [{"Id": "woods", "Unlocked": "TRUE", "SaveableFoundKeys": 2}]}""";
+        Seed(RegionsManager.SaveKey, regions);
+        new SceneObject("mailbox").AddComponent<InteractiveItem>();
+
+        StartGame(TutorialDone);
+        runtime.Application.SetPaused(true);
+
+        Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Assertion failure: Duplicate item name: mailbox"));
+        Assert.Equal(0, Saves);
+        Assert.Equal(regions, runtime.Store.Get(RegionsManager.SaveKey));
+    }
+
+    [Fact]
     public void WithoutTheConfigurationTheStartUpStopsAndPausingSavesNothing()
     {
         SceneObject.DestroyImmediate(Runtime.FindFirst<Scripts.Configs.Config>()!.SceneObject);
@@ -412,6 +441,28 @@ public sealed class GameTests : IDisposable
 
         seeded = runtime.Store.Generation;
         return new SceneObject("Game").AddComponent<Scripts.Game>();
+    }
+
+    /// <summary>The game's object first, then an object that looks at the game as it wakes.</summary>
+    private sealed class GameFirstScene : Trovanna.Engine.Scenes.SceneBuilder
+    {
+        public const string SceneName = "Game first";
+
+        public override string Name => SceneName;
+
+        public override System.Collections.IEnumerator Build(Trovanna.Engine.Scenes.Scene scene)
+        {
+            new SceneObject("Game").AddComponent<Scripts.Game>();
+            new SceneObject("probe").AddComponent<UpProbe>();
+            yield break;
+        }
+    }
+
+    private sealed class UpProbe : Component
+    {
+        public bool GameWasUpAtAwake { get; private set; }
+
+        protected internal override void Awake() => GameWasUpAtAwake = Scripts.Game.IsUp;
     }
 
     private static InteractiveItem Item(Scripts.Game game, string name) => game.InteractiveItems.Single(i => i.ItemId == name);

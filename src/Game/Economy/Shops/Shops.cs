@@ -3,6 +3,7 @@ using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Input;
+using Trovanna.Engine.Startup;
 
 namespace Scripts;
 
@@ -13,6 +14,7 @@ namespace Scripts;
 /// without a trigger.
 /// </summary>
 [UpdateOrder(FrameOrder.Economy + 1)]
+[Needs(typeof(Config))]
 public sealed class Shops : Singleton<Shops>
 {
     public const string OneTime = "ONETIME";

@@ -7,6 +7,7 @@ using Trovanna.Engine;
 using Trovanna.Engine.Randomness;
 using Trovanna.Engine.Routines;
 using Trovanna.Engine.Rendering;
+using Trovanna.Engine.Startup;
 using Trovanna.Engine.UI;
 
 namespace Scripts;
@@ -17,6 +18,7 @@ namespace Scripts;
 /// popping up around them one after another.
 /// </summary>
 [UpdateOrder(FrameOrder.Economy + 3)]
+[Needs]
 public sealed class SnackTime : Singleton<SnackTime>
 {
     public const float Cooldown = 90f;

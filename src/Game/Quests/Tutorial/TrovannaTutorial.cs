@@ -6,6 +6,7 @@ using Scripts.Zefko;
 using Scripts.Zefko.TutorialSystem;
 using Trovanna.Engine;
 using Trovanna.Engine.Routines;
+using Trovanna.Engine.Startup;
 using Trovanna.Engine.UI;
 
 namespace Scripts.Quests;
@@ -15,6 +16,9 @@ namespace Scripts.Quests;
 /// three wild pets, handing the quest in, dropping the pets off, visiting them and buying an egg; and the short
 /// upgrade tutorial a later quest starts. Its progress is not saved: a game left half-way starts it again.
 /// </summary>
+// It waits for the choice of look, hides the sanctuary keeper once the items have read their records and locks
+// the first stand once the stands are set.
+[Needs(typeof(PlayerSave), typeof(CharacterCustomization), typeof(InteractiveItem), typeof(EggPurchaseInteraction), typeof(QuestManager), typeof(WindowManager))]
 public sealed class TrovannaTutorial : Singleton<TrovannaTutorial>
 {
     public const string PetVisitPlace = "pet-visit-place";

@@ -4,8 +4,10 @@ using Trovanna.Engine.Audio;
 namespace Scripts.UI;
 
 using Scripts.Zefko;
+using Trovanna.Engine.Startup;
 
 /// <summary>Loops the game's music on its audio source from start-up on.</summary>
+[Needs]
 public sealed class Music : Singleton<Music>
 {
     public const string Folder = "Music";

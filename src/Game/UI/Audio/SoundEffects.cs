@@ -4,8 +4,10 @@ using Trovanna.Engine.Audio;
 namespace Scripts.UI;
 
 using Scripts.Zefko;
+using Trovanna.Engine.Startup;
 
 /// <summary>Plays the game's short sounds by name, overlapping, on one audio source.</summary>
+[Needs]
 public sealed class SoundEffects : Singleton<SoundEffects>
 {
     public const string Folder = "SoundEffects";

@@ -7,6 +7,7 @@ namespace Scripts.UI;
 
 using Scripts.Spawning;
 using Scripts.Zefko;
+using Trovanna.Engine.Startup;
 
 /// <summary>
 /// Floating texts: an icon and a text that rise from a point of the world and fade, such as the money earned at
@@ -14,6 +15,7 @@ using Scripts.Zefko;
 /// The texts are animated here, frame by frame, so that the many amounts of a busy sanctuary allocate nothing.
 /// </summary>
 [UpdateOrder(FrameOrder.Hud)]
+[Needs]
 public sealed class ScrollingText : Singleton<ScrollingText>
 {
     public const string TextId = "Text";

@@ -9,11 +9,13 @@ namespace Scripts.UI;
 
 using Scripts.Spawning;
 using Scripts.Zefko;
+using Trovanna.Engine.Startup;
 
 /// <summary>
 /// Bursts pooled icons out of a point and flies them to a target (coins into the money counter, say): each
 /// sprite pops out to a random spot around the start, then curves to the end, fading on the way.
 /// </summary>
+[Needs]
 public sealed class SpriteSprayer : Singleton<SpriteSprayer>
 {
     public const string ImageId = "Image";

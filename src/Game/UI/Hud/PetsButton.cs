@@ -1,11 +1,13 @@
 using System.Globalization;
 using Trovanna.Engine;
+using Trovanna.Engine.Startup;
 using Trovanna.Engine.UI;
 
 namespace Scripts.UI;
 
 /// <summary>The pets button's badge: how many owned pets can be upgraded right now, hidden when none can.</summary>
 [UpdateOrder(FrameOrder.Hud)]
+[Needs]
 public sealed class PetsButton : Singleton<PetsButton>
 {
     [UiRef]

@@ -1,6 +1,7 @@
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Input;
+using Trovanna.Engine.Startup;
 using Trovanna.Engine.UI;
 
 namespace Scripts.UI;
@@ -11,6 +12,7 @@ namespace Scripts.UI;
 /// The wallet's label shows the balance as loaded, then follows the wallet's changes; it never reads the wallet again.
 /// </summary>
 [UpdateOrder(FrameOrder.Hud)]
+[Needs]
 public sealed class UiManager : Singleton<UiManager>
 {
     private const string AmountKey = "{amount}";

@@ -3,6 +3,7 @@ using Trovanna.Engine;
 namespace Scripts.UI;
 
 using Scripts.Zefko;
+using Trovanna.Engine.Startup;
 
 /// <summary>
 /// The pause menu on the <see cref="WindowType.PAUSE"/> window. While it is open game time stands still: the
@@ -10,6 +11,7 @@ using Scripts.Zefko;
 /// were when it closes. From it the player resumes, opens the settings or the controls, or quits; quitting
 /// saves as closing the window does, and asks once first while saves are failing.
 /// </summary>
+[Needs]
 public sealed class PauseMenu : Singleton<PauseMenu>
 {
     public const string UnsavedTitle = "Progress not saved";

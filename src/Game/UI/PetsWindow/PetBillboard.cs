@@ -1,11 +1,13 @@
 using System.Globalization;
 using Scripts.Configs;
 using Trovanna.Engine;
+using Trovanna.Engine.Startup;
 using Trovanna.Engine.UI;
 
 namespace Scripts.UI;
 
 /// <summary>A board in the world showing which species of its list the player has discovered, with a counter.</summary>
+[Needs(typeof(Config), typeof(Pets))]
 public sealed class PetBillboard : ZefkoBehaviour
 {
     /// <summary>One slot; carries a <see cref="PetBillboardSlot"/>.</summary>

@@ -6,11 +6,13 @@ using Trovanna.Engine.UI;
 namespace Scripts.UI;
 
 using Scripts.Zefko;
+using Trovanna.Engine.Startup;
 
 /// <summary>
 /// Shows and hides the scene's windows by type. Windows do not stack and do not exclude each other: any
 /// number of different windows may be open at once.
 /// </summary>
+[Needs]
 public sealed class WindowManager : Singleton<WindowManager>
 {
     private const float FadeSeconds = 0.05f;

@@ -1,4 +1,6 @@
+using Scripts.UI;
 using Trovanna.Engine;
+using Trovanna.Engine.Startup;
 
 namespace Scripts;
 
@@ -6,6 +8,7 @@ namespace Scripts;
 /// The player's side of the character choice: the saved body's model under <see cref="BodyRoot"/>, and the
 /// selection window on a first start, before anything else asks for the player's attention.
 /// </summary>
+[Needs(typeof(PlayerSave), typeof(WindowManager))]
 public sealed class CharacterCustomization : Singleton<CharacterCustomization>
 {
     /// <summary>The body offered first when none is saved (set by the designers).</summary>

@@ -5,6 +5,7 @@ using Scripts.UI;
 using Scripts.Zefko;
 using Trovanna.Engine;
 using Trovanna.Engine.Physics;
+using Trovanna.Engine.Startup;
 
 namespace Scripts;
 
@@ -12,6 +13,7 @@ namespace Scripts;
 /// Drives the avatar's body with the steering direction, turns its model to face the way it moves, and keeps
 /// the position and the distance travelled in the player's saved record.
 /// </summary>
+[Needs(typeof(PlayerSave))]
 public sealed class PlayerMovement : ZefkoBehaviour
 {
     private const float TurnRate = 15f;

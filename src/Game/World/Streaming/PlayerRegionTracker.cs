@@ -1,10 +1,12 @@
 using Scripts.Pathfinding;
 using Scripts.Regions;
 using Scripts.UI;
+using Trovanna.Engine.Startup;
 
 namespace Scripts;
 
 /// <summary>Knows which region the player is in and greets the player on entering a new one.</summary>
+[Needs(typeof(PlayerMovement))]
 public sealed class PlayerRegionTracker : Singleton<PlayerRegionTracker>
 {
     private const float ToastSeconds = 2f;

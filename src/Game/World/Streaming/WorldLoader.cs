@@ -3,6 +3,7 @@ using System.Globalization;
 using Scripts.Pathfinding;
 using Trovanna.Engine;
 using Trovanna.Engine.Scenes;
+using Trovanna.Engine.Startup;
 
 namespace Scripts;
 
@@ -10,6 +11,7 @@ namespace Scripts;
 /// Streams the region scenes in and out on top of the main scene, which is never streamed. A scene counts as
 /// loaded from the moment its load starts until its unload starts, so a request made in between is not doubled.
 /// </summary>
+[Needs(typeof(PlayerMovement))]
 public sealed class WorldLoader : Singleton<WorldLoader>
 {
     private const string MainSceneMark = "Main";
