@@ -37,17 +37,7 @@ public static class KeyArt
     }
 
     /// <summary>Paints the pictures of <paramref name="sprites"/> on a worker thread, so that showing a key later does not wait for them.</summary>
-    public static void PaintInBackground(IEnumerable<Sprite> sprites)
-    {
-        var textures = sprites.Select(s => s.Texture).Distinct().ToArray();
-        _ = Task.Run(() =>
-        {
-            foreach (var texture in textures)
-            {
-                texture.Draw();
-            }
-        });
-    }
+    public static void PaintInBackground(IEnumerable<Sprite> sprites) => Texture.DrawInBackground(sprites.Select(s => s.Texture));
 
     private static Sprite? glow;
 

@@ -5,7 +5,10 @@ using Trovanna.Engine.UI;
 
 namespace Trovanna.Content.UI;
 
-/// <summary>Pictures of the reward presentations, drawn here: the rays of the starburst and the play mark of the video offer.</summary>
+/// <summary>
+/// Pictures of the reward presentations, drawn here: the rays of the starburst and the play mark of the video
+/// offer. The registered ones are painted on a worker while the game starts, or when first shown if that is sooner.
+/// </summary>
 internal static class PresentationArt
 {
     public const string StarburstPath = "UI/starburst";
@@ -15,18 +18,24 @@ internal static class PresentationArt
     private const int StarburstPixels = 512;
     private const int Rays = 14;
     private const int PlayPixels = 96;
+    private const int StarPixels = 256;
 
     public static void Register(Trovanna.Engine.Assets.AssetRegistry assets)
     {
-        assets.Register(StarburstPath, Starburst());
-        assets.Register(PlayPath, Play());
-        assets.Register(StarPath, Star());
+        var pictures = new[] { (StarburstPath, Starburst()), (PlayPath, Play()), (StarPath, Star()) };
+        foreach (var (path, picture) in pictures)
+        {
+            assets.Register(path, picture);
+        }
+
+        Texture.DrawInBackground(pictures.Select(p => p.Item2.Texture));
     }
 
     /// <summary>White rays from the middle, soft at their edges and fading out towards the rim; tint it with the image colour.</summary>
-    public static Sprite Starburst()
+    public static Sprite Starburst() => Trilinear(Texture.DrawnOnFirstUse("starburst", StarburstPixels, StarburstPixels, PaintStarburst));
+
+    private static void PaintStarburst(Texture texture)
     {
-        var texture = new Texture("starburst", StarburstPixels, StarburstPixels) { Filter = TextureFilter.Trilinear };
         var centre = new Vector2(StarburstPixels * 0.5f);
         for (var y = 0; y < StarburstPixels; y++)
         {
@@ -45,14 +54,13 @@ internal static class PresentationArt
                 texture.SetPixel(x, y, new Color(1, 1, 1, alpha));
             }
         }
-
-        return Sprite.FromTexture(texture);
     }
 
     /// <summary>A white disc with a triangle cut out pointing right, for the "watch a video" buttons.</summary>
-    public static Sprite Play()
+    public static Sprite Play() => Trilinear(Texture.DrawnOnFirstUse("play", PlayPixels, PlayPixels, PaintPlay));
+
+    private static void PaintPlay(Texture texture)
     {
-        var texture = new Texture("play", PlayPixels, PlayPixels) { Filter = TextureFilter.Trilinear };
         var centre = new Vector2(PlayPixels * 0.5f);
         var radius = PlayPixels * 0.47f;
         var a = centre + new Vector2(-0.26f, -0.34f) * radius * 1.1f;
@@ -69,15 +77,14 @@ internal static class PresentationArt
                 texture.SetPixel(x, y, new Color(1, 1, 1, inside ? 0f : disc));
             }
         }
-
-        return Sprite.FromTexture(texture);
     }
 
     /// <summary>A plump five-pointed star with rounded soft edges, white; tint it with the image colour.</summary>
-    public static Sprite Star()
+    public static Sprite Star() => Trilinear(Texture.DrawnOnFirstUse("star", StarPixels, StarPixels, PaintStar));
+
+    private static void PaintStar(Texture texture)
     {
-        const int size = 256;
-        var texture = new Texture("star", size, size) { Filter = TextureFilter.Trilinear };
+        const int size = StarPixels;
         var centre = new Vector2(size * 0.5f, size * 0.53f);
         var outer = size * 0.48f;
         for (var y = 0; y < size; y++)
@@ -94,7 +101,11 @@ internal static class PresentationArt
                 texture.SetPixel(x, y, new Color(1, 1, 1, alpha));
             }
         }
+    }
 
+    private static Sprite Trilinear(Texture texture)
+    {
+        texture.Filter = TextureFilter.Trilinear;
         return Sprite.FromTexture(texture);
     }
 

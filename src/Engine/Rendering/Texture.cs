@@ -76,6 +76,19 @@ public sealed class Texture
         }
     }
 
+    /// <summary>Paints pictures made with <see cref="DrawnOnFirstUse"/> on a worker thread, so that showing one later does not wait for it.</summary>
+    public static void DrawInBackground(IEnumerable<Texture> textures)
+    {
+        var pending = textures.Distinct().ToArray();
+        _ = Task.Run(() =>
+        {
+            foreach (var texture in pending)
+            {
+                texture.Draw();
+            }
+        });
+    }
+
     public void SetPixel(int x, int y, Color color)
     {
         var i = (y * Width + x) * 4;

@@ -9,7 +9,9 @@ namespace Scripts;
 
 /// <summary>
 /// The saved fields of one record type in written order, each with a compiled writer of its value, so that
-/// writing reads fields without reflection or boxing. The reader finds fields by name in the same table.
+/// writing reads fields without reflection or boxing. The reader finds fields by name in the same table. The
+/// writers are compiled on a worker as soon as the table is made, so a record read at start does not wait for
+/// them; the first write waits only for what is not compiled yet.
 /// </summary>
 internal sealed class SavedFieldTable
 {
@@ -19,8 +21,11 @@ internal sealed class SavedFieldTable
     {
         Fields = SaveGame.GetMembers(type).Where(f => SaveGame.GetSaveAttribute(f) != null).ToArray();
         Names = Fields.Select(JsonOverwriteReader.MemberName).ToArray();
-        Writers = Fields.Select(CompileWriter).ToArray();
+        writers = new Lazy<Action<object, StringBuilder, int>[]>(() => Fields.Select(CompileWriter).ToArray());
+        _ = Task.Run(() => writers.Value);
     }
+
+    private readonly Lazy<Action<object, StringBuilder, int>[]> writers;
 
     public FieldInfo[] Fields { get; }
 
@@ -28,7 +33,7 @@ internal sealed class SavedFieldTable
     public string[] Names { get; }
 
     /// <summary>Writes the field's value of the given object at the given indentation level.</summary>
-    public Action<object, StringBuilder, int>[] Writers { get; }
+    public Action<object, StringBuilder, int>[] Writers => writers.Value;
 
     public static SavedFieldTable Of(Type type) => tables.GetOrAdd(type, static t => new SavedFieldTable(t));
 

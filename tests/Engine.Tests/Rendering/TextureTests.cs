@@ -46,4 +46,24 @@ public sealed class TextureTests : EngineTest
         Assert.All(texture.Pixels, b => Assert.Equal(255, b));
         await background.WaitAsync(TimeSpan.FromSeconds(10));
     }
+
+    [Fact]
+    public void PicturesPaintedInTheBackgroundArePaintedOnceEachWithoutBeingRead()
+    {
+        var paintings = new int[2];
+        var textures = Enumerable.Range(0, 2)
+            .Select(i => Texture.DrawnOnFirstUse("picture-" + i, 1, 1, t =>
+            {
+                Interlocked.Increment(ref paintings[i]);
+                t.SetPixel(0, 0, Color.White);
+            }))
+            .ToArray();
+
+        // The same picture twice is painted once.
+        Texture.DrawInBackground([textures[0], textures[1], textures[0]]);
+
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref paintings[0]) + Volatile.Read(ref paintings[1]) == 2, TimeSpan.FromSeconds(10)));
+        Assert.All(textures, t => Assert.Equal(Color.White, t.GetPixel(0, 0)));
+        Assert.Equal([1, 1], paintings);
+    }
 }
